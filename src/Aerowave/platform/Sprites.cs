@@ -1,0 +1,102 @@
+namespace Aerowave.Platform;
+
+/// <summary>One sprite by path: its native size and a painter run on first use.</summary>
+public sealed class Sprite
+{
+    public readonly string Path;
+    public readonly int Width;
+    public readonly int Height;
+    public readonly bool IsPlaceholder;
+    readonly Func<Bitmap> _paint;
+    Bitmap? _pixels;
+
+    /// <summary>The host's texture for this sprite, created from <see cref="Pixels"/> on first draw.</summary>
+    public object? HostTexture;
+
+    public Sprite(string path, int width, int height, Func<Bitmap> paint, bool isPlaceholder = false)
+    {
+        Path = path; Width = width; Height = height; _paint = paint; IsPlaceholder = isPlaceholder;
+    }
+
+    /// <summary>Paints on first call; painters are pure, so this may run on any thread.</summary>
+    public Bitmap Pixels
+    {
+        get
+        {
+            var p = _pixels;
+            if (p != null) return p;
+            p = _paint();
+            _pixels = p;
+            return p;
+        }
+    }
+
+    public bool IsPainted => _pixels != null;
+}
+
+/// <summary>
+/// The sprite registry: every sprite the game names by path ("role/ui_hp").
+/// A path nobody defined resolves to a visible magenta placeholder and is logged once.
+/// </summary>
+public static class Sprites
+{
+    static readonly Dictionary<string, Sprite> Table = new(StringComparer.Ordinal);
+    static readonly object Gate = new();
+
+    public static void Define(string path, int width, int height, Func<Bitmap> paint)
+    {
+        lock (Gate) Table[path] = new Sprite(path, width, height, paint);
+    }
+
+    public static void Define(Sprite sprite)
+    {
+        lock (Gate) Table[sprite.Path] = sprite;
+    }
+
+    public static bool Has(string path)
+    {
+        lock (Gate) return Table.TryGetValue(path, out var s) && !s.IsPlaceholder;
+    }
+
+    public static IReadOnlyList<string> AllPaths()
+    {
+        lock (Gate) return Table.Values.Where(s => !s.IsPlaceholder).Select(s => s.Path).OrderBy(p => p, StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>Paths asked for that nobody defined, for the asset lint.</summary>
+    public static readonly HashSet<string> Missing = new(StringComparer.Ordinal);
+
+    public static Sprite Get(string path)
+    {
+        lock (Gate)
+        {
+            if (Table.TryGetValue(path, out var s)) return s;
+            Missing.Add(path);
+            Log.Once("sprite:" + path, "missing sprite: " + path);
+            s = new Sprite(path, 64, 64, Placeholder, isPlaceholder: true);
+            Table[path] = s;
+            return s;
+        }
+    }
+
+    /// <summary>Forgets every sprite (tests).</summary>
+    public static void Clear()
+    {
+        lock (Gate) { Table.Clear(); Missing.Clear(); }
+    }
+
+    static Bitmap Placeholder()
+    {
+        // Magenta and black checks: impossible to mistake for real art.
+        const int n = 64;
+        var px = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                int i = (y * n + x) * 4;
+                bool on = ((x / 16) + (y / 16)) % 2 == 0;
+                px[i] = on ? (byte)255 : (byte)0; px[i + 1] = 0; px[i + 2] = on ? (byte)255 : (byte)0; px[i + 3] = 255;
+            }
+        return new Bitmap(n, n, px);
+    }
+}
