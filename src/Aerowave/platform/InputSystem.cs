@@ -1,0 +1,220 @@
+using System.Numerics;
+
+namespace Aerowave.Platform;
+
+/// <summary>
+/// Pointer, key and text input. Hosts queue events from any source (mouse, touch, script);
+/// they are dispatched at the start of the next frame on the game thread. Positions are field
+/// units (origin at the centre, y up).
+/// </summary>
+public sealed class InputSystem
+{
+    enum Kind : byte { Down, Move, Up, Key, Text }
+    readonly record struct Event(Kind Kind, Vector2 Pos, string? Text);
+
+    /// <summary>How far a press inside a scroll view may move before it becomes a scroll.</summary>
+    public const float DragThreshold = 14f;
+
+    readonly World _world;
+    readonly Queue<Event> _queue = new();
+    readonly List<PointerTarget> _hits = new();
+    readonly HashSet<string> _keysThisFrame = new(StringComparer.OrdinalIgnoreCase);
+    PointerTarget? _pressed;
+    bool _exited;
+    Vector2 _pressAt;
+
+    public InputSystem(World world) { _world = world; }
+
+    /// <summary>The pointer's last position and whether it is held down.</summary>
+    public Vector2 Pointer { get; private set; }
+    public bool IsDown { get; private set; }
+    public PointerTarget? Pressed => _pressed;
+    public InputField? Focused { get; private set; }
+
+    public void PointerDown(Vector2 p) => _queue.Enqueue(new Event(Kind.Down, p, null));
+    public void PointerMove(Vector2 p) => _queue.Enqueue(new Event(Kind.Move, p, null));
+    public void PointerUp(Vector2 p) => _queue.Enqueue(new Event(Kind.Up, p, null));
+    /// <summary>A key by name: "Escape", "Back", "Enter", "Backspace", "F11", letters.</summary>
+    public void Key(string name) => _queue.Enqueue(new Event(Kind.Key, default, name));
+    /// <summary>Text typed through the window's text input (may be several characters, e.g. Chinese).</summary>
+    public void Text(string text) => _queue.Enqueue(new Event(Kind.Text, default, text));
+
+    /// <summary>True during the frame in which the key was pressed.</summary>
+    public bool WasPressed(string key) => _keysThisFrame.Contains(key);
+
+    internal void Dispatch()
+    {
+        _keysThisFrame.Clear();
+        while (_queue.Count > 0)
+        {
+            var e = _queue.Dequeue();
+            switch (e.Kind)
+            {
+                case Kind.Down: Down(e.Pos); break;
+                case Kind.Move: Move(e.Pos); break;
+                case Kind.Up: Up(e.Pos); break;
+                case Kind.Key: KeyPressed(e.Text!); break;
+                case Kind.Text: Focused?.Type(e.Text!); break;
+            }
+        }
+    }
+
+    void Down(Vector2 p)
+    {
+        Pointer = p;
+        if (IsDown && _pressed != null) Up(p);
+        IsDown = true;
+        var target = HitTest(p);
+        if (Focused != null && target != Focused) Unfocus();
+        _pressed = target;
+        _exited = false;
+        _pressAt = p;
+        if (target != null && target.Interactable) Guard(target, t => t.PointerDown(p));
+    }
+
+    void Move(Vector2 p)
+    {
+        Pointer = p;
+        var t = _pressed;
+        if (!IsDown || t == null) return;
+        if (t is not ScrollContent)
+        {
+            var scroll = EnclosingScroll(t);
+            if (scroll != null)
+            {
+                float d = scroll.Vertical ? MathF.Abs(p.Y - _pressAt.Y) : MathF.Abs(p.X - _pressAt.X);
+                if (d > DragThreshold)
+                {
+                    // The press turns into a scroll: the row under the finger lets go.
+                    Guard(t, x => x.PointerCancel());
+                    _pressed = scroll;
+                    Guard(scroll, x => { x.PointerDown(_pressAt); x.PointerDrag(p); });
+                    return;
+                }
+            }
+        }
+        Guard(t, x => x.PointerDrag(p));
+        if (!_exited && !t.Contains(p)) { _exited = true; Guard(t, x => x.PointerExit()); }
+    }
+
+    void Up(Vector2 p)
+    {
+        Pointer = p;
+        IsDown = false;
+        var t = _pressed;
+        _pressed = null;
+        if (t == null) return;
+        bool inside = t.Contains(p);
+        if (!_exited && !inside) Guard(t, x => x.PointerExit());
+        Guard(t, x => x.PointerUp(p, inside));
+    }
+
+    void KeyPressed(string key)
+    {
+        _keysThisFrame.Add(key);
+        if (Focused == null) return;
+        if (key.Equals("Backspace", StringComparison.OrdinalIgnoreCase)) Focused.Backspace();
+        else if (key.Equals("Enter", StringComparison.OrdinalIgnoreCase) || key.Equals("Escape", StringComparison.OrdinalIgnoreCase)) Unfocus();
+    }
+
+    internal void Focus(InputField f)
+    {
+        if (Focused == f) return;
+        Unfocus();
+        Focused = f;
+    }
+
+    void Unfocus()
+    {
+        var f = Focused;
+        Focused = null;
+        if (f != null && !f.Node.IsDestroyed) f.EndEdit();
+    }
+
+    /// <summary>Forgets a press on a widget that was hidden or destroyed.</summary>
+    internal void Cancel(PointerTarget t)
+    {
+        if (_pressed == t) { _pressed = null; Guard(t, x => x.PointerCancel()); }
+        if (Focused == t) Focused = null;
+    }
+
+    internal void Reset()
+    {
+        _queue.Clear();
+        _pressed = null;
+        Focused = null;
+        IsDown = false;
+    }
+
+    internal void UpdateWidgets(float realDt) { }
+
+    /// <summary>The topmost live widget under the point: the last one in draw order whose rectangle holds it.</summary>
+    public PointerTarget? HitTest(Vector2 p)
+    {
+        _hits.Clear();
+        Collect(_world.Root, p, _hits, clip: null);
+        return _hits.Count == 0 ? null : _hits[^1];
+    }
+
+    static void Collect(Node n, Vector2 p, List<PointerTarget> into, (Vector2 c, Vector2 h)? clip)
+    {
+        if (!n.ActiveInHierarchy) return;
+        var comps = n.Components;
+        bool masked = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Enabled) continue;
+            if (c is PointerTarget t && t.Contains(p) && Inside(clip, p)) into.Add(t);
+            else if (c is Image img && img.RaycastTarget && Inside(clip, p) && ImageContains(img, p)) into.Add(Blocker.For(img));
+            if (c is Mask) masked = true;
+        }
+        if (masked)
+        {
+            var t = n.Get<PointerTarget>();
+            var rect = t != null ? t.WorldRect() : (n.WorldPosition, n.Size * 0.5f);
+            clip = rect;
+        }
+        var kids = n.Children;
+        for (int i = 0; i < kids.Count; i++) Collect(kids[i], p, into, clip);
+    }
+
+    static bool Inside((Vector2 c, Vector2 h)? clip, Vector2 p) =>
+        clip is not { } r || (MathF.Abs(p.X - r.c.X) <= r.h.X && MathF.Abs(p.Y - r.c.Y) <= r.h.Y);
+
+    static bool ImageContains(Image img, Vector2 p)
+    {
+        var size = img.DrawSize;
+        var scale = Vector2.One;
+        for (var n = img.Node; n != null; n = n.Parent) scale *= Vector2.Abs(n.LocalScale);
+        var c = img.Node.WorldPosition;
+        var h = size * scale * 0.5f;
+        return MathF.Abs(p.X - c.X) <= h.X && MathF.Abs(p.Y - c.Y) <= h.Y;
+    }
+
+    static ScrollContent? EnclosingScroll(PointerTarget t)
+    {
+        for (var n = t.Node.Parent; n != null; n = n.Parent)
+        {
+            var s = n.Get<ScrollContent>();
+            if (s != null) return s;
+        }
+        return null;
+    }
+
+    void Guard(PointerTarget t, Action<PointerTarget> a)
+    {
+        try { a(t); }
+        catch (Exception e) { _world.ReportError(t, "pointer", e); }
+    }
+
+    /// <summary>An image that swallows presses (a dialog's backdrop); it does nothing with them.</summary>
+    sealed class Blocker : PointerTarget
+    {
+        static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Image, Blocker> Cache = new();
+        Image _img = null!;
+        public static Blocker For(Image img) => Cache.GetValue(img, static i => new Blocker { _img = i, Node = i.Node });
+        public override bool Interactable { get => false; set { } }
+        public new bool Contains(Vector2 p) => ImageContains(_img, p);
+    }
+}

@@ -1,0 +1,41 @@
+namespace Aerowave.Platform;
+
+/// <summary>
+/// Uniform random numbers: ints with the upper bound excluded, reals with both bounds included.
+/// Clock-seeded by default; a process-wide seed (--seed) makes every generator reproducible.
+/// </summary>
+public sealed class Rng
+{
+    Random _r;
+    public int Seed { get; private set; }
+
+    /// <summary>When set, clock-seeded generators draw their seeds from this sequence instead of the clock.</summary>
+    static Random? _seedSource;
+
+    public Rng(int seed) { Seed = seed; _r = new Random(seed); }
+
+    public static void SetGlobalSeed(int? seed) => _seedSource = seed is int s ? new Random(s) : null;
+
+    public static Rng ClockSeeded()
+    {
+        var src = _seedSource;
+        int seed = src != null ? src.Next() : unchecked((int)DateTime.Now.Ticks ^ Environment.TickCount);
+        return new Rng(seed);
+    }
+
+    public void Reseed(int seed) { Seed = seed; _r = new Random(seed); }
+
+    /// <summary>An integer in [min, maxExclusive); min when the range is empty.</summary>
+    public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _r.Next(min, maxExclusive);
+
+    /// <summary>A real in [min, max], both bounds included.</summary>
+    public float Range(float min, float max)
+    {
+        if (max <= min) return min;
+        // Draw over 2^24 + 1 equally spaced points so that both ends can come up.
+        int k = _r.Next(0, (1 << 24) + 1);
+        return min + (max - min) * (k / (float)(1 << 24));
+    }
+
+    public double NextDouble() => _r.NextDouble();
+}

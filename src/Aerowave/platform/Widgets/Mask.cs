@@ -1,0 +1,6 @@
+namespace Aerowave.Platform;
+
+/// <summary>Clips the node's descendants to its rectangle (scroll views).</summary>
+public sealed class Mask : Component
+{
+}

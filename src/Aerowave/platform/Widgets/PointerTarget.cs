@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Aerowave.Platform;
+
+/// <summary>A widget that takes pointer presses inside its node's rectangle. Positions are in field units.</summary>
+public abstract class PointerTarget : Component
+{
+    /// <summary>When false the widget ignores the pointer but still hides what is behind it.</summary>
+    public virtual bool Interactable { get; set; } = true;
+
+    protected internal virtual void PointerDown(Vector2 p) { }
+    protected internal virtual void PointerDrag(Vector2 p) { }
+    /// <summary>The pointer rose; <paramref name="inside"/> tells whether it rose inside the rectangle.</summary>
+    protected internal virtual void PointerUp(Vector2 p, bool inside) { }
+    /// <summary>The pressed pointer left the rectangle.</summary>
+    protected internal virtual void PointerExit() { }
+    /// <summary>The press was taken away (the node was hidden, or the scene changed).</summary>
+    protected internal virtual void PointerCancel() { }
+
+    /// <summary>The rectangle the widget covers in the world frame: centre and half extents.</summary>
+    public (Vector2 Centre, Vector2 Half) WorldRect()
+    {
+        var size = Node.Size;
+        if (size.X <= 0 || size.Y <= 0)
+        {
+            var img = Node.Get<Image>();
+            if (img != null) size = img.DrawSize;
+        }
+        var scale = Vector2.One;
+        for (var n = Node; n != null; n = n.Parent) scale *= Vector2.Abs(n.LocalScale);
+        return (Node.WorldPosition, size * scale * 0.5f);
+    }
+
+    public bool Contains(Vector2 p)
+    {
+        var (c, h) = WorldRect();
+        return MathF.Abs(p.X - c.X) <= h.X && MathF.Abs(p.Y - c.Y) <= h.Y;
+    }
+
+    protected internal override void ActiveChanged(bool activeInHierarchy)
+    {
+        if (!activeInHierarchy && Node != null) World.Input.Cancel(this);
+    }
+}

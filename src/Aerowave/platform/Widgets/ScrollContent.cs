@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Aerowave.Platform;
+
+/// <summary>
+/// A scroll view: the node's rectangle is the viewport (give it a <see cref="Mask"/> to clip),
+/// its child <see cref="Content"/> is dragged along the scroll axis and kept inside the viewport,
+/// coasting a little after release.
+/// </summary>
+public sealed class ScrollContent : PointerTarget
+{
+    public Node Content = null!;
+    public bool Vertical = true;
+    /// <summary>Length of the content along the scroll axis; the view scrolls over what exceeds the viewport.</summary>
+    public float ContentLength;
+
+    Vector2 _last;
+    bool _dragging;
+    float _velocity;
+
+    protected internal override void OnCreated()
+    {
+        Content = Node.FindChild("Content") ?? Node.AddChild("Content");
+    }
+
+    /// <summary>How far the content can move from its rest position (0 … Max).</summary>
+    public float MaxScroll
+    {
+        get
+        {
+            float view = Vertical ? Node.Size.Y : Node.Size.X;
+            return MathF.Max(0, ContentLength - view);
+        }
+    }
+
+    /// <summary>Current scroll distance, 0 at the start of the content.</summary>
+    public float Scroll
+    {
+        get => Vertical ? Content.LocalPosition.Y : -Content.LocalPosition.X;
+        set
+        {
+            float v = Math.Clamp(value, 0, MaxScroll);
+            if (Vertical) Content.LocalPosition = new Vector2(Content.LocalPosition.X, v);
+            else Content.LocalPosition = new Vector2(-v, Content.LocalPosition.Y);
+        }
+    }
+
+    protected internal override void PointerDown(Vector2 p) { _dragging = true; _last = p; _velocity = 0; }
+
+    protected internal override void PointerDrag(Vector2 p)
+    {
+        if (!_dragging) return;
+        float d = Vertical ? p.Y - _last.Y : _last.X - p.X;
+        _last = p;
+        Scroll += d;
+        float dt = MathF.Max(World.UnscaledDeltaTime, 1f / 240f);
+        _velocity = d / dt;
+    }
+
+    protected internal override void PointerUp(Vector2 p, bool inside) => _dragging = false;
+    protected internal override void PointerCancel() => _dragging = false;
+
+    protected internal override void OnFrame()
+    {
+        if (_dragging || MathF.Abs(_velocity) < 5f) { if (!_dragging) _velocity = 0; return; }
+        float dt = World.UnscaledDeltaTime;
+        Scroll += _velocity * dt;
+        _velocity *= MathF.Exp(-6f * dt);
+    }
+}
