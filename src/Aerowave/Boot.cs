@@ -1,0 +1,37 @@
+using Aerowave.Platform;
+
+namespace Aerowave;
+
+/// <summary>Starts the game the same way in every host: log, seed, art kit, scenes, first scene.</summary>
+public static class Boot
+{
+    /// <summary>The scene the program opens with.</summary>
+    public static string FirstScene = DemoScene.Name;
+
+    /// <summary>Where PNGs that replace painted sprites are looked for.</summary>
+    public static string OverrideDir => Path.Combine(AppContext.BaseDirectory, "assets", "override");
+
+    static bool _registered;
+    internal static Action<string?>? RegisterArt;
+
+    /// <summary>Defines every scene, template, sprite, clip and sound (once per process).</summary>
+    public static void RegisterContent()
+    {
+        if (_registered) return;
+        _registered = true;
+        RegisterArt?.Invoke(Directory.Exists(OverrideDir) ? OverrideDir : null);
+        DemoScene.Register();
+    }
+
+    /// <summary>Configures the process from the command line and returns the world, its first scene loaded.</summary>
+    public static World Start(LaunchOptions o, IAudioDevice? audio)
+    {
+        Log.Configure(Paths.LogFile, o.Verbose);
+        Log.Write("start " + string.Join(' ', Environment.GetCommandLineArgs().Skip(1)));
+        Rng.SetGlobalSeed(o.Seed);
+        RegisterContent();
+        var world = new World(o.Seed, audio);
+        world.LoadSceneNow(FirstScene);
+        return world;
+    }
+}

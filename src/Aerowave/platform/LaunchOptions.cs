@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Aerowave.Platform;
+
+/// <summary>The program's command line, shared by the desktop and headless hosts.</summary>
+public sealed class LaunchOptions
+{
+    public string? Script;
+    public string? DataDir;
+    public string? ProfileFile;
+    public bool Headless;
+    /// <summary>Headless only: run at real speed rather than as fast as possible.</summary>
+    public bool Paced;
+    public int? Seed;
+    public bool Verbose;
+    public bool Help;
+    public string? ContactSheet;
+    public string? RenderAudio;
+    /// <summary>Desktop only: window size to start with (tests use small windows).</summary>
+    public int? WindowWidth, WindowHeight;
+    public bool Fullscreen;
+
+    public const string HelpText =
+@"Aerowave — a vertical-scrolling shooter.
+
+Usage: aerowave [options]
+  --script FILE        run the steps of FILE (one per line, # starts a comment)
+  --data DIR           read the data files from DIR instead of the shipped folder
+  --profile FILE       keep the player's profile in FILE
+  --headless           run without a window or sound (with --script: as fast as possible)
+  --paced              headless at real speed (60 frames a second)
+  --seed N             seed every random number generator with N
+  --verbose            echo the debug log to stderr
+  --window WxH         start the window at this size
+  --fullscreen         start in fullscreen (F11 or Alt+Enter toggles)
+  --contact-sheet FILE.png   paint every sprite with its path into one picture and exit
+  --render-audio DIR   write every sound and music track as a WAV file and exit
+  --help               show this text
+
+Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
+  type TEXT | key NAME | message HANDLER CODE | scene NAME | exists PATH |
+  hidden PATH | screenshot FILE | quit";
+
+    /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--script": o.Script = Next(); if (o.Script == null) return Fail("--script needs a file", out error); break;
+                case "--data": o.DataDir = Next(); if (o.DataDir == null) return Fail("--data needs a folder", out error); break;
+                case "--profile": o.ProfileFile = Next(); if (o.ProfileFile == null) return Fail("--profile needs a file", out error); break;
+                case "--headless": o.Headless = true; break;
+                case "--paced": o.Paced = true; break;
+                case "--verbose": o.Verbose = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--help": case "-h": o.Help = true; break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                        return Fail("--seed needs a whole number", out error);
+                    o.Seed = seed; break;
+                case "--window":
+                    var w = Next()?.Split('x');
+                    if (w is not { Length: 2 } || !int.TryParse(w[0], out var ww) || !int.TryParse(w[1], out var wh) || ww < 90 || wh < 160 || ww > 16384 || wh > 16384)
+                        return Fail("--window needs a size like 540x960", out error);
+                    o.WindowWidth = ww; o.WindowHeight = wh; break;
+                case "--contact-sheet": o.ContactSheet = Next(); if (o.ContactSheet == null) return Fail("--contact-sheet needs a file", out error); break;
+                case "--render-audio": o.RenderAudio = Next(); if (o.RenderAudio == null) return Fail("--render-audio needs a folder", out error); break;
+                default: return Fail("unknown option: " + a + " (see --help)", out error);
+            }
+        }
+        return o;
+    }
+
+    static LaunchOptions? Fail(string message, out string? error) { error = message; return null; }
+}

@@ -1,0 +1,172 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Aerowave.Platform;
+
+/// <summary>
+/// Drives a world as a player would, one step per line of a script file (see <see cref="LaunchOptions.HelpText"/>).
+/// The host calls <see cref="Update"/> once per frame before advancing the world. A step that fails ends
+/// the run with exit code 1 and a message naming the line; a finished script ends it with 0.
+/// </summary>
+public sealed class ScriptRunner
+{
+    readonly string _name;
+    readonly string[] _lines;
+    int _next;
+    double _waitLeft;
+    int _framesLeft;
+    long _errorsAtStart = -1;
+
+    public bool Finished { get; private set; }
+    public int ExitCode { get; private set; }
+    public string? Failure { get; private set; }
+
+    public ScriptRunner(string name, string text)
+    {
+        _name = name;
+        _lines = text.Replace("\r\n", "\n").Split('\n');
+    }
+
+    public static ScriptRunner FromFile(string path) => new(Path.GetFileName(path), File.ReadAllText(path));
+
+    /// <summary>Runs steps until one has to wait for later frames.</summary>
+    public void Update(World world, IScriptHost host)
+    {
+        if (Finished) return;
+        if (_errorsAtStart < 0) _errorsAtStart = world.ErrorCount;
+        if (world.ErrorCount > _errorsAtStart) { Fail(_next, "the game reported an error: " + world.LastError); return; }
+
+        if (_framesLeft > 0) { _framesLeft--; return; }
+        if (_waitLeft > 0)
+        {
+            _waitLeft -= world.TimeScale > 0 ? world.DeltaTime : world.UnscaledDeltaTime;
+            if (_waitLeft > 1e-6) return;
+            _waitLeft = 0;
+        }
+
+        while (_next < _lines.Length && !Finished)
+        {
+            int lineNo = _next + 1;
+            var line = _lines[_next++];
+            int hash = line.IndexOf('#');
+            if (hash >= 0 && !line.TrimStart().StartsWith("type ", StringComparison.Ordinal)) line = line[..hash];
+            line = line.Trim();
+            if (line.Length == 0) continue;
+            try
+            {
+                if (!Run(world, host, line, lineNo)) return; // the step waits for later frames
+            }
+            catch (ScriptFailure f) { Fail(lineNo, f.Message); return; }
+        }
+        if (!Finished) { Finished = true; ExitCode = 0; }
+    }
+
+    /// <summary>Runs one step; false when the script must wait for following frames.</summary>
+    bool Run(World w, IScriptHost host, string line, int lineNo)
+    {
+        int sp = line.IndexOf(' ');
+        string verb = sp < 0 ? line : line[..sp];
+        string rest = sp < 0 ? "" : line[(sp + 1)..].Trim();
+        switch (verb)
+        {
+            case "wait":
+                _waitLeft = Number(rest, "seconds");
+                if (_waitLeft < 0) throw new ScriptFailure("wait needs a number of seconds of 0 or more");
+                return _waitLeft == 0;
+            case "frames":
+                if (!int.TryParse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
+                    throw new ScriptFailure("frames needs a whole number of frames");
+                _framesLeft = n - 1;
+                return n == 0;
+            case "click":
+                Click(w, rest);
+                return false;
+            case "press":
+                w.Input.PointerDown(Point(rest));
+                return false;
+            case "drag":
+                w.Input.PointerMove(Point(rest));
+                return false;
+            case "release":
+                w.Input.PointerUp(rest.Length > 0 ? Point(rest) : w.Input.Pointer);
+                return false;
+            case "type":
+                if (w.Input.Focused == null) throw new ScriptFailure("type: no input field has the focus");
+                w.Input.Text(rest);
+                return false;
+            case "key":
+                if (rest.Length == 0) throw new ScriptFailure("key needs a key name");
+                if (!host.HostKey(rest)) w.Input.Key(rest);
+                return false;
+            case "message":
+            {
+                var parts = rest.Split(' ', 2, StringSplitOptions.TrimEntries);
+                if (parts[0].Length == 0) throw new ScriptFailure("message needs a handler name");
+                Messages.Send(w, parts[0], parts.Length > 1 ? parts[1] : "");
+                return false;
+            }
+            case "scene":
+                if (w.SceneName != rest) throw new ScriptFailure($"expected scene {rest}, but the scene is {w.SceneName}");
+                return true;
+            case "exists":
+            {
+                var node = w.Root.Find(rest) ?? throw new ScriptFailure($"no node {rest} in scene {w.SceneName}");
+                if (!node.ActiveInHierarchy) throw new ScriptFailure($"{rest} exists but is hidden");
+                return true;
+            }
+            case "hidden":
+            {
+                var node = w.Root.Find(rest) ?? throw new ScriptFailure($"no node {rest} in scene {w.SceneName}");
+                if (node.ActiveInHierarchy) throw new ScriptFailure($"{rest} is shown");
+                return true;
+            }
+            case "screenshot":
+                if (rest.Length == 0) throw new ScriptFailure("screenshot needs a file name");
+                if (host.CanScreenshot) host.Screenshot(rest);
+                else Log.Notice($"script line {lineNo}: screenshot skipped (no window)");
+                return false;
+            case "quit":
+                Finished = true; ExitCode = 0;
+                return false;
+            default:
+                throw new ScriptFailure($"unknown step '{verb}'");
+        }
+    }
+
+    static void Click(World w, string path)
+    {
+        var node = w.Root.Find(path) ?? throw new ScriptFailure($"no node {path} in scene {w.SceneName}");
+        if (!node.ActiveInHierarchy) throw new ScriptFailure($"{path} is hidden");
+        var target = node.Get<PointerTarget>() ?? throw new ScriptFailure($"{path} is not a button or other widget");
+        var (centre, _) = target.WorldRect();
+        var hit = w.Input.HitTest(centre);
+        if (hit != target)
+            throw new ScriptFailure($"{path} is covered by {(hit == null ? "nothing that takes presses" : hit.Node.PathFrom(w.Root))}");
+        w.Input.PointerDown(centre);
+        w.Input.PointerUp(centre);
+    }
+
+    static double Number(string s, string what)
+    {
+        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || double.IsNaN(v) || double.IsInfinity(v))
+            throw new ScriptFailure($"expected a number of {what}, got '{s}'");
+        return v;
+    }
+
+    static Vector2 Point(string s)
+    {
+        var p = s.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (p.Length != 2) throw new ScriptFailure("expected two coordinates X Y");
+        return new Vector2((float)Number(p[0], "units"), (float)Number(p[1], "units"));
+    }
+
+    void Fail(int lineNo, string message)
+    {
+        Finished = true;
+        ExitCode = 1;
+        Failure = $"{_name} line {lineNo}: {message}";
+        Log.Write("script failed: " + Failure);
+    }
+
+    sealed class ScriptFailure(string message) : Exception(message);
+}
