@@ -22,19 +22,19 @@ public abstract class Component
     public bool IsLive => Enabled && Node != null && Node.ActiveInHierarchy && !Node.IsDestroyed;
 
     /// <summary>Right after the component is added.</summary>
-    protected internal virtual void OnCreated() { }
+    public virtual void OnCreated() { }
     /// <summary>Once, before the first fixed step or frame that finds the component live.</summary>
-    protected internal virtual void OnStart() { }
+    public virtual void OnStart() { }
     /// <summary>Every fixed step; <paramref name="dt"/> is the fixed step length.</summary>
-    protected internal virtual void OnFixedStep(float dt) { }
+    public virtual void OnFixedStep(float dt) { }
     /// <summary>Every rendered frame; see <see cref="World.DeltaTime"/> and <see cref="World.UnscaledDeltaTime"/>.</summary>
-    protected internal virtual void OnFrame() { }
+    public virtual void OnFrame() { }
     /// <summary>When a body on this node starts to overlap another body; <paramref name="other"/> is that body.</summary>
-    protected internal virtual void OnContactBegin(Body other) { }
+    public virtual void OnContactBegin(Body other) { }
     /// <summary>When the node is destroyed (its scene ends, or it or an ancestor was destroyed).</summary>
-    protected internal virtual void OnDestroyed() { }
+    public virtual void OnDestroyed() { }
     /// <summary>When the node's active-in-hierarchy state changes.</summary>
-    protected internal virtual void ActiveChanged(bool activeInHierarchy) { }
+    public virtual void ActiveChanged(bool activeInHierarchy) { }
 
     public T? Get<T>() where T : class => Node.Get<T>();
 }

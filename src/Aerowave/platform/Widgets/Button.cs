@@ -27,9 +27,9 @@ public sealed class Button : PointerTarget
         set { if (_interactable == value) return; _interactable = value; if (!value) { _pressed = false; } Refresh(); }
     }
 
-    protected internal override void OnCreated() => Refresh();
+    public override void OnCreated() => Refresh();
 
-    protected internal override void PointerDown(Vector2 p)
+    public override void PointerDown(Vector2 p)
     {
         if (!_interactable) return;
         _pressed = true; _inside = true;
@@ -37,7 +37,7 @@ public sealed class Button : PointerTarget
         OnPress?.Invoke();
     }
 
-    protected internal override void PointerDrag(Vector2 p)
+    public override void PointerDrag(Vector2 p)
     {
         if (!_pressed) return;
         bool inside = Contains(p);
@@ -46,13 +46,13 @@ public sealed class Button : PointerTarget
         Refresh();
     }
 
-    protected internal override void PointerExit()
+    public override void PointerExit()
     {
         if (!_pressed) return;
         OnExit?.Invoke();
     }
 
-    protected internal override void PointerUp(Vector2 p, bool inside)
+    public override void PointerUp(Vector2 p, bool inside)
     {
         if (!_pressed) return;
         _pressed = false;
@@ -61,7 +61,7 @@ public sealed class Button : PointerTarget
         if (inside && _interactable && Node.ActiveInHierarchy) OnClick?.Invoke();
     }
 
-    protected internal override void PointerCancel()
+    public override void PointerCancel()
     {
         if (!_pressed) return;
         _pressed = false;

@@ -27,7 +27,7 @@ public sealed class InputField : PointerTarget
         set { _text = Clip(Clean(value ?? "")); Redraw(); }
     }
 
-    protected internal override void OnCreated()
+    public override void OnCreated()
     {
         TextLabel = (Node.FindChild("Text") ?? Node.AddChild("Text")).Get<Label>() ?? Node.FindChild("Text")!.Add<Label>();
         TextLabel.Align = TextAlign.Left;
@@ -37,7 +37,7 @@ public sealed class InputField : PointerTarget
         Redraw();
     }
 
-    protected internal override void PointerDown(Vector2 p)
+    public override void PointerDown(Vector2 p)
     {
         if (Interactable) World.Input.Focus(this);
     }
@@ -62,7 +62,7 @@ public sealed class InputField : PointerTarget
 
     internal void EndEdit() { Redraw(); OnEndEdit?.Invoke(_text); }
 
-    protected internal override void OnFrame()
+    public override void OnFrame()
     {
         if (!Focused) return;
         _blink += World.UnscaledDeltaTime;

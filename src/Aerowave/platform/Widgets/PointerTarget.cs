@@ -8,14 +8,14 @@ public abstract class PointerTarget : Component
     /// <summary>When false the widget ignores the pointer but still hides what is behind it.</summary>
     public virtual bool Interactable { get; set; } = true;
 
-    protected internal virtual void PointerDown(Vector2 p) { }
-    protected internal virtual void PointerDrag(Vector2 p) { }
+    public virtual void PointerDown(Vector2 p) { }
+    public virtual void PointerDrag(Vector2 p) { }
     /// <summary>The pointer rose; <paramref name="inside"/> tells whether it rose inside the rectangle.</summary>
-    protected internal virtual void PointerUp(Vector2 p, bool inside) { }
+    public virtual void PointerUp(Vector2 p, bool inside) { }
     /// <summary>The pressed pointer left the rectangle.</summary>
-    protected internal virtual void PointerExit() { }
+    public virtual void PointerExit() { }
     /// <summary>The press was taken away (the node was hidden, or the scene changed).</summary>
-    protected internal virtual void PointerCancel() { }
+    public virtual void PointerCancel() { }
 
     /// <summary>The rectangle the widget covers in the world frame: centre and half extents.</summary>
     public (Vector2 Centre, Vector2 Half) WorldRect()
@@ -37,7 +37,7 @@ public abstract class PointerTarget : Component
         return MathF.Abs(p.X - c.X) <= h.X && MathF.Abs(p.Y - c.Y) <= h.Y;
     }
 
-    protected internal override void ActiveChanged(bool activeInHierarchy)
+    public override void ActiveChanged(bool activeInHierarchy)
     {
         if (!activeInHierarchy && Node != null) World.Input.Cancel(this);
     }

@@ -18,7 +18,7 @@ public sealed class ScrollContent : PointerTarget
     bool _dragging;
     float _velocity;
 
-    protected internal override void OnCreated()
+    public override void OnCreated()
     {
         Content = Node.FindChild("Content") ?? Node.AddChild("Content");
     }
@@ -45,9 +45,9 @@ public sealed class ScrollContent : PointerTarget
         }
     }
 
-    protected internal override void PointerDown(Vector2 p) { _dragging = true; _last = p; _velocity = 0; }
+    public override void PointerDown(Vector2 p) { _dragging = true; _last = p; _velocity = 0; }
 
-    protected internal override void PointerDrag(Vector2 p)
+    public override void PointerDrag(Vector2 p)
     {
         if (!_dragging) return;
         float d = Vertical ? p.Y - _last.Y : _last.X - p.X;
@@ -57,10 +57,10 @@ public sealed class ScrollContent : PointerTarget
         _velocity = d / dt;
     }
 
-    protected internal override void PointerUp(Vector2 p, bool inside) => _dragging = false;
-    protected internal override void PointerCancel() => _dragging = false;
+    public override void PointerUp(Vector2 p, bool inside) => _dragging = false;
+    public override void PointerCancel() => _dragging = false;
 
-    protected internal override void OnFrame()
+    public override void OnFrame()
     {
         if (_dragging || MathF.Abs(_velocity) < 5f) { if (!_dragging) _velocity = 0; return; }
         float dt = World.UnscaledDeltaTime;
