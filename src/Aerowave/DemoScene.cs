@@ -86,7 +86,7 @@ public sealed class DemoScene : Controller
         _grab = World.Input.Pointer - _plane.LocalPosition;
     }
 
-    protected override void OnFrame()
+    public override void OnFrame()
     {
         if (_dragging && World.Input.IsDown)
         {

@@ -36,5 +36,5 @@ public sealed class AudioSource : Component
         _voice = null;
     }
 
-    protected internal override void OnDestroyed() => Stop();
+    public override void OnDestroyed() => Stop();
 }
