@@ -12,7 +12,12 @@ public sealed class Image : Component
     /// <summary>Multiplied into <see cref="Color"/> by widgets (a button's pressed and disabled looks).</summary>
     public Color4 Tint = Color4.White;
     /// <summary>How much of the sprite shows, 0 … 1, revealed along <see cref="Fill"/> from its start.</summary>
-    public float FillAmount = 1f;
+    public float FillAmount
+    {
+        get => _fill;
+        set => _fill = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+    float _fill = 1f;
     public FillMethod Fill = FillMethod.Horizontal;
     /// <summary>Offset of the sprite inside the rectangle in texture units; the texture repeats (scrolling backgrounds).</summary>
     public Vector2 TextureOffset;
