@@ -2,23 +2,260 @@ using System.Numerics;
 
 namespace Aerowave.Platform;
 
-/// <summary>Placeholder of the contact system until its real implementation lands.</summary>
+/// <summary>
+/// Circle contacts. Each fixed step (after the components' fixed steps and the scaled tweens):
+/// pushes and velocities move the rigid bodies, the overlapping pairs of live bodies are found,
+/// and every pair that overlaps now but did not at the previous step begins a contact: the
+/// components of both nodes that handle contacts hear of it, each with the other body.
+/// A pair begins once per overlap; it can begin again only after a step in which it was apart
+/// or one of its bodies was not live (disabled, hidden or destroyed).
+/// The step allocates nothing once its pools have grown to the scene's size.
+/// </summary>
 public sealed class Physics2D
 {
     readonly World _world;
-    public Physics2D(World world) { _world = world; }
-    internal void Add(Body b) { }
-    internal void Remove(Body b) { }
-    public void Step(float dt) { }
-}
+    readonly SpatialHashPairs _hash = new();
+    readonly LayerMatrix _layers = new();
 
-/// <summary>A circle body: a trigger that reports when other bodies begin to overlap it.</summary>
-public sealed class Body : Component
-{
-    public float Radius = 10f;
-    public Vector2 Velocity;
-    public float Mass = 1f;
-    public bool Rigid;
-    public int Layer;
-    public string Tag => Node.Tag;
+    Body[] _bodies = new Body[256];
+    int _count;
+
+    // One step's live bodies, their circles and the pairs found among them.
+    Body?[] _live = new Body?[256];
+    Circle[] _circles = new Circle[256];
+    int _liveCount;
+    readonly PairList _pairs = new();
+    PairSet _current = new(), _previous = new();
+    ulong[] _beginKeys = new ulong[64];
+    int[] _beginPairs = new int[64];
+
+    // Pair keys are made of body ids. A retired id waits two step ends before reuse, so that
+    // no pair key of its old body can still be in the previous step's set.
+    uint _nextId = 1;
+    uint[] _freeIds = new uint[64], _coolingIds = new uint[64], _retiredIds = new uint[64];
+    int _freeCount, _coolingCount, _retiredCount;
+
+    public Physics2D(World world)
+    {
+        _world = world;
+        PairFinder = _hash;
+    }
+
+    /// <summary>How pairs are found; the grid by default, the all-pairs test for comparisons.</summary>
+    internal IPairFinder PairFinder { get; set; }
+    internal SpatialHashPairs SpatialHash => _hash;
+
+    /// <summary>Registered bodies, live or not.</summary>
+    public int BodyCount => _count;
+    /// <summary>Pairs overlapping at the last step.</summary>
+    public int ContactCount => _previous.Count;
+
+    /// <summary>Grid cell edge in world units; 0 (the default) chooses it each step from the bodies' radii.</summary>
+    public float CellSize
+    {
+        get => _hash.CellSize;
+        set => _hash.CellSize = value > 0 ? value : 0;
+    }
+
+    /// <summary>Whether bodies of layers <paramref name="a"/> and <paramref name="b"/> (0 … 31) meet; by default all do.</summary>
+    public void SetCollides(int a, int b, bool collides) => _layers.Set(a, b, collides);
+    public bool Collides(int a, int b) => _layers.Get(a, b);
+
+    // ---- registry ----------------------------------------------------------
+
+    internal void Add(Body b)
+    {
+        if (b.Slot >= 0) return;
+        if (_count == _bodies.Length) Array.Resize(ref _bodies, _count * 2);
+        b.Slot = _count;
+        _bodies[_count++] = b;
+        b.Id = TakeId();
+    }
+
+    internal void Remove(Body b)
+    {
+        int slot = b.Slot;
+        if (slot < 0) return;
+        var last = _bodies[--_count];
+        _bodies[slot] = last;
+        last.Slot = slot;
+        _bodies[_count] = null!;
+        b.Slot = -1;
+        Retire(b.Id);
+        b.Id = 0;
+    }
+
+    /// <summary>Gives a body a fresh id: its current overlaps are forgotten and begin again when it is back.</summary>
+    internal void Renew(Body b)
+    {
+        Retire(b.Id);
+        b.Id = TakeId();
+    }
+
+    uint TakeId() => _freeCount > 0 ? _freeIds[--_freeCount] : _nextId++;
+
+    void Retire(uint id) => Push(ref _retiredIds, ref _retiredCount, id);
+
+    static void Push(ref uint[] stack, ref int count, uint id)
+    {
+        if (count == stack.Length) Array.Resize(ref stack, count * 2);
+        stack[count++] = id;
+    }
+
+    void AgeIds()
+    {
+        for (int i = 0; i < _coolingCount; i++) Push(ref _freeIds, ref _freeCount, _coolingIds[i]);
+        (_coolingIds, _retiredIds) = (_retiredIds, _coolingIds);
+        _coolingCount = _retiredCount;
+        _retiredCount = 0;
+    }
+
+    // ---- the step ------------------------------------------------------------
+
+    public void Step(float dt)
+    {
+        Integrate(dt);
+        Gather();
+        FindBegins(out int begins);
+        DispatchBegins(begins);
+        AgeIds();
+    }
+
+    void Integrate(float dt)
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            var b = _bodies[i];
+            if (!b.IsLive) continue;
+            if (!b.Rigid) { b.PendingForce = Vector2.Zero; continue; }
+            var v = b.Velocity + b.PendingForce * (dt / b.Mass) + b.Gravity * dt;
+            b.PendingForce = Vector2.Zero;
+            if (b.Drag > 0) v *= MathF.Max(0, 1 - b.Drag * dt);
+            b.Velocity = v;
+            if (v != Vector2.Zero) MoveInWorld(b.Node, v * dt);
+        }
+    }
+
+    /// <summary>Moves a node by a world-frame displacement, converted into its parent's frame.</summary>
+    static void MoveInWorld(Node n, Vector2 delta)
+    {
+        var parent = n.Parent;
+        bool plain = true;
+        for (var q = parent; q != null; q = q.Parent)
+            if (q.LocalRotation != 0 || q.LocalScale != Vector2.One) { plain = false; break; }
+        if (plain) { n.LocalPosition += delta; return; }
+        // A parent squashed to zero scale has no inverse; the body stays put rather than go to NaN.
+        if (!Matrix3x2.Invert(parent!.WorldMatrix, out var inv)) return;
+        n.LocalPosition += Vector2.TransformNormal(delta, inv);
+    }
+
+    void Gather()
+    {
+        int old = _liveCount, n = 0;
+        if (_live.Length < _count)
+        {
+            Array.Resize(ref _live, _bodies.Length);
+            Array.Resize(ref _circles, _bodies.Length);
+        }
+        for (int i = 0; i < _count; i++)
+        {
+            var b = _bodies[i];
+            if (!b.IsLive) continue;
+            var centre = WorldCentre(b.Node, out float scale);
+            _circles[n] = new Circle(centre.X, centre.Y, b.Radius * scale, b.Layer);
+            _live[n++] = b;
+        }
+        // Let go of bodies no longer listed so destroyed scenes can be collected.
+        if (old > n) Array.Clear(_live, n, old - n);
+        _liveCount = n;
+    }
+
+    /// <summary>The node's origin in the world frame, and the larger axis of its world scale.</summary>
+    static Vector2 WorldCentre(Node n, out float scale)
+    {
+        var p = n.LocalPosition;
+        var s = n.LocalScale;
+        for (var q = n.Parent; q != null; q = q.Parent)
+        {
+            var v = p * q.LocalScale;
+            if (q.LocalRotation != 0)
+            {
+                var (sin, cos) = MathF.SinCos(q.LocalRotation * (MathF.PI / 180f));
+                v = new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+            }
+            p = q.LocalPosition + v;
+            s *= q.LocalScale;
+        }
+        scale = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        return p;
+    }
+
+    void FindBegins(out int begins)
+    {
+        _pairs.Clear();
+        PairFinder.FindPairs(new ReadOnlySpan<Circle>(_circles, 0, _liveCount), _layers, _pairs);
+        _current.Clear();
+        begins = 0;
+        for (int p = 0; p < _pairs.Count; p++)
+        {
+            var a = _live[_pairs.A(p)]!;
+            var b = _live[_pairs.B(p)]!;
+            // Bodies on one node, or on a node and its descendants, move as one object
+            // (a bullet group and its bullets, the plane and its hit body): never a contact.
+            if (Related(a.Node, b.Node)) continue;
+            ulong key = a.Id < b.Id ? (ulong)a.Id << 32 | b.Id : (ulong)b.Id << 32 | a.Id;
+            if (!_current.Add(key) || _previous.Contains(key)) continue;
+            if (begins == _beginKeys.Length)
+            {
+                Array.Resize(ref _beginKeys, begins * 2);
+                Array.Resize(ref _beginPairs, begins * 2);
+            }
+            _beginKeys[begins] = key;
+            _beginPairs[begins++] = p;
+        }
+        (_current, _previous) = (_previous, _current);
+    }
+
+    static bool Related(Node a, Node b)
+    {
+        if (a == b) return true;
+        for (var p = a.Parent; p != null; p = p.Parent) if (p == b) return true;
+        for (var p = b.Parent; p != null; p = p.Parent) if (p == a) return true;
+        return false;
+    }
+
+    void DispatchBegins(int begins)
+    {
+        if (begins == 0) return;
+        // Callbacks run in the order of the pair keys, the older body first, so the order
+        // does not depend on how the pairs were found.
+        new Span<ulong>(_beginKeys, 0, begins).Sort(new Span<int>(_beginPairs, 0, begins));
+        for (int k = 0; k < begins; k++)
+        {
+            int p = _beginPairs[k];
+            var a = _live[_pairs.A(p)]!;
+            var b = _live[_pairs.B(p)]!;
+            if (a.Id > b.Id) (a, b) = (b, a);
+            Notify(a, b);
+            Notify(b, a);
+        }
+    }
+
+    /// <summary>
+    /// Tells the contact handlers on <paramref name="self"/>'s node. Stops as soon as either body
+    /// is no longer live: a body destroyed, disabled or hidden by a handler gets no more contacts
+    /// this step, and nobody hears of a contact with it.
+    /// </summary>
+    void Notify(Body self, Body other)
+    {
+        var comps = self.Node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (!self.IsLive || !other.IsLive) return;
+            var c = comps[i];
+            if (!c.Callbacks.Contact || !c.IsLive) continue;
+            try { c.OnContactBegin(other); }
+            catch (Exception e) { _world.ReportError(c, "contact", e); }
+        }
+    }
 }

@@ -1,0 +1,235 @@
+namespace Aerowave.Platform;
+
+/// <summary>
+/// The broad phase: a uniform grid rebuilt every step over the area the bodies occupy.
+/// Each body goes into every cell its bounding square touches; a pair is tested only in the
+/// cell holding the low corner of the two squares' intersection, so it comes out once without a
+/// set. Bodies far larger than a cell (bosses, the removal edges) stay out of the grid and are
+/// tested against the cells they cover, or against everything when that is cheaper.
+/// Every array is kept and grown, never reallocated per step.
+/// </summary>
+internal sealed class SpatialHashPairs : IPairFinder
+{
+    /// <summary>Cell edge in typical radii: two typical diameters, so most bodies touch one to four cells.</summary>
+    const float CellPerRadius = 4f;
+    const float MinCell = 1f;
+    /// <summary>Bodies with a radius above this many cells are handled apart from the grid.</summary>
+    const float HugeRadiusInCells = 2f;
+
+    /// <summary>Fixed cell edge in world units; 0 chooses it each step from the bodies' radii.</summary>
+    public float CellSize;
+    /// <summary>The cell edge of the last step (after any growth that kept the grid small).</summary>
+    public float LastCellSize { get; private set; }
+
+    int[] _x0 = new int[256], _y0 = new int[256], _x1 = new int[256], _y1 = new int[256];
+    int[] _small = new int[256], _huge = new int[16];
+    int[] _seen = new int[256];
+    int[] _cellStart = new int[1024];
+    int[] _entries = new int[1024];
+    int _stamp;
+
+    public void FindPairs(ReadOnlySpan<Circle> circles, LayerMatrix layers, PairList pairs)
+    {
+        int n = circles.Length;
+        if (n < 2) return;
+        Ensure(ref _x0, n); Ensure(ref _y0, n); Ensure(ref _x1, n); Ensure(ref _y1, n);
+        Ensure(ref _small, n); Ensure(ref _seen, n);
+
+        float cell = CellSize > 0 ? CellSize : ChooseCell(circles);
+        float hugeRadius = cell * HugeRadiusInCells;
+
+        // Sort the bodies into grid bodies and huge ones, and find the grid's extent.
+        int nSmall = 0, nHuge = 0;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var c = ref circles[i];
+            // A body at a non-finite place overlaps nothing (the circle test says the same).
+            if (!float.IsFinite(c.X) || !float.IsFinite(c.Y) || float.IsNaN(c.R)) continue;
+            if (c.R > hugeRadius)
+            {
+                if (nHuge == _huge.Length) Array.Resize(ref _huge, nHuge * 2);
+                _huge[nHuge++] = i;
+                continue;
+            }
+            float r = Pad(c.R);
+            if (c.X - r < minX) minX = c.X - r;
+            if (c.Y - r < minY) minY = c.Y - r;
+            if (c.X + r > maxX) maxX = c.X + r;
+            if (c.Y + r > maxY) maxY = c.Y + r;
+            _small[nSmall++] = i;
+        }
+
+        int w = 0, h = 0, gx0 = 0, gy0 = 0;
+        if (nSmall > 0)
+        {
+            // Keep the grid to a few cells per body: a stray body far away coarsens the cells
+            // (still correct, a bit slower) instead of making a huge, mostly empty grid.
+            double maxCells = Math.Max(1024, 4.0 * nSmall);
+            while (true)
+            {
+                float inv = 1f / cell;
+                double lx = Math.Floor(minX * inv), hx = Math.Floor(maxX * inv);
+                double ly = Math.Floor(minY * inv), hy = Math.Floor(maxY * inv);
+                bool fitsInt = Math.Max(Math.Max(-lx, hx), Math.Max(-ly, hy)) < 1 << 30;
+                if (fitsInt && (hx - lx + 1) * (hy - ly + 1) <= maxCells) break;
+                cell *= 2;
+            }
+            float invCell = 1f / cell;
+            gx0 = (int)MathF.Floor(minX * invCell);
+            gy0 = (int)MathF.Floor(minY * invCell);
+            w = (int)MathF.Floor(maxX * invCell) - gx0 + 1;
+            h = (int)MathF.Floor(maxY * invCell) - gy0 + 1;
+            BuildGrid(circles, nSmall, invCell, gx0, gy0, w, h);
+            SmallPairs(circles, layers, pairs, w, h);
+        }
+        LastCellSize = cell;
+
+        for (int k = 0; k < nHuge; k++)
+        {
+            int hi = _huge[k];
+            if (nSmall > 0) HugeAgainstGrid(circles, layers, pairs, hi, nSmall, 1f / cell, gx0, gy0, w, h);
+            ref readonly var a = ref circles[hi];
+            for (int m = k + 1; m < nHuge; m++)
+            {
+                ref readonly var b = ref circles[_huge[m]];
+                if (Circle.Overlap(a, b) && layers.Get(a.Layer, b.Layer)) pairs.Add(hi, _huge[m]);
+            }
+        }
+    }
+
+    /// <summary>A typical radius: the mean, taken again without the bodies over four times it (a boss must not coarsen the grid for all the bullets).</summary>
+    static float ChooseCell(ReadOnlySpan<Circle> circles)
+    {
+        double sum = 0; int count = 0;
+        for (int i = 0; i < circles.Length; i++)
+        {
+            float r = circles[i].R;
+            if (float.IsFinite(r)) { sum += r; count++; }
+        }
+        if (count == 0) return MinCell;
+        double mean = sum / count, cut = mean * 4, trimmed = 0;
+        count = 0;
+        for (int i = 0; i < circles.Length; i++)
+        {
+            float r = circles[i].R;
+            if (r <= cut) { trimmed += r; count++; }
+        }
+        if (count > 0) mean = trimmed / count;
+        return MathF.Max(MinCell, (float)(mean * CellPerRadius));
+    }
+
+    /// <summary>Bounding squares a hair larger than the circles, so rounding never drops a pair the circle test would keep.</summary>
+    static float Pad(float r) => r * 1.0001f + 1e-3f;
+
+    void BuildGrid(ReadOnlySpan<Circle> circles, int nSmall, float inv, int gx0, int gy0, int w, int h)
+    {
+        int cells = w * h;
+        Ensure(ref _cellStart, cells + 1);
+        Array.Clear(_cellStart, 0, cells + 1);
+        int total = 0;
+        for (int k = 0; k < nSmall; k++)
+        {
+            int i = _small[k];
+            ref readonly var c = ref circles[i];
+            float r = Pad(c.R);
+            int x0 = (int)MathF.Floor((c.X - r) * inv) - gx0, x1 = (int)MathF.Floor((c.X + r) * inv) - gx0;
+            int y0 = (int)MathF.Floor((c.Y - r) * inv) - gy0, y1 = (int)MathF.Floor((c.Y + r) * inv) - gy0;
+            _x0[i] = x0; _x1[i] = x1; _y0[i] = y0; _y1[i] = y1;
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++) _cellStart[y * w + x]++;
+            total += (x1 - x0 + 1) * (y1 - y0 + 1);
+        }
+        // Counting sort: running totals, then each entry is placed by counting down, which
+        // leaves _cellStart[c] at the first entry of cell c and _cellStart[cells] at the total.
+        int run = 0;
+        for (int c = 0; c < cells; c++) { run += _cellStart[c]; _cellStart[c] = run; }
+        _cellStart[cells] = run;
+        Ensure(ref _entries, total);
+        for (int k = 0; k < nSmall; k++)
+        {
+            int i = _small[k];
+            for (int y = _y0[i]; y <= _y1[i]; y++)
+                for (int x = _x0[i]; x <= _x1[i]; x++) _entries[--_cellStart[y * w + x]] = i;
+        }
+    }
+
+    void SmallPairs(ReadOnlySpan<Circle> circles, LayerMatrix layers, PairList pairs, int w, int h)
+    {
+        var start = _cellStart;
+        var entries = _entries;
+        for (int cy = 0; cy < h; cy++)
+        {
+            for (int cx = 0; cx < w; cx++)
+            {
+                int c = cy * w + cx;
+                int s = start[c], e = start[c + 1];
+                for (int p = s; p < e - 1; p++)
+                {
+                    int i = entries[p];
+                    ref readonly var a = ref circles[i];
+                    for (int q = p + 1; q < e; q++)
+                    {
+                        int j = entries[q];
+                        // Only the cell at the low corner of the two squares' overlap reports the pair.
+                        if (Math.Max(_x0[i], _x0[j]) != cx || Math.Max(_y0[i], _y0[j]) != cy) continue;
+                        ref readonly var b = ref circles[j];
+                        if (Circle.Overlap(a, b) && layers.Get(a.Layer, b.Layer)) pairs.Add(i, j);
+                    }
+                }
+            }
+        }
+    }
+
+    void HugeAgainstGrid(ReadOnlySpan<Circle> circles, LayerMatrix layers, PairList pairs,
+                         int hi, int nSmall, float inv, int gx0, int gy0, int w, int h)
+    {
+        ref readonly var a = ref circles[hi];
+        float r = Pad(a.R);
+        // Clip in floats first: a huge radius can be far outside the int range.
+        float fx0 = MathF.Floor((a.X - r) * inv) - gx0, fx1 = MathF.Floor((a.X + r) * inv) - gx0;
+        float fy0 = MathF.Floor((a.Y - r) * inv) - gy0, fy1 = MathF.Floor((a.Y + r) * inv) - gy0;
+        // Grid bodies lie wholly inside the grid, so a huge body clear of it meets none of them.
+        if (fx1 < 0 || fy1 < 0 || fx0 > w - 1 || fy0 > h - 1) return;
+        int x0 = (int)MathF.Max(fx0, 0), x1 = (int)MathF.Min(fx1, w - 1);
+        int y0 = (int)MathF.Max(fy0, 0), y1 = (int)MathF.Min(fy1, h - 1);
+
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) >= nSmall)
+        {
+            for (int k = 0; k < nSmall; k++)
+            {
+                int j = _small[k];
+                ref readonly var b = ref circles[j];
+                if (Circle.Overlap(a, b) && layers.Get(a.Layer, b.Layer)) pairs.Add(hi, j);
+            }
+            return;
+        }
+
+        // A grid body can sit in several of the covered cells: stamp it once seen.
+        if (++_stamp == int.MaxValue) { Array.Clear(_seen); _stamp = 1; }
+        int stamp = _stamp;
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                int c = y * w + x;
+                for (int p = _cellStart[c], e = _cellStart[c + 1]; p < e; p++)
+                {
+                    int j = _entries[p];
+                    if (_seen[j] == stamp) continue;
+                    _seen[j] = stamp;
+                    ref readonly var b = ref circles[j];
+                    if (Circle.Overlap(a, b) && layers.Get(a.Layer, b.Layer)) pairs.Add(hi, j);
+                }
+            }
+        }
+    }
+
+    static void Ensure(ref int[] array, int size)
+    {
+        if (array.Length >= size) return;
+        int len = array.Length;
+        while (len < size) len *= 2;
+        array = new int[len];
+    }
+}
