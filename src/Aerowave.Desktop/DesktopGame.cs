@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Aerowave.Platform;
+using Microsoft.Xna.Framework;
+
+namespace Aerowave.Desktop;
+
+/// <summary>
+/// The desktop window. Each drawn frame polls the mouse, touch and keyboard, lets a script take
+/// its next steps, advances the world by the real time since the last frame (the world runs its
+/// own fixed steps of 1/60 s), then draws the scene.
+/// </summary>
+public sealed partial class DesktopGame : Game
+{
+    readonly GraphicsDeviceManager _graphics;
+    readonly LaunchOptions _options;
+    readonly ScriptRunner? _script;
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    readonly FrameStats _stats = new();
+    World _world = null!;
+    SceneRenderer _renderer = null!;
+    MonoGameAudio? _audio;
+    TimeSpan _lastFrame;
+    bool _firstFrameDrawn;
+
+    /// <summary>The program's exit code once the window has closed.</summary>
+    public int ExitCode { get; private set; }
+
+    public DesktopGame(LaunchOptions options, ScriptRunner? script)
+    {
+        _options = options;
+        _script = script;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false, // fullscreen is a borderless window over the desktop
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / TimeSettings.TargetFps);
+        IsMouseVisible = true;
+        Window.Title = "Aerowave";
+        Window.AllowUserResizing = true;
+        var (w, h) = DefaultWindowSize();
+        _graphics.PreferredBackBufferWidth = options.WindowWidth ?? w;
+        _graphics.PreferredBackBufferHeight = options.WindowHeight ?? h;
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.TextInput += OnTextInput;
+        if (_options.Fullscreen) ToggleFullscreen();
+    }
+
+    protected override void LoadContent()
+    {
+        var fonts = FontLibrary.Create();
+        _renderer = new SceneRenderer(GraphicsDevice, fonts);
+        _audio = new MonoGameAudio();
+        _world = Boot.Start(_options, _audio);
+        Warmup.Start();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        // All the work happens once per drawn frame (Draw); catch-up updates have nothing to do.
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var now = _clock.Elapsed;
+        float real = (float)(now - _lastFrame).TotalSeconds;
+        if (!_firstFrameDrawn) real = 1f / TimeSettings.TargetFps;
+        _lastFrame = now;
+        _frameSeconds = real;
+
+        if (HeadlessHost.ExitRequest is int requested) { Close(requested); return; }
+        PollInput();
+        if (_script != null)
+        {
+            _script.Update(_world, this);
+            if (_script.Finished)
+            {
+                if (_script.Failure != null) Console.Error.WriteLine("script failed: " + _script.Failure);
+                Close(_screenshotFailed ? 1 : _script.ExitCode);
+                return;
+            }
+        }
+        _world.Advance(real);
+
+        var pp = GraphicsDevice.PresentationParameters;
+        _renderer.Draw(_world, pp.BackBufferWidth, pp.BackBufferHeight);
+        TakePendingScreenshot();
+        base.Draw(gameTime);
+
+        if (!_firstFrameDrawn)
+        {
+            _firstFrameDrawn = true;
+            Log.Write($"first frame drawn {Environment.TickCount64 - Program.StartedAt} ms after launch");
+        }
+        _stats.Frame(now, _renderer);
+    }
+
+    void Close(int code)
+    {
+        ExitCode = code;
+        Exit();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // Closing the window while a script still runs means the script did not finish.
+        if (_script is { Finished: false } && ExitCode == 0)
+        {
+            Console.Error.WriteLine("script failed: the window was closed before the script finished");
+            ExitCode = 1;
+        }
+        _audio?.StopAll();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        base.UnloadContent();
+    }
+}

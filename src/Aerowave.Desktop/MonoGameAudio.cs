@@ -1,0 +1,150 @@
+using System.Runtime.InteropServices;
+using Aerowave.Platform;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Aerowave.Desktop;
+
+/// <summary>
+/// Sound output through MonoGame (OpenAL Soft). Each sound becomes one SoundEffect, kept on the
+/// asset; voices are SoundEffectInstances reused per sound. OpenAL has at most 256 sources, so
+/// one-shot voices are capped and the oldest one-shot is cut when a new one needs its place;
+/// loops (music, hums) have their own small cap. Without an audio device everything goes silent
+/// after one notice, and nothing fails.
+/// </summary>
+public sealed class MonoGameAudio : IAudioDevice
+{
+    public const int MaxOneShots = 48;
+    public const int MaxLoops = 16;
+
+    readonly List<Voice> _playing = new(MaxOneShots + MaxLoops);
+    readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> _idle = new();
+    readonly NullAudioDevice _silent = new();
+    bool _available;
+
+    public MonoGameAudio()
+    {
+        try
+        {
+            // The sound system starts on first use; a tiny silent effect tells whether a device is there.
+            using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);
+            _available = true;
+        }
+        catch (Exception e) { GoSilent(e); }
+    }
+
+    public bool Available => _available;
+
+    public IVoice? Play(SoundAsset sound, bool loop, float volume)
+    {
+        if (!_available) return _silent.Play(sound, loop, volume);
+        try
+        {
+            var effect = EffectOf(sound);
+            Sweep();
+            if (!MakeRoom(loop)) return null;
+            var instance = Rent(effect);
+            instance.IsLooped = loop;
+            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            instance.Play();
+            var voice = new Voice(this, effect, instance, loop);
+            _playing.Add(voice);
+            return voice;
+        }
+        catch (NoAudioHardwareException e) { GoSilent(e); return _silent.Play(sound, loop, volume); }
+        catch (Exception e)
+        {
+            // One sound that cannot play (a full source table, a broken buffer) must not stop the others.
+            Log.Once("audio-play:" + sound.Name, $"sound {sound.Name} did not play: {e.Message}");
+            return null;
+        }
+    }
+
+    public void StopAll()
+    {
+        for (int i = _playing.Count - 1; i >= 0; i--) _playing[i].Release();
+        _playing.Clear();
+    }
+
+    static SoundEffect EffectOf(SoundAsset sound)
+    {
+        if (sound.HostSound is SoundEffect ready) return ready;
+        var data = sound.Data;
+        var bytes = MemoryMarshal.AsBytes(data.Samples.AsSpan()).ToArray();
+        var effect = new SoundEffect(bytes, data.SampleRate, data.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+        sound.HostSound = effect;
+        return effect;
+    }
+
+    /// <summary>Returns finished one-shots to their pools.</summary>
+    void Sweep()
+    {
+        for (int i = _playing.Count - 1; i >= 0; i--)
+        {
+            var v = _playing[i];
+            if (v.Instance != null && v.Instance.State == SoundState.Stopped) { v.Release(); _playing.RemoveAt(i); }
+        }
+    }
+
+    bool MakeRoom(bool loop)
+    {
+        int count = 0, oldest = -1;
+        for (int i = 0; i < _playing.Count; i++)
+        {
+            if (_playing[i].Loop != loop) continue;
+            count++;
+            if (oldest < 0) oldest = i;
+        }
+        if (count < (loop ? MaxLoops : MaxOneShots)) return true;
+        if (loop) { Log.Once("audio-loops", "too many looping sounds at once; a new one was not started"); return false; }
+        _playing[oldest].Release();
+        _playing.RemoveAt(oldest);
+        return true;
+    }
+
+    SoundEffectInstance Rent(SoundEffect effect)
+    {
+        if (_idle.TryGetValue(effect, out var stack) && stack.Count > 0) return stack.Pop();
+        return effect.CreateInstance();
+    }
+
+    void Return(SoundEffect effect, SoundEffectInstance instance)
+    {
+        if (!_idle.TryGetValue(effect, out var stack)) _idle[effect] = stack = new Stack<SoundEffectInstance>();
+        // Idle instances hold no OpenAL source, but keep the pool per sound small all the same.
+        if (stack.Count < 8) stack.Push(instance); else instance.Dispose();
+    }
+
+    void GoSilent(Exception e)
+    {
+        StopAll();
+        _available = false;
+        Log.Notice("no audio device, playing silently (" + e.Message + ")");
+    }
+
+    sealed class Voice(MonoGameAudio owner, SoundEffect effect, SoundEffectInstance instance, bool loop) : IVoice
+    {
+        public SoundEffectInstance? Instance { get; private set; } = instance;
+        public readonly bool Loop = loop;
+
+        public bool IsPlaying => Instance != null && Instance.State == SoundState.Playing;
+
+        public float Volume { set { if (Instance != null) Instance.Volume = Math.Clamp(value, 0f, 1f); } }
+
+        public void Stop()
+        {
+            if (Instance == null) return;
+            Release();
+            owner._playing.Remove(this);
+        }
+
+        /// <summary>Stops the sound and gives the instance back; this voice is then silent for good.</summary>
+        public void Release()
+        {
+            var i = Instance;
+            if (i == null) return;
+            Instance = null;
+            try { i.Stop(); owner.Return(effect, i); }
+            catch (Exception) { /* a dead device must not break a scene change */ }
+        }
+    }
+}

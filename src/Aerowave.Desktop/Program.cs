@@ -1,0 +1,78 @@
+using Aerowave.Platform;
+
+namespace Aerowave.Desktop;
+
+/// <summary>
+/// The program: reads the command line, then runs the window, the headless host or one of the
+/// art tools. A player never sees a stack trace: unexpected failures print one line and put the
+/// details into the log.
+/// </summary>
+public static class Program
+{
+    /// <summary>Exit codes: a usage mistake, a file that cannot be read, and an internal failure.</summary>
+    public const int UsageError = 64, NoInput = 66, InternalError = 70;
+
+    /// <summary>When the process started (milliseconds of the system tick), for the start-up time in the log.</summary>
+    public static long StartedAt { get; private set; }
+
+    public static int Main(string[] args)
+    {
+        StartedAt = Environment.TickCount64;
+        try { return Run(args); }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("aerowave: " + Explain(e) + " (details in " + Paths.LogFile + ")");
+            Log.Write("fatal: " + e);
+            return InternalError;
+        }
+    }
+
+    static int Run(string[] args)
+    {
+        var o = LaunchOptions.Parse(args, out var error);
+        if (o == null)
+        {
+            Console.Error.WriteLine("aerowave: " + error);
+            return UsageError;
+        }
+        if (o.Help)
+        {
+            Console.WriteLine(LaunchOptions.HelpText);
+            return 0;
+        }
+        Log.Configure(Paths.LogFile, o.Verbose);
+        // Development and tests: open a scene by name instead of the first one.
+        var scene = Environment.GetEnvironmentVariable("AEROWAVE_SCENE");
+        if (!string.IsNullOrWhiteSpace(scene)) Boot.FirstScene = scene.Trim();
+
+        ScriptRunner? script = null;
+        if (o.Script != null)
+        {
+            try { script = ScriptRunner.FromFile(o.Script); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"aerowave: cannot read the script {o.Script}: {e.Message}");
+                return NoInput;
+            }
+        }
+
+        if (o.Headless)
+        {
+            var world = Boot.Start(o, null);
+            return new HeadlessHost().Run(world, script, o.Paced);
+        }
+
+        using var game = new DesktopGame(o, script);
+        game.Run();
+        return game.ExitCode;
+    }
+
+    /// <summary>One line a player can act on.</summary>
+    static string Explain(Exception e) => e switch
+    {
+        Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException =>
+            "cannot open a window with OpenGL: " + e.Message + " (is a display available? is libgl1-mesa-dri installed?)",
+        DllNotFoundException => "a system library is missing: " + e.Message,
+        _ => e.GetType().Name + ": " + e.Message,
+    };
+}

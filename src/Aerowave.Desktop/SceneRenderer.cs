@@ -1,0 +1,251 @@
+using Aerowave.Platform;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Matrix3x2 = System.Numerics.Matrix3x2;
+using Vector2 = System.Numerics.Vector2;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Aerowave.Desktop;
+
+/// <summary>
+/// Draws the live scene each frame: a depth-first walk of the scene graph in child order,
+/// skipping inactive nodes, drawing each node's images and labels with its transform carried
+/// down from the root. Everything goes through one SpriteBatch; the batch is restarted only when
+/// the blend mode, the sampler (repeating textures) or the clip rectangle of a mask changes.
+/// </summary>
+public sealed partial class SceneRenderer : IDisposable
+{
+    /// <summary>Colour of the bars beside or above the field.</summary>
+    public static readonly Color BarColour = new(8, 9, 14);
+
+    /// <summary>Additive blending for premultiplied colours: source and destination simply add.</summary>
+    static readonly BlendState PremultipliedAdditive = new()
+    {
+        Name = "PremultipliedAdditive",
+        ColorSourceBlend = Blend.One, AlphaSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.One, AlphaDestinationBlend = Blend.One,
+    };
+
+    readonly GraphicsDevice _device;
+    readonly SpriteBatch _batch;
+    readonly Texture2D _white;
+    readonly FontSystem? _fonts;
+    readonly RasterizerState _clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+
+    BlendState _blend = BlendState.AlphaBlend;
+    SamplerState _sampler = SamplerState.LinearClamp;
+    Rectangle _scissor;
+    bool _begun;
+
+    /// <summary>Where the field was drawn in the last frame (pointer mapping uses the same one).</summary>
+    public Letterbox Box { get; private set; }
+    /// <summary>Images drawn and batches started in the last frame.</summary>
+    public int SpritesDrawn { get; private set; }
+    public int Batches { get; private set; }
+
+    public SceneRenderer(GraphicsDevice device, FontSystem? fonts)
+    {
+        _device = device;
+        _fonts = fonts;
+        _batch = new SpriteBatch(device);
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData(new[] { Color.White });
+        _radial = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+    }
+
+    public void Draw(World world, int width, int height)
+    {
+        var box = new Letterbox(width, height, world.Camera);
+        Box = box;
+        SpritesDrawn = 0;
+        Batches = 0;
+        _device.Clear(BarColour);
+        var (x, y, w, h) = box.PixelRect;
+        _scissor = Rectangle.Intersect(new Rectangle(x, y, w, h), new Rectangle(0, 0, width, height));
+        _blend = BlendState.AlphaBlend;
+        _sampler = SamplerState.LinearClamp;
+        Begin();
+        _batch.Draw(_white, new Rectangle(x, y, w, h), Premultiply(world.Camera.Background));
+        Walk(world.Root, box.FieldToScreen);
+        End();
+    }
+
+    // ---- the walk -----------------------------------------------------------------
+
+    void Walk(Node node, in Matrix3x2 parent)
+    {
+        if (!node.Active || node.IsDestroyed) return;
+        var m = Local(node) * parent;
+        bool masked = false;
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Enabled) continue;
+            switch (c)
+            {
+                case Image img: DrawImage(img, m); break;
+                case Label label: DrawLabel(label, node, m); break;
+                case Mask: masked = true; break;
+            }
+        }
+        var kids = node.Children;
+        if (kids.Count == 0) return;
+        var outer = _scissor;
+        if (masked)
+        {
+            var clip = Rectangle.Intersect(outer, ScreenBounds(node, m));
+            if (clip.Width <= 0 || clip.Height <= 0) return;
+            SetScissor(clip);
+        }
+        for (int i = 0; i < kids.Count; i++) Walk(kids[i], m);
+        if (masked) SetScissor(outer);
+    }
+
+    static Matrix3x2 Local(Node n)
+    {
+        if (n.LocalRotation == 0f && n.LocalScale == Vector2.One)
+            return Matrix3x2.CreateTranslation(n.LocalPosition);
+        return n.LocalMatrix;
+    }
+
+    /// <summary>The window-pixel bounds of a mask node's rectangle.</summary>
+    static Rectangle ScreenBounds(Node node, in Matrix3x2 m)
+    {
+        var size = node.Size;
+        if (size.X <= 0 || size.Y <= 0) size = node.Get<Image>()?.DrawSize ?? Vector2.Zero;
+        var h = size * 0.5f;
+        var a = Vector2.Transform(new Vector2(-h.X, -h.Y), m);
+        var b = Vector2.Transform(new Vector2(h.X, -h.Y), m);
+        var c = Vector2.Transform(new Vector2(h.X, h.Y), m);
+        var d = Vector2.Transform(new Vector2(-h.X, h.Y), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        int x0 = (int)MathF.Floor(min.X), y0 = (int)MathF.Floor(min.Y);
+        return new Rectangle(x0, y0, (int)MathF.Ceiling(max.X) - x0, (int)MathF.Ceiling(max.Y) - y0);
+    }
+
+    // ---- images -------------------------------------------------------------------
+
+    void DrawImage(Image img, in Matrix3x2 m)
+    {
+        var colour = img.Color * img.Tint;
+        if (colour.A <= 0.002f) return;
+        float fill = Math.Clamp(img.FillAmount, 0f, 1f);
+        if (fill <= 0f) return;
+        var size = img.DrawSize;
+        if (size.X <= 0 || size.Y <= 0) return;
+        // An image without a sprite is a plain rectangle of its colour (backdrops, bars).
+        var tex = img.Sprite == null ? _white : TextureOf(img.Sprite);
+        int tw = tex.Width, th = tex.Height;
+
+        var offset = img.TextureOffset;
+        offset = new Vector2(offset.X - MathF.Floor(offset.X), offset.Y - MathF.Floor(offset.Y));
+        bool repeat = offset != Vector2.Zero;
+        SetState(img.Additive ? PremultipliedAdditive : BlendState.AlphaBlend, repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp);
+
+        if (img.Fill == FillMethod.Radial && fill < 1f) { DrawRadial(tex, m, size, fill, Premultiply(colour)); return; }
+
+        // Texture pixels to window pixels: u runs along local +x, v (down the texture) along local -y.
+        var ax = new Vector2(m.M11, m.M12) * (size.X / tw);
+        var av = new Vector2(-m.M21, -m.M22) * (size.Y / th);
+        float rotation = MathF.Atan2(ax.Y, ax.X);
+        float sin = MathF.Sin(rotation), cos = MathF.Cos(rotation);
+        float scaleX = ax.Length();
+        float scaleY = av.X * -sin + av.Y * cos;
+        var effects = SpriteEffects.None;
+        if (scaleY < 0) { scaleY = -scaleY; effects = SpriteEffects.FlipVertically; }
+
+        // The fill keeps the revealed part where it is: horizontal from the left, vertical from the bottom.
+        var src = new Rectangle(0, 0, tw, th);
+        var origin = new XnaVector2(tw * 0.5f, th * 0.5f);
+        if (fill < 1f)
+        {
+            if (img.Fill == FillMethod.Vertical)
+            {
+                int shown = Math.Max(1, (int)MathF.Round(th * fill));
+                src = new Rectangle(0, th - shown, tw, shown);
+                origin.Y -= th - shown;
+            }
+            else src.Width = Math.Max(1, (int)MathF.Round(tw * fill));
+        }
+        if (repeat)
+        {
+            // Raising the offset moves the picture down and to the left, as a texture offset does.
+            src.X += (int)MathF.Round(offset.X * tw);
+            src.Y -= (int)MathF.Round(offset.Y * th);
+        }
+        _batch.Draw(tex, new XnaVector2(m.M31, m.M32), src, Premultiply(colour), rotation, origin,
+            new XnaVector2(scaleX, scaleY), effects, 0f);
+        SpritesDrawn++;
+    }
+
+    Texture2D TextureOf(Sprite sprite)
+    {
+        if (sprite.HostTexture is Texture2D ready) return ready;
+        Texture2D tex;
+        try
+        {
+            var px = sprite.Pixels;
+            tex = new Texture2D(_device, px.Width, px.Height, false, SurfaceFormat.Color);
+            tex.SetData(px.Rgba);
+        }
+        catch (Exception e)
+        {
+            Log.Once("paint:" + sprite.Path, $"sprite {sprite.Path} could not be painted: {e.Message}");
+            tex = _white;
+        }
+        sprite.HostTexture = tex;
+        return tex;
+    }
+
+    // ---- batch state ----------------------------------------------------------------
+
+    void Begin()
+    {
+        _device.ScissorRectangle = _scissor;
+        _batch.Begin(SpriteSortMode.Deferred, _blend, _sampler, DepthStencilState.None, _clipped);
+        _begun = true;
+        Batches++;
+    }
+
+    void End()
+    {
+        if (!_begun) return;
+        _batch.End();
+        _begun = false;
+    }
+
+    void SetState(BlendState blend, SamplerState sampler)
+    {
+        if (_begun && blend == _blend && sampler == _sampler) return;
+        End();
+        _blend = blend;
+        _sampler = sampler;
+        Begin();
+    }
+
+    void SetScissor(Rectangle r)
+    {
+        if (r == _scissor) return;
+        // The batch clips with the scissor rectangle current when it ends, so end it first.
+        End();
+        _scissor = r;
+        Begin();
+    }
+
+    static Color Premultiply(Color4 c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new Color(c.R * a, c.G * a, c.B * a, a);
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _white.Dispose();
+        _radial.Dispose();
+        _clipped.Dispose();
+    }
+}
