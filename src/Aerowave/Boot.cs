@@ -6,7 +6,7 @@ namespace Aerowave;
 public static class Boot
 {
     /// <summary>The scene the program opens with.</summary>
-    public static string FirstScene = DemoScene.Name;
+    public static string FirstScene = "Logo";
 
     /// <summary>Where PNGs that replace painted sprites are looked for.</summary>
     public static string OverrideDir => Path.Combine(AppContext.BaseDirectory, "assets", "override");
@@ -21,6 +21,7 @@ public static class Boot
         _registered = true;
         RegisterArt?.Invoke(Directory.Exists(OverrideDir) ? OverrideDir : null);
         DemoScene.Register();
+        GameScenes.Register();
     }
 
     /// <summary>Configures the process from the command line and returns the world, its first scene loaded.</summary>
@@ -29,6 +30,8 @@ public static class Boot
         Log.Configure(Paths.LogFile, o.Verbose);
         Log.Write("start " + string.Join(' ', Environment.GetCommandLineArgs().Skip(1)));
         Rng.SetGlobalSeed(o.Seed);
+        DataFolder.Override = o.DataDir;
+        DataFolder.ExitOnFailure = o.Headless || o.Script != null;
         RegisterContent();
         var world = new World(o.Seed, audio);
         world.LoadSceneNow(FirstScene);

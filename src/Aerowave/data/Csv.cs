@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Text;
+
+namespace Aerowave;
+
+/// <summary>One data file's text, with the name its errors are reported under.</summary>
+public readonly record struct CsvFile(string Name, string Text);
+
+/// <summary>How the fields of one table are read: integers, reals or raw text.</summary>
+public sealed class CsvField<T>
+{
+    public readonly string Expected;
+    readonly Func<string, (bool ok, T value)> _parse;
+
+    CsvField(string expected, Func<string, (bool, T)> parse) { Expected = expected; _parse = parse; }
+
+    public bool TryParse(string field, out T value)
+    {
+        var (ok, v) = _parse(field);
+        value = v;
+        return ok;
+    }
+
+    internal static CsvField<T> Of(string expected, Func<string, (bool, T)> parse) => new(expected, parse);
+}
+
+/// <summary>
+/// The data files' format: lines end with CR LF and nothing else (a bare LF stays inside its line),
+/// fields are split at "," with no quoting, and no field is trimmed. Numbers use the invariant culture:
+/// an integer is digits with an optional sign, a real may add one "." — anything else (spaces,
+/// thousands separators, exponents) is a fault in the file, reported with its line and column.
+/// </summary>
+public static class Csv
+{
+    const NumberStyles IntStyle = NumberStyles.AllowLeadingSign;
+    const NumberStyles RealStyle = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
+
+    public static readonly CsvField<int> Int = CsvField<int>.Of(
+        "expected a whole number (digits with an optional sign)",
+        s => (int.TryParse(s, IntStyle, CultureInfo.InvariantCulture, out var v), v));
+
+    public static readonly CsvField<float> Real = CsvField<float>.Of(
+        "expected a number (digits with an optional sign and \".\" as the decimal point)",
+        s => float.TryParse(s, RealStyle, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? (true, v) : (false, 0f));
+
+    public static readonly CsvField<string> Text = CsvField<string>.Of("expected text", s => (true, s));
+
+    public static string[] Lines(string text) => text.Split("\r\n");
+
+    public static string[] Fields(string line) => line.Split(',');
+
+    /// <summary>Every line after the first; the field in <paramref name="column"/> (0-based) of each.</summary>
+    public static List<T> RowList<T>(CsvFile file, int column, CsvField<T> kind)
+    {
+        var lines = Lines(file.Text);
+        var list = new List<T>(Math.Max(0, lines.Length - 1));
+        for (int i = 1; i < lines.Length; i++)
+        {
+            var fields = Fields(lines[i]);
+            list.Add(Parse(file, i, fields, column, kind));
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// One list per column of the first line; every line from <paramref name="headerLines"/> on adds
+    /// one value to each. With <paramref name="skipLabel"/> column 0 is left out (entry c is column c + 1).
+    /// Fields beyond the first line's count are ignored; a line with fewer fields is a fault.
+    /// </summary>
+    public static List<List<T>> ColumnTable<T>(CsvFile file, int headerLines, CsvField<T> kind, bool skipLabel = false)
+    {
+        var lines = Lines(file.Text);
+        int n = Fields(lines[0]).Length;
+        int first = skipLabel ? 1 : 0;
+        var table = new List<List<T>>(n - first);
+        for (int c = first; c < n; c++) table.Add(new List<T>());
+        for (int i = headerLines; i < lines.Length; i++)
+        {
+            var fields = Fields(lines[i]);
+            if (fields.Length < n)
+                throw new DataFileException(file.Name, i + 1, fields.Length + 1,
+                    $"expected {n} fields like the first line, but the line has {fields.Length}{Hint(lines[i])}");
+            for (int c = first; c < n; c++) table[c - first].Add(Parse(file, i, fields, c, kind));
+        }
+        return table;
+    }
+
+    /// <summary>Parses field <paramref name="column"/> of file line <paramref name="lineIndex"/> (both 0-based).</summary>
+    public static T Parse<T>(CsvFile file, int lineIndex, string[] fields, int column, CsvField<T> kind)
+    {
+        if (column >= fields.Length)
+            throw new DataFileException(file.Name, lineIndex + 1, fields.Length + 1,
+                $"expected at least {column + 1} fields, but the line has {fields.Length}{Hint(string.Join(',', fields))}");
+        if (!kind.TryParse(fields[column], out var value))
+            throw new DataFileException(file.Name, lineIndex + 1, column + 1,
+                $"{kind.Expected}, found {Quote(fields[column])}{Hint(fields[column])}");
+        return value;
+    }
+
+    static string Hint(string text)
+    {
+        if (text.Length == 0) return " (an empty line; the last line must not end with a line break)";
+        if (text.Contains('\n')) return " (the file has bare LF line ends; lines must end with CR LF)";
+        return "";
+    }
+
+    /// <summary>The field as the player can read it: quoted, control characters spelled out, long ones cut.</summary>
+    static string Quote(string field)
+    {
+        const int max = 40;
+        var sb = new StringBuilder("\"");
+        foreach (var ch in field.Length > max ? field[..max] : field)
+        {
+            switch (ch)
+            {
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                case '"': sb.Append("\\\""); break;
+                default: sb.Append(char.IsControl(ch) ? $"\\u{(int)ch:x4}" : ch.ToString()); break;
+            }
+        }
+        sb.Append('"');
+        if (field.Length > max) sb.Append('…');
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,66 @@
+using System.Collections;
+
+namespace Aerowave;
+
+/// <summary>
+/// Controller of the scene "Load": reads the battle data files into the battle tables of
+/// <see cref="Main"/> before every run, then opens the battle.
+/// </summary>
+public sealed class Load : DataLoader
+{
+    static Load? _instance;
+    public static Load? share() => _instance;
+
+    public override void OnCreated() => _instance = this;
+    public override void OnDestroyed() { if (_instance == this) _instance = null; }
+
+    public override IEnumerator readData()
+    {
+        ReadBossData(Read("boss_data.csv"));
+        yield return null;
+        Fill(Main.skill_data, Csv.ColumnTable(Read("skill_data.csv"), 2, Csv.Text));
+        yield return null;
+        Fill(Main.wave2_data, Csv.ColumnTable(Read("wave2_data.csv"), 2, Csv.Text));
+        yield return null;
+        Fill(Main.wave_new_data, Csv.ColumnTable(Read("wave_new_data.csv"), 1, Csv.Text));
+        yield return null;
+        Fill(Main.role_exp_data, Csv.RowList(Read("role_exp_data.csv"), 1, Csv.Int));
+        yield return null;
+        Fill(Main.enemy_b_data, Csv.RowList(Read("bullet_data.csv"), 1, Csv.Real));
+        Main.boss_shoot_length = Main.boss_data_shoot_num[0];
+        Main.nor_bullet_data.Clear();
+        yield return null;
+        // Every boss shares boss 1's pattern files; boss 0's pattern count says how many there are.
+        for (int m = 1; m <= Main.boss_shoot_length; m++)
+        {
+            Main.nor_bullet_data.Add(Csv.ColumnTable(Read("boss/boss_bullet" + "1" + "/nor" + "1" + "_" + m + ".csv"), 1, Csv.Real, skipLabel: true));
+            yield return null;
+        }
+        Fill(Main.boss_shoot_data, Csv.ColumnTable(Read("boss/boss_shoot" + "1" + ".csv"), 1, Csv.Real, skipLabel: true));
+        yield return null;
+        Fill(Main.boss_move_data, Csv.RowList(Read("boss/boss_move" + "1" + ".csv"), 1, Csv.Real));
+        World.LoadScene("Play");
+    }
+
+    /// <summary>One boss per line after the header; columns 2 … 7 go to six lists at once.</summary>
+    static void ReadBossData(CsvFile file)
+    {
+        var lists = new List<int>[6];
+        for (int j = 0; j < lists.Length; j++) lists[j] = new List<int>();
+        var lines = Csv.Lines(file.Text);
+        for (int i = 1; i < lines.Length; i++)
+        {
+            var fields = Csv.Fields(lines[i]);
+            for (int j = 0; j < lists.Length; j++) lists[j].Add(Csv.Parse(file, i, fields, 2 + j, Csv.Int));
+        }
+        // The run's boss bullet damage and the number of pattern files both come from boss 0.
+        if (lists[0].Count == 0)
+            throw new DataFileException(file.Name, 2, 0, "expected a line for boss 0 after the header");
+        Fill(Main.boss_data_score, lists[0]);
+        Fill(Main.boss_data_hp, lists[1]);
+        Fill(Main.boss_data_gold, lists[2]);
+        Fill(Main.boss_data_dia, lists[3]);
+        Fill(Main.boss_data_shoot_num, lists[4]);
+        Fill(Main.boss_data_damage, lists[5]);
+    }
+}

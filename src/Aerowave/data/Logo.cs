@@ -1,0 +1,53 @@
+using System.Numerics;
+using Aerowave.Platform;
+
+namespace Aerowave;
+
+/// <summary>Controller of the scene "Logo": shows the start picture for two seconds, then opens the menu loader.</summary>
+public sealed class Logo : Controller
+{
+    public const float SHOW_SECONDS = 2.0f;
+
+    /// <summary>0 while waiting, 1 once the next scene has been requested.</summary>
+    public int load_index;
+    /// <summary>Seconds accumulated since the scene began, in fixed steps.</summary>
+    public float counter;
+
+    static Logo? _instance;
+    public static Logo? share() => _instance;
+
+    public static Controller Build(World w)
+    {
+        GameScenes.AddBackground(w);
+
+        // The picture fills the field as far as its proportions allow.
+        var pic = w.CreateNode("img_logo", w.Root);
+        var img = pic.Add<Image>().SetSprite("logo");
+        var sprite = img.Sprite!;
+        float scale = Math.Min(720f / sprite.Width, 1280f / sprite.Height);
+        pic.Size = new Vector2(sprite.Width * scale, sprite.Height * scale);
+
+        return w.CreateNode("controller", w.Root).Add<Logo>();
+    }
+
+    public override void OnCreated() => _instance = this;
+    public override void OnDestroyed() { if (_instance == this) _instance = null; }
+
+    public override void OnStart()
+    {
+        load_index = 0;
+        counter = 0;
+    }
+
+    public override void OnFixedStep(float dt)
+    {
+        if (load_index != 0) return;
+        counter += dt;
+        if (counter >= SHOW_SECONDS)
+        {
+            load_index = 1;
+            counter = 0;
+            World.LoadScene("MenuLoad");
+        }
+    }
+}

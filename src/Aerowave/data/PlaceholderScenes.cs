@@ -1,0 +1,41 @@
+using System.Numerics;
+using Aerowave.Platform;
+
+namespace Aerowave;
+
+/// <summary>
+/// PLACEHOLDERS for the scenes "Main" (the menu) and "Play" (the battle) until those are built:
+/// each shows one button that moves the chain on — "Main" to "Load", "Play" back to "Main".
+/// The real menu and battle define the same scene names and take over by registering after these.
+/// </summary>
+public static class PlaceholderScenes
+{
+    public static void Register()
+    {
+        Scenes.Define("Main", w => Build(w, "菜单（占位）· Menu placeholder", "btn_play", "开始 · Play", "Load"));
+        Scenes.Define("Play", w => Build(w, "战斗（占位）· Battle placeholder", "btn_back", "返回 · Back", "Main"));
+    }
+
+    static Controller Build(World w, string title, string buttonName, string buttonText, string next)
+    {
+        GameScenes.AddBackground(w);
+
+        var label = w.CreateNode("txt_title", w.Root, 0, 300).Add<Label>();
+        label.Text = title;
+        label.FontSize = 44;
+        label.Outline = new Color4(0, 0, 0, 0.6f);
+
+        var btn = w.CreateNode(buttonName, w.Root, 0, -200);
+        btn.Size = new Vector2(320, 96);
+        btn.Add<Image>().SetSprite("ui/btn_blue");
+        var text = w.CreateNode("txt", btn).Add<Label>();
+        text.Text = buttonText;
+        text.FontSize = 36;
+        btn.Add<Button>().OnClick = () => w.LoadScene(next);
+
+        return w.CreateNode("controller", w.Root).Add<PlaceholderController>();
+    }
+}
+
+/// <summary>The do-nothing controller of a placeholder scene.</summary>
+public sealed class PlaceholderController : Controller { }

@@ -1,0 +1,91 @@
+using Aerowave.Platform;
+
+namespace Aerowave.Tests.Data;
+
+[Collection("Static")]
+public sealed class SceneChainTests : IDisposable
+{
+    readonly DataFixture _data = new();
+
+    public SceneChainTests()
+    {
+        DataTables.Reset();
+        GameScenes.Register();
+        DataFolder.Override = _data.Dir;
+    }
+
+    public void Dispose()
+    {
+        DataTables.Reset();
+        _data.Dispose();
+    }
+
+    static int AdvanceUntil(World w, string scene, int maxFrames = 600)
+    {
+        for (int i = 1; i <= maxFrames; i++)
+        {
+            w.Advance(1 / 60f);
+            if (w.SceneName == scene) return i;
+        }
+        throw new Xunit.Sdk.XunitException($"scene {scene} not reached; the scene is {w.SceneName}");
+    }
+
+    [Fact]
+    public void Logo_shows_two_seconds_then_the_loaders_and_placeholders_move_the_chain_round()
+    {
+        var w = new World(seed: 1);
+        w.LoadSceneNow("Logo");
+        Assert.Equal("logo", w.Root.Find("img_logo")!.Get<Image>()!.SpritePath);
+
+        int logoFrames = AdvanceUntil(w, "MenuLoad");
+        Assert.InRange(logoFrames, 119, 121); // two seconds of fixed steps at 60 a second
+
+        AdvanceUntil(w, "Main", maxFrames: 30);
+        Assert.Equal(5, MenuLoad.honor_data.Count);
+
+        w.Root.Find("btn_play")!.Get<Button>()!.Tap();
+        Assert.Equal("Load", w.SceneName);
+        AdvanceUntil(w, "Play", maxFrames: 30);
+        Assert.Equal(2, Main.nor_bullet_data.Count);
+
+        w.Root.Find("btn_back")!.Get<Button>()!.Tap();
+        Assert.Equal("Main", w.SceneName);
+
+        // A second run reloads the battle files, never the menu ones.
+        MenuLoad.game_data.Add(99f);
+        w.Root.Find("btn_play")!.Get<Button>()!.Tap();
+        AdvanceUntil(w, "Play", maxFrames: 30);
+        Assert.Equal(99f, MenuLoad.game_data[^1]);
+        Assert.Equal(2, Main.nor_bullet_data.Count);
+    }
+
+    [Fact]
+    public void Logo_requests_the_menu_loader_once_even_when_its_step_runs_again()
+    {
+        var w = new World(seed: 1);
+        w.LoadSceneNow("Logo");
+        var logo = Assert.IsType<Logo>(w.Controller);
+        w.Advance(1 / 60f);
+        Assert.Equal((0, 1 / 60f), (logo.load_index, logo.counter));
+        logo.counter = 1.999f;
+        logo.OnFixedStep(1 / 60f);
+        Assert.Equal((1, 0f), (logo.load_index, logo.counter));
+        // The request has been made: further steps neither count nor request again.
+        logo.OnFixedStep(5f);
+        Assert.Equal((1, 0f), (logo.load_index, logo.counter));
+        Assert.Equal("MenuLoad", w.SceneName);
+    }
+
+    [Fact]
+    public void The_placeholder_buttons_answer_a_pointer_press_and_release()
+    {
+        var w = new World(seed: 1);
+        w.LoadSceneNow("Play");
+        var at = w.Root.Find("btn_back")!.WorldPosition;
+        w.Input.PointerDown(at);
+        w.Advance(1 / 60f);
+        w.Input.PointerUp(at);
+        w.Advance(1 / 60f);
+        Assert.Equal("Main", w.SceneName);
+    }
+}
