@@ -1,0 +1,345 @@
+using Aerowave.Platform;
+
+namespace Aerowave.Art.Audio;
+
+/// <summary>
+/// One track's recipe: tempo, key, scale, a chord progression (scale degrees, one chord per bar),
+/// length in bars, and how busy the drums and bass are.
+/// </summary>
+internal sealed record TrackStyle(string Name, int Bpm, int Root, int[] Scale, int[] Progression, int Bars, int Seed, bool Driving, bool Heavy = false);
+
+/// <summary>
+/// The music: every track is composed from its recipe as note patterns (bass, pad, arpeggio, lead,
+/// drums) with one shared set of instruments, so all tracks belong to one family. Notes are written
+/// into the loop modulo its length, so tails ring over the end into the start and the loop has no seam.
+/// </summary>
+internal static class Music
+{
+    public const int Rate = 32000;
+
+    static readonly int[] Major = { 0, 2, 4, 5, 7, 9, 11 };
+    static readonly int[] Minor = { 0, 2, 3, 5, 7, 8, 10 };
+    static readonly int[] Dorian = { 0, 2, 3, 5, 7, 9, 10 };
+    static readonly int[] Mixolydian = { 0, 2, 4, 5, 7, 9, 10 };
+    static readonly int[] Harmonic = { 0, 2, 3, 5, 7, 8, 11 };
+
+    public static readonly TrackStyle[] Tracks =
+    {
+        new(ArtNames.MusicMenu, 92, 62, Major, new[] { 0, 4, 5, 3 }, 16, 11, Driving: false),
+        new(ArtNames.MusicBattle(0), 128, 57, Minor, new[] { 0, 5, 2, 6 }, 24, 21, Driving: true),
+        new(ArtNames.MusicBattle(1), 136, 64, Minor, new[] { 0, 3, 6, 2 }, 24, 32, Driving: true),
+        new(ArtNames.MusicBattle(2), 120, 60, Dorian, new[] { 0, 3, 0, 6, 0, 3, 4, 6 }, 24, 43, Driving: true),
+        new(ArtNames.MusicBattle(3), 140, 54, Minor, new[] { 5, 6, 0, 0, 5, 6, 4, 4 }, 32, 54, Driving: true),
+        new(ArtNames.MusicBattle(4), 124, 55, Mixolydian, new[] { 0, 6, 3, 0 }, 24, 65, Driving: true),
+        new(ArtNames.MusicBoss, 150, 50, Harmonic, new[] { 0, 5, 3, 4 }, 32, 76, Driving: true, Heavy: true),
+    };
+
+    public static SoundData Render(TrackStyle style) => new Composer(style).Render();
+
+    sealed class Composer
+    {
+        readonly TrackStyle _s;
+        readonly int _step;      // samples per sixteenth
+        readonly int _n;         // loop length in samples
+        readonly float[] _l, _r; // dry mix
+        readonly float[] _el, _er; // echo send
+        readonly Random _rng;
+
+        public Composer(TrackStyle s)
+        {
+            _s = s;
+            _step = (int)Math.Round(Rate * 60.0 / s.Bpm / 4);
+            _n = _step * 16 * s.Bars;
+            _l = new float[_n]; _r = new float[_n]; _el = new float[_n]; _er = new float[_n];
+            _rng = new Random(s.Seed);
+        }
+
+        int Degree(int degree, int octave)
+        {
+            var sc = _s.Scale;
+            int d = ((degree % 7) + 7) % 7, o = (int)Math.Floor(degree / 7.0);
+            return _s.Root + sc[d] + 12 * (o + octave);
+        }
+
+        int ChordRoot(int bar) => _s.Progression[bar % _s.Progression.Length];
+
+        public SoundData Render()
+        {
+            int bars = _s.Bars;
+            for (int bar = 0; bar < bars; bar++)
+            {
+                int root = ChordRoot(bar);
+                bool b = bar >= bars / 2;
+                Pad(bar, root);
+                Bass(bar, root);
+                Arp(bar, root, b);
+                Drums(bar, bar == bars - 1, b);
+            }
+            Lead();
+            return Mix();
+        }
+
+        // ── parts ────────────────────────────────────────────────
+
+        void Pad(int bar, int root)
+        {
+            int start = bar * 16 * _step, len = 16 * _step;
+            float vol = _s.Driving ? 0.05f : 0.07f;
+            int[] chord = { Degree(root, 0), Degree(root + 2, 0), Degree(root + 4, 0) };
+            for (int i = 0; i < chord.Length; i++)
+            {
+                float pan = (i - 1) * 0.5f;
+                Voice(start, len + _step * 2, Synth.Midi(chord[i]), Inst.Pad, vol, pan, 0);
+            }
+        }
+
+        void Bass(int bar, int root)
+        {
+            int note = Degree(root, -2);
+            int[] pattern = _s.Heavy ? new[] { 0, 0, 12, 0, 0, 0, 12, 0, 0, 0, 12, 0, 0, 7, 12, 0 }
+                : _s.Driving ? new[] { 0, -1, 12, -1, 0, -1, 12, 0, 0, -1, 12, -1, 0, -1, 7, 12 }
+                : new[] { 0, -1, -1, -1, -1, -1, -1, -1, 7, -1, -1, -1, 12, -1, -1, -1 };
+            int stepLen = _s.Heavy ? 1 : 2;
+            for (int i = 0; i < 16; i++)
+            {
+                if (pattern[i] < 0) continue;
+                if (!_s.Driving && i % 4 != 0) continue;
+                int len = _s.Driving ? _step * stepLen - _step / 4 : _step * 4;
+                Voice((bar * 16 + i) * _step, len, Synth.Midi(note + pattern[i]), Inst.Bass, _s.Heavy ? 0.2f : 0.22f, 0, 0);
+            }
+        }
+
+        void Arp(int bar, int root, bool second)
+        {
+            int[] tones = { Degree(root, 1), Degree(root + 2, 1), Degree(root + 4, 1), Degree(root + 7, 1) };
+            int[] order = second ? new[] { 0, 1, 2, 3, 2, 1, 2, 3 } : new[] { 0, 2, 1, 3, 0, 2, 1, 2 };
+            int every = _s.Driving ? 1 : 2;
+            for (int i = 0; i < 16; i += every)
+            {
+                int note = tones[order[(i / every) % order.Length]];
+                float pan = (i / every) % 2 == 0 ? -0.35f : 0.35f;
+                Voice((bar * 16 + i) * _step, _step * every, Synth.Midi(note), Inst.Pluck, _s.Driving ? 0.055f : 0.07f, pan, 0.45f);
+            }
+        }
+
+        void Drums(int bar, bool last, bool second)
+        {
+            int s0 = bar * 16 * _step;
+            if (_s.Driving)
+            {
+                for (int i = 0; i < 16; i += 4) Kick(s0 + i * _step, 0.55f);
+                if (_s.Heavy) { Kick(s0 + 14 * _step, 0.4f); Kick(s0 + 7 * _step, 0.3f); }
+                Snare(s0 + 4 * _step, 0.3f); Snare(s0 + 12 * _step, 0.3f);
+                for (int i = 0; i < 16; i++)
+                    if (i % 2 == 1 || second) Hat(s0 + i * _step, i % 2 == 1 ? 0.09f : 0.04f, i % 4 == 2 ? 0.3f : -0.3f);
+                if (last) for (int i = 12; i < 16; i++) Snare(s0 + i * _step, 0.12f + 0.05f * (i - 12));
+            }
+            else
+            {
+                Kick(s0, 0.4f); Kick(s0 + 10 * _step, 0.3f);
+                Snare(s0 + 8 * _step, 0.14f);
+                for (int i = 2; i < 16; i += 4) Hat(s0 + i * _step, 0.05f, 0.25f);
+            }
+        }
+
+        /// <summary>
+        /// The tune: two-bar motifs drawn from chord tones on strong steps and scale steps between,
+        /// arranged A A' A B over each eight bars, so it repeats enough to be remembered.
+        /// </summary>
+        void Lead()
+        {
+            int phrases = _s.Bars / 2;
+            var motifA = Motif(0);
+            var motifB = Motif(1);
+            for (int p = 0; p < phrases; p++)
+            {
+                int bar = p * 2;
+                bool isB = p % 4 == 3;
+                var m = isB ? motifB : motifA;
+                bool vary = p % 4 == 1;
+                bool quiet = !_s.Driving && p < 2; // the menu tune comes in after four bars
+                if (quiet) continue;
+                int lift = bar >= _s.Bars / 2 && _s.Driving ? 2 : 0;
+                for (int k = 0; k < m.Count; k++)
+                {
+                    var (step, len, rel) = m[k];
+                    int chordBar = bar + step / 16;
+                    int degree = ChordRoot(chordBar) + rel + lift;
+                    if (vary && k == m.Count - 1) degree += 2;
+                    int note = Degree(degree, 1);
+                    Voice((bar * 16 + step) * _step, len * _step, Synth.Midi(note), Inst.Lead, 0.1f, 0.08f, 0.5f);
+                }
+            }
+        }
+
+        /// <summary>A motif: (start step within two bars, length in steps, degree relative to the bar's chord).</summary>
+        List<(int Step, int Len, int Rel)> Motif(int variant)
+        {
+            var rhythms = _s.Driving
+                ? new[] { new[] { 0, 3, 6, 8, 10, 12, 16, 19, 22, 24, 28 }, new[] { 0, 2, 4, 6, 8, 11, 14, 16, 20, 24, 26, 28 }, new[] { 0, 4, 6, 8, 12, 16, 18, 20, 22, 24 } }
+                : new[] { new[] { 0, 4, 8, 12, 16, 24 }, new[] { 0, 6, 8, 12, 16, 20, 24 }, new[] { 0, 8, 12, 16, 22, 24 } };
+            var r = rhythms[(_s.Seed + variant) % rhythms.Length];
+            int[] chordTones = { 0, 2, 4, 7 };
+            var list = new List<(int, int, int)>();
+            int rel = variant == 0 ? 4 : 7;
+            for (int i = 0; i < r.Length; i++)
+            {
+                int next = i + 1 < r.Length ? r[i + 1] : 32;
+                int len = Math.Max(1, next - r[i]);
+                bool strong = r[i] % 4 == 0;
+                if (strong) rel = chordTones[_rng.Next(chordTones.Length)] + (_rng.Next(3) == 0 ? 7 : 0);
+                else rel += _rng.Next(2) == 0 ? 1 : -1;
+                rel = Math.Clamp(rel, -2, 9);
+                list.Add((r[i], len, rel));
+            }
+            // End each motif on a chord tone held a little longer.
+            var last = list[^1];
+            list[^1] = (last.Item1, last.Item2, chordTones[_rng.Next(3)]);
+            return list;
+        }
+
+        // ── instruments ──────────────────────────────────────────
+
+        enum Inst { Pad, Bass, Pluck, Lead }
+
+        /// <summary>Writes one note into the loop, wrapping past the end back to the start.</summary>
+        void Voice(int start, int len, float freq, Inst inst, float vol, float pan, float echo)
+        {
+            float attack, release, cutoff0, cutoff1;
+            int tail;
+            switch (inst)
+            {
+                case Inst.Pad: attack = 0.35f; release = 0.5f; cutoff0 = 1400; cutoff1 = 1400; break;
+                case Inst.Bass: attack = 0.004f; release = 0.05f; cutoff0 = 1600; cutoff1 = 300; break;
+                case Inst.Pluck: attack = 0.002f; release = 0.08f; cutoff0 = 5000; cutoff1 = 900; break;
+                default: attack = 0.01f; release = 0.12f; cutoff0 = 3200; cutoff1 = 2200; break;
+            }
+            tail = (int)(release * Rate * 3);
+            int total = len + tail;
+            float gl = vol * (1 - pan) * 0.5f * 2, gr = vol * (1 + pan) * 0.5f * 2;
+            double p1 = 0, p2 = 0.3, p3 = 0.6;
+            double inc = freq / Rate;
+            float y = 0;
+            for (int i = 0; i < total; i++)
+            {
+                float t = i / (float)Rate;
+                float env = t < attack ? t / attack : 1;
+                if (inst == Inst.Pluck || inst == Inst.Bass) env *= MathF.Exp(-t / (inst == Inst.Pluck ? 0.12f : 0.35f));
+                if (i >= len) env *= MathF.Exp(-(i - len) / (float)Rate / release) * (1 - (i - len) / (float)tail);
+                float k = Math.Min(1, i / (float)Math.Max(1, len));
+                float cut = cutoff0 + (cutoff1 - cutoff0) * k;
+                float a = 1 - MathF.Exp(-2 * MathF.PI * cut / Rate);
+                float raw;
+                switch (inst)
+                {
+                    case Inst.Pad:
+                        p1 += inc * 1.004; p2 += inc * 0.996;
+                        raw = Saw(p1) + Saw(p2);
+                        break;
+                    case Inst.Bass:
+                        p1 += inc; p2 += inc * 0.5;
+                        raw = Saw(p1) * 0.7f + MathF.Sin((float)(p2 * 2 * Math.PI)) * 0.8f;
+                        break;
+                    case Inst.Pluck:
+                        p1 += inc;
+                        raw = Frac(p1) < 0.25 ? 1f : -1f;
+                        break;
+                    default:
+                        double vib = t > 0.15f ? 1 + 0.005 * Math.Sin(2 * Math.PI * 5.5 * t) : 1;
+                        p1 += inc * vib; p3 += inc * vib * 2;
+                        raw = (Frac(p1) < 0.5 ? 0.6f : -0.6f) + Tri(p1) * 0.6f + Tri(p3) * 0.12f;
+                        break;
+                }
+                y += a * (raw - y);
+                float v = y * env;
+                int idx = (start + i) % _n;
+                _l[idx] += v * gl; _r[idx] += v * gr;
+                if (echo > 0) { _el[idx] += v * gl * echo; _er[idx] += v * gr * echo; }
+            }
+        }
+
+        static double Frac(double x) => x - Math.Floor(x);
+        static float Saw(double p) => (float)(2 * Frac(p) - 1);
+        static float Tri(double p) { double f = Frac(p); return (float)(f < 0.5 ? 4 * f - 1 : 3 - 4 * f); }
+
+        uint _noise = 0x9E3779B9;
+        float Noise() { _noise ^= _noise << 13; _noise ^= _noise >> 17; _noise ^= _noise << 5; return _noise / (float)uint.MaxValue * 2 - 1; }
+
+        void Kick(int start, float vol)
+        {
+            int len = (int)(0.3f * Rate);
+            double ph = 0;
+            for (int i = 0; i < len; i++)
+            {
+                float t = i / (float)Rate;
+                double f = 45 + 110 * Math.Exp(-t / 0.03);
+                ph += f / Rate;
+                float env = MathF.Exp(-t / 0.09f) * (1 - i / (float)len);
+                float v = MathF.Sin((float)(ph * 2 * Math.PI)) * env * vol;
+                int idx = (start + i) % _n;
+                _l[idx] += v; _r[idx] += v;
+            }
+        }
+
+        void Snare(int start, float vol)
+        {
+            int len = (int)(0.18f * Rate);
+            float hp = 0, prev = 0;
+            double ph = 0;
+            for (int i = 0; i < len; i++)
+            {
+                float t = i / (float)Rate;
+                float n = Noise();
+                hp = 0.7f * (hp + n - prev); prev = n;
+                ph += 185.0 / Rate;
+                float env = MathF.Exp(-t / 0.05f) * (1 - i / (float)len);
+                float v = (hp * 0.8f + MathF.Sin((float)(ph * 2 * Math.PI)) * 0.5f * MathF.Exp(-t / 0.03f)) * env * vol;
+                int idx = (start + i) % _n;
+                _l[idx] += v; _r[idx] += v;
+                _el[idx] += v * 0.15f; _er[idx] += v * 0.15f;
+            }
+        }
+
+        void Hat(int start, float vol, float pan)
+        {
+            int len = (int)(0.05f * Rate);
+            float hp = 0, prev = 0;
+            for (int i = 0; i < len; i++)
+            {
+                float t = i / (float)Rate;
+                float n = Noise();
+                hp = 0.5f * (hp + n - prev); prev = n;
+                float env = MathF.Exp(-t / 0.012f) * (1 - i / (float)len);
+                float v = hp * env * vol;
+                int idx = (start + i) % _n;
+                _l[idx] += v * (1 - pan); _r[idx] += v * (1 + pan);
+            }
+        }
+
+        // ── mix ──────────────────────────────────────────────────
+
+        /// <summary>
+        /// Adds a ping-pong echo (dotted eighth, taps only, read around the loop so it stays seamless),
+        /// then scales the whole track to −1 dBFS and interleaves it.
+        /// </summary>
+        SoundData Mix()
+        {
+            int d = _step * 3;
+            var l = (float[])_l.Clone();
+            var r = (float[])_r.Clone();
+            for (int i = 0; i < _n; i++)
+            {
+                int a = ((i - d) % _n + _n) % _n, b = ((i - 2 * d) % _n + _n) % _n, c = ((i - 3 * d) % _n + _n) % _n;
+                l[i] += _er[a] * 0.45f + _el[b] * 0.25f + _er[c] * 0.12f;
+                r[i] += _el[a] * 0.45f + _er[b] * 0.25f + _el[c] * 0.12f;
+            }
+            // A gentle saturating curve evens the peaks before the final scaling.
+            float peak = 0;
+            for (int i = 0; i < _n; i++) peak = Math.Max(peak, Math.Max(Math.Abs(l[i]), Math.Abs(r[i])));
+            float pre = peak > 0 ? 1.2f / peak : 1;
+            var pcm = new float[_n * 2];
+            for (int i = 0; i < _n; i++) { pcm[2 * i] = MathF.Tanh(l[i] * pre); pcm[2 * i + 1] = MathF.Tanh(r[i] * pre); }
+            return new SoundData(Rate, 2, Synth.ToPcm(pcm, 0.891f));
+        }
+    }
+}

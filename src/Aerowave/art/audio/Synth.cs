@@ -1,0 +1,100 @@
+using Aerowave.Platform;
+
+namespace Aerowave.Art.Audio;
+
+internal enum Wave { Sine, Triangle, Saw, Square, Noise }
+
+/// <summary>
+/// Building blocks for the sound effects: oscillators with pitch slides, envelopes, filtered noise,
+/// and the final scaling to 16-bit PCM.
+/// </summary>
+internal static class Synth
+{
+    public const int EffectRate = 44100;
+
+    /// <summary>One sample of a waveform at a phase in cycles (0 … 1); pulse width for squares.</summary>
+    public static float Osc(Wave wave, double phase, float duty, ref uint noise)
+    {
+        double p = phase - Math.Floor(phase);
+        switch (wave)
+        {
+            case Wave.Sine: return (float)Math.Sin(p * 2 * Math.PI);
+            case Wave.Triangle: return (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p);
+            case Wave.Saw: return (float)(2 * p - 1);
+            case Wave.Square: return p < duty ? 1f : -1f;
+            default:
+                noise ^= noise << 13; noise ^= noise >> 17; noise ^= noise << 5;
+                return (noise / (float)uint.MaxValue) * 2 - 1;
+        }
+    }
+
+    /// <summary>
+    /// Adds a tone to a buffer: pitch slides exponentially from f0 to f1, amplitude rises over
+    /// <paramref name="attack"/> seconds then decays with the given time constant, and fades to zero
+    /// over the last few milliseconds so the sound never ends on a click.
+    /// </summary>
+    public static void Tone(float[] buf, int rate, float start, float dur, float f0, float f1, Wave wave, float vol,
+        float attack = 0.003f, float decay = 1e9f, float duty = 0.5f, float vibratoHz = 0, float vibratoDepth = 0, uint seed = 1)
+    {
+        int s0 = (int)(start * rate), n = (int)(dur * rate);
+        double phase = 0;
+        uint noise = seed | 1;
+        int fade = Math.Min(n / 2, (int)(0.006f * rate));
+        for (int i = 0; i < n && s0 + i < buf.Length; i++)
+        {
+            float t = i / (float)rate, k = i / (float)Math.Max(1, n);
+            double f = f0 * Math.Pow(f1 / f0, k);
+            if (vibratoDepth > 0) f *= 1 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t);
+            phase += f / rate;
+            float env = t < attack ? t / attack : (float)Math.Exp(-(t - attack) / decay);
+            if (i > n - fade) env *= (n - i) / (float)fade;
+            buf[s0 + i] += Osc(wave, phase, duty, ref noise) * env * vol;
+        }
+    }
+
+    /// <summary>Noise through a one-pole low-pass whose cutoff slides from c0 to c1 Hz.</summary>
+    public static void Noise(float[] buf, int rate, float start, float dur, float c0, float c1, float vol, float attack = 0.002f, float decay = 1e9f, uint seed = 7)
+    {
+        int s0 = (int)(start * rate), n = (int)(dur * rate);
+        uint noise = seed | 1;
+        float y = 0;
+        int fade = Math.Min(n / 2, (int)(0.008f * rate));
+        for (int i = 0; i < n && s0 + i < buf.Length; i++)
+        {
+            float t = i / (float)rate, k = i / (float)Math.Max(1, n);
+            float cut = c0 * MathF.Pow(c1 / c0, k);
+            float a = 1 - MathF.Exp(-2 * MathF.PI * cut / rate);
+            y += a * (Osc(Wave.Noise, 0, 0, ref noise) - y);
+            float env = t < attack ? t / attack : MathF.Exp(-(t - attack) / decay);
+            if (i > n - fade) env *= (n - i) / (float)fade;
+            buf[s0 + i] += y * env * vol;
+        }
+    }
+
+    public static void LowPass(float[] buf, int rate, float cutoff)
+    {
+        float a = 1 - MathF.Exp(-2 * MathF.PI * cutoff / rate), y = 0;
+        for (int i = 0; i < buf.Length; i++) { y += a * (buf[i] - y); buf[i] = y; }
+    }
+
+    public static float Peak(float[] buf)
+    {
+        float p = 0;
+        foreach (var v in buf) p = Math.Max(p, Math.Abs(v));
+        return p;
+    }
+
+    /// <summary>Scales so the loudest sample sits at <paramref name="peak"/> of full scale, then quantises.</summary>
+    public static short[] ToPcm(float[] buf, float peak)
+    {
+        float p = Peak(buf);
+        float g = p > 1e-9f ? peak / p : 0;
+        var pcm = new short[buf.Length];
+        for (int i = 0; i < buf.Length; i++) pcm[i] = (short)Math.Round(Math.Clamp(buf[i] * g, -1f, 1f) * 32767);
+        return pcm;
+    }
+
+    public static SoundData Mono(float[] buf, float peak) => new(EffectRate, 1, ToPcm(buf, peak));
+
+    public static float Midi(double note) => (float)(440 * Math.Pow(2, (note - 69) / 12));
+}
