@@ -1,0 +1,82 @@
+using System.Diagnostics;
+
+namespace Aerowave.WindowTests;
+
+/// <summary>What one run of the real program left behind.</summary>
+public sealed record RunResult(int ExitCode, string Stdout, string Stderr);
+
+/// <summary>
+/// Starts the built desktop program on the test's X display. ./test passes the program's path in
+/// AEROWAVE_EXE; run on its own, the fixture looks for (or makes) a build in the source tree.
+/// </summary>
+public sealed class GameProcess
+{
+    static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    readonly string _program;
+
+    public GameProcess()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("the window tests need an X display: run them through ./test, or under xvfb-run");
+        _program = Locate();
+        Scratch = Directory.CreateTempSubdirectory("aerowave-window-").FullName;
+    }
+
+    /// <summary>A folder for this run's scripts, screenshots and user data.</summary>
+    public string Scratch { get; }
+
+    /// <summary>Runs the program in a small window with a script; extra environment settings override the defaults.</summary>
+    public RunResult RunScript(string script, params (string Name, string? Value)[] env) => RunScript(script, "360x640", env);
+
+    public RunResult RunScript(string script, string window, params (string Name, string? Value)[] env)
+    {
+        var file = Path.Combine(Scratch, $"script-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(file, script);
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { _program, "--window", window, "--seed", "7", "--script", file }) psi.ArgumentList.Add(a);
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Scratch, "data");
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        psi.Environment["AEROWAVE_SCENE"] = "Demo";
+        foreach (var (name, value) in env) psi.Environment[name] = value;
+
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Limit))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not finish its script within {Limit.TotalSeconds} s");
+        }
+        return new RunResult(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    static string Locate()
+    {
+        var given = Environment.GetEnvironmentVariable("AEROWAVE_EXE");
+        if (!string.IsNullOrEmpty(given))
+            return File.Exists(given) ? given : throw new FileNotFoundException("AEROWAVE_EXE names a missing file", given);
+
+        var root = RepoRoot();
+        var project = Path.Combine(root, "src", "Aerowave.Desktop");
+        var built = Path.Combine(project, "bin", "Release", "net10.0", "Aerowave.Desktop.dll");
+        if (!File.Exists(built))
+        {
+            using var build = Process.Start(new ProcessStartInfo("dotnet", ["build", project, "-c", "Release", "-v", "q", "-nologo"]) { UseShellExecute = false })!;
+            build.WaitForExit();
+            if (build.ExitCode != 0) throw new InvalidOperationException("building the desktop program failed");
+        }
+        return built;
+    }
+
+    static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Aerowave.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("cannot find the source tree (Aerowave.slnx) above " + AppContext.BaseDirectory);
+    }
+}

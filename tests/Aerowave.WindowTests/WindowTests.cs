@@ -1,0 +1,98 @@
+using SkiaSharp;
+
+namespace Aerowave.WindowTests;
+
+/// <summary>The real program in a real window, driven by script mode.</summary>
+public sealed class WindowTests : IClassFixture<GameProcess>
+{
+    readonly GameProcess _game;
+
+    public WindowTests(GameProcess game) { _game = game; }
+
+    [Fact]
+    public void Clicking_the_demo_button_and_taking_a_screenshot_shows_the_demo()
+    {
+        var shot = Path.Combine(_game.Scratch, "demo.png");
+        var run = _game.RunScript($"""
+            # the demo scene: press its button, then photograph the window
+            wait 0.5
+            exists btn_demo
+            click btn_demo
+            wait 0.3
+            screenshot {shot}
+            """);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
+        using var image = SKBitmap.Decode(shot);
+        Assert.NotNull(image);
+        Assert.Equal((360, 640), (image.Width, image.Height));
+        Assert.True(DistinctColours(image) >= 24, "the screenshot looks blank");
+        // The field fills this portrait window exactly, so its corners are scene, not bars.
+        Assert.NotEqual(new SKColor(8, 9, 14), image.GetPixel(2, 2));
+    }
+
+    [Fact]
+    public void A_bad_step_ends_the_program_with_code_1_naming_the_line()
+    {
+        var run = _game.RunScript("""
+            wait 0.1
+            fly to the moon
+            """);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("line 2", run.Stderr);
+        Assert.Contains("unknown step 'fly'", run.Stderr);
+        Assert.DoesNotContain("   at ", run.Stderr); // no stack trace for the player
+    }
+
+    [Fact]
+    public void Without_a_chinese_font_or_a_sound_card_the_program_still_runs()
+    {
+        var shot = Path.Combine(_game.Scratch, "no-cjk.png");
+        var run = _game.RunScript($"""
+            wait 0.3
+            click btn_demo
+            screenshot {shot}
+            """,
+            ("AEROWAVE_CJK_FONT", "/nonexistent/font.ttf"), ("AEROWAVE_NO_CJK", "1"), ("ALSOFT_DRIVERS", "null"));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
+        Assert.Contains("no Chinese font found", run.Stderr);
+        Assert.Equal(1, Occurrences(run.Stderr, "no Chinese font found"));
+        Assert.True(File.Exists(shot));
+    }
+
+    [Fact]
+    public void A_window_stretched_wide_keeps_the_field_in_the_middle_with_bars_beside_it()
+    {
+        var shot = Path.Combine(_game.Scratch, "wide.png");
+        var run = _game.RunScript($"""
+            wait 0.3
+            screenshot {shot}
+            """, "640x360");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
+        using var image = SKBitmap.Decode(shot);
+        Assert.Equal((640, 360), (image.Width, image.Height));
+        var bar = new SKColor(8, 9, 14);
+        Assert.Equal(bar, image.GetPixel(5, 180));
+        Assert.Equal(bar, image.GetPixel(634, 180));
+        Assert.NotEqual(bar, image.GetPixel(320, 180));
+    }
+
+    static int DistinctColours(SKBitmap image)
+    {
+        var seen = new HashSet<uint>();
+        for (int y = 0; y < image.Height; y += 3)
+            for (int x = 0; x < image.Width; x += 3)
+                seen.Add((uint)image.GetPixel(x, y));
+        return seen.Count;
+    }
+
+    static int Occurrences(string text, string what)
+    {
+        int n = 0;
+        for (int i = text.IndexOf(what, StringComparison.Ordinal); i >= 0; i = text.IndexOf(what, i + what.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+}
