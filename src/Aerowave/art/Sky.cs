@@ -47,19 +47,19 @@ internal static class Sky
             });
         }
         // Far clouds: small, bluish, faint.
-        for (int i = 0; i < 16; i++) Cloud(c, rng, h, 40, 90, new SKColor(0xDC, 0xEE, 0xFF, 0x55), 10);
+        for (int i = 0; i < 14; i++) Cloud(c, rng, h, 34, 80, new SKColor(0xDC, 0xEE, 0xFF, 0x40), 10);
         // Light streaks: the sense of speed.
-        for (int i = 0; i < 22; i++)
+        for (int i = 0; i < 12; i++)
         {
             float x = (float)rng.NextDouble() * w, y = (float)rng.NextDouble() * h, len = 80 + (float)rng.NextDouble() * 220;
             Wrapped(c, h, y, len, dy =>
             {
-                using var s = Shaded(Vertical(y + dy, y + dy + len, new SKColor(255, 255, 255, 0), new SKColor(255, 255, 255, 0x50), new SKColor(255, 255, 255, 0)));
+                using var s = Shaded(Vertical(y + dy, y + dy + len, new SKColor(255, 255, 255, 0), new SKColor(255, 255, 255, 0x30), new SKColor(255, 255, 255, 0)));
                 c.DrawRect(x, y + dy, 2, len, s);
             });
         }
         // Near clouds: larger, whiter, kept translucent so the planes stay readable over them.
-        for (int i = 0; i < 9; i++) Cloud(c, rng, h, 90, 190, new SKColor(0xFF, 0xFF, 0xFF, 0x66), 16);
+        for (int i = 0; i < 6; i++) Cloud(c, rng, h, 70, 150, new SKColor(0xFF, 0xFF, 0xFF, 0x50), 16);
     }
 
     static void Cloud(SKCanvas c, Random rng, int h, float minR, float maxR, SKColor color, float blur)
