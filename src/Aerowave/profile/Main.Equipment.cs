@@ -1,0 +1,166 @@
+using System.Globalization;
+
+namespace Aerowave;
+
+/// <summary>Owned equipment pieces and the plane's values derived from the equipped pair.</summary>
+public partial class Main
+{
+    /// <summary>Scratch list of skill ids while a new piece draws its skills.</summary>
+    public static List<int> get_skill_id_list = new();
+
+    // Derived from the equipped pieces; memory only.
+    public static int value_equip_atk, value_equip_hp;
+    /// <summary>Entry s − 1 is 1 when the equipped weapon has weapon skill s.</summary>
+    public static int[] value_equip_skill_0 = new int[3];
+    /// <summary>Entry s − 1 is 1 when the equipped armor has armor skill s.</summary>
+    public static int[] value_equip_skill_1 = new int[6];
+
+    static readonly string[] WeaponSkillText = { "攻击 + ", "暴击率 + ", "战斗获得金币 + " };
+    static readonly string[] ArmorSkillText = { "子弹伤害减免 + ", "碰撞伤害减免 + ", "道具恢复效果 + ", "伤害减免 + ", "闪避率 + ", "生命 + " };
+
+    static void SetEquipmentDefaults()
+    {
+        get_skill_id_list.Clear();
+        value_equip_atk = value_equip_hp = 0;
+        Array.Clear(value_equip_skill_0);
+        Array.Clear(value_equip_skill_1);
+    }
+
+    /// <summary>Reads the stored pieces in suffix order, sorts them and recomputes the plane's values.</summary>
+    static void LoadEquipment()
+    {
+        equip_count = ReadInt("equip_count", 0);
+        equip_list.Clear();
+        for (int i = 0; i < equip_count; i++)
+        {
+            equip_list.Add(new SpEquip
+            {
+                sp_id = ReadInt("equip_id" + i, 0),
+                sp_lv = ReadInt("equip_lv" + i, 0),
+                sp_skill0 = ReadInt("equip_skill0_" + i, 0),
+                sp_skill1 = ReadInt("equip_skill1_" + i, 0),
+                sp_skill2 = ReadInt("equip_skill2_" + i, 0),
+                is_equip = ReadInt("is_equip" + i, 0),
+            });
+        }
+        equip_list.Sort();
+        // Equipment counts from the first run, not only after the equipment page was drawn.
+        dealEquip_value();
+    }
+
+    /// <summary>Saves piece <paramref name="e"/> under suffix <paramref name="i"/> (all six keys).</summary>
+    public static void SaveEquip(int i, SpEquip e)
+    {
+        SaveInt("equip_id" + i, e.sp_id);
+        SaveInt("equip_lv" + i, e.sp_lv);
+        SaveInt("equip_skill0_" + i, e.sp_skill0);
+        SaveInt("equip_skill1_" + i, e.sp_skill1);
+        SaveInt("equip_skill2_" + i, e.sp_skill2);
+        SaveInt("is_equip" + i, e.is_equip);
+    }
+
+    /// <summary>Creates and stores a new level-1 piece with identifier <paramref name="index"/> and its random skills.</summary>
+    public static void getEquip(int index)
+    {
+        var piece = new SpEquip { sp_id = index, sp_lv = 1 };
+        int kind = index % 100;
+        if (kind == 1 || kind == 2)
+        {
+            int k = kind == 1 ? index / 100 + 4 : index / 100;
+            get_skill_id_list.Clear();
+            for (int s = 1; s <= (kind == 1 ? 6 : 3); s++) get_skill_id_list.Add(s);
+            get_skill_id_list = RandomSortList(get_skill_id_list);
+            int n = EquipInt(5, k);
+            if (n >= 1) piece.sp_skill0 = get_skill_id_list[0];
+            if (n >= 2) piece.sp_skill1 = get_skill_id_list[1];
+            if (n >= 3) piece.sp_skill2 = get_skill_id_list[2];
+        }
+        int c = equip_list.Count;
+        SaveEquip(c, piece);
+        equip_list.Add(piece);
+        equip_count = equip_list.Count;
+        SaveInt("equip_count", equip_count);
+        equip_list.Sort();
+    }
+
+    /// <summary>Recomputes the attack, life and skill flags of the equipped weapon and armor.</summary>
+    public static void dealEquip_value()
+    {
+        value_equip_atk = 0;
+        value_equip_hp = 0;
+        Array.Clear(value_equip_skill_0);
+        Array.Clear(value_equip_skill_1);
+        foreach (var e in equip_list)
+        {
+            int q = e.sp_id / 100;
+            if (e.is_equip == 2)
+            {
+                value_equip_atk = EquipInt(1, q) + EquipInt(2, q) * (e.sp_lv - 1);
+                MarkSkills(e, value_equip_skill_0);
+            }
+            else if (e.is_equip == 1)
+            {
+                value_equip_hp = EquipInt(1, q + 4) + EquipInt(2, q + 4) * (e.sp_lv - 1);
+                MarkSkills(e, value_equip_skill_1);
+            }
+        }
+    }
+
+    static void MarkSkills(SpEquip e, int[] flags)
+    {
+        foreach (int s in (ReadOnlySpan<int>)[e.sp_skill0, e.sp_skill1, e.sp_skill2])
+            if (s > 0 && s <= flags.Length) flags[s - 1] = 1;
+    }
+
+    /// <summary>
+    /// The plane's value number <paramref name="index"/>: 0 life, 1 attack, 2 critical-hit bonus,
+    /// 3 gold bonus, 10 bullet / 11 collision / 13 all damage reduction, 12 healing bonus, 14 dodge.
+    /// </summary>
+    public static int getRoleValue(int index)
+    {
+        switch (index)
+        {
+            case 0:
+            {
+                int v = (int)GameData(5) + value_equip_hp;
+                return value_equip_skill_1[5] == 1 ? v * (100 + SkillPercent(8)) / 100 : v;
+            }
+            case 1:
+            {
+                int v = (int)GameData(4) + value_equip_atk;
+                return value_equip_skill_0[0] == 1 ? v * (100 + SkillPercent(0)) / 100 : v;
+            }
+            case 2:
+            case 3:
+                return value_equip_skill_0[index - 1] == 1 ? SkillPercent(index - 1) : 0;
+            case >= 10 and <= 14:
+                return value_equip_skill_1[index - 10] == 1 ? SkillPercent(index - 7) : 0;
+            default:
+                return 0;
+        }
+    }
+
+    /// <summary>The text of skill <paramref name="index"/> of kind <paramref name="type"/> (1 armor, 2 weapon), e.g. "闪避率 + 5%"; one space for anything else.</summary>
+    public static string getEquipSkill_info(int type, int index)
+    {
+        if (type == 2 && index is >= 1 and <= 3)
+            return WeaponSkillText[index - 1] + SkillPercent(index - 1) + "%";
+        if (type == 1 && index is >= 1 and <= 6)
+            return ArmorSkillText[index - 1] + SkillPercent(index + 2) + "%";
+        return " ";
+    }
+
+    // Table reads tolerate a table that has not been loaded (headless use): a missing cell reads 0.
+
+    static int EquipInt(int column, int line)
+    {
+        var t = MenuLoad.equip_data;
+        if (column >= t.Count || line < 0 || line >= t[column].Count) return 0;
+        return int.TryParse(t[column][line], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+    }
+
+    static int SkillPercent(int slot) =>
+        slot < MenuLoad.equip_skill_data.Count ? MenuLoad.equip_skill_data[slot] : 0;
+
+    static float GameData(int pos) => pos < MenuLoad.game_data.Count ? MenuLoad.game_data[pos] : 0f;
+}

@@ -1,0 +1,239 @@
+using System.Globalization;
+using Aerowave.Platform;
+
+namespace Aerowave;
+
+/// <summary>
+/// The player profile: static fields of the menu controller, each mirrored under its own key in
+/// the profile store and saved the moment it changes. Re-read from the store at every menu start.
+/// </summary>
+public partial class Main : Controller
+{
+    public const int MAX_LIFE = 10;
+    public const int MAX_LIFE2 = 99;
+    public const int TASK_NUM = 8;
+    public const int BOX_VIDEO_TIME = 120;
+    public const int BUY_GOLD_TIME = 120;
+    public const int BUY_DIA_TIME = 120;
+
+    /// <summary>Diamonds granted by diamond packs 0 … 4.</summary>
+    public static readonly int[] BUY_DIAMOND = { 8000, 3500, 1500, 240, 100 };
+
+    /// <summary>Boss names: [language][boss index].</summary>
+    public static readonly string[][] BOSS_NAME =
+    {
+        new[] { "魔光彩蝶", "机甲女王", "暴走巨峰", "泰坦机甲", "蒸汽甲虫", "极彩炫光", "银河守卫", "浮游战舰", "炮台堡垒", "恶魔之王" },
+        new[] { "Magic light", "Mech queen", "Stormy peak", "Titan Armor", "Steam beetle", "Extreme glare", "Galaxy Guard", "Floating warship", "Fortress fortress", "King of demons" },
+    };
+
+    static Main? instance;
+
+    /// <summary>The live menu controller.</summary>
+    public static Main share() => instance!;
+
+    // Currencies and resources.
+    public static int total_gold, total_diamond, total_life, total_pet_card, part_hp_num, part_atk_num;
+
+    // Progress and settings.
+    public static int gk_index, best_wave_num, is_music, is_sound, privacy_policy, complete_shiming;
+    public static int[] new_tip = new int[4];
+
+    // Equipment.
+    public static int equip_count;
+    public static List<SpEquip> equip_list = new();
+
+    // Daily state.
+    public static int day_time, vip_get_day, day_sign_index, day_sign_get;
+    public static int eday_box_video_count, eday_buy_gold_count, eday_buy_diamond_count;
+
+    // Daily tasks and achievements.
+    public static int[] task_day_index = new int[TASK_NUM];
+    public static int[] task_day_get = new int[TASK_NUM];
+    public static int[] task_day_num = new int[TASK_NUM];
+    public static int[] honor_get_num = new int[MenuLoad.HONOR_NUM];
+    public static int[] honor_level = new int[MenuLoad.HONOR_NUM];
+
+    // Statistics counters; a daily task of kind k measures counter k (see STAT_KEYS).
+    public static int data_play_game, data_kill_enemy, data_get_gold, data_db_rocket, data_get_good,
+        data_alive_up50_second_per, data_relive_count, data_get_diamond, data_hit_enemy,
+        data_alive_down50_kill_per, data_get_wingman_num, data_per_get_wingman_num;
+
+    // Set at every menu start, never stored.
+    public static int language_index;
+    public static int game_bg_index;
+    public static int[] push_app_ids = new int[3];
+
+    static Main() => SetProfileDefaults();
+
+    /// <summary>Every profile value as a fresh install has it.</summary>
+    static void SetProfileDefaults()
+    {
+        total_gold = total_diamond = total_pet_card = part_hp_num = part_atk_num = 0;
+        total_life = 10;
+        gk_index = best_wave_num = privacy_policy = complete_shiming = 0;
+        is_music = is_sound = 1;
+        Array.Clear(new_tip);
+        equip_count = 0;
+        equip_list = new List<SpEquip>();
+        day_time = vip_get_day = day_sign_index = day_sign_get = 0;
+        eday_box_video_count = eday_buy_gold_count = eday_buy_diamond_count = 0;
+        Array.Fill(task_day_index, -1);
+        Array.Clear(task_day_get);
+        Array.Clear(task_day_num);
+        Array.Clear(honor_get_num);
+        Array.Clear(honor_level);
+        for (int k = 0; k < STAT_KEYS.Length; k++) StatCounter(k) = 0;
+        language_index = game_bg_index = 0;
+        Array.Clear(push_app_ids);
+        SetClockDefaults();
+        SetEquipmentDefaults();
+        task_day_list.Clear();
+    }
+
+    /// <summary>
+    /// Puts every profile static back to its fresh-install value, forgets the live controller and
+    /// the open store, and points the store at <paramref name="profilePath"/> (tests never touch the
+    /// player's own profile). The wall clock goes back to the device clock.
+    /// </summary>
+    public static void ResetProfileForTests(string profilePath)
+    {
+        ProfileStore.CloseShared();
+        ProfileStore.Path = profilePath;
+        ProfileStore.ClearPendingNotice();
+        WallClock.UseSystemClock();
+        instance = null;
+        SetProfileDefaults();
+    }
+
+    /// <summary>
+    /// Loads the whole profile from the store; done when the menu controller is created (every
+    /// entry into the menu). Works on a controller that is not in a scene: the steps that touch
+    /// menu widgets run only when it is.
+    /// </summary>
+    public void LoadProfile()
+    {
+        instance = this;
+        // The platform game-service sign-in exists only on iOS; the desktop has none.
+        language_index = 0;
+
+        complete_shiming = ReadInt("complete_shiming", 0);
+        part_hp_num = ReadInt("part_hp_num", 0);
+        part_atk_num = ReadInt("part_atk_num", 0);
+        LoadEquipment();
+
+        gk_index = ReadInt("gk_index", 0);
+        best_wave_num = ReadInt("best_wave_num", 0);
+        LoadCooldowns();
+        day_time = ReadInt("day_time", 0);
+        vip_get_day = ReadInt("vip_get_day", 0);
+        day_sign_index = ReadInt("day_sign_index", 0);
+        day_sign_get = ReadInt("day_sign_get", 0);
+        eday_box_video_count = ReadInt("eday_box_video_count", 0);
+        eday_buy_gold_count = ReadInt("eday_buy_gold_count", 0);
+        eday_buy_diamond_count = ReadInt("eday_buy_diamond_count", 0);
+        for (int j = 0; j < TASK_NUM; j++)
+        {
+            task_day_index[j] = ReadInt("task_day_index" + j, -1);
+            task_day_get[j] = ReadInt("task_day_get" + j, 0);
+            task_day_num[j] = ReadInt("task_day_num" + j, 0);
+        }
+        for (int j = 0; j < MenuLoad.HONOR_NUM; j++)
+        {
+            honor_get_num[j] = ReadInt("honor_get_num" + j, 0);
+            honor_level[j] = ReadInt("honor_level" + j, 0);
+        }
+        total_gold = ReadInt("total_gold", 0);
+        total_diamond = ReadInt("total_diamond", 0);
+        total_life = ReadInt("total_life", 10);
+        total_pet_card = ReadInt("total_pet_card", 0);
+        is_music = ReadInt("is_music", 1);
+        is_sound = ReadInt("is_sound", 1);
+        LoadLifeClock();
+
+        for (int j = 0; j < new_tip.Length; j++) new_tip[j] = ReadInt("new_tip" + j, 0);
+        privacy_policy = ReadInt("privacy_policy", 0);
+        for (int k = 0; k < STAT_KEYS.Length; k++) StatCounter(k) = ReadInt(STAT_KEYS[k], 0);
+
+        game_bg_index = Rng.ClockSeeded().Range(0, 5);
+
+        refreshBox_time();
+        Array.Clear(push_app_ids);
+
+        if (Node != null) HideMenuWidgetsOnLoad(language_index == 0 ? "处理中。。。" : "Processing...");
+
+        refrushLifeTime();
+        resetDay();
+    }
+
+    /// <summary>
+    /// Menu hook, run while the profile loads in a live menu scene: hide the new-content markers
+    /// (new_vip, new_day, new_wingman, new_chengjiu, new_task, new_plane), the real-name panel and
+    /// the busy overlay; set the busy overlay's "txt_info" to <paramref name="busyText"/>; hide the
+    /// stamina countdown text.
+    /// </summary>
+    partial void HideMenuWidgetsOnLoad(string busyText);
+
+    // ---- currencies and counters ----
+
+    public static void gold_add(int num)
+    {
+        total_gold += num;
+        SaveInt("total_gold", total_gold);
+    }
+
+    public static void diamond_add(int num)
+    {
+        total_diamond += num;
+        SaveInt("total_diamond", total_diamond);
+    }
+
+    /// <summary>Gifts and purchases: may pass the refill cap, never the hard cap; the refill clock is left alone.</summary>
+    public static void life_add(int num)
+    {
+        total_life += num;
+        if (total_life >= MAX_LIFE2) total_life = MAX_LIFE2;
+        SaveInt("total_life", total_life);
+    }
+
+    public static void other_add(int index, int num)
+    {
+        if (index != 0) return;
+        total_pet_card += num;
+        SaveInt("total_pet_card", total_pet_card);
+    }
+
+    /// <summary>Raises achievement counter <paramref name="k"/> by one and saves it.</summary>
+    public static void getChengJiuNum(int k)
+    {
+        honor_get_num[k] += 1;
+        SaveInt("honor_get_num" + k, honor_get_num[k]);
+    }
+
+    public static string getString(string text) => text;
+
+    /// <summary>
+    /// A new list with the same items in random order: each item in turn is inserted at a uniformly
+    /// drawn position 0 … current length. The input is not changed.
+    /// </summary>
+    public static List<T> RandomSortList<T>(List<T> list)
+    {
+        var rng = Rng.ClockSeeded();
+        var result = new List<T>(list.Count);
+        foreach (var item in list) result.Insert(rng.Range(0, result.Count + 1), item);
+        return result;
+    }
+
+    // ---- store access ----
+
+    /// <summary>Saves an int profile value under <paramref name="key"/> at once.</summary>
+    public static void SaveInt(string key, int value) => ProfileStore.Shared.SetInt(key, value);
+
+    /// <summary>Saves a system time under <paramref name="key"/> at once, as decimal text.</summary>
+    public static void SaveTime(string key, long value) =>
+        ProfileStore.Shared.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    static int ReadInt(string key, int def) => ProfileStore.Shared.GetInt(key, def);
+
+    static long ReadTime(string key) =>
+        long.TryParse(ProfileStore.Shared.GetString(key, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) ? t : 0;
+}

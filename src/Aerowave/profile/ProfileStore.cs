@@ -1,0 +1,364 @@
+using Aerowave.Platform;
+using Microsoft.Data.Sqlite;
+
+namespace Aerowave;
+
+/// <summary>
+/// The player's key-value store: one SQLite file with a table <c>kv(key TEXT PRIMARY KEY, value)</c>
+/// holding an INTEGER for int keys and TEXT for string keys, in WAL mode. Every write is its own
+/// committed transaction the moment it is made, so a crash or a kill loses nothing that was saved.
+/// All values are also kept in memory: reads never touch the disk, and a write the disk refuses
+/// (full, read-only) still lands in memory, is logged, and never stops the game.
+/// </summary>
+public sealed class ProfileStore : IDisposable
+{
+    /// <summary>The profile file the host chose with --profile; null means <see cref="Paths.DefaultProfile"/>.</summary>
+    public static string? Path { get; set; }
+
+    /// <summary>
+    /// A message about the profile the player has not seen yet (a broken file was set aside).
+    /// The menu's tip dialog shows it once through <see cref="TakePendingNotice"/>.
+    /// </summary>
+    public static string? PendingNotice { get; private set; }
+
+    static ProfileStore? _shared;
+
+    /// <summary>The process's profile, opened on first use.</summary>
+    public static ProfileStore Shared => _shared ??= Open(Path ?? Paths.DefaultProfile);
+
+    /// <summary>
+    /// Opens the process's profile now. The host calls this at start-up so that a second copy of
+    /// the program is refused before any window opens.
+    /// </summary>
+    /// <exception cref="ProfileLockedException">another copy of the program holds the profile.</exception>
+    public static ProfileStore OpenShared() => Shared;
+
+    /// <summary>Closes the process's profile (tests; the host at exit). The next use opens it again.</summary>
+    public static void CloseShared()
+    {
+        _shared?.Dispose();
+        _shared = null;
+    }
+
+    /// <summary>Returns the pending message once, then forgets it.</summary>
+    public static string? TakePendingNotice()
+    {
+        var n = PendingNotice;
+        PendingNotice = null;
+        return n;
+    }
+
+    internal static void ClearPendingNotice() => PendingNotice = null;
+
+    readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    readonly FileStream? _lock;
+    SqliteConnection? _db;
+    SqliteCommand? _upsert;
+    SqliteParameter? _key, _value;
+    bool _writeFailureNoticed;
+
+    /// <summary>The profile file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>False when the profile lives only in memory because no file could be used.</summary>
+    public bool IsPersistent => _db != null;
+
+    /// <summary>The path a broken profile was moved to when this store opened, if any.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    ProfileStore(string file, FileStream? lockFile)
+    {
+        FilePath = file;
+        _lock = lockFile;
+    }
+
+    /// <summary>
+    /// Opens (or creates) the profile at <paramref name="file"/>. A file that is not a sound profile
+    /// is renamed aside and a fresh one started; a file that cannot be used at all leaves the
+    /// profile in memory. Only a profile held by another running copy is an error.
+    /// </summary>
+    /// <exception cref="ProfileLockedException">another copy of the program holds the profile.</exception>
+    public static ProfileStore Open(string file)
+    {
+        file = System.IO.Path.GetFullPath(file);
+        try { Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("profile: cannot create the folder of " + file + ": " + e.Message);
+        }
+
+        var store = new ProfileStore(file, TakeLock(file));
+        store.Attach();
+        return store;
+    }
+
+    /// <summary>
+    /// Holds "FILE.lock" exclusively for the life of the store (an advisory lock the OS drops
+    /// when the process dies, so a crash never leaves a stale lock behind).
+    /// </summary>
+    static FileStream? TakeLock(string file)
+    {
+        var lockPath = file + ".lock";
+        try
+        {
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            // A read-only folder: nothing can be written there by anyone, so there is nothing to guard.
+            Log.Write("profile: no lock file (" + e.Message + ")");
+            return null;
+        }
+        catch (IOException e) when (File.Exists(lockPath))
+        {
+            throw new ProfileLockedException(file, e);
+        }
+        catch (IOException e)
+        {
+            Log.Write("profile: no lock file (" + e.Message + ")");
+            return null;
+        }
+    }
+
+    void Attach()
+    {
+        var result = TryOpen(SqliteOpenMode.ReadWriteCreate, out var failure);
+        if (result == OpenResult.Ok) return;
+        if (result == OpenResult.Broken)
+        {
+            if (SetAside(failure) && TryOpen(SqliteOpenMode.ReadWriteCreate, out failure) == OpenResult.Ok) return;
+        }
+        else if (File.Exists(FilePath) && TryOpen(SqliteOpenMode.ReadOnly, out _) == OpenResult.Ok)
+        {
+            // Not broken, only not writable here: keep what it holds and play on in memory.
+            CloseConnection();
+        }
+        Log.Notice("the profile " + FilePath + " cannot be written (" + failure + "); progress is kept only until the program ends.");
+    }
+
+    enum OpenResult { Ok, Broken, Unusable }
+
+    /// <summary>Opens, checks and reads the file. On failure nothing stays open.</summary>
+    OpenResult TryOpen(SqliteOpenMode mode, out string failure)
+    {
+        failure = "";
+        var cs = new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = mode,
+            Pooling = false, // the file must really be closed when it is set aside
+            DefaultTimeout = 2,
+        }.ToString();
+        try
+        {
+            _db = new SqliteConnection(cs);
+            _db.Open();
+            // Checked before anything is written, so a file that is set aside stays exactly as found.
+            var problem = CheckFile();
+            if (problem != null)
+            {
+                failure = problem;
+                CloseConnection();
+                return OpenResult.Broken;
+            }
+            if (mode != SqliteOpenMode.ReadOnly)
+            {
+                Exec("PRAGMA journal_mode=WAL");
+                // A committed transaction survives any kill of the process; a power loss may
+                // drop the last few but never corrupts the file.
+                Exec("PRAGMA synchronous=NORMAL");
+                Exec("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
+            }
+            ReadAll();
+            if (mode != SqliteOpenMode.ReadOnly) PrepareUpsert();
+            return OpenResult.Ok;
+        }
+        catch (SqliteException e)
+        {
+            failure = e.Message;
+            CloseConnection();
+            int code = e.SqliteErrorCode & 0xFF;
+            return code is 11 /* CORRUPT */ or 26 /* NOTADB */ or 24 /* FORMAT */ ? OpenResult.Broken : OpenResult.Unusable;
+        }
+    }
+
+    /// <summary>Null when the file is a sound profile (or empty); otherwise what is wrong with it.</summary>
+    string? CheckFile()
+    {
+        using (var cmd = _db!.CreateCommand())
+        {
+            cmd.CommandText = "PRAGMA integrity_check";
+            var first = cmd.ExecuteScalar() as string;
+            if (first != "ok") return "integrity check: " + first;
+        }
+
+        var objects = new List<string>();
+        using (var cmd = _db.CreateCommand())
+        {
+            cmd.CommandText = "SELECT type || ' ' || name FROM sqlite_master WHERE name NOT LIKE 'sqlite_%'";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) objects.Add(r.GetString(0));
+        }
+        if (objects.Count == 0) return null; // a fresh file
+        if (objects.Count != 1 || objects[0] != "table kv") return "unexpected schema: " + string.Join(", ", objects);
+
+        var columns = new List<string>();
+        using (var cmd = _db.CreateCommand())
+        {
+            cmd.CommandText = "SELECT name, upper(type), pk FROM pragma_table_info('kv') ORDER BY cid";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) columns.Add(r.GetString(0) + ":" + r.GetString(1) + ":" + r.GetInt64(2));
+        }
+        return columns.Count == 2 && columns[0] == "key:TEXT:1" && columns[1] == "value::0"
+            ? null
+            : "unexpected columns of kv: " + string.Join(", ", columns);
+    }
+
+    void ReadAll()
+    {
+        _values.Clear();
+        if (!TableExists()) return;
+        using var cmd = _db!.CreateCommand();
+        cmd.CommandText = "SELECT key, value FROM kv";
+        using var r = cmd.ExecuteReader();
+        while (r.Read())
+        {
+            if (r.IsDBNull(0) || r.IsDBNull(1)) continue;
+            object v = r.GetValue(1);
+            if (v is long or string) _values[r.GetString(0)] = v;
+        }
+    }
+
+    bool TableExists()
+    {
+        using var cmd = _db!.CreateCommand();
+        cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'kv'";
+        return (long)cmd.ExecuteScalar()! > 0;
+    }
+
+    void PrepareUpsert()
+    {
+        _upsert = _db!.CreateCommand();
+        _upsert.CommandText = "INSERT INTO kv (key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+        _key = _upsert.Parameters.Add("$k", SqliteType.Text);
+        _value = _upsert.Parameters.Add("$v", SqliteType.Integer);
+        _upsert.Prepare();
+    }
+
+    void Exec(string sql)
+    {
+        using var cmd = _db!.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>Moves a broken file (and its journal files) aside under a timestamped name; nothing is deleted.</summary>
+    bool SetAside(string reason)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
+        var target = FilePath + ".broken-" + stamp;
+        for (int n = 2; File.Exists(target); n++) target = FilePath + ".broken-" + stamp + "-" + n;
+        try
+        {
+            File.Move(FilePath, target);
+            foreach (var suffix in new[] { "-wal", "-shm" })
+                if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, target + suffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("profile: cannot set aside " + FilePath + ": " + e.Message);
+            return false;
+        }
+        SetAsidePath = target;
+        Log.Notice("the profile " + FilePath + " was unreadable (" + reason + "); it was kept as "
+                   + target + " and a fresh profile was started.");
+        PendingNotice = "存档文件已损坏，已另存为 " + System.IO.Path.GetFileName(target) + "，并开始新的存档。";
+        return true;
+    }
+
+    void CloseConnection()
+    {
+        _upsert?.Dispose();
+        _upsert = null;
+        _key = _value = null;
+        _db?.Dispose();
+        _db = null;
+    }
+
+    /// <summary>The int under <paramref name="key"/>, or <paramref name="def"/> if it was never written.</summary>
+    public int GetInt(string key, int def)
+    {
+        if (!_values.TryGetValue(key, out var v)) return def;
+        return v switch
+        {
+            long l when l is >= int.MinValue and <= int.MaxValue => (int)l,
+            string s when int.TryParse(s, out var i) => i,
+            _ => def,
+        };
+    }
+
+    /// <summary>The text under <paramref name="key"/>, or <paramref name="def"/> if it was never written.</summary>
+    public string GetString(string key, string def)
+    {
+        if (!_values.TryGetValue(key, out var v)) return def;
+        return v as string ?? Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture) ?? def;
+    }
+
+    public bool Has(string key) => _values.ContainsKey(key);
+
+    /// <summary>Saves an int at once (stored as INTEGER).</summary>
+    public void SetInt(string key, int value) => Write(key, (long)value, SqliteType.Integer);
+
+    /// <summary>Saves a text at once (stored as TEXT).</summary>
+    public void SetString(string key, string value) => Write(key, value, SqliteType.Text);
+
+    void Write(string key, object value, SqliteType type)
+    {
+        _values[key] = value;
+        if (_upsert == null) return; // memory-only profile; already reported when it opened
+        try
+        {
+            _key!.Value = key;
+            _value!.SqliteType = type;
+            _value.Value = value;
+            _upsert.ExecuteNonQuery();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            if (!_writeFailureNoticed)
+            {
+                _writeFailureNoticed = true;
+                Log.Notice("cannot save the profile (" + e.Message + "); progress is kept in memory.");
+            }
+            Log.Once("profile-write:" + key, "profile: saving \"" + key + "\" failed: " + e.Message);
+        }
+    }
+
+    /// <summary>Caps the file's size so that the next writes fail as on a full disk (tests).</summary>
+    internal void LimitSizeForTests()
+    {
+        Exec("PRAGMA wal_checkpoint(TRUNCATE)");
+        using var cmd = _db!.CreateCommand();
+        cmd.CommandText = "PRAGMA page_count";
+        var pages = (long)cmd.ExecuteScalar()!;
+        Exec("PRAGMA max_page_count = " + pages);
+    }
+
+    public void Dispose()
+    {
+        CloseConnection();
+        _lock?.Dispose();
+    }
+}
+
+/// <summary>The profile is held by another running copy of the program.</summary>
+public sealed class ProfileLockedException : Exception
+{
+    public string ProfilePath { get; }
+
+    public ProfileLockedException(string profilePath, Exception inner)
+        : base("The profile " + profilePath + " is in use by another copy of Aerowave. Close it first, or start with --profile FILE.", inner)
+    {
+        ProfilePath = profilePath;
+    }
+}

@@ -1,0 +1,170 @@
+using Aerowave.Platform;
+
+namespace Aerowave.Tests.Profile;
+
+[Collection("Static")]
+public sealed class ClockTests : ProfileFixture
+{
+    const float Dt = TimeSettings.FixedStep;
+
+    /// <summary>Fixed steps until the clock's next whole second has passed.</summary>
+    static void TickOneSecond(Main m)
+    {
+        int before = m.life_need_time;
+        for (int i = 0; i < 200 && m.life_need_time == before && m.in_life_state == 1; i++) m.TimerLife(Dt);
+    }
+
+    [Theory]
+    [InlineData("2024-05-10 08:00:00", 1715299200L)]
+    [InlineData("1970-01-01 08:00:00", 0L)]
+    [InlineData("2038-01-19 12:00:00", 2147486400L)]
+    [InlineData("2040-01-01 08:00:00", 2208988800L)] // past the 32-bit wrap
+    [InlineData("1970-01-01 08:00:00.5", 0L)]       // halves to even
+    [InlineData("1970-01-01 08:00:01.5", 2L)]
+    public void System_time_counts_local_seconds_from_1970_08h_in_64_bits(string local, long expected)
+    {
+        Now = DateTime.Parse(local, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(expected, Main.getSysTime());
+    }
+
+    [Fact]
+    public void Stamina_refill_catches_up_on_the_wall_clock_and_keeps_the_served_part()
+    {
+        var t = Now;
+        long T = Main.getSysTime();
+        Main.SaveInt("total_life", 5);
+        Main.SaveInt("in_life_state", 1);
+        Main.SaveTime("life_sys_time", T);
+
+        Now = t.AddSeconds(4000);
+        var m = StartMenu();
+        m.TimerLife(0);
+        Assert.Equal((7, 1400, "23:20"), (Main.total_life, m.life_need_time, m.life_time_text));
+        Assert.Equal(((T + 3600).ToString(), "text"), (RawValue("life_sys_time").Value, RawValue("life_sys_time").Type));
+
+        // A run is started: one point paid, the running clock is left alone.
+        Main.total_life -= 1;
+        Main.SaveInt("total_life", Main.total_life);
+        m.StartLifeClock();
+        Assert.Equal(T + 3600, m.life_sys_time);
+
+        Now = t.AddSeconds(4300);
+        m = StartMenu();
+        m.TimerLife(0);
+        Assert.Equal((6, "18:20"), (Main.total_life, m.life_time_text));
+    }
+
+    [Fact]
+    public void The_tenth_point_stops_the_clock_and_shows_00_00_once()
+    {
+        var m = StartMenu();
+        Main.total_life = 9;
+        m.in_life_state = 1;
+        m.life_need_time = 1;
+
+        TickOneSecond(m);
+
+        Assert.Equal((10, 0, 0, "00:00"), (Main.total_life, m.in_life_state, m.life_need_time, m.life_time_text));
+        Assert.Equal(0, Store.GetInt("in_life_state", -1));
+        Assert.Equal(10, Store.GetInt("total_life", -1));
+        m.life_time_text = null;
+        m.TimerLife(Dt);
+        Assert.Null(m.life_time_text);
+    }
+
+    [Fact]
+    public void Stamina_bought_above_the_cap_stops_the_clock_and_is_kept()
+    {
+        var m = StartMenu();
+        Main.total_life = 9;
+        m.StartLifeClock();
+        Main.total_life = 8;
+        Main.life_add(4);
+
+        m.TimerLife(Dt);
+
+        Assert.Equal((12, 0), (Main.total_life, m.in_life_state));
+        Assert.Equal(0, Store.GetInt("in_life_state", -1));
+    }
+
+    [Fact]
+    public void A_catch_up_never_takes_back_points_bought_above_the_cap()
+    {
+        long T = Main.getSysTime();
+        Main.SaveInt("total_life", 12);
+        Main.SaveInt("in_life_state", 1);
+        Main.SaveTime("life_sys_time", T);
+        Now = Now.AddSeconds(3 * 1800 + 5);
+
+        var m = StartMenu();
+
+        Assert.Equal((12, 0), (Main.total_life, m.in_life_state));
+    }
+
+    [Theory]
+    [InlineData(50, 1, 70)]
+    [InlineData(119, 1, 1)]
+    [InlineData(120, 0, 0)]
+    [InlineData(130, 0, 0)]
+    [InlineData(-30, 1, 150)] // clock set back: longer by the same amount
+    public void Cooldowns_are_rebased_on_the_wall_clock_at_menu_start(int later, int inCd, int remaining)
+    {
+        long s = Main.getSysTime();
+        foreach (var name in new[] { "box_video", "buy_gold", "buy_diamond" })
+        {
+            Main.SaveInt(name + "_in_cd", 1);
+            Main.SaveTime(name + "_sys_time", s);
+        }
+        Now = Now.AddSeconds(later);
+
+        StartMenu();
+
+        Assert.Equal((inCd, remaining), (Main.box_video_in_cd, Main.box_video_has_time));
+        Assert.Equal((inCd, remaining), (Main.buy_gold_in_cd, Main.buy_gold_has_time));
+        Assert.Equal((inCd, remaining), (Main.buy_diamond_in_cd, Main.buy_diamond_has_time));
+        Assert.Equal(1, Store.GetInt("box_video_in_cd", 0)); // an expired flag stays stored
+    }
+
+    [Theory]
+    [InlineData(1, 1, 31)]
+    [InlineData(1, 31, 61)]
+    [InlineData(2, 1, 61)]
+    [InlineData(3, 31, 121)]
+    [InlineData(4, 1, 121)]
+    [InlineData(12, 31, 391)]
+    public void Day_numbers(int month, int day, int number) =>
+        Assert.Equal(number, Main.getDayNumber(new DateTime(2024, month, day)));
+
+    static void TakeTodaysOffers()
+    {
+        Main.vip_get_day = 1;
+        Main.SaveInt("vip_get_day", 1);
+        Main.eday_buy_gold_count = 2;
+        Main.SaveInt("eday_buy_gold_count", 2);
+        Main.task_day_get[3] = 1;
+        Main.SaveInt("task_day_get3", 1);
+        Main.data_kill_enemy = 40;
+        Main.SaveInt("data_kill_enemy", 40);
+    }
+
+    [Theory]
+    [InlineData("2024-05-10 07:00", "2024-05-10 23:59", false)] // the same day
+    [InlineData("2024-01-31 20:00", "2024-02-01 09:00", false)] // both day 61
+    [InlineData("2024-05-10 23:59", "2024-05-11 00:01", true)]
+    [InlineData("2024-05-10 12:00", "2024-05-09 12:00", true)]  // the date set back
+    public void A_new_day_resets_the_daily_offers_and_rolls_the_tasks_once(string first, string second, bool newDay)
+    {
+        Now = DateTime.Parse(first, System.Globalization.CultureInfo.InvariantCulture);
+        StartMenu();
+        TakeTodaysOffers();
+        Log.Recent.Clear();
+
+        Now = DateTime.Parse(second, System.Globalization.CultureInfo.InvariantCulture);
+        StartMenu();
+
+        int kept = newDay ? 0 : 1;
+        Assert.Equal((kept, kept * 2, kept, kept * 40), (Main.vip_get_day, Main.eday_buy_gold_count, Main.task_day_get[3], Main.data_kill_enemy));
+        Assert.Equal(newDay, Log.Recent.Contains("====== resetDay ====="));
+        Assert.Equal(Main.getDayNumber(newDay ? Now : DateTime.Parse(first, System.Globalization.CultureInfo.InvariantCulture)), Store.GetInt("day_time", 0));
+    }
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace Aerowave.Tests.Profile;
+
+/// <summary>
+/// A child process writes through the profile store and is killed with SIGKILL in the middle of its
+/// writes; every write it had acknowledged must be in the file, and the file must be sound.
+/// </summary>
+[Collection("Static")]
+public sealed class CrashTests : ProfileFixture
+{
+    [Fact]
+    public void Every_acknowledged_write_survives_a_kill()
+    {
+        var writer = CrashWriterDll();
+        var rng = new Random(20240510);
+        for (int run = 0; run < 20; run++)
+        {
+            var file = Path.Combine(Dir, "crash" + run + ".db");
+            int killAfter = rng.Next(1, 600);
+            var acknowledged = RunAndKill(writer, file, killAfter);
+            Assert.True(acknowledged.Count >= killAfter, "the writer stopped early");
+
+            using (var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString()))
+            {
+                db.Open();
+                using var cmd = db.CreateCommand();
+                cmd.CommandText = "PRAGMA integrity_check";
+                Assert.Equal("ok", cmd.ExecuteScalar());
+            }
+
+            using var store = ProfileStore.Open(file);
+            Assert.Null(store.SetAsidePath);
+            foreach (int i in acknowledged.TakeLast(40))
+            {
+                // Values only grow, so a later write that committed just before the kill also passes.
+                if (i % 5 == 0) Assert.True(int.Parse(store.GetString("t" + i % 4, "0")) >= i, $"run {run}: write {i} lost");
+                else Assert.True(store.GetInt("n" + i % 16, 0) >= i, $"run {run}: write {i} lost");
+            }
+        }
+    }
+
+    static List<int> RunAndKill(string writer, string file, int killAfter)
+    {
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(writer);
+        psi.ArgumentList.Add(file);
+        using var child = Process.Start(psi)!;
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginErrorReadLine();
+        var acknowledged = new List<int>();
+        string? line;
+        while (acknowledged.Count < killAfter && (line = child.StandardOutput.ReadLine()) != null)
+            acknowledged.Add(int.Parse(line));
+        child.Kill(); // SIGKILL
+        // Lines already in the pipe were acknowledged before the kill too.
+        while ((line = child.StandardOutput.ReadLine()) != null)
+            if (int.TryParse(line, out var i)) acknowledged.Add(i);
+        child.WaitForExit();
+        return acknowledged;
+    }
+
+    /// <summary>The writer's build output next to this test build; built on demand if missing.</summary>
+    static string CrashWriterDll()
+    {
+        var baseDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = baseDir.Name, configuration = baseDir.Parent!.Name;
+        var root = baseDir;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Aerowave.slnx"))) root = root.Parent;
+        Assert.NotNull(root);
+        var project = Path.Combine(root!.FullName, "tests", "Aerowave.CrashWriter");
+        var dll = Path.Combine(project, "bin", configuration, framework, "Aerowave.CrashWriter.dll");
+        if (!File.Exists(dll))
+        {
+            var build = Process.Start(new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+                ["build", project, "-c", configuration, "-v", "q"]) { RedirectStandardOutput = true })!;
+            build.StandardOutput.ReadToEnd();
+            build.WaitForExit();
+        }
+        Assert.True(File.Exists(dll), "cannot find or build " + dll);
+        return dll;
+    }
+}

@@ -1,0 +1,174 @@
+using Aerowave.Platform;
+
+namespace Aerowave.Tests.Profile;
+
+[Collection("Static")]
+public sealed class ProfileTests : ProfileFixture
+{
+    [Fact]
+    public void Fresh_profile_has_the_install_defaults_and_the_first_start_rolls_the_day()
+    {
+        Assert.All(Main.task_day_index, k => Assert.Equal(-1, k));
+
+        StartMenu();
+
+        Assert.Equal((10, 0, 0, 0), (Main.total_life, Main.total_gold, Main.total_diamond, Main.total_pet_card));
+        Assert.Equal((1, 1, 0), (Main.is_music, Main.is_sound, Main.language_index));
+        Assert.Empty(Main.equip_list);
+        Assert.InRange(Main.game_bg_index, 0, 4);
+
+        // The first new-day check has stored today's day number and rolled the eight slots.
+        Assert.Equal((5L * 30 + 10, "integer"), ((long)RawValue("day_time").Value!, RawValue("day_time").Type));
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, Main.task_day_index[..6]);
+        Assert.InRange(Main.task_day_index[6], 6, 8);
+        Assert.Equal(9, Main.task_day_index[7]);
+        for (int j = 0; j < Main.TASK_NUM; j++)
+            Assert.Equal((long)Main.task_day_index[j], RawValue("task_day_index" + j).Value);
+    }
+
+    [Theory]
+    [InlineData(5, 150, 99)]
+    [InlineData(99, 1, 99)]
+    [InlineData(8, 4, 12)]
+    [InlineData(3, -1, 2)]
+    public void life_add_passes_the_refill_cap_but_never_99(int start, int add, int expected)
+    {
+        Main.total_life = start;
+        Main.life_add(add);
+        Assert.Equal(expected, Main.total_life);
+        Restart();
+        Assert.Equal(expected, Store.GetInt("total_life", -1));
+    }
+
+    [Fact]
+    public void Currency_changes_are_saved_at_once_without_bounds()
+    {
+        Main.gold_add(300);
+        Main.gold_add(-500);
+        Main.diamond_add(40);
+        Main.other_add(1, 10);
+        Main.other_add(0, 3);
+        Main.getChengJiuNum(4);
+        Main.getChengJiuNum(4);
+
+        Restart();
+        var m = StartMenu();
+        Assert.Equal((-200, 40, 3), (Main.total_gold, Main.total_diamond, Main.total_pet_card));
+        Assert.Equal(2, Main.honor_get_num[4]);
+        Assert.Same(m, Main.share());
+    }
+
+    [Fact]
+    public void Stored_equipment_loads_sorted_equipped_weapon_first()
+    {
+        (int id, int lv, int eq)[] stored = { (301, 2, 0), (202, 1, 2), (301, 4, 0), (101, 1, 1) };
+        for (int i = 0; i < stored.Length; i++)
+            Main.SaveEquip(i, new SpEquip { sp_id = stored[i].id, sp_lv = stored[i].lv, is_equip = stored[i].eq });
+        Main.SaveInt("equip_count", stored.Length);
+
+        StartMenu();
+
+        Assert.Equal(new[] { (202, 1), (101, 1), (301, 4), (301, 2) }, Main.equip_list.Select(e => (e.sp_id, e.sp_lv)));
+    }
+
+    static void LoadEquipmentTables()
+    {
+        // Columns 0 … 5 of equip_data, lines 0 … 7 (weapons of quality 0 … 3, then armors).
+        string[] Col(params int[] v) => v.Select(x => x.ToString()).ToArray();
+        MenuLoad.equip_data.AddRange(new List<string>[]
+        {
+            new(Col(0, 1, 2, 3, 4, 5, 6, 7)),
+            new(Col(10, 20, 30, 40, 100, 200, 300, 400)),
+            new(Col(1, 2, 3, 4, 10, 20, 30, 40)),
+            new(Col(10, 10, 10, 10, 10, 10, 10, 10)),
+            new(Col(0, 0, 0, 0, 0, 0, 0, 0)),
+            new(Col(0, 1, 2, 3, 0, 1, 2, 3)),
+        });
+        MenuLoad.equip_skill_data.AddRange(new[] { 10, 5, 20, 11, 12, 13, 14, 15, 50 });
+        MenuLoad.game_data.AddRange(Enumerable.Range(0, 28).Select(i => i switch { 4 => 7.9f, 5 => 100.5f, _ => 0f }));
+    }
+
+    [Fact]
+    public void The_first_run_already_counts_the_equipped_pieces()
+    {
+        LoadEquipmentTables();
+        // A level-3 quality-3 weapon with the attack skill, a level-2 quality-1 armor with dodge and life.
+        Main.SaveEquip(0, new SpEquip { sp_id = 302, sp_lv = 3, sp_skill0 = 1, is_equip = 2 });
+        Main.SaveEquip(1, new SpEquip { sp_id = 101, sp_lv = 2, sp_skill0 = 5, sp_skill1 = 6, is_equip = 1 });
+        Main.SaveEquip(2, new SpEquip { sp_id = 2, sp_lv = 9, sp_skill0 = 2 });
+        Main.SaveInt("equip_count", 3);
+
+        StartMenu();
+
+        Assert.Equal((100 + 200 + 20) * 150 / 100, Main.getRoleValue(0));
+        Assert.Equal((7 + 40 + 4 * 2) * 110 / 100, Main.getRoleValue(1));
+        Assert.Equal(new[] { 0, 0, 15, 0 }, new[] { 2, 3, 14, 99 }.Select(Main.getRoleValue));
+    }
+
+    [Fact]
+    public void Nothing_equipped_gives_the_planes_base_values()
+    {
+        LoadEquipmentTables();
+        Main.dealEquip_value();
+        Assert.Equal((100, 7), (Main.getRoleValue(0), Main.getRoleValue(1)));
+        Assert.All(new[] { 2, 3, 10, 11, 12, 13, 14 }, i => Assert.Equal(0, Main.getRoleValue(i)));
+    }
+
+    [Theory]
+    [InlineData(1, 5, "闪避率 + 15%")]
+    [InlineData(1, 6, "生命 + 50%")]
+    [InlineData(2, 3, "战斗获得金币 + 20%")]
+    [InlineData(2, 4, " ")]
+    [InlineData(1, 0, " ")]
+    [InlineData(3, 1, " ")]
+    public void Skill_texts(int type, int id, string text)
+    {
+        LoadEquipmentTables();
+        Assert.Equal(text, Main.getEquipSkill_info(type, id));
+    }
+
+    [Theory]
+    [InlineData(2, new int[0])]         // quality-0 weapon: no skills
+    [InlineData(302, new[] { 1, 2, 3 })] // quality-3 weapon: all three, in some order
+    [InlineData(201, null)]             // quality-2 armor: two distinct of 1 … 6
+    public void A_new_piece_draws_distinct_skills_and_is_stored_at_the_end(int id, int[]? all)
+    {
+        LoadEquipmentTables();
+        Main.SaveEquip(0, new SpEquip { sp_id = 202, sp_lv = 5, is_equip = 2 });
+        Main.SaveInt("equip_count", 1);
+        StartMenu();
+
+        Main.getEquip(id);
+
+        Restart();
+        Assert.Equal(2, Store.GetInt("equip_count", 0));
+        Assert.Equal((id, 1, 0), (Store.GetInt("equip_id1", 0), Store.GetInt("equip_lv1", 0), Store.GetInt("is_equip1", -1)));
+        var skills = new[] { "equip_skill0_1", "equip_skill1_1", "equip_skill2_1" }.Select(k => Store.GetInt(k, 0)).Where(s => s != 0).ToArray();
+        if (all != null) Assert.Equal(all, skills.Order());
+        else Assert.True(skills.Length == 2 && skills.Distinct().Count() == 2 && skills.All(s => s is >= 1 and <= 6));
+        Assert.Equal(202, Main.equip_list[0].sp_id);
+    }
+
+    [Fact]
+    public void A_roll_resets_only_the_counters_of_the_kinds_it_deals()
+    {
+        Rng.SetGlobalSeed(12345);
+        try
+        {
+            do
+            {
+                Main.data_hit_enemy = 5;
+                Main.data_relive_count = 7;
+                Main.data_kill_enemy = 3;
+                Main.task_day_get[2] = 1;
+                Main.initTask();
+            } while (Main.task_day_index[6] != 8);
+        }
+        finally { Rng.SetGlobalSeed(null); }
+
+        Assert.Equal((0, 7, 0, 0), (Main.data_hit_enemy, Main.data_relive_count, Main.data_kill_enemy, Main.task_day_get[2]));
+        Restart();
+        Assert.Equal(0, Store.GetInt("data_hit_enemy", -1));
+        Assert.False(Store.Has("data_relive_count"));
+    }
+}

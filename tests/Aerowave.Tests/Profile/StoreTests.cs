@@ -1,0 +1,96 @@
+using Aerowave.Platform;
+using Microsoft.Data.Sqlite;
+
+namespace Aerowave.Tests.Profile;
+
+[Collection("Static")]
+public sealed class StoreTests : ProfileFixture
+{
+    [Fact]
+    public void Values_keep_their_type_and_survive_a_restart_and_unwritten_keys_give_the_default()
+    {
+        Store.SetInt("total_gold", 1234);
+        Store.SetString("life_sys_time", "2208988800");
+        Restart();
+
+        Assert.Equal(1234, Store.GetInt("total_gold", 0));
+        Assert.Equal("2208988800", Store.GetString("life_sys_time", "0"));
+        Assert.Equal((-1, "0"), (Store.GetInt("never_written", -1), Store.GetString("never_written", "0")));
+        Assert.Equal((1234L, "integer"), RawValue("total_gold"));
+        Assert.Equal(("2208988800", "text"), RawValue("life_sys_time"));
+        Assert.Null(ProfileStore.PendingNotice);
+    }
+
+    static void WriteWrongSchema(string path)
+    {
+        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = path.EndsWith("a.db") ? "CREATE TABLE scores (x INTEGER)" : "CREATE TABLE kv (k TEXT, v INTEGER)";
+        cmd.ExecuteNonQuery();
+    }
+
+    public static TheoryData<string> BrokenFiles => new() { "junk", "truncated", "other tables", "other columns" };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_profile_is_set_aside_and_a_fresh_one_starts(string kind)
+    {
+        switch (kind)
+        {
+            case "junk":
+                File.WriteAllBytes(DbPath, Enumerable.Range(0, 9000).Select(i => (byte)(i * 7 + 3)).ToArray());
+                break;
+            case "truncated":
+                for (int i = 0; i < 300; i++) Store.SetString("k" + i, new string('x', 200));
+                Restart();
+                var whole = File.ReadAllBytes(DbPath);
+                File.WriteAllBytes(DbPath, whole[..(whole.Length / 2 + 100)]);
+                break;
+            default:
+                var src = Path.Combine(Dir, kind == "other tables" ? "a.db" : "b.db");
+                WriteWrongSchema(src);
+                File.Move(src, DbPath);
+                break;
+        }
+        var original = File.ReadAllBytes(DbPath);
+
+        Store.SetInt("total_gold", 5);
+
+        Assert.True(Store.IsPersistent);
+        Assert.NotNull(Store.SetAsidePath);
+        Assert.Equal(original, File.ReadAllBytes(Store.SetAsidePath!));
+        Assert.Contains(Path.GetFileName(Store.SetAsidePath!), ProfileStore.TakePendingNotice());
+        Assert.Null(ProfileStore.TakePendingNotice());
+        Restart();
+        Assert.Equal(5, Store.GetInt("total_gold", 0));
+        Assert.Null(Store.SetAsidePath);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_profile_is_refused()
+    {
+        _ = Store;
+        var e = Assert.Throws<ProfileLockedException>(() => ProfileStore.Open(DbPath));
+        Assert.Equal(DbPath, e.ProfilePath);
+        Restart();
+        using var again = ProfileStore.Open(DbPath); // the lock goes with the first copy
+    }
+
+    [Fact]
+    public void A_write_the_disk_refuses_stays_in_memory_and_is_logged()
+    {
+        Store.SetInt("total_gold", 1);
+        Store.LimitSizeForTests();
+        Log.Recent.Clear();
+
+        var big = new string('x', 3000);
+        for (int i = 0; i < 40; i++) Store.SetString("filler" + i, big);
+
+        Assert.Equal(big, Store.GetString("filler39", ""));
+        Assert.Single(Log.Recent, l => l.StartsWith("cannot save the profile"));
+        Restart();
+        Assert.False(Store.Has("filler39"));
+        Assert.Equal(1, Store.GetInt("total_gold", 0));
+    }
+}
