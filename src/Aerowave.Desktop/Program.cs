@@ -45,6 +45,14 @@ public static class Program
         var scene = Environment.GetEnvironmentVariable("AEROWAVE_SCENE");
         if (!string.IsNullOrWhiteSpace(scene)) Boot.FirstScene = scene.Trim();
 
+        if (o.ContactSheet != null || o.RenderAudio != null)
+        {
+            Boot.RegisterContent();
+            if (o.ContactSheet != null) Aerowave.Art.ArtKit.WriteContactSheet(o.ContactSheet);
+            if (o.RenderAudio != null) Aerowave.Art.ArtKit.RenderAudio(o.RenderAudio);
+            return 0;
+        }
+
         ScriptRunner? script = null;
         if (o.Script != null)
         {
