@@ -124,17 +124,26 @@ public sealed class ProfileStore : IDisposable
     {
         var result = TryOpen(SqliteOpenMode.ReadWriteCreate, out var failure);
         if (result == OpenResult.Ok) return;
-        if (result == OpenResult.Broken)
+        if (result == OpenResult.Unusable && File.Exists(FilePath))
         {
-            if (SetAside(failure) && TryOpen(SqliteOpenMode.ReadWriteCreate, out failure) == OpenResult.Ok) return;
+            if (TryOpen(SqliteOpenMode.ReadOnly, out _) == OpenResult.Ok)
+            {
+                // Readable but not writable here (a read-only folder): keep what it holds, play on in memory.
+                CloseConnection();
+                NoticeMemoryOnly(failure);
+                return;
+            }
+            result = OpenResult.Broken; // it cannot be opened at all
         }
-        else if (File.Exists(FilePath) && TryOpen(SqliteOpenMode.ReadOnly, out _) == OpenResult.Ok)
-        {
-            // Not broken, only not writable here: keep what it holds and play on in memory.
-            CloseConnection();
-        }
-        Log.Notice("the profile " + FilePath + " cannot be written (" + failure + "); progress is kept only until the program ends.");
+        if (result == OpenResult.Broken && SetAside(failure)
+            && TryOpen(SqliteOpenMode.ReadWriteCreate, out failure) == OpenResult.Ok)
+            return;
+        _values.Clear();
+        NoticeMemoryOnly(failure);
     }
+
+    void NoticeMemoryOnly(string failure) =>
+        Log.Notice("the profile " + FilePath + " cannot be written (" + failure + "); progress is kept only until the program ends.");
 
     enum OpenResult { Ok, Broken, Unusable }
 

@@ -93,4 +93,16 @@ public sealed class StoreTests : ProfileFixture
         Assert.False(Store.Has("filler39"));
         Assert.Equal(1, Store.GetInt("total_gold", 0));
     }
+
+    [Fact]
+    public void A_profile_that_cannot_be_used_at_all_plays_on_in_memory()
+    {
+        Directory.CreateDirectory(DbPath); // nothing SQLite can open, nothing that can be moved aside as a file
+
+        Main.gold_add(70);
+
+        Assert.False(Store.IsPersistent);
+        Assert.Equal(70, Store.GetInt("total_gold", 0));
+        Assert.True(Directory.Exists(DbPath));
+    }
 }
