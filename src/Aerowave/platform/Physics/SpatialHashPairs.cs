@@ -22,10 +22,10 @@ internal sealed class SpatialHashPairs : IPairFinder
     public float LastCellSize { get; private set; }
 
     int[] _x0 = new int[256], _y0 = new int[256], _x1 = new int[256], _y1 = new int[256];
-    int[] _small = new int[256], _huge = new int[16];
+    int[] _small = new int[256], _sorted = new int[256], _huge = new int[16];
     int[] _seen = new int[256];
     int[] _cellStart = new int[1024];
-    int[] _entries = new int[1024];
+    Entry[] _entries = new Entry[1024];
     int _stamp;
 
     public void FindPairs(ReadOnlySpan<Circle> circles, LayerMatrix layers, PairList pairs)
@@ -63,6 +63,7 @@ internal sealed class SpatialHashPairs : IPairFinder
         int w = 0, h = 0, gx0 = 0, gy0 = 0;
         if (nSmall > 0)
         {
+            SortByLayer(circles, nSmall);
             // Keep the grid to a few cells per body: a stray body far away coarsens the cells
             // (still correct, a bit slower) instead of making a huge, mostly empty grid.
             double maxCells = Math.Max(1024, 4.0 * nSmall);
@@ -81,7 +82,7 @@ internal sealed class SpatialHashPairs : IPairFinder
             w = (int)MathF.Floor(maxX * invCell) - gx0 + 1;
             h = (int)MathF.Floor(maxY * invCell) - gy0 + 1;
             BuildGrid(circles, nSmall, invCell, gx0, gy0, w, h);
-            SmallPairs(circles, layers, pairs, w, h);
+            SmallPairs(layers, pairs, w, h);
         }
         LastCellSize = cell;
 
@@ -145,16 +146,34 @@ internal sealed class SpatialHashPairs : IPairFinder
         int run = 0;
         for (int c = 0; c < cells; c++) { run += _cellStart[c]; _cellStart[c] = run; }
         _cellStart[cells] = run;
-        Ensure(ref _entries, total);
-        for (int k = 0; k < nSmall; k++)
+        if (_entries.Length < total) _entries = new Entry[Math.Max(total, _entries.Length * 2)];
+        // Placing in falling layer order by counting down leaves each cell sorted by rising layer.
+        for (int k = nSmall - 1; k >= 0; k--)
         {
             int i = _small[k];
-            for (int y = _y0[i]; y <= _y1[i]; y++)
-                for (int x = _x0[i]; x <= _x1[i]; x++) _entries[--_cellStart[y * w + x]] = i;
+            var entry = new Entry(circles[i], i, _x0[i], _y0[i]);
+            for (int y = entry.Y0; y <= _y1[i]; y++)
+                for (int x = entry.X0; x <= _x1[i]; x++) _entries[--_cellStart[y * w + x]] = entry;
         }
     }
 
-    void SmallPairs(ReadOnlySpan<Circle> circles, LayerMatrix layers, PairList pairs, int w, int h)
+    /// <summary>Orders the grid bodies by layer (a counting sort over the 32 layers).</summary>
+    void SortByLayer(ReadOnlySpan<Circle> circles, int nSmall)
+    {
+        Span<int> first = stackalloc int[33];
+        first.Clear();
+        for (int k = 0; k < nSmall; k++) first[circles[_small[k]].Layer + 1]++;
+        for (int l = 1; l < 33; l++) first[l] += first[l - 1];
+        Ensure(ref _sorted, nSmall);
+        for (int k = 0; k < nSmall; k++) _sorted[first[circles[_small[k]].Layer]++] = _small[k];
+        (_small, _sorted) = (_sorted, _small);
+    }
+
+    /// <summary>
+    /// Tests the pairs of each cell. A cell's entries come in runs of one layer, so layers that
+    /// do not meet (enemy bullets among themselves) cost nothing per pair.
+    /// </summary>
+    void SmallPairs(LayerMatrix layers, PairList pairs, int w, int h)
     {
         var start = _cellStart;
         var entries = _entries;
@@ -164,20 +183,55 @@ internal sealed class SpatialHashPairs : IPairFinder
             {
                 int c = cy * w + cx;
                 int s = start[c], e = start[c + 1];
-                for (int p = s; p < e - 1; p++)
+                if (e - s < 2) continue;
+                for (int ra = s, ea; ra < e; ra = ea)
                 {
-                    int i = entries[p];
-                    ref readonly var a = ref circles[i];
-                    for (int q = p + 1; q < e; q++)
+                    int la = entries[ra].Layer;
+                    ea = RunEnd(entries, ra, e);
+                    if (layers.Get(la, la)) TestRuns(entries, pairs, cx, cy, ra, ea, -1, ea);
+                    for (int rb = ea, eb; rb < e; rb = eb)
                     {
-                        int j = entries[q];
-                        // Only the cell at the low corner of the two squares' overlap reports the pair.
-                        if (Math.Max(_x0[i], _x0[j]) != cx || Math.Max(_y0[i], _y0[j]) != cy) continue;
-                        ref readonly var b = ref circles[j];
-                        if (Circle.Overlap(a, b) && layers.Get(a.Layer, b.Layer)) pairs.Add(i, j);
+                        eb = RunEnd(entries, rb, e);
+                        if (layers.Get(la, entries[rb].Layer)) TestRuns(entries, pairs, cx, cy, ra, ea, rb, eb);
                     }
                 }
             }
+        }
+    }
+
+    static int RunEnd(Entry[] entries, int from, int end)
+    {
+        int layer = entries[from].Layer, i = from + 1;
+        while (i < end && entries[i].Layer == layer) i++;
+        return i;
+    }
+
+    /// <summary>Pairs within run [ra, ea) when <paramref name="rb"/> is -1, else between run [ra, ea) and run [rb, eb).</summary>
+    static void TestRuns(Entry[] entries, PairList pairs, int cx, int cy, int ra, int ea, int rb, int eb)
+    {
+        for (int p = ra; p < ea; p++)
+        {
+            ref readonly var a = ref entries[p];
+            for (int q = rb < 0 ? p + 1 : rb; q < eb; q++)
+            {
+                ref readonly var b = ref entries[q];
+                // Only the cell at the low corner of the two squares' overlap reports the pair.
+                if (Math.Max(a.X0, b.X0) != cx || Math.Max(a.Y0, b.Y0) != cy) continue;
+                float dx = a.X - b.X, dy = a.Y - b.Y, sum = a.R + b.R;
+                if (dx * dx + dy * dy < sum * sum) pairs.Add(a.Index, b.Index);
+            }
+        }
+    }
+
+    /// <summary>A grid body's copy in one cell: what the pair test needs, side by side in memory.</summary>
+    readonly struct Entry
+    {
+        public readonly float X, Y, R;
+        public readonly int Layer, Index, X0, Y0;
+
+        public Entry(in Circle c, int index, int x0, int y0)
+        {
+            X = c.X; Y = c.Y; R = c.R; Layer = c.Layer; Index = index; X0 = x0; Y0 = y0;
         }
     }
 
@@ -215,7 +269,7 @@ internal sealed class SpatialHashPairs : IPairFinder
                 int c = y * w + x;
                 for (int p = _cellStart[c], e = _cellStart[c + 1]; p < e; p++)
                 {
-                    int j = _entries[p];
+                    int j = _entries[p].Index;
                     if (_seen[j] == stamp) continue;
                     _seen[j] = stamp;
                     ref readonly var b = ref circles[j];
