@@ -197,6 +197,8 @@ public sealed partial class World
             catch (Exception e) { ReportError(c, "fixed step", e); }
         }
         Tweens.Update(dt, scaled: true);
+        // Anything made during this step starts before it can hear of a contact.
+        RunStarts();
         Physics.Step(dt);
         Flush();
     }
