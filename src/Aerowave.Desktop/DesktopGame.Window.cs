@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Aerowave.Desktop;
@@ -5,6 +6,7 @@ namespace Aerowave.Desktop;
 public sealed partial class DesktopGame
 {
     int _windowedWidth, _windowedHeight;
+    Point _windowedAt;
     bool _applying;
 
     /// <summary>A portrait window that fits the screen with room for a task bar: 540 × 960 on a 1080p screen.</summary>
@@ -18,28 +20,41 @@ public sealed partial class DesktopGame
 
     void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (_applying || _graphics.IsFullScreen) return;
+        if (_applying || IsFullscreen) return;
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return;
         if (b.Width == _graphics.PreferredBackBufferWidth && b.Height == _graphics.PreferredBackBufferHeight) return;
         Apply(b.Width, b.Height);
     }
 
-    /// <summary>F11 and Alt+Enter: a borderless window over the whole screen, and back.</summary>
+    /// <summary>True while the window covers the screen.</summary>
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>
+    /// F11 and Alt+Enter: a borderless window over the whole screen, and back. The window is
+    /// made borderless and screen-sized by hand rather than through a display-mode switch, which
+    /// also works where no window manager takes part (a bare X server).
+    /// </summary>
     public void ToggleFullscreen()
     {
-        if (!_graphics.IsFullScreen)
+        if (!IsFullscreen)
         {
             _windowedWidth = _graphics.PreferredBackBufferWidth;
             _windowedHeight = _graphics.PreferredBackBufferHeight;
+            _windowedAt = Window.Position;
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.IsFullScreen = true;
+            IsFullscreen = true;
+            Window.IsBorderless = true;
             Apply(mode.Width, mode.Height);
+            Window.Position = Point.Zero;
         }
         else
         {
-            _graphics.IsFullScreen = false;
-            Apply(_windowedWidth > 0 ? _windowedWidth : DefaultWindowSize().W, _windowedHeight > 0 ? _windowedHeight : DefaultWindowSize().H);
+            IsFullscreen = false;
+            Window.IsBorderless = false;
+            var (w, h) = DefaultWindowSize();
+            Apply(_windowedWidth > 0 ? _windowedWidth : w, _windowedHeight > 0 ? _windowedHeight : h);
+            Window.Position = _windowedAt;
         }
     }
 
@@ -53,5 +68,6 @@ public sealed partial class DesktopGame
             _graphics.ApplyChanges();
         }
         finally { _applying = false; }
+        Aerowave.Platform.Log.Write($"window {width}x{height} fullscreen={IsFullscreen}: client {Window.ClientBounds}, back buffer {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}");
     }
 }

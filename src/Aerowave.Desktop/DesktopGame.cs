@@ -32,7 +32,6 @@ public sealed partial class DesktopGame : Game
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = true,
-            HardwareModeSwitch = false, // fullscreen is a borderless window over the desktop
             PreferMultiSampling = false,
         };
         IsFixedTimeStep = true;

@@ -60,6 +60,9 @@ public sealed partial class SceneRenderer : IDisposable
         Box = box;
         SpritesDrawn = 0;
         Batches = 0;
+        // After a change of window size the device may keep the old viewport; the batch projects with it.
+        var full = new Viewport(0, 0, width, height);
+        if (_device.Viewport.Bounds != full.Bounds) _device.Viewport = full;
         _device.Clear(BarColour);
         var (x, y, w, h) = box.PixelRect;
         _scissor = Rectangle.Intersect(new Rectangle(x, y, w, h), new Rectangle(0, 0, width, height));

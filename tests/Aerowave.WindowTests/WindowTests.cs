@@ -80,6 +80,31 @@ public sealed class WindowTests : IClassFixture<GameProcess>
         Assert.NotEqual(bar, image.GetPixel(320, 180));
     }
 
+    [Fact]
+    public void F11_covers_the_screen_and_pressing_it_again_gives_the_window_back()
+    {
+        var full = Path.Combine(_game.Scratch, "full.png");
+        var back = Path.Combine(_game.Scratch, "back.png");
+        var run = _game.RunScript($"""
+            wait 0.2
+            key F11
+            wait 0.3
+            screenshot {full}
+            key F11
+            wait 0.3
+            screenshot {back}
+            """);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
+        using var a = SKBitmap.Decode(full);
+        using var b = SKBitmap.Decode(back);
+        // The test display is 1280 × 1024: the field is letterboxed with bars on the left and right.
+        Assert.Equal((1280, 1024), (a.Width, a.Height));
+        Assert.Equal(new SKColor(8, 9, 14), a.GetPixel(20, 512));
+        Assert.NotEqual(new SKColor(8, 9, 14), a.GetPixel(640, 512));
+        Assert.Equal((360, 640), (b.Width, b.Height));
+    }
+
     static int DistinctColours(SKBitmap image)
     {
         var seen = new HashSet<uint>();
