@@ -15,7 +15,7 @@ internal static class Bullets
     {
         for (int i = 0; i < 4; i++)
         {
-            int w = 18 + i * 2, h = 48 + i * 4;
+            int w = 10 + i * 2 + 2 * BoltPad, h = 44 + i * 4 + 2 * BoltPad;
             float heat = i / 3f;
             cat.Add(TemplateArt.RoleBullet(i), w, h, c => PlayerBolt(c, w, h, heat));
         }
@@ -39,13 +39,19 @@ internal static class Bullets
 
     static void PlayerBolt(SKCanvas c, int w, int h, float heat)
     {
-        float cx = w / 2f;
-        var color = Mix(Palette.Accent, new SKColor(0x8A, 0xA0, 0xFF), heat * 0.6f);
-        using (var g = Glow(color.WithAlpha(0xA0), w * 0.22f)) c.DrawRoundRect(cx - w * 0.28f, 4, w * 0.56f, h - 8, w * 0.28f, w * 0.28f, g);
-        using (var body = Shaded(Vertical(4, h - 4, SKColors.White, color, color.WithAlpha(0x40))))
-            c.DrawRoundRect(cx - w * 0.22f, 5, w * 0.44f, h - 12, w * 0.22f, w * 0.22f, body);
-        using (var core = Fill(SKColors.White)) c.DrawRoundRect(cx - w * 0.1f, 7, w * 0.2f, h * 0.5f, w * 0.1f, w * 0.1f, core);
+        float cx = w / 2f, half = (w - 2 * BoltPad) / 2f;
+        var color = Mix(Palette.Accent, new SKColor(0x7A, 0x90, 0xFF), heat * 0.7f);
+        var body = new SKRect(cx - half, BoltPad, cx + half, h - BoltPad);
+        using (var g = Glow(color.WithAlpha(0xC0), 2.5f)) c.DrawRoundRect(body, half, half, g);
+        // A deep blue edge keeps the bolt readable over white clouds.
+        using (var edge = Fill(new SKColor(0x08, 0x30, 0x80, 0xE0))) c.DrawRoundRect(body, half, half, edge);
+        var inner = new SKRect(body.Left + 2, body.Top + 2, body.Right - 2, body.Bottom - 2);
+        using (var fill = Shaded(Vertical(inner.Top, inner.Bottom, SKColors.White, color, color.WithAlpha(0x80))))
+            c.DrawRoundRect(inner, half - 2, half - 2, fill);
+        using (var core = Fill(SKColors.White)) c.DrawRoundRect(cx - half * 0.35f, inner.Top + 2, half * 0.7f, (h - 2 * BoltPad) * 0.5f, half * 0.35f, half * 0.35f, core);
     }
+
+    const int BoltPad = 7;
 
     static void Orb(SpriteCatalog cat, int n, int size, SKColor color) =>
         cat.Add(TemplateArt.EnemyBullet(n), size, size, c => DrawOrb(c, size, color));
@@ -53,7 +59,7 @@ internal static class Bullets
     public static void DrawOrb(SKCanvas c, int size, SKColor color)
     {
         float r = size / 2f, cx = r, cy = r;
-        using (var g = Glow(color.WithAlpha(0xB0), size * 0.1f)) c.DrawCircle(cx, cy, r * 0.86f, g);
+        using (var g = Glow(color.WithAlpha(0xC0), size * 0.045f)) c.DrawCircle(cx, cy, r * 0.74f, g);
         using (var rim = Fill(Rim)) c.DrawCircle(cx, cy, r * 0.72f, rim);
         using (var body = Shaded(Radial(cx, cy, r * 0.62f, SKColors.White, Lighten(color, 0.5f), color, Darken(color, 0.2f))))
             c.DrawCircle(cx, cy, r * 0.62f, body);
@@ -68,14 +74,17 @@ internal static class Bullets
         c.DrawCircle(r, r, r * 0.46f, ring);
     }
 
-    static void Needle(SpriteCatalog cat, int n, int w, int h, SKColor color) => cat.Add(TemplateArt.EnemyBullet(n), w, h, c =>
+    const int NeedlePad = 6;
+
+    static void Needle(SpriteCatalog cat, int n, int w, int h, SKColor color) => cat.Add(TemplateArt.EnemyBullet(n), w + 2 * NeedlePad, h + 2 * NeedlePad, c =>
     {
-        float cx = w / 2f;
-        using (var g = Glow(color.WithAlpha(0xB0), w * 0.18f)) c.DrawOval(cx, h / 2f, w * 0.42f, h * 0.44f, g);
-        using (var rim = Fill(Rim)) c.DrawOval(cx, h / 2f, w * 0.36f, h * 0.4f, rim);
-        using (var body = Shaded(Radial(cx, h / 2f, h * 0.36f, SKColors.White, color, Darken(color, 0.2f))))
-            c.DrawOval(cx, h / 2f, w * 0.26f, h * 0.34f, body);
-        using (var core = Fill(SKColors.White)) c.DrawOval(cx, h / 2f, w * 0.1f, h * 0.2f, core);
+        // w and h are the visible needle; the sprite adds a margin for the glow.
+        float cx = w / 2f + NeedlePad, cy = h / 2f + NeedlePad;
+        using (var g = Glow(color.WithAlpha(0xC0), 2.2f)) c.DrawOval(cx, cy, w * 0.44f, h * 0.46f, g);
+        using (var rim = Fill(Rim)) c.DrawOval(cx, cy, w * 0.4f, h * 0.44f, rim);
+        using (var body = Shaded(Radial(cx, cy, h * 0.4f, SKColors.White, color, Darken(color, 0.2f))))
+            c.DrawOval(cx, cy, w * 0.28f, h * 0.38f, body);
+        using (var core = Fill(SKColors.White)) c.DrawOval(cx, cy, w * 0.11f, h * 0.22f, core);
     });
 
     static void Missile(SKCanvas c)
@@ -92,7 +101,7 @@ internal static class Bullets
     {
         var color = new SKColor(0xFF, 0x6A, 0x20);
         using var star = Star(22, 22, 20, 8, 4, -90);
-        using (var g = Glow(color.WithAlpha(0xB0), 4)) c.DrawPath(star, g);
+        using (var g = Glow(color.WithAlpha(0xB0), 1.5f)) c.DrawPath(star, g);
         Hull(c, star, new SKColor(0xFF, 0xFF, 0xFF), new SKColor(0xFF, 0x50, 0x30), Rim, null, 3);
         using (var core = Fill(SKColors.White)) c.DrawCircle(22, 22, 5, core);
         using (var ring = Stroke(Rim, 2)) c.DrawCircle(22, 22, 5, ring);
@@ -102,7 +111,7 @@ internal static class Bullets
     {
         float cx = w / 2f, cy = h / 2f;
         using var gem = Polygon((cx, 2), (w - 3, cy), (cx, h - 2), (3, cy));
-        using (var g = Glow(color.WithAlpha(0xB0), 4)) c.DrawPath(gem, g);
+        using (var g = Glow(color.WithAlpha(0xB0), 1.5f)) c.DrawPath(gem, g);
         Hull(c, gem, SKColors.White, color, Rim, null, 3);
         using (var core = Fill(SKColors.White)) c.DrawOval(cx, cy, 4, 6, core);
     }

@@ -31,7 +31,7 @@ internal static class Hulls
     /// <summary>Draws a design into a w × h sprite (with a margin for glows).</summary>
     public static void Draw(SKCanvas c, Design d, int w, int h, float outlineWidth = 3f)
     {
-        float margin = Math.Max(6, Math.Min(w, h) * 0.06f);
+        float margin = Math.Max(7, Math.Min(w, h) * 0.08f);
         float hw = w / 2f - margin, top = margin, span = h - 2 * margin, cx = w / 2f;
         SKPoint P(float x, float y) => new(cx + x * hw, top + y * span);
         float R(float r) => r * Math.Min(hw, span / 2);
@@ -41,8 +41,8 @@ internal static class Hulls
             foreach (float sx in Sides(e.X))
             {
                 var p = P(sx, e.Y);
-                using var g = Glow(d.Glow.WithAlpha(0xB0), R(e.R) * 0.9f);
-                c.DrawOval(p.X, p.Y - R(e.R) * 0.6f, R(e.R) * 0.8f, R(e.R) * 1.6f, g);
+                using var g = Glow(d.Glow.WithAlpha(0xB0), R(e.R) * 0.35f);
+                c.DrawOval(p.X, p.Y - R(e.R) * 0.3f, R(e.R) * 0.7f, R(e.R) * 1.1f, g);
                 using var core = Fill(Lighten(d.Glow, 0.6f));
                 c.DrawCircle(p.X, p.Y, R(e.R) * 0.45f, core);
             }

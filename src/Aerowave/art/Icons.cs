@@ -13,7 +13,7 @@ internal static class Icons
 
     public static void Coin(SKCanvas c, float cx, float cy, float r)
     {
-        using (var g = Glow(Palette.Gold.WithAlpha(0x90), r * 0.25f)) c.DrawCircle(cx, cy, r, g);
+        using (var g = Glow(Palette.Gold.WithAlpha(0x90), r * 0.06f)) c.DrawCircle(cx, cy, r * 0.98f, g);
         using (var rim = Fill(Outline)) c.DrawCircle(cx, cy, r * 0.96f, rim);
         using (var edge = Shaded(Vertical(cy - r, cy + r, Palette.GoldPale, Palette.GoldDeep))) c.DrawCircle(cx, cy, r * 0.88f, edge);
         using (var face = Shaded(Radial(cx - r * 0.25f, cy - r * 0.3f, r, Palette.GoldPale, Palette.Gold, Palette.GoldDeep))) c.DrawCircle(cx, cy, r * 0.72f, face);
@@ -29,7 +29,7 @@ internal static class Icons
     {
         float top = cy - r * 0.62f, girdle = cy - r * 0.18f, bottom = cy + r * 0.86f;
         using var gem = Polygon((cx - r * 0.5f, top), (cx + r * 0.5f, top), (cx + r * 0.92f, girdle), (cx, bottom), (cx - r * 0.92f, girdle));
-        using (var g = Glow(Palette.Diamond.WithAlpha(0xA0), r * 0.22f)) c.DrawPath(gem, g);
+        using (var g = Glow(Palette.Diamond.WithAlpha(0xA0), r * 0.05f)) c.DrawPath(gem, g);
         using (var body = Shaded(Linear(new SKPoint(cx - r, top), new SKPoint(cx + r, bottom), SKColors.White, Palette.Diamond, Palette.DiamondDeep)))
             c.DrawPath(gem, body);
         using (var facet = Stroke(SKColors.White.WithAlpha(0xB0), Math.Max(1, r * 0.05f)))
@@ -66,7 +66,7 @@ internal static class Icons
     public static void Heart(SKCanvas c, float cx, float cy, float r, bool cross = true)
     {
         using var heart = HeartPath(cx, cy, r);
-        using (var g = Glow(Palette.Health.WithAlpha(0xA0), r * 0.22f)) c.DrawPath(heart, g);
+        using (var g = Glow(Palette.Health.WithAlpha(0xA0), r * 0.05f)) c.DrawPath(heart, g);
         Hull(c, heart, new SKColor(0xFF, 0x9A, 0xA8), Palette.HealthDeep, new SKColor(0x40, 0x04, 0x10), SKColors.White.WithAlpha(0xA0), Math.Max(2, r * 0.1f));
         if (cross)
         {
@@ -81,7 +81,7 @@ internal static class Icons
     public static void Chip(SKCanvas c, float cx, float cy, float r, SKColor color, bool weapon)
     {
         float s = r * 0.7f;
-        using (var g = Glow(color.WithAlpha(0x90), r * 0.2f)) c.DrawRoundRect(cx - s, cy - s, s * 2, s * 2, s * 0.2f, s * 0.2f, g);
+        using (var g = Glow(color.WithAlpha(0x90), r * 0.08f)) c.DrawRoundRect(cx - s, cy - s, s * 2, s * 2, s * 0.2f, s * 0.2f, g);
         using (var pin = Fill(new SKColor(0xE8, 0xD8, 0x90)))
             for (int i = -1; i <= 1; i++)
             {
@@ -129,12 +129,28 @@ internal static class Icons
         var outline = new SKColor(0x0A, 0x10, 0x20);
         if (weapon)
         {
-            using var barrel = Mirrored(cx, (0, cy - r), (r * 0.16f, cy - r * 0.96f), (r * 0.16f, cy - r * 0.1f), (r * 0.5f, cy - r * 0.05f), (r * 0.56f, cy + r * 0.6f), (r * 0.3f, cy + r * 0.9f), (0, cy + r * 0.9f));
-            Hull(c, barrel, Lighten(color, 0.55f), Darken(color, 0.45f), outline, SKColors.White.WithAlpha(0xB0), Math.Max(2, r * 0.07f));
-            using var muzzle = Fill(new SKColor(0x20, 0x28, 0x3A));
-            c.DrawRect(cx - r * 0.2f, cy - r * 0.8f, r * 0.4f, r * 0.08f, muzzle);
+            // A twin-barrelled cannon on its turret.
+            float ow = Math.Max(2, r * 0.07f);
+            foreach (float sx in new[] { -1f, 1f })
+            {
+                using var barrel = new SKPath();
+                barrel.AddRoundRect(new SKRect(cx + sx * r * 0.2f - r * 0.12f, cy - r * 0.95f, cx + sx * r * 0.2f + r * 0.12f, cy + r * 0.1f), r * 0.05f, r * 0.05f);
+                Hull(c, barrel, Lighten(color, 0.6f), Darken(color, 0.35f), outline, SKColors.White.WithAlpha(0xB0), ow);
+                using var band = Fill(Darken(color, 0.55f));
+                c.DrawRect(cx + sx * r * 0.2f - r * 0.12f + ow / 2, cy - r * 0.78f, r * 0.24f - ow, r * 0.1f, band);
+            }
+            using var turretBase = new SKPath();
+            turretBase.MoveTo(cx - r * 0.55f, cy + r * 0.2f);
+            turretBase.LineTo(cx + r * 0.55f, cy + r * 0.2f);
+            turretBase.LineTo(cx + r * 0.85f, cy + r * 0.9f);
+            turretBase.LineTo(cx - r * 0.85f, cy + r * 0.9f);
+            turretBase.Close();
+            Hull(c, turretBase, new SKColor(0x9A, 0xA6, 0xBC), new SKColor(0x3A, 0x42, 0x56), outline, SKColors.White.WithAlpha(0x90), ow);
+            using var dome = new SKPath();
+            dome.AddCircle(cx, cy + r * 0.22f, r * 0.46f);
+            Hull(c, dome, Lighten(color, 0.55f), Darken(color, 0.45f), outline, SKColors.White.WithAlpha(0xB0), ow);
             using var glow = Glow(Palette.Accent, r * 0.06f);
-            c.DrawCircle(cx, cy + r * 0.32f, r * 0.18f, glow);
+            c.DrawCircle(cx, cy + r * 0.22f, r * 0.16f, glow);
         }
         else
         {
@@ -189,7 +205,7 @@ internal static class Icons
     public static void Gift(SKCanvas c, float cx, float cy, float r)
     {
         var outline = new SKColor(0x20, 0x08, 0x20);
-        using (var g = Glow(Palette.Gold.WithAlpha(0x80), r * 0.2f)) c.DrawRect(cx - r * 0.8f, cy - r * 0.5f, r * 1.6f, r * 1.4f, g);
+        using (var g = Glow(Palette.Gold.WithAlpha(0x80), r * 0.08f)) c.DrawRect(cx - r * 0.8f, cy - r * 0.5f, r * 1.6f, r * 1.4f, g);
         using var box = new SKPath();
         box.AddRoundRect(new SKRect(cx - r * 0.72f, cy - r * 0.2f, cx + r * 0.72f, cy + r * 0.85f), r * 0.08f, r * 0.08f);
         Hull(c, box, new SKColor(0x9A, 0x6C, 0xFF), new SKColor(0x4A, 0x20, 0xA0), outline, SKColors.White.WithAlpha(0x90), Math.Max(2, r * 0.06f));
@@ -213,7 +229,7 @@ internal static class Icons
     public static void Boost(SKCanvas c, float cx, float cy, float r)
     {
         using var arrow = Mirrored(cx, (0, cy - r), (r * 0.7f, cy - r * 0.1f), (r * 0.28f, cy - r * 0.1f), (r * 0.28f, cy + r * 0.9f), (0, cy + r * 0.9f));
-        using (var g = Glow(new SKColor(0xFF, 0x7A, 0x20, 0xB0), r * 0.2f)) c.DrawPath(arrow, g);
+        using (var g = Glow(new SKColor(0xFF, 0x7A, 0x20, 0xB0), r * 0.06f)) c.DrawPath(arrow, g);
         Hull(c, arrow, new SKColor(0xFF, 0xF0, 0x90), new SKColor(0xE0, 0x40, 0x10), new SKColor(0x30, 0x08, 0x04), SKColors.White, Math.Max(2, r * 0.08f));
     }
 }

@@ -137,13 +137,13 @@ internal static class MenuArt
     }
 
     static void PlainButton(SpriteCatalog cat, string path, int w, int h, Look look) =>
-        cat.Add(path, w, h, c => UiKit.Button(c, new SKRect(3, 3, w - 3, h - 3), look));
+        cat.Add(path, w, h, c => UiKit.Button(c, new SKRect(5, 5, w - 5, h - 5), look));
 
     /// <summary>A button with an icon: on its left where a label goes on the right, or at its centre.</summary>
     static void IconButton(SpriteCatalog cat, string path, int w, int h, Look look, Action<SKCanvas, float, float, float> icon, bool iconAtCentre = false) =>
         cat.Add(path, w, h, c =>
         {
-            var r = new SKRect(3, 3, w - 3, h - 3);
+            var r = new SKRect(5, 5, w - 5, h - 5);
             UiKit.Button(c, r, look);
             var face = UiKit.Face(r, look);
             float ir = face.Height * 0.3f;
@@ -267,7 +267,7 @@ internal static class MenuArt
         const float x = 60, y = 60;
         c.Save();
         c.RotateDegrees(-14, x, y);
-        using (var g = Glow(Palette.Leaf.WithAlpha(0x80), 5)) c.DrawCircle(x, y, 50, g);
+        using (var g = Glow(Palette.Leaf.WithAlpha(0x80), 2.5f)) c.DrawCircle(x, y, 50, g);
         using (var ol = Stroke(Palette.Ink, 12)) c.DrawCircle(x, y, 46, ol);
         using (var ring = Stroke(Palette.Leaf, 6)) c.DrawCircle(x, y, 46, ring);
         using (var inner = Stroke(Palette.Leaf.WithAlpha(0xB0), 2.5f)) c.DrawCircle(x, y, 36, inner);
@@ -282,7 +282,7 @@ internal static class MenuArt
         using (var track = Shaded(Vertical(r.Top, r.Bottom, on ? Palette.AccentDeep : Palette.DisabledDeep, on ? Lighten(Palette.Accent, 0.1f) : Palette.Disabled)))
             c.DrawRoundRect(r, 22, 22, track);
         using (var ol = Stroke(Palette.Ink, 3)) c.DrawRoundRect(r, 22, 22, ol);
-        if (on) { using var g = StrokeGlow(Palette.Accent, 4, 4); c.DrawRoundRect(r, 22, 22, g); }
+        if (on) { using var g = StrokeGlow(Palette.Accent, 3, 1.5f); c.DrawRoundRect(r, 22, 22, g); }
         float kx = on ? 96 : 28;
         using (var shadow = Glow(new SKColor(0, 0, 0, 0x80), 3)) c.DrawCircle(kx, 32, 20, shadow);
         using (var knob = Shaded(Radial(kx - 6, 22, 26, SKColors.White, new SKColor(0xC8, 0xD4, 0xE4)))) c.DrawCircle(kx, 30, 19, knob);
@@ -293,7 +293,7 @@ internal static class MenuArt
     static void DayCard(SKCanvas c, bool today)
     {
         var r = new SKRect(6, 6, 144, 184);
-        if (today) { using var g = StrokeGlow(Palette.Gold, 10, 8); c.DrawRoundRect(r, 18, 18, g); }
+        if (today) { using var g = StrokeGlow(Palette.Gold, 4, 1.6f); c.DrawRoundRect(r, 18, 18, g); }
         using (var fill = Shaded(Vertical(r.Top, r.Bottom, today ? new SKColor(0x3A, 0x5A, 0xA8) : Palette.InkSoft, Palette.Ink))) c.DrawRoundRect(r, 18, 18, fill);
         using (var band = Shaded(Vertical(r.Top, r.Top + 40, (today ? Palette.Gold : Palette.Accent).WithAlpha(0x80), (today ? Palette.Gold : Palette.Accent).WithAlpha(0x10))))
         {

@@ -8,7 +8,7 @@ internal static class Planes
 {
     public static void Register(SpriteCatalog cat)
     {
-        cat.Add(TemplateArt.Role, 140, 150, c => DrawPlayer(c, 140, 150, glow: true));
+        cat.Add(TemplateArt.Role, 156, 160, c => DrawPlayer(c, 156, 160, glow: true));
         cat.Add(TemplateArt.RoleShield, 210, 210, PaintShield);
         for (int n = ArtNames.FirstEnemyPicture; n <= ArtNames.LastEnemyPicture; n++)
         {
@@ -31,14 +31,15 @@ internal static class Planes
     /// </summary>
     public static void DrawPlayer(SKCanvas c, int w, int h, bool glow)
     {
-        float s = w / 140f, cx = w / 2f;
+        // With its glow the plane keeps a margin so the aura is not cut at the sprite edge.
+        float pad = glow ? 8 : 0, s = (w - 2 * pad) / 140f, cx = 70;
         c.Save();
+        c.Translate(pad, pad * 0.5f);
         c.Scale(s, s);
-        cx /= s;
         var outline = new SKColor(0x0A, 0x1C, 0x3A);
         if (glow)
         {
-            using var aura = Glow(Palette.Accent.WithAlpha(0x50), 10);
+            using var aura = Glow(Palette.Accent.WithAlpha(0x50), 2.5f);
             using var body = Mirrored(cx, (0, 8), (14, 50), (66, 94), (66, 108), (14, 104), (30, 128), (0, 132));
             c.DrawPath(body, aura);
         }
@@ -81,7 +82,7 @@ internal static class Planes
 
     static void PaintShield(SKCanvas c)
     {
-        const float cx = 105, cy = 105, r = 92;
+        const float cx = 105, cy = 105, r = 86;
         using (var body = Shaded(Radial(cx, cy, r, Palette.Accent.WithAlpha(0x08), Palette.Accent.WithAlpha(0x20), Palette.Accent.WithAlpha(0x70))))
             c.DrawCircle(cx, cy, r, body);
         c.Save();
@@ -99,7 +100,7 @@ internal static class Planes
                 }
         }
         c.Restore();
-        using (var rimGlow = StrokeGlow(Palette.Accent, 8, 6)) c.DrawCircle(cx, cy, r, rimGlow);
+        using (var rimGlow = StrokeGlow(Palette.Accent, 6, 4)) c.DrawCircle(cx, cy, r, rimGlow);
         using (var rim = Stroke(Palette.AccentPale, 3)) c.DrawCircle(cx, cy, r, rim);
         using (var sheen = Stroke(Palette.White.WithAlpha(0xB0), 4))
         using (var arc = new SKPath())
@@ -221,7 +222,7 @@ internal static class Planes
             if (i == 0) rock.MoveTo(x, y); else rock.LineTo(x, y);
         }
         rock.Close();
-        using (var heat = Glow(new SKColor(0xFF, 0x7A, 0x20, 0x70), size * 0.06f)) c.DrawPath(rock, heat);
+        using (var heat = Glow(new SKColor(0xFF, 0x7A, 0x20, 0x70), size * 0.02f)) c.DrawPath(rock, heat);
         Hull(c, rock, new SKColor(0xB8, 0x98, 0x7A), new SKColor(0x3E, 0x2C, 0x26), new SKColor(0x1A, 0x10, 0x0C), new SKColor(0xE8, 0xD0, 0xB0), Math.Max(2, size / 40f));
         c.Save();
         c.ClipPath(rock, SKClipOperation.Intersect, true);
@@ -258,7 +259,7 @@ internal static class Planes
     {
         const float cx = 170, cy = 140;
         var outline = new SKColor(0x08, 0x18, 0x20);
-        using (var aura = Glow(Palette.Leaf.WithAlpha(0x60), 24)) c.DrawCircle(cx, cy, 110, aura);
+        using (var aura = Shaded(Radial(cx, cy, 138, Palette.Leaf.WithAlpha(0x70), Palette.Leaf.WithAlpha(0)))) c.DrawCircle(cx, cy, 138, aura);
         foreach (var (dx, dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
         {
             using var arm = Polygon((cx + dx * 40, cy + dy * 20), (cx + dx * 140, cy + dy * 70), (cx + dx * 150, cy + dy * 92), (cx + dx * 120, cy + dy * 100), (cx + dx * 30, cy + dy * 48));

@@ -30,9 +30,9 @@ internal static class SkillIcons
 
     static void Paint(SKCanvas c, int s)
     {
-        const float cx = Size / 2f, cy = Size / 2f, r = 44;
+        const float cx = Size / 2f, cy = Size / 2f, r = 43;
         var color = Category(s);
-        using (var g = Glow(color.WithAlpha(0x90), 5)) c.DrawCircle(cx, cy, r, g);
+        using (var g = Glow(color.WithAlpha(0x90), 2)) c.DrawCircle(cx, cy, r, g);
         using (var rim = Fill(Palette.Ink)) c.DrawCircle(cx, cy, r, rim);
         using (var ring = Shaded(Vertical(cy - r, cy + r, Lighten(color, 0.5f), Darken(color, 0.4f)))) c.DrawCircle(cx, cy, r - 3, ring);
         using (var face = Shaded(Radial(cx, cy - 14, r, Lighten(Palette.InkSoft, 0.25f), Palette.Ink))) c.DrawCircle(cx, cy, r - 9, face);
@@ -40,14 +40,24 @@ internal static class SkillIcons
         Glyph(c, s, cx, cy, 26, color);
     }
 
+    /// <summary>A projectile: pointed head, rounded tail; drawn upward from (x, y), turned about its middle.</summary>
     static void Bolt(SKCanvas c, float x, float y, float h, float angle, SKColor color)
     {
         c.Save();
         c.RotateDegrees(angle, x, y + h / 2);
-        using var g = Glow(color.WithAlpha(0xC0), 3);
-        c.DrawRoundRect(x - 5, y - 2, 10, h + 4, 5, 5, g);
+        using var path = new SKPath();
+        path.MoveTo(x, y);
+        path.LineTo(x + 5, y + h * 0.32f);
+        path.LineTo(x + 5, y + h - 5);
+        path.ArcTo(new SKRect(x - 5, y + h - 10, x + 5, y + h), 0, 180, false);
+        path.LineTo(x - 5, y + h * 0.32f);
+        path.Close();
+        using var g = Glow(color.WithAlpha(0xC0), 2);
+        c.DrawPath(path, g);
+        using var ol = Stroke(Palette.Ink, 2.5f);
+        c.DrawPath(path, ol);
         using var b = Shaded(Vertical(y, y + h, SKColors.White, color));
-        c.DrawRoundRect(x - 3.5f, y, 7, h, 3.5f, 3.5f, b);
+        c.DrawPath(path, b);
         c.Restore();
     }
 
@@ -81,10 +91,13 @@ internal static class SkillIcons
                 Bolt(c, cx - 12, cy - r * 0.75f, r * 1.4f, -28, light);
                 Bolt(c, cx + 12, cy - r * 0.75f, r * 1.4f, 28, light);
                 break;
-            case 6: // side guns
-                Bolt(c, cx - 14, cy - r * 0.4f, r * 0.9f, -90, light);
-                Bolt(c, cx + 14, cy - r * 0.4f, r * 0.9f, 90, light);
-                using (var dot = Fill(white)) c.DrawCircle(cx, cy, 7, dot);
+            case 6: // side guns: the plane firing left and right
+                Bolt(c, cx - 25, cy - 13, 26, -90, light);
+                Bolt(c, cx + 25, cy - 13, 26, 90, light);
+                c.Save();
+                c.Translate(cx - 13, cy - 14);
+                Planes.DrawPlayer(c, 26, 28, glow: false);
+                c.Restore();
                 break;
             case 7: // instant kill: a crosshair
                 using (var ch = Stroke(new SKColor(0xFF, 0x50, 0x40), 4))

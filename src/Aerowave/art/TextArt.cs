@@ -79,7 +79,7 @@ internal static class TextArt
     {
         var face = Face.Value;
         if (face == null) { Badge(c, w, h, color); return; }
-        float size = h * 0.7f;
+        float size = h * 0.58f;
         var runs = Runs(text, face);
         float width = Measure(runs, size);
         float max = w * 0.9f;
@@ -97,7 +97,7 @@ internal static class TextArt
         }
         var fontSize = size;
         float ow = Math.Max(3, fontSize * 0.12f);
-        using (var glow = StrokeGlow(color.WithAlpha(0xB0), ow * 2.2f, ow * 1.6f)) c.DrawPath(path, glow);
+        using (var glow = StrokeGlow(color.WithAlpha(0xB0), ow * 2f, ow * 1.1f)) c.DrawPath(path, glow);
         using (var outline = Stroke(Palette.Ink, ow * 1.6f)) c.DrawPath(path, outline);
         // The font has one weight; a thin stroke in the fill colour makes it read bold.
         var b = path.Bounds;

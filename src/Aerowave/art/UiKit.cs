@@ -25,7 +25,7 @@ internal static class UiKit
         };
         if (look != Look.Disabled)
         {
-            using var glow = Glow(Palette.Accent.WithAlpha(look == Look.Pressed ? (byte)0x30 : (byte)0x60), 6);
+            using var glow = Glow(Palette.Accent.WithAlpha(look == Look.Pressed ? (byte)0x30 : (byte)0x60), 2);
             c.DrawRoundRect(body, rad, rad, glow);
         }
         if (lip > 0)
@@ -54,8 +54,8 @@ internal static class UiKit
     {
         float rad = Math.Min(28, Math.Min(r.Width, r.Height) * 0.18f);
         var rimColor = rim ?? Palette.Accent;
-        using (var shadow = Glow(new SKColor(0, 0, 0, 0x70), 8)) c.DrawRoundRect(new SKRect(r.Left + 2, r.Top + 6, r.Right - 2, r.Bottom), rad, rad, shadow);
-        using (var glow = StrokeGlow(rimColor.WithAlpha(0x80), 6, 5)) c.DrawRoundRect(r, rad, rad, glow);
+        using (var shadow = Glow(new SKColor(0, 0, 0, 0x70), 3)) c.DrawRoundRect(new SKRect(r.Left + 2, r.Top + 4, r.Right - 2, r.Bottom), rad, rad, shadow);
+        using (var glow = StrokeGlow(rimColor.WithAlpha(0x80), 4, 2.5f)) c.DrawRoundRect(r, rad, rad, glow);
         using (var fill = Shaded(Vertical(r.Top, r.Bottom, Palette.PanelTop, Palette.PanelBottom))) c.DrawRoundRect(r, rad, rad, fill);
         if (header && r.Height > 120)
         {
@@ -75,18 +75,13 @@ internal static class UiKit
         c.Restore();
         using (var ol = Stroke(Palette.Ink, 4)) c.DrawRoundRect(r, rad, rad, ol);
         using (var rimStroke = Stroke(rimColor, 2.5f)) c.DrawRoundRect(new SKRect(r.Left + 3, r.Top + 3, r.Right - 3, r.Bottom - 3), rad - 3, rad - 3, rimStroke);
-        // Corner brackets in the accent.
-        using var br = Stroke(Lighten(rimColor, 0.5f), 4);
-        float k = Math.Min(26, r.Width * 0.1f), m = 10;
-        c.DrawLine(r.Left + m, r.Top + m + k, r.Left + m, r.Top + m + rad * 0.3f, br);
-        c.DrawLine(r.Right - m, r.Bottom - m - k, r.Right - m, r.Bottom - m - rad * 0.3f, br);
     }
 
     /// <summary>A small square cell frame (inventory, reward, skill slot).</summary>
     public static void Cell(SKCanvas c, SKRect r, SKColor rim, bool lit)
     {
         float rad = r.Width * 0.18f;
-        if (lit) { using var g = StrokeGlow(rim, 8, 6); c.DrawRoundRect(r, rad, rad, g); }
+        if (lit) { using var g = StrokeGlow(rim, 3, 1.3f); c.DrawRoundRect(r, rad, rad, g); }
         using (var fill = Shaded(Radial(r.MidX, r.Top + r.Height * 0.3f, r.Width * 0.9f, Lighten(Palette.InkSoft, lit ? 0.2f : 0.1f), Palette.Ink)))
             c.DrawRoundRect(r, rad, rad, fill);
         using (var ol = Stroke(Palette.Ink, 3)) c.DrawRoundRect(r, rad, rad, ol);
@@ -134,7 +129,7 @@ internal static class UiKit
         float rad = 20;
         if (selected)
         {
-            using var g = StrokeGlow(Palette.Accent, 8, 8);
+            using var g = StrokeGlow(Palette.Accent, 3, 1.3f);
             c.DrawRoundRect(r, rad, rad, g);
             using var fill = Shaded(Vertical(r.Top, r.Bottom, Lighten(Palette.Accent, 0.2f), Palette.AccentDeep, Darken(Palette.AccentDeep, 0.4f)));
             c.DrawRoundRect(r, rad, rad, fill);
