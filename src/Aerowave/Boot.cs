@@ -24,6 +24,24 @@ public static class Boot
         GameScenes.Register();
     }
 
+    /// <summary>
+    /// Opens the player's profile before anything else runs, so a second copy of the program is
+    /// turned away at once rather than after the player has started playing.
+    /// </summary>
+    static void OpenProfile(string? file)
+    {
+        if (file != null) ProfileStore.Path = Path.GetFullPath(file);
+        try { ProfileStore.OpenShared(); }
+        catch (ProfileLockedException e)
+        {
+            Log.Write("profile locked: " + e.ProfilePath);
+            throw new StartupException(e.Message, ExitProfileInUse);
+        }
+    }
+
+    /// <summary>Exit code when another copy of the program holds the profile.</summary>
+    public const int ExitProfileInUse = 3;
+
     /// <summary>Configures the process from the command line and returns the world, its first scene loaded.</summary>
     public static World Start(LaunchOptions o, IAudioDevice? audio)
     {
@@ -33,6 +51,7 @@ public static class Boot
         DataFolder.Override = o.DataDir;
         DataFolder.ExitOnFailure = o.Headless || o.Script != null;
         RegisterContent();
+        OpenProfile(o.ProfileFile);
         var world = new World(o.Seed, audio);
         world.LoadSceneNow(FirstScene);
         return world;

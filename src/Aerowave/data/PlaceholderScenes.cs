@@ -12,11 +12,12 @@ public static class PlaceholderScenes
 {
     public static void Register()
     {
-        Scenes.Define("Main", w => Build(w, "菜单（占位）· Menu placeholder", "btn_play", "开始 · Play", "Load"));
-        Scenes.Define("Play", w => Build(w, "战斗（占位）· Battle placeholder", "btn_back", "返回 · Back", "Main"));
+        Scenes.Define("Main", w => Build<Main>(w, "菜单（占位）· Menu placeholder", "btn_play", "开始 · Play", "Load"));
+        Scenes.Define("Play", w => Build<PlaceholderController>(w, "战斗（占位）· Battle placeholder", "btn_back", "返回 · Back", "Main"));
     }
 
-    static Controller Build(World w, string title, string buttonName, string buttonText, string next)
+    static Controller Build<TController>(World w, string title, string buttonName, string buttonText, string next)
+        where TController : Controller, new()
     {
         GameScenes.AddBackground(w);
 
@@ -33,7 +34,9 @@ public static class PlaceholderScenes
         text.FontSize = 36;
         btn.Add<Button>().OnClick = () => w.LoadScene(next);
 
-        return w.CreateNode("controller", w.Root).Add<PlaceholderController>();
+        // The menu placeholder already has the real menu controller, so the profile loads and the
+        // stamina clock runs at every entry into "Main".
+        return w.CreateNode("controller", w.Root).Add<TController>();
     }
 }
 
