@@ -19,6 +19,11 @@ public static class Program
     {
         StartedAt = Environment.TickCount64;
         try { return Run(args); }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine("aerowave: " + e.Message);
+            return e.ExitCode;
+        }
         catch (Exception e)
         {
             Console.Error.WriteLine("aerowave: " + Explain(e) + " (details in " + Paths.LogFile + ")");
