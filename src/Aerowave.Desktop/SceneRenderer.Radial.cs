@@ -23,7 +23,8 @@ public sealed partial class SceneRenderer
         Span<float> angles = stackalloc float[6];
         int n = 0;
         angles[n++] = 0f;
-        foreach (var a in new[] { corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner })
+        Span<float> corners = stackalloc float[] { corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner };
+        foreach (var a in corners)
             if (a < end) angles[n++] = a;
         angles[n++] = end;
 
