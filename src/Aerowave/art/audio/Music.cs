@@ -41,8 +41,9 @@ internal static class Music
         readonly TrackStyle _s;
         readonly int _step;      // samples per sixteenth
         readonly int _n;         // loop length in samples
-        readonly float[] _l, _r; // dry mix
-        readonly float[] _el, _er; // echo send
+        readonly float[] _l, _r;   // rhythm bus: pad, bass, drums
+        readonly float[] _l2, _r2; // melody bus: arpeggio and lead (rendered on a second thread)
+        readonly float[] _el, _er; // echo send of the melody bus
         readonly Random _rng;
 
         public Composer(TrackStyle s)
@@ -50,7 +51,7 @@ internal static class Music
             _s = s;
             _step = (int)Math.Round(Rate * 60.0 / s.Bpm / 4);
             _n = _step * 16 * s.Bars;
-            _l = new float[_n]; _r = new float[_n]; _el = new float[_n]; _er = new float[_n];
+            _l = new float[_n]; _r = new float[_n]; _l2 = new float[_n]; _r2 = new float[_n]; _el = new float[_n]; _er = new float[_n];
             _rng = new Random(s.Seed);
         }
 
@@ -66,30 +67,61 @@ internal static class Music
         public SoundData Render()
         {
             int bars = _s.Bars;
-            for (int bar = 0; bar < bars; bar++)
-            {
-                int root = ChordRoot(bar);
-                bool b = bar >= bars / 2;
-                Pad(bar, root);
-                Bass(bar, root);
-                Arp(bar, root, b);
-                Drums(bar, bar == bars - 1, b);
-            }
-            Lead();
+            // The two buses touch disjoint buffers, so they render side by side.
+            Parallel.Invoke(
+                () =>
+                {
+                    for (int bar = 0; bar < bars; bar++)
+                    {
+                        Pad(bar, ChordRoot(bar));
+                        Bass(bar, ChordRoot(bar));
+                        Drums(bar, bar == bars - 1, bar >= bars / 2);
+                    }
+                },
+                () =>
+                {
+                    for (int bar = 0; bar < bars; bar++) Arp(bar, ChordRoot(bar), bar >= bars / 2);
+                    Lead();
+                });
             return Mix();
         }
 
         // ── parts ────────────────────────────────────────────────
 
+        /// <summary>
+        /// The pad: the bar's triad on detuned saws, soft attack and release, the three notes spread
+        /// left, centre and right. One loop renders the whole chord through a filter per side.
+        /// </summary>
         void Pad(int bar, int root)
         {
-            int start = bar * 16 * _step, len = 16 * _step;
+            int start = bar * 16 * _step, len = 18 * _step;
             float vol = _s.Driving ? 0.05f : 0.07f;
+            Span<float> inc = stackalloc float[6];
+            Span<float> ph = stackalloc float[6];
             int[] chord = { Degree(root, 0), Degree(root + 2, 0), Degree(root + 4, 0) };
-            for (int i = 0; i < chord.Length; i++)
+            for (int k = 0; k < 3; k++)
             {
-                float pan = (i - 1) * 0.5f;
-                Voice(start, len + _step * 2, Synth.Midi(chord[i]), Inst.Pad, vol, pan, 0);
+                float f = Synth.Midi(chord[k]) / Rate;
+                inc[2 * k] = f * 1.004f; inc[2 * k + 1] = f * 0.996f;
+                ph[2 * k] = 0.13f * k; ph[2 * k + 1] = 0.5f + 0.21f * k;
+            }
+            const float release = 0.5f;
+            int attackN = (int)(0.35f * Rate), tail = (int)(release * 2 * Rate), total = len + tail;
+            float a = 1 - MathF.Exp(-2 * MathF.PI * 1400 / Rate), rel = MathF.Exp(-1f / (release * Rate)), tailEnv = 1;
+            float yl = 0, yr = 0;
+            int idx = start % _n;
+            for (int i = 0; i < total; i++)
+            {
+                float env = i < attackN ? i / (float)attackN : 1;
+                if (i >= len) { tailEnv *= rel; env *= tailEnv * (1 - (i - len) / (float)tail); }
+                float n0 = 0, n1 = 0, n2 = 0;
+                for (int k = 0; k < 6; k++) { ph[k] += inc[k]; if (ph[k] >= 1) ph[k] -= 1; }
+                n0 = ph[0] + ph[1] - 1; n1 = ph[2] + ph[3] - 1; n2 = ph[4] + ph[5] - 1;
+                yl += a * ((n0 * 1.5f + n1) - yl);
+                yr += a * ((n2 * 1.5f + n1) - yr);
+                _l[idx] += yl * env * vol * 2;
+                _r[idx] += yr * env * vol * 2;
+                if (++idx == _n) idx = 0;
             }
         }
 
@@ -200,7 +232,7 @@ internal static class Music
 
         // ── instruments ──────────────────────────────────────────
 
-        enum Inst { Pad, Bass, Pluck, Lead }
+        enum Inst { Bass, Pluck, Lead }
 
         /// <summary>Writes one note into the loop, wrapping past the end back to the start.</summary>
         void Voice(int start, int len, float freq, Inst inst, float vol, float pan, float echo)
@@ -209,58 +241,73 @@ internal static class Music
             int tail;
             switch (inst)
             {
-                case Inst.Pad: attack = 0.35f; release = 0.5f; cutoff0 = 1400; cutoff1 = 1400; break;
                 case Inst.Bass: attack = 0.004f; release = 0.05f; cutoff0 = 1600; cutoff1 = 300; break;
                 case Inst.Pluck: attack = 0.002f; release = 0.08f; cutoff0 = 5000; cutoff1 = 900; break;
                 default: attack = 0.01f; release = 0.12f; cutoff0 = 3200; cutoff1 = 2200; break;
             }
             tail = (int)(release * Rate * 3);
             int total = len + tail;
-            float gl = vol * (1 - pan) * 0.5f * 2, gr = vol * (1 + pan) * 0.5f * 2;
-            double p1 = 0, p2 = 0.3, p3 = 0.6;
-            double inc = freq / Rate;
+            float gl = vol * (1 - pan), gr = vol * (1 + pan);
+            // Phases wrap in [0, 1); envelopes and filter sweeps advance by per-sample factors, so the
+            // loop costs a few multiplies per sample rather than exponentials.
+            float p1 = 0, p2 = 0.3f, p3 = 0.6f;
+            float inc = freq / Rate;
             float y = 0;
+            float decay = inst switch { Inst.Pluck => MathF.Exp(-1f / (0.12f * Rate)), Inst.Bass => MathF.Exp(-1f / (0.35f * Rate)), _ => 1f };
+            float rel = MathF.Exp(-1f / (release * Rate));
+            float a0 = 1 - MathF.Exp(-2 * MathF.PI * cutoff0 / Rate), a1 = 1 - MathF.Exp(-2 * MathF.PI * cutoff1 / Rate);
+            float da = len > 0 ? (a1 - a0) / len : 0, a = a0;
+            int attackN = Math.Max(1, (int)(attack * Rate));
+            float shape = 1, tailEnv = 1;
+            // Vibrato: a slow sine by rotation, starting after 0.15 s.
+            float vc = 1, vs = 0, vrot = 2 * MathF.PI * 5.5f / Rate, cr = MathF.Cos(vrot), sr = MathF.Sin(vrot);
+            int vibStart = (int)(0.15f * Rate);
+            int idx = start % _n;
             for (int i = 0; i < total; i++)
             {
-                float t = i / (float)Rate;
-                float env = t < attack ? t / attack : 1;
-                if (inst == Inst.Pluck || inst == Inst.Bass) env *= MathF.Exp(-t / (inst == Inst.Pluck ? 0.12f : 0.35f));
-                if (i >= len) env *= MathF.Exp(-(i - len) / (float)Rate / release) * (1 - (i - len) / (float)tail);
-                float k = Math.Min(1, i / (float)Math.Max(1, len));
-                float cut = cutoff0 + (cutoff1 - cutoff0) * k;
-                float a = 1 - MathF.Exp(-2 * MathF.PI * cut / Rate);
+                float env = i < attackN ? i / (float)attackN : 1;
+                shape *= decay;
+                env *= shape;
+                if (i >= len) { tailEnv *= rel; env *= tailEnv * (1 - (i - len) / (float)tail); }
+                else a += da;
                 float raw;
                 switch (inst)
                 {
-                    case Inst.Pad:
-                        p1 += inc * 1.004; p2 += inc * 0.996;
-                        raw = Saw(p1) + Saw(p2);
-                        break;
                     case Inst.Bass:
-                        p1 += inc; p2 += inc * 0.5;
-                        raw = Saw(p1) * 0.7f + MathF.Sin((float)(p2 * 2 * Math.PI)) * 0.8f;
+                        p1 += inc; if (p1 >= 1) p1 -= 1;
+                        p2 += inc * 0.5f; if (p2 >= 1) p2 -= 1;
+                        raw = (2 * p1 - 1) * 0.7f + Tri(p2) * 0.8f;
                         break;
                     case Inst.Pluck:
-                        p1 += inc;
-                        raw = Frac(p1) < 0.25 ? 1f : -1f;
+                        p1 += inc; if (p1 >= 1) p1 -= 1;
+                        raw = p1 < 0.25f ? 1f : -1f;
                         break;
                     default:
-                        double vib = t > 0.15f ? 1 + 0.005 * Math.Sin(2 * Math.PI * 5.5 * t) : 1;
-                        p1 += inc * vib; p3 += inc * vib * 2;
-                        raw = (Frac(p1) < 0.5 ? 0.6f : -0.6f) + Tri(p1) * 0.6f + Tri(p3) * 0.12f;
+                        float vib = 1;
+                        if (i >= vibStart)
+                        {
+                            float nc = vc * cr - vs * sr; vs = vc * sr + vs * cr; vc = nc;
+                            vib = 1 + 0.005f * vs;
+                        }
+                        p1 += inc * vib; if (p1 >= 1) p1 -= 1;
+                        p3 += inc * vib * 2; if (p3 >= 1) p3 -= 1;
+                        raw = (p1 < 0.5f ? 0.6f : -0.6f) + Tri(p1) * 0.6f + Tri(p3) * 0.12f;
                         break;
                 }
                 y += a * (raw - y);
                 float v = y * env;
-                int idx = (start + i) % _n;
-                _l[idx] += v * gl; _r[idx] += v * gr;
-                if (echo > 0) { _el[idx] += v * gl * echo; _er[idx] += v * gr * echo; }
+                if (echo > 0)
+                {
+                    _l2[idx] += v * gl; _r2[idx] += v * gr;
+                    _el[idx] += v * gl * echo; _er[idx] += v * gr * echo;
+                }
+                else { _l[idx] += v * gl; _r[idx] += v * gr; }
+                if (++idx == _n) idx = 0;
             }
         }
 
-        static double Frac(double x) => x - Math.Floor(x);
-        static float Saw(double p) => (float)(2 * Frac(p) - 1);
-        static float Tri(double p) { double f = Frac(p); return (float)(f < 0.5 ? 4 * f - 1 : 3 - 4 * f); }
+        static float Tri(float f) => f < 0.5f ? 4 * f - 1 : 3 - 4 * f;
+
 
         uint _noise = 0x9E3779B9;
         float Noise() { _noise ^= _noise << 13; _noise ^= _noise >> 17; _noise ^= _noise << 5; return _noise / (float)uint.MaxValue * 2 - 1; }
@@ -296,7 +343,6 @@ internal static class Music
                 float v = (hp * 0.8f + MathF.Sin((float)(ph * 2 * Math.PI)) * 0.5f * MathF.Exp(-t / 0.03f)) * env * vol;
                 int idx = (start + i) % _n;
                 _l[idx] += v; _r[idx] += v;
-                _el[idx] += v * 0.15f; _er[idx] += v * 0.15f;
             }
         }
 
@@ -316,6 +362,14 @@ internal static class Music
             }
         }
 
+        /// <summary>A rational tanh-like curve: linear near zero, flattening towards ±1.</summary>
+        static float Soft(float x)
+        {
+            x = Math.Clamp(x, -3f, 3f);
+            float x2 = x * x;
+            return x * (27 + x2) / (27 + 9 * x2);
+        }
+
         // ── mix ──────────────────────────────────────────────────
 
         /// <summary>
@@ -325,20 +379,23 @@ internal static class Music
         SoundData Mix()
         {
             int d = _step * 3;
-            var l = (float[])_l.Clone();
-            var r = (float[])_r.Clone();
+            var l = _l;
+            var r = _r;
             for (int i = 0; i < _n; i++)
             {
-                int a = ((i - d) % _n + _n) % _n, b = ((i - 2 * d) % _n + _n) % _n, c = ((i - 3 * d) % _n + _n) % _n;
-                l[i] += _er[a] * 0.45f + _el[b] * 0.25f + _er[c] * 0.12f;
-                r[i] += _el[a] * 0.45f + _er[b] * 0.25f + _el[c] * 0.12f;
+                int a = i - d, b = i - 2 * d, c = i - 3 * d;
+                if (a < 0) a += _n;
+                if (b < 0) b += _n;
+                if (c < 0) c += _n;
+                l[i] += _l2[i] + _er[a] * 0.45f + _el[b] * 0.25f + _er[c] * 0.12f;
+                r[i] += _r2[i] + _el[a] * 0.45f + _er[b] * 0.25f + _el[c] * 0.12f;
             }
             // A gentle saturating curve evens the peaks before the final scaling.
             float peak = 0;
             for (int i = 0; i < _n; i++) peak = Math.Max(peak, Math.Max(Math.Abs(l[i]), Math.Abs(r[i])));
             float pre = peak > 0 ? 1.2f / peak : 1;
             var pcm = new float[_n * 2];
-            for (int i = 0; i < _n; i++) { pcm[2 * i] = MathF.Tanh(l[i] * pre); pcm[2 * i + 1] = MathF.Tanh(r[i] * pre); }
+            for (int i = 0; i < _n; i++) { pcm[2 * i] = Soft(l[i] * pre); pcm[2 * i + 1] = Soft(r[i] * pre); }
             return new SoundData(Rate, 2, Synth.ToPcm(pcm, 0.891f));
         }
     }
