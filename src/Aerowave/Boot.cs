@@ -12,14 +12,13 @@ public static class Boot
     public static string OverrideDir => Path.Combine(AppContext.BaseDirectory, "assets", "override");
 
     static bool _registered;
-    internal static Action<string?>? RegisterArt;
 
     /// <summary>Defines every scene, template, sprite, clip and sound (once per process).</summary>
     public static void RegisterContent()
     {
         if (_registered) return;
         _registered = true;
-        RegisterArt?.Invoke(Directory.Exists(OverrideDir) ? OverrideDir : null);
+        Art.ArtKit.RegisterAll(Directory.Exists(OverrideDir) ? OverrideDir : null);
         DemoScene.Register();
         GameScenes.Register();
     }
