@@ -9,8 +9,11 @@ public static class ArtNames
     public const string Background = "bg1";
     public const string Logo = "logo";
 
-    /// <summary>Enemy picture numbers painted: "enemy/enemy_" + n.</summary>
-    public const int FirstEnemyPicture = 0, LastEnemyPicture = 30;
+    /// <summary>
+    /// Enemy picture numbers painted ("enemy/enemy_" + n): the enemy data's picture column uses the
+    /// kind numbers 200 … 210 and 301 … 312.
+    /// </summary>
+    public static readonly IReadOnlyList<int> EnemyPictures = Enumerable.Range(200, 11).Concat(Enumerable.Range(301, 12)).ToArray();
     public static string EnemyPicture(int n) => "enemy/enemy_" + n;
 
     public const int SkillCount = 17;
@@ -35,7 +38,7 @@ public static class ArtNames
     {
         var list = new List<string> { Background, Logo, "role/ui_hp", "role/ui_power", "role/ui_hp_data", "role/ui_power_data", "role/ui_zb0", "role/ui_zb1" };
         for (int q = 1; q <= 4; q++) { list.Add(ArmorIcon(q)); list.Add(WeaponIcon(q)); }
-        for (int n = FirstEnemyPicture; n <= LastEnemyPicture; n++) list.Add(EnemyPicture(n));
+        foreach (int n in EnemyPictures) list.Add(EnemyPicture(n));
         for (int s = 0; s < SkillCount; s++) list.Add(SkillIcon(s));
         for (int b = 0; b < BossCount; b++) list.Add(BossPortrait(b));
         list.AddRange(new[]

@@ -10,8 +10,14 @@ internal static class Planes
     {
         cat.Add(TemplateArt.Role, 156, 160, c => DrawPlayer(c, 156, 160, glow: true));
         cat.Add(TemplateArt.RoleShield, 210, 210, PaintShield);
-        for (int n = ArtNames.FirstEnemyPicture; n <= ArtNames.LastEnemyPicture; n++)
+        foreach (int n in ArtNames.EnemyPictures)
         {
+            if (n == MeteorKind)
+            {
+                // The meteor kind normally keeps its template's picture; this one stands in where it is asked for.
+                cat.Add(ArtNames.EnemyPicture(n), 112, 112, c => PaintMeteor(c, 112, 47));
+                continue;
+            }
             var (design, w, h) = Enemy(n);
             cat.Add(ArtNames.EnemyPicture(n), w, h, c => Hulls.Draw(c, design, w, h));
         }
@@ -122,14 +128,28 @@ internal static class Planes
         (new(0xF2, 0xC2, 0x30), new(0x30, 0x30, 0x38), new(0xFF, 0x6A, 0x20)),
     };
 
-    /// <summary>Enemy picture n: a silhouette family and a colour scheme, growing a little with each tier of eight.</summary>
+    const int MeteorKind = 311;
+
+    /// <summary>
+    /// Each enemy kind's silhouette family and colour scheme, chosen to suit its role: scouts and
+    /// swifts are darts, bombers wide wings, ring blades and mine layers saucers, command ships and
+    /// heavy cannons armoured gunships. The second wave of kinds (3xx) wears the darker schemes.
+    /// </summary>
+    static readonly Dictionary<int, (int Family, int Scheme)> Kinds = new()
+    {
+        [200] = (5, 1), [201] = (0, 0), [202] = (2, 0), [203] = (7, 3), [204] = (6, 1), [205] = (1, 0),
+        [206] = (4, 2), [207] = (0, 5), [208] = (3, 1), [209] = (1, 7), [210] = (5, 2),
+        [301] = (2, 4), [302] = (0, 6), [303] = (6, 4), [304] = (7, 6), [305] = (2, 2), [306] = (3, 4),
+        [307] = (4, 6), [308] = (1, 4), [309] = (3, 5), [310] = (5, 6), [312] = (6, 2),
+    };
+
+    /// <summary>Enemy picture n: a silhouette family and a colour scheme (unknown numbers get one by arithmetic).</summary>
     public static (Design Design, int W, int H) Enemy(int n)
     {
-        int i = Math.Max(0, n - 1), family = i % 8, tier = i / 8;
-        var (main, trim, glow) = EnemySchemes[(i * 3 + tier) % EnemySchemes.Length];
-        float grow = 1 + 0.14f * Math.Min(tier, 4);
+        var (family, scheme) = Kinds.TryGetValue(n, out var k) ? k : (Math.Abs(n) % 8, Math.Abs(n * 3) % EnemySchemes.Length);
+        var (main, trim, glow) = EnemySchemes[scheme];
         var (parts, cores, guns, engines, w, h) = Family(family);
-        return (new Design(main, trim, glow, parts, cores, guns, engines), (int)(w * grow), (int)(h * grow));
+        return (new Design(main, trim, glow, parts, cores, guns, engines), w, h);
     }
 
     static (HullPart[], (float, float, float)[], (float, float, float)[], (float, float, float)[], int, int) Family(int f) => f switch

@@ -46,6 +46,35 @@ public sealed class ArtKitTests : IDisposable
         Assert.Empty(Sprites.Missing);
     }
 
+    static string[][] Csv(string name) =>
+        File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "data", name))
+            .Where(l => l.Length > 0).Select(l => l.TrimEnd('\r').Split(',')).ToArray();
+
+    [Fact]
+    public void Every_picture_icon_title_and_boss_the_shipped_data_can_ask_for_is_painted()
+    {
+        var pictureRow = Csv("wave_new_data.csv").Single(r => r[0].StartsWith("0_", StringComparison.Ordinal));
+        // Kind columns alternate with filler columns.
+        var pictures = pictureRow.Skip(1).Where((_, i) => i % 2 == 0).Select(int.Parse).ToList();
+        Assert.NotEmpty(pictures);
+        var missing = pictures.Select(ArtNames.EnemyPicture).Where(p => !Sprites.Has(p)).ToList();
+        Assert.Empty(missing);
+
+        var skills = Csv("skill_data.csv").Skip(2).ToList();
+        Assert.Equal(ArtNames.SkillCount, skills.Count);
+
+        var stages = Csv("stage_data.csv").Skip(2).ToList();
+        Assert.InRange(stages.Count, 1, ArtNames.StageTitleCount);
+        for (int n = 1; n <= stages.Count; n++) Assert.True(Sprites.Has(ArtNames.StageTitle(n)));
+        // Final boss (11) and tenth-wave boss range (12, 13) pick "Pre/boss" + (i + 1) and "game/s_boss" + i.
+        foreach (var row in stages)
+            foreach (int col in new[] { 11, 12, 13 })
+            {
+                int boss = int.Parse(row[col]);
+                Assert.True(Sprites.Has(TemplateArt.Boss(boss + 1)) && Sprites.Has(ArtNames.BossPortrait(boss)), "boss " + boss);
+            }
+    }
+
     [Fact]
     public void Every_clip_frame_is_a_defined_sprite_and_the_warning_spans_the_field()
     {
