@@ -47,12 +47,32 @@ public static class ArtKit
             var entry = e;
             Sprites.Define(e.Path, e.Width, e.Height, () => Paint.Draw(entry.Width, entry.Height, entry.Draw));
         }
+        if (overrides) DefineExtraPngs(overrideDir!, cat);
         foreach (var c in clips) Clips.Define(c);
         foreach (var (name, make) in SoundEffects.All) Sounds.Define(name, make, isMusic: false);
         foreach (var t in Music.Tracks)
         {
             var style = t;
             Sounds.Define(t.Name, () => Music.Render(style), isMusic: true);
+        }
+    }
+
+    /// <summary>PNGs in the override folder under paths the kit does not paint become sprites of their own.</summary>
+    static void DefineExtraPngs(string dir, SpriteCatalog cat)
+    {
+        var known = new HashSet<string>(cat.Entries.Select(e => e.Path), StringComparer.Ordinal);
+        IEnumerable<string> files;
+        try { files = Directory.EnumerateFiles(dir, "*.png", SearchOption.AllDirectories).ToList(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Write("override folder unreadable: " + e.Message); return; }
+        foreach (var file in files)
+        {
+            var rel = Path.GetRelativePath(dir, file).Replace(Path.DirectorySeparatorChar, '/');
+            var path = rel[..^4];
+            if (known.Contains(path)) continue;
+            if (Paint.PngSize(file) is not (int w, int h) || w <= 0 || h <= 0) { Log.Write("override ignored, not a readable PNG: " + file); continue; }
+            var f = file;
+            Sprites.Define(path, w, h, () => Paint.DecodePng(f) is { } bmp && bmp.Width == w && bmp.Height == h ? bmp : new Platform.Bitmap(w, h, new byte[w * h * 4]));
+            Log.Write("sprite from override folder: " + path);
         }
     }
 

@@ -135,7 +135,7 @@ public sealed class ArtKitTests : IDisposable
     }
 
     [Fact]
-    public void A_png_in_the_override_folder_replaces_the_painted_sprite_and_a_broken_one_is_ignored()
+    public void A_png_in_the_override_folder_replaces_or_adds_a_sprite_and_a_broken_one_is_ignored()
     {
         var dir = Path.Combine(Path.GetTempPath(), "aerowave-override-" + Guid.NewGuid().ToString("N"));
         try
@@ -147,6 +147,8 @@ public sealed class ArtKitTests : IDisposable
                 bmp.Erase(new SKColor(0, 255, 0));
                 using var img = SKImage.FromBitmap(bmp);
                 File.WriteAllBytes(Path.Combine(dir, "role", "ui_hp.png"), img.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+                Directory.CreateDirectory(Path.Combine(dir, "extra"));
+                File.WriteAllBytes(Path.Combine(dir, "extra", "badge.png"), img.Encode(SKEncodedImageFormat.Png, 100).ToArray());
             }
             File.WriteAllText(Path.Combine(dir, "game", "item_s0.png"), "not a png");
 
@@ -160,6 +162,8 @@ public sealed class ArtKitTests : IDisposable
             var chip = Sprites.Get("game/item_s0");
             Assert.Equal((44, 44), (chip.Width, chip.Height));
             Assert.Equal(44, chip.Pixels.Width);
+            Assert.True(Sprites.Has("extra/badge"));
+            Assert.Equal(10, Sprites.Get("extra/badge").Pixels.Width);
         }
         finally { Directory.Delete(dir, true); }
     }
