@@ -187,7 +187,7 @@ public sealed class ShippedDataTests : IDisposable
             var timing = Main.boss_shoot_data[t];
             Assert.True(timing.Count >= 5, $"pattern {t}: five timing lines");
             Assert.True(timing[0] >= 1 && (timing[1] == 0 || (int)timing[1] >= timing[0]), $"pattern {t}: volleys");
-            Assert.Contains(timing[3], new[] { 1f, 2f });
+            Assert.Contains(timing[3], new[] { 0f, 1f, 2f }); // stay, sweep or hops
             var shots = Main.nor_bullet_data[t];
             Assert.NotEmpty(shots);
             Assert.All(shots, shot => Assert.True(shot.Count >= 16, $"pattern {t}: a shot needs lines 0 … 15"));
@@ -261,7 +261,10 @@ public sealed class ShippedDataTests : IDisposable
         foreach (var h in MenuLoad.honor_data)
         {
             Assert.True(h.Count >= 3 && h[0].Count >= 2, "an achievement needs a level and the completed line");
-            for (int l = 1; l < h[0].Count; l++) Assert.True(h[0][l] > h[0][l - 1], "achievement targets must rise");
+            // The last line is the completed state, shown but never claimed: it may repeat the final target.
+            int last = h[0].Count - 1;
+            for (int l = 1; l < last; l++) Assert.True(h[0][l] > h[0][l - 1], "achievement targets must rise");
+            Assert.True(h[0][last] >= h[0][last - 1], "the completed line keeps the final target");
         }
     }
 }

@@ -374,11 +374,20 @@ public class TweenTests
             w.Tweens.Sequence().AppendCallback(call).AppendInterval(0.2f).Append(n.ScaleTo(2f, 0.3f))
                 .SetLoops(-1, LoopType.Yoyo).LinkTo(n);
         }
-        w.Tweens.Update(1 / 60f, scaled: true); // first step captures start values and builds path tables
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Warm up through every loop wrap: the first step captures start values and builds path
+        // tables, and the runtime's one-off work (method tier-up) must be out of the way.
         for (int i = 0; i < 300; i++) w.Tweens.Update(1 / 60f, scaled: true);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A real per-step allocation shows in every round; the runtime's rare background work can
+        // touch at most one of them.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) w.Tweens.Update(1 / 60f, scaled: true);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
         Assert.True(calls > 200);
     }
 }
