@@ -143,14 +143,15 @@ internal static class Music
 
         void Arp(int bar, int root, bool second)
         {
-            int[] tones = { Degree(root, 1), Degree(root + 2, 1), Degree(root + 4, 1), Degree(root + 7, 1) };
+            // An octave above the lead, soft and short: sparkle that leaves the tune its own register.
+            int[] tones = { Degree(root, 2), Degree(root + 2, 2), Degree(root + 4, 2), Degree(root + 7, 2) };
             int[] order = second ? new[] { 0, 1, 2, 3, 2, 1, 2, 3 } : new[] { 0, 2, 1, 3, 0, 2, 1, 2 };
             int every = _s.Driving ? 1 : 2;
             for (int i = 0; i < 16; i += every)
             {
                 int note = tones[order[(i / every) % order.Length]];
-                float pan = (i / every) % 2 == 0 ? -0.35f : 0.35f;
-                Voice((bar * 16 + i) * _step, _step * every, Synth.Midi(note), Inst.Pluck, _s.Driving ? 0.055f : 0.07f, pan, 0.45f);
+                float pan = (i / every) % 2 == 0 ? -0.45f : 0.45f;
+                Voice((bar * 16 + i) * _step, _step * every, Synth.Midi(note), Inst.Pluck, _s.Driving ? 0.04f : 0.05f, pan, 0.45f);
             }
         }
 
@@ -362,6 +363,14 @@ internal static class Music
             }
         }
 
+        static void RemoveMean(float[] x)
+        {
+            double sum = 0;
+            foreach (var v in x) sum += v;
+            float mean = (float)(sum / x.Length);
+            for (int i = 0; i < x.Length; i++) x[i] -= mean;
+        }
+
         /// <summary>A rational tanh-like curve: linear near zero, flattening towards ±1.</summary>
         static float Soft(float x)
         {
@@ -390,6 +399,8 @@ internal static class Music
                 l[i] += _l2[i] + _er[a] * 0.45f + _el[b] * 0.25f + _er[c] * 0.12f;
                 r[i] += _r2[i] + _el[a] * 0.45f + _er[b] * 0.25f + _el[c] * 0.12f;
             }
+            // Pulse waves leave a constant offset; removing each channel's mean keeps the loop seamless.
+            RemoveMean(l); RemoveMean(r);
             // A gentle saturating curve evens the peaks before the final scaling.
             float peak = 0;
             for (int i = 0; i < _n; i++) peak = Math.Max(peak, Math.Max(Math.Abs(l[i]), Math.Abs(r[i])));

@@ -94,7 +94,23 @@ internal static class Synth
         return pcm;
     }
 
-    public static SoundData Mono(float[] buf, float peak) => new(EffectRate, 1, ToPcm(buf, peak));
+    public static SoundData Mono(float[] buf, float peak)
+    {
+        DcBlock(buf);
+        return new SoundData(EffectRate, 1, ToPcm(buf, peak));
+    }
+
+    /// <summary>
+    /// Removes the offset that pulse waves carry (a one-pole high-pass near 30 Hz), then fades the
+    /// last milliseconds again so the sound still ends on silence.
+    /// </summary>
+    static void DcBlock(float[] buf)
+    {
+        float r = 1 - 2 * MathF.PI * 30 / EffectRate, x1 = 0, y = 0;
+        for (int i = 0; i < buf.Length; i++) { float x = buf[i]; y = x - x1 + r * y; x1 = x; buf[i] = y; }
+        int fade = Math.Min(buf.Length / 2, EffectRate / 200);
+        for (int i = 0; i < fade; i++) buf[buf.Length - 1 - i] *= i / (float)fade;
+    }
 
     public static float Midi(double note) => (float)(440 * Math.Pow(2, (note - 69) / 12));
 }
