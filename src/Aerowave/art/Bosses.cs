@@ -117,8 +117,10 @@ internal static class Bosses
                 new HullPart(Tone.Trim, (0.5f, 0.3f), (0.8f, 0.02f), (0.98f, 0.0f), (0.86f, 0.2f), (0.76f, 0.44f)) { Split = true },
                 new HullPart(Tone.Main, (0, 0.06f), (0.44f, 0.1f), (0.7f, 0.3f), (0.76f, 0.56f), (0.56f, 0.78f), (0.36f, 0.8f), (0.3f, 0.98f), (0, 1)),
                 new HullPart(Tone.Dark, (0, 0.62f), (0.28f, 0.66f), (0.24f, 0.88f), (0, 0.92f)),
+                new HullPart(Tone.Trim, (0.04f, 0.86f), (0.13f, 0.86f), (0.085f, 0.98f)) { Split = true },
+                new HullPart(Tone.Trim, (0.16f, 0.84f), (0.24f, 0.84f), (0.2f, 0.95f)) { Split = true },
                 new HullPart(Tone.Trim, (0, 0.08f), (0.1f, 0.1f), (0.12f, 0.4f), (0, 0.5f)),
             },
-            new[] { (0.3f, 0.44f, 0.1f), (0f, 0.28f, 0.05f) }, new[] { (0.08f, 0.86f, 0.12f), (0.22f, 0.84f, 0.1f), (0.56f, 0.72f, 0.14f) }, new[] { (0.3f, 0.06f, 0.1f) }),
+            new[] { (0.3f, 0.44f, 0.1f), (0f, 0.28f, 0.05f) }, new[] { (0.46f, 0.7f, 0.28f), (0.64f, 0.6f, 0.24f) }, new[] { (0.3f, 0.06f, 0.1f) }),
     };
 }

@@ -62,11 +62,19 @@ internal static class Effects
             using var smoke = Glow(new SKColor(0x3A, 0x30, 0x38, A(alpha * 0.55f)), pr * 0.3f);
             c.DrawCircle(x, y, pr, smoke);
         }
-        // Fireball.
+        // Fireball: a hot core inside a cluster of lumps, so its edge is ragged rather than a disc.
         float fr = R * (0.25f + 0.55f * EaseOut(Math.Min(1, t * 1.6f)));
         float fa = t < 0.5f ? 1 : 1 - (t - 0.5f) / 0.5f;
-        using (var fire = Shaded(Radial(cx, cy, fr, new SKColor(255, 255, 240, A(fa)), new SKColor(255, 220, 90, A(fa)), new SKColor(255, 120, 30, A(fa * 0.8f)), new SKColor(200, 40, 30, 0))))
-            c.DrawCircle(cx, cy, fr, fire);
+        for (int i = 0; i < 6; i++)
+        {
+            double a = rng.NextDouble() * Math.PI * 2;
+            float off = fr * (0.3f + 0.25f * (float)rng.NextDouble()), lr = fr * (0.45f + 0.2f * (float)rng.NextDouble());
+            float x = cx + (float)Math.Cos(a) * off, y = cy + (float)Math.Sin(a) * off;
+            using var lump = Shaded(Radial(x, y, lr, new SKColor(255, 200, 80, A(fa * 0.9f)), new SKColor(240, 90, 30, A(fa * 0.6f)), new SKColor(160, 30, 30, 0)));
+            c.DrawCircle(x, y, lr, lump);
+        }
+        using (var fire = Shaded(Radial(cx, cy, fr * 0.8f, new SKColor(255, 255, 240, A(fa)), new SKColor(255, 220, 90, A(fa)), new SKColor(255, 120, 30, A(fa * 0.5f)), new SKColor(200, 40, 30, 0))))
+            c.DrawCircle(cx, cy, fr * 0.8f, fire);
         // Shock ring.
         float rr = R * (0.2f + 0.75f * EaseOut(t));
         using (var ring = Stroke(new SKColor(255, 230, 180, A((1 - t) * 0.8f)), Math.Max(1, R * 0.06f * (1 - t))))

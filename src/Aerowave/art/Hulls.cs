@@ -74,9 +74,20 @@ internal static class Hulls
             if (part.Tone == Tone.Main)
             {
                 // Panel line down the axis and a soft sheen: metal, not flat colour.
-                using var line = Stroke(Darken(d.Main, 0.6f).WithAlpha(0x90), 1.5f);
+                using var line = Stroke(Darken(d.Main, 0.6f).WithAlpha(0x90), Math.Max(1.2f, outlineWidth * 0.45f));
                 var b = path.Bounds;
                 c.DrawLine(cx, b.Top + 6, cx, b.Bottom - 6, line);
+                // Plate seams across the hull, clipped to it, with a lit edge under each.
+                c.Save();
+                c.ClipPath(path, SKClipOperation.Intersect, true);
+                using var lit = Stroke(Lighten(d.Main, 0.5f).WithAlpha(0x50), Math.Max(1f, outlineWidth * 0.3f));
+                foreach (float f in new[] { 0.32f, 0.58f, 0.8f })
+                {
+                    float y = b.Top + b.Height * f;
+                    c.DrawLine(b.Left, y, b.Right, y, line);
+                    c.DrawLine(b.Left, y + outlineWidth * 0.6f, b.Right, y + outlineWidth * 0.6f, lit);
+                }
+                c.Restore();
             }
         }
 
