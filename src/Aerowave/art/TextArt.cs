@@ -13,8 +13,6 @@ internal static class TextArt
     static readonly Lazy<SKTypeface?> Face = new(FindFace, LazyThreadSafetyMode.ExecutionAndPublication);
     const string Probe = "第关胜利战斗结果签到成就任务";
 
-    public static bool HasCjkFont => Face.Value != null;
-
     static SKTypeface? FindFace()
     {
         foreach (var file in Candidates())

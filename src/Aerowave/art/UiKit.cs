@@ -4,7 +4,7 @@ using static Aerowave.Art.Paint;
 namespace Aerowave.Art;
 
 /// <summary>Looks a button can have.</summary>
-internal enum Look { Normal, Pressed, Disabled, Selected }
+internal enum Look { Normal, Pressed, Disabled }
 
 /// <summary>
 /// The menu's one style: rounded frames of deep navy glass with a cyan rim, and raised cyan buttons
@@ -145,15 +145,6 @@ internal static class UiKit
         using (var rim = Stroke(selected ? Palette.AccentPale : Palette.Accent.WithAlpha(0x70), 2))
             c.DrawRoundRect(new SKRect(r.Left + 3, r.Top + 3, r.Right - 3, r.Bottom - 3), rad - 3, rad - 3, rim);
     }
-
-    /// <summary>The pale colour of an icon on a tab or button in a look.</summary>
-    public static SKColor IconColor(Look look) => look switch
-    {
-        Look.Disabled => new SKColor(0xD0, 0xD4, 0xDC),
-        Look.Selected => SKColors.White,
-        Look.Normal or Look.Pressed => SKColors.White,
-        _ => Palette.AccentPale,
-    };
 
     public static void Check(SKCanvas c, float cx, float cy, float r, SKColor color)
     {
