@@ -43,12 +43,13 @@ public sealed class DemoScene : Controller
         var padButton = pad.Add<Button>();
 
         var btn = w.CreateNode("btn_demo", root, 0, -470);
-        btn.Size = new Vector2(320, 96);
-        btn.Add<Image>().SetSprite("ui/btn_blue");
+        btn.Size = new Vector2(420, 100);
+        btn.Add<Image>().SetSprite("ui/btn_wide");
         var label = w.CreateNode("txt", btn).Add<Label>();
         label.Text = "点我 Tap";
         label.FontSize = 36;
         var button = btn.Add<Button>();
+        button.PressedSprite = Sprites.Get("ui/btn_wide_pressed");
 
         var counter = w.CreateNode("txt_count", root, 0, -560).Add<Label>();
         counter.Text = "0";
@@ -69,9 +70,11 @@ public sealed class DemoScene : Controller
         return c;
     }
 
-    // The tween is started through a hook so the demo runs before the tween engine lands.
-    static void DemoTweens(Node orb) => StartTween?.Invoke(orb);
-    public static Action<Node>? StartTween;
+    static void DemoTweens(Node orb)
+    {
+        orb.MoveXTo(260, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        orb.ScaleTo(1.25f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
 
     void OnDemoClick()
     {

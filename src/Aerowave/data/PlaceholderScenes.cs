@@ -27,12 +27,14 @@ public static class PlaceholderScenes
         label.Outline = new Color4(0, 0, 0, 0.6f);
 
         var btn = w.CreateNode(buttonName, w.Root, 0, -200);
-        btn.Size = new Vector2(320, 96);
-        btn.Add<Image>().SetSprite("ui/btn_blue");
+        btn.Size = new Vector2(420, 100);
+        btn.Add<Image>().SetSprite("ui/btn_wide");
         var text = w.CreateNode("txt", btn).Add<Label>();
         text.Text = buttonText;
         text.FontSize = 36;
-        btn.Add<Button>().OnClick = () => w.LoadScene(next);
+        var button = btn.Add<Button>();
+        button.PressedSprite = Sprites.Get("ui/btn_wide_pressed");
+        button.OnClick = () => w.LoadScene(next);
 
         // The menu placeholder already has the real menu controller, so the profile loads and the
         // stamina clock runs at every entry into "Main".
