@@ -30,6 +30,13 @@ public sealed class GameProcess
 
     public RunResult RunScript(string script, string window, params (string Name, string? Value)[] env)
     {
+        using var run = Start(script, window, env);
+        return run.Finish();
+    }
+
+    /// <summary>Starts the program with a script and returns at once, so a test can act on the window meanwhile.</summary>
+    public Running Start(string script, string window, params (string Name, string? Value)[] env)
+    {
         var file = Path.Combine(Scratch, $"script-{Guid.NewGuid():N}.txt");
         File.WriteAllText(file, script);
         var psi = new ProcessStartInfo("dotnet")
@@ -44,15 +51,42 @@ public sealed class GameProcess
         psi.Environment["AEROWAVE_SCENE"] = "Demo";
         foreach (var (name, value) in env) psi.Environment[name] = value;
 
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Limit))
+        return new Running(Process.Start(psi)!);
+    }
+
+    /// <summary>The folder where the program writes its log and profile in these runs.</summary>
+    public string UserData => Path.Combine(Scratch, "data", "aerowave");
+
+    /// <summary>A program started by <see cref="Start"/>; disposing kills it if it still runs.</summary>
+    public sealed class Running : IDisposable
+    {
+        readonly Process _p;
+        readonly Task<string> _stdout, _stderr;
+
+        internal Running(Process p)
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program did not finish its script within {Limit.TotalSeconds} s");
+            _p = p;
+            _stdout = p.StandardOutput.ReadToEndAsync();
+            _stderr = p.StandardError.ReadToEndAsync();
         }
-        return new RunResult(p.ExitCode, stdout.Result, stderr.Result);
+
+        public bool HasExited => _p.HasExited;
+
+        public RunResult Finish()
+        {
+            if (!_p.WaitForExit(Limit))
+            {
+                _p.Kill(entireProcessTree: true);
+                throw new TimeoutException($"the program did not finish its script within {Limit.TotalSeconds} s");
+            }
+            return new RunResult(_p.ExitCode, _stdout.Result, _stderr.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!_p.HasExited) _p.Kill(entireProcessTree: true);
+            _p.Dispose();
+        }
     }
 
     static string Locate()

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace Aerowave.WindowTests;
+
+/// <summary>
+/// A real mouse click from the X server (xdotool), through the window's letterbox, onto a button
+/// of the field: the click must land where the button is drawn.
+/// </summary>
+public sealed class PointerTests : IClassFixture<GameProcess>
+{
+    readonly GameProcess _game;
+
+    public PointerTests(GameProcess game) { _game = game; }
+
+    [Fact]
+    public void A_mouse_click_in_a_letterboxed_window_presses_the_button_drawn_under_it()
+    {
+        if (!Tool("xdotool", "version")) Assert.Fail("xdotool is missing (./test installs it)");
+
+        // 800 × 600 is wider than the field, so the field is scaled by 600 / 1280 and centred
+        // between two bars of (800 − 720 × 600 / 1280) / 2 px each.
+        const int W = 800, H = 600;
+        float s = H / 1280f, ox = (W - 720 * s) / 2;
+        // The menu's start button is drawn at (0, −200), 420 × 100 units; aim off its centre, near
+        // its right end, so that drift in the mapping would miss it.
+        float fx = 170, fy = -200;
+        int px = (int)MathF.Round(ox + (fx + 360) * s), py = (int)MathF.Round((640 - fy) * s);
+
+        using var run = _game.Start("""
+            wait 2.6
+            scene Main
+            wait 6
+            scene Play
+            """, $"{W}x{H}", ("AEROWAVE_SCENE", "Logo"));
+
+        // The click goes in once the menu is up: the log says when the scene opens.
+        var log = Path.Combine(_game.UserData, "aerowave.log");
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("scene Main")))
+        {
+            Assert.False(run.HasExited, "the program ended before the menu opened");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the menu did not open");
+            Thread.Sleep(100);
+        }
+        Thread.Sleep(500);
+        Assert.True(Tool("xdotool", "search", "--sync", "--name", "^Aerowave$", "mousemove", "--window", "%1", px.ToString(), py.ToString(),
+            "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1"), "xdotool could not click the window");
+
+        var result = run.Finish();
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr: {result.Stderr}");
+    }
+
+    static bool Tool(string program, params string[] args)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            p.WaitForExit(20_000);
+            return p.HasExited && p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+}
