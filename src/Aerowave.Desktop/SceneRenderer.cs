@@ -135,7 +135,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         var colour = img.Color * img.Tint;
         if (colour.A <= 0.002f) return;
-        float fill = Math.Clamp(img.FillAmount, 0f, 1f);
+        float fill = img.FillAmount;
         if (fill <= 0f) return;
         var size = img.DrawSize;
         if (size.X <= 0 || size.Y <= 0) return;

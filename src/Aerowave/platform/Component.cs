@@ -42,13 +42,14 @@ public abstract class Component
 /// <summary>Which callbacks a component type overrides, so the step loop skips the rest.</summary>
 internal readonly struct CallbackMask
 {
-    public readonly bool FixedStep, Frame, Contact;
-    CallbackMask(bool f, bool fr, bool c) { FixedStep = f; Frame = fr; Contact = c; }
+    public readonly bool Start, FixedStep, Frame, Contact;
+    CallbackMask(bool s, bool f, bool fr, bool c) { Start = s; FixedStep = f; Frame = fr; Contact = c; }
 
     static readonly ConcurrentDictionary<Type, CallbackMask> Cache = new();
 
     public static CallbackMask Of(Type t) => Cache.GetOrAdd(t, static type =>
-        new CallbackMask(Overrides(type, nameof(Component.OnFixedStep)),
+        new CallbackMask(Overrides(type, nameof(Component.OnStart)),
+                         Overrides(type, nameof(Component.OnFixedStep)),
                          Overrides(type, nameof(Component.OnFrame)),
                          Overrides(type, nameof(Component.OnContactBegin))));
 

@@ -146,8 +146,6 @@ public sealed class InputSystem
         IsDown = false;
     }
 
-    internal void UpdateWidgets(float realDt) { }
-
     /// <summary>The topmost live widget under the point: the last one in draw order whose rectangle holds it.</summary>
     public PointerTarget? HitTest(Vector2 p)
     {
@@ -166,7 +164,11 @@ public sealed class InputSystem
             var c = comps[i];
             if (!c.Enabled) continue;
             if (c is PointerTarget t && t.Contains(p) && Inside(clip, p)) into.Add(t);
-            else if (c is Image img && img.RaycastTarget && Inside(clip, p) && ImageContains(img, p)) into.Add(Blocker.For(img));
+            else if (c is Image img && img.RaycastTarget && Inside(clip, p))
+            {
+                var blocker = Blocker.For(img);
+                if (blocker.Contains(p)) into.Add(blocker);
+            }
             if (c is Mask) masked = true;
         }
         if (masked)
@@ -181,16 +183,6 @@ public sealed class InputSystem
 
     static bool Inside((Vector2 c, Vector2 h)? clip, Vector2 p) =>
         clip is not { } r || (MathF.Abs(p.X - r.c.X) <= r.h.X && MathF.Abs(p.Y - r.c.Y) <= r.h.Y);
-
-    static bool ImageContains(Image img, Vector2 p)
-    {
-        var size = img.DrawSize;
-        var scale = Vector2.One;
-        for (var n = img.Node; n != null; n = n.Parent) scale *= Vector2.Abs(n.LocalScale);
-        var c = img.Node.WorldPosition;
-        var h = size * scale * 0.5f;
-        return MathF.Abs(p.X - c.X) <= h.X && MathF.Abs(p.Y - c.Y) <= h.Y;
-    }
 
     static ScrollContent? EnclosingScroll(PointerTarget t)
     {
@@ -215,6 +207,7 @@ public sealed class InputSystem
         Image _img = null!;
         public static Blocker For(Image img) => Cache.GetValue(img, static i => new Blocker { _img = i, Node = i.Node });
         public override bool Interactable { get => false; set { } }
-        public new bool Contains(Vector2 p) => ImageContains(_img, p);
+        /// <summary>The backdrop covers its own image's rectangle, whatever else is on the node.</summary>
+        public override (Vector2 Centre, Vector2 Half) WorldRect() => RectAround(_img.Node, _img.DrawSize);
     }
 }

@@ -163,7 +163,6 @@ public sealed partial class World
                 RunStarts();
                 RunFrame();
                 Tweens.Update(realSeconds, scaled: false);
-                Input.UpdateWidgets(realSeconds);
             }
             Flush();
         }
@@ -238,7 +237,10 @@ public sealed partial class World
     {
         if (c.Callbacks.FixedStep) { c.FixedSlot = _fixed.Count; _fixed.Add(c); }
         if (c.Callbacks.Frame) { c.FrameSlot = _frame.Count; _frame.Add(c); }
-        _pendingStart.Add(c);
+        // Only components with a start callback wait for their first live step; the rest count as
+        // started at once, so the start pass never walks the many that have nothing to do there.
+        if (c.Callbacks.Start) _pendingStart.Add(c);
+        else c.Started = true;
     }
 
     internal void Unregister(Component c)

@@ -98,6 +98,8 @@ public class InputTests
         w.Input.Text("ab\u0007cd");
         w.Advance(1 / 60f);
         Assert.Equal("张三ab", f.Text);
+        Assert.Equal("张三ab|", f.TextLabel.Text); // the caret shows as soon as the field has the focus
+        Assert.False(f.PlaceholderLabel.Node.Active);
         w.Input.Key("Backspace");
         w.Input.Key("Backspace");
         w.Input.Key("Backspace");

@@ -29,17 +29,27 @@ public sealed class InputField : PointerTarget
 
     public override void OnCreated()
     {
-        TextLabel = (Node.FindChild("Text") ?? Node.AddChild("Text")).Get<Label>() ?? Node.FindChild("Text")!.Add<Label>();
-        TextLabel.Align = TextAlign.Left;
-        PlaceholderLabel = (Node.FindChild("Placeholder") ?? Node.AddChild("Placeholder")).Get<Label>() ?? Node.FindChild("Placeholder")!.Add<Label>();
-        PlaceholderLabel.Align = TextAlign.Left;
+        TextLabel = ChildLabel("Text");
+        PlaceholderLabel = ChildLabel("Placeholder");
         PlaceholderLabel.Color = new Color4(1, 1, 1, 0.45f);
         Redraw();
     }
 
+    /// <summary>The left-aligned label of the child of that name, made when the template has none.</summary>
+    Label ChildLabel(string name)
+    {
+        var child = Node.FindChild(name) ?? Node.AddChild(name);
+        var label = child.Get<Label>() ?? child.Add<Label>();
+        label.Align = TextAlign.Left;
+        return label;
+    }
+
     public override void PointerDown(Vector2 p)
     {
-        if (Interactable) World.Input.Focus(this);
+        if (!Interactable) return;
+        World.Input.Focus(this);
+        _blink = 0; // the caret shows at once
+        Redraw();
     }
 
     /// <summary>Typed text: control characters are dropped, the limit holds.</summary>
@@ -65,16 +75,19 @@ public sealed class InputField : PointerTarget
     public override void OnFrame()
     {
         if (!Focused) return;
+        bool wasShown = _blink < 0.5f;
         _blink += World.UnscaledDeltaTime;
         if (_blink > 1f) _blink -= 1f;
-        Redraw();
+        // The text changes only when the caret blinks on or off, not every frame.
+        if ((_blink < 0.5f) != wasShown) Redraw();
     }
 
     void Redraw()
     {
         if (TextLabel == null) return;
         bool caret = Node != null && Focused && _blink < 0.5f;
-        TextLabel.Text = caret ? _text + "|" : _text;
+        var shown = caret ? _text + "|" : _text;
+        if (shown != TextLabel.Text) TextLabel.Text = shown;
         PlaceholderLabel.Node.Active = _text.Length == 0 && !(Node != null && Focused);
     }
 

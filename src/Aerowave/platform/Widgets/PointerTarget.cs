@@ -18,7 +18,7 @@ public abstract class PointerTarget : Component
     public virtual void PointerCancel() { }
 
     /// <summary>The rectangle the widget covers in the world frame: centre and half extents.</summary>
-    public (Vector2 Centre, Vector2 Half) WorldRect()
+    public virtual (Vector2 Centre, Vector2 Half) WorldRect()
     {
         var size = Node.Size;
         if (size.X <= 0 || size.Y <= 0)
@@ -26,9 +26,15 @@ public abstract class PointerTarget : Component
             var img = Node.Get<Image>();
             if (img != null) size = img.DrawSize;
         }
+        return RectAround(Node, size);
+    }
+
+    /// <summary>A rectangle of <paramref name="size"/> local units centred on the node, in the world frame.</summary>
+    protected static (Vector2 Centre, Vector2 Half) RectAround(Node node, Vector2 size)
+    {
         var scale = Vector2.One;
-        for (var n = Node; n != null; n = n.Parent) scale *= Vector2.Abs(n.LocalScale);
-        return (Node.WorldPosition, size * scale * 0.5f);
+        for (var n = node; n != null; n = n.Parent) scale *= Vector2.Abs(n.LocalScale);
+        return (node.WorldPosition, size * scale * 0.5f);
     }
 
     public bool Contains(Vector2 p)
