@@ -1,0 +1,83 @@
+using System.Numerics;
+using Aerowave.Platform;
+
+namespace Aerowave;
+
+/// <summary>
+/// The battle scene's controller. Its static fields are the run state that every battle actor
+/// reads and writes; the instance side wires the scene (layers, dialogs, widgets, sounds) and
+/// keeps the per-run counters. Each concern of the battle lives in its own partial file.
+/// </summary>
+public partial class Game : Controller
+{
+    // ---- constants and containers ---------------------------------------------------
+
+    public const int ENEMY_200 = 200, ENEMY_201 = 201, ENEMY_202 = 202, ENEMY_203 = 203, ENEMY_204 = 204,
+        ENEMY_205 = 205, ENEMY_206 = 206, ENEMY_207 = 207, ENEMY_208 = 208, ENEMY_209 = 209, ENEMY_210 = 210;
+    public const int ENEMY_301 = 301, ENEMY_302 = 302, ENEMY_303 = 303, ENEMY_304 = 304, ENEMY_305 = 305,
+        ENEMY_306 = 306, ENEMY_307 = 307, ENEMY_308 = 308, ENEMY_309 = 309, ENEMY_310 = 310, ENEMY_311 = 311,
+        ENEMY_312 = 312;
+    public const int SKILL_NUM = 17;
+
+    /// <summary>The skills on offer in the open skill dialog.</summary>
+    public static readonly int[] select_skill_id = new int[3];
+    /// <summary>The level of every skill in this run.</summary>
+    public static readonly int[] skill_lv = new int[SKILL_NUM];
+    /// <summary>Marker groups of a formation template, and their marker indices.</summary>
+    public static readonly List<List<Vector3>> pos_list = new();
+    public static readonly List<List<int>> index_list = new();
+    public static readonly List<Vector3> pos1_list = new(), pos2_list = new(), pos3_list = new();
+    /// <summary>Enemy kinds drawn for a formation.</summary>
+    public static readonly List<int> enemy_id_list = new();
+    /// <summary>Lower and upper bound of a formation's movement delay.</summary>
+    public static readonly List<float> wave_move_delay_list = new();
+    /// <summary>Candidate skills and their weights while an offer is drawn.</summary>
+    public static readonly List<int> skill_id_list = new(), skill_rand_list = new();
+    /// <summary>This stage's six enemy drop weights and three boss drop weights.</summary>
+    public static readonly List<int> drop_index_list = new(), boss_drop_list = new();
+
+    // ---- run state -------------------------------------------------------------------
+
+    static Game? instance;
+    /// <summary>The live battle controller, or null outside the battle.</summary>
+    public static Game? share() => instance;
+
+    public static int role_hp, role_max_hp, role_atk, role_atk_speed;
+    /// <summary>Seconds between two shots of the plane.</summary>
+    public static float role_atk_delay;
+    public static int role_bullet_num0, role_bullet_num1, role_bullet_num2;
+    public static int role_sec_kill, role_anger_ratio, role_anger_atk, role_baoji_ratio, role_baoji_atk;
+    public static int role_has_hd, role_exp_add, role_hp_add, role_atk_add_hp, role_atk_add_hp_ratio;
+    public static int role_miss_ratio, role_xi_range;
+    /// <summary>The shield: 1 = up, 2 = recharging; and its timer in seconds.</summary>
+    public static int wd_state;
+    public static float wd_time;
+    public static int game_start_buff, start_buff_add_atk;
+    public static int get_gold, get_diamond, get_exp, get_task_num0, get_task_num1;
+    public static bool game_over, boss_dead;
+    public static float counter_boss;
+    public static int boss_state, boss_shoot_damage, game_boss_hp;
+    public static int wave_count = 1, wave_index;
+    public static int WAVE_MAX_COUNT;
+    /// <summary>Enemies alive that count toward the end of the wave.</summary>
+    public static int game_enemy_num;
+    /// <summary>True while the finger is on the play area.</summary>
+    public static bool pressBtn;
+
+    // ---- per-run counters -------------------------------------------------------------
+
+    public int wave_state;
+    public float counter_state, counter_wave;
+    public readonly int[] wave_flag = new int[5];
+    public int in_space_state, game_level, boss_drop_count, relive_count;
+    public float counter_over;
+    public bool game_is_end;
+    public float map_offy;
+    public Vector2 start_press_pos;
+    public bool role_in_hit;
+    public int hit_time;
+    public float game_offx_pos, game_offx_move, game_offx_speed;
+    public int game_offx_index;
+    public bool game_offx_can_move;
+    public float game_offx_delay, counter_offx;
+}
