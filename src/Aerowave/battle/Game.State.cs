@@ -39,6 +39,8 @@ public partial class Game : Controller
     // ---- run state -------------------------------------------------------------------
 
     static Game? instance;
+    public override void OnCreated() => instance = this;
+    public override void OnDestroyed() { if (instance == this) instance = null; }
     /// <summary>The live battle controller, or null outside the battle.</summary>
     public static Game? share() => instance;
 
