@@ -9,7 +9,7 @@ namespace Aerowave.Desktop;
 /// its next steps, advances the world by the real time since the last frame (the world runs its
 /// own fixed steps of 1/60 s), then draws the scene.
 /// </summary>
-public sealed partial class DesktopGame : Game
+public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
 {
     readonly GraphicsDeviceManager _graphics;
     readonly LaunchOptions _options;
