@@ -39,7 +39,9 @@ Usage: aerowave [options]
 
 Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
   type TEXT | key NAME | message HANDLER CODE | scene NAME | exists PATH |
-  hidden PATH | screenshot FILE | quit";
+  hidden PATH | count TAG OP N | value CLASS.FIELD OP N | near PATH X Y R |
+  screenshot FILE | quit   (OP: = < > <= >=; a bare node name serves as PATH
+  when one node of the scene has it)";
 
     /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
