@@ -39,7 +39,9 @@ public sealed partial class BoxLayer
         BuildReward(root, box);
         panel.SetActive(false);
         box.ui_reward.SetActive(false);
-        return carrier;
+        Main.AddBackHandler(panel, () => Main.share().mainLayerOpen());
+        Main.AddBackHandler(box.ui_reward, box.btnGetReward_close);
+        return panel;
     }
 
     void PressTab(int index)

@@ -86,6 +86,7 @@ public partial class Main
     static void BuildEquipInfo(Node root)
     {
         var d = MenuUi.Dialog(root, "ui_equip_info", TemplateArt.Panel);
+        AddBackHandler(d, () => share().btnEquipInfo(0));
         MenuUi.Button(d, "btn_close", 262, 282, TemplateArt.ButtonClose, () => share().btnEquipInfo(0));
         MenuUi.Text(d, "txt_title", 0, 272, "主炮", 40, MenuUi.TextGold);
         MenuUi.Picture(d, "img_divider", 0, 228, TemplateArt.Divider);

@@ -42,6 +42,7 @@ public partial class Main
         scroll.Content.Name = "equip_content";
         MenuUi.Text(page, "txt_empty", 0, -220, "还没有装备，去宝箱里开启吧！", 28, MenuUi.TextDim);
         page.SetActive(false);
+        AddBackHandler(page, () => share().btnRole_close());
 
         BuildEquipInfo(root);
     }

@@ -49,6 +49,8 @@ public sealed class UpLayer : Component
         role_layer.SetActive(true);
     }
 
+    public void close() => role_layer.SetActive(false);
+
     public void btnOK()
     {
         var menu = Main.share();
@@ -75,6 +77,7 @@ public sealed class UpLayer : Component
         up.zb_Content = scroll.Content;
         MenuUi.Button(panel, "btn_ok", 0, -420, TemplateArt.ButtonWide, () => up.btnOK(), "确定", 36);
         panel.SetActive(false);
-        return carrier;
+        Main.AddBackHandler(panel, up.btnOK);
+        return panel;
     }
 }
