@@ -4,16 +4,16 @@ using Aerowave.Platform;
 namespace Aerowave;
 
 /// <summary>
-/// PLACEHOLDERS for the scenes "Main" (the menu) and "Play" (the battle) until those are built:
-/// each shows one button that moves the chain on — "Main" to "Load", "Play" back to "Main".
-/// The real menu and battle define the same scene names and take over by registering after these.
+/// PLACEHOLDER for the scene "Main" (the menu) until it is built: one button that moves the chain
+/// on to "Load". The real menu defines the same scene name and takes over by registering after it.
+/// The battle, "Play", is the real one.
 /// </summary>
 public static class PlaceholderScenes
 {
     public static void Register()
     {
         Scenes.Define("Main", w => Build<Main>(w, "菜单（占位）· Menu placeholder", "btn_play", "开始 · Play", "Load"));
-        Scenes.Define("Play", w => Build<PlaceholderController>(w, "战斗（占位）· Battle placeholder", "btn_back", "返回 · Back", "Main"));
+        Game.Register();
     }
 
     static Controller Build<TController>(World w, string title, string buttonName, string buttonText, string next)

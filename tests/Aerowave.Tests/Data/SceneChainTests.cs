@@ -48,8 +48,9 @@ public sealed class SceneChainTests : IDisposable
         AdvanceUntil(w, "Play", maxFrames: 30);
         Assert.Equal(2, Main.nor_bullet_data.Count);
 
-        w.Root.Find("btn_back")!.Get<Button>()!.Tap();
-        Assert.Equal("Main", w.SceneName);
+        Assert.NotNull(w.Root.Find("ui_start_sel"));
+        // The battle goes back to the menu from its result screen; here the chain is closed by hand.
+        w.LoadSceneNow("Main");
 
         // A second run reloads the battle files, never the menu ones.
         MenuLoad.game_data.Add(99f);
@@ -80,12 +81,12 @@ public sealed class SceneChainTests : IDisposable
     public void The_placeholder_buttons_answer_a_pointer_press_and_release()
     {
         var w = new World(seed: 1);
-        w.LoadSceneNow("Play");
-        var at = w.Root.Find("btn_back")!.WorldPosition;
+        w.LoadSceneNow("Main");
+        var at = w.Root.Find("btn_play")!.WorldPosition;
         w.Input.PointerDown(at);
         w.Advance(1 / 60f);
         w.Input.PointerUp(at);
         w.Advance(1 / 60f);
-        Assert.Equal("Main", w.SceneName);
+        Assert.Equal("Load", w.SceneName);
     }
 }
