@@ -52,22 +52,4 @@ public partial class Game
         }
         return d;
     }
-
-    /// <summary>
-    /// The weighted draw: r in 0 … 99 picks the first item whose range [sum, sum + weight) holds it,
-    /// items of 0 or less skipped; item 0 when none does.
-    /// </summary>
-    public static int getRandIndexEx(List<int> temp_rand)
-    {
-        int r = World.Current.Random.Range(0, 100);
-        int sum = 0;
-        for (int i = 0; i < temp_rand.Count; i++)
-        {
-            int w = temp_rand[i];
-            if (w <= 0) continue;
-            if (sum <= r && r < sum + w) return i;
-            sum += w;
-        }
-        return 0;
-    }
 }

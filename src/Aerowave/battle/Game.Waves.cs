@@ -1,6 +1,5 @@
 // STAND-IN, to be replaced wholesale by the wave director: every wave ends at once, so the run
 // loop, the banner and the boss sequence can be built and tested before the real waves exist.
-// (getRandIndexEx already lives in Game.Progression.cs.)
 namespace Aerowave;
 
 public partial class Game

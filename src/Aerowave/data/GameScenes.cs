@@ -11,7 +11,9 @@ public static class GameScenes
         Scenes.Define("Logo", Logo.Build);
         Scenes.Define("MenuLoad", w => BuildLoader<MenuLoad>(w));
         Scenes.Define("Load", w => BuildLoader<Load>(w));
-        PlaceholderScenes.Register();
+        Game.Register();
+        Main.RegisterScene();
+        Main.RegisterWidgetTemplates();
     }
 
     /// <summary>A loader scene is a plain background and its controller; it shows no progress.</summary>
