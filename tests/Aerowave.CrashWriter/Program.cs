@@ -1,20 +1,80 @@
+using System.Globalization;
 using Aerowave;
 
-// Writes numbered values through the profile store and prints each write after it has returned,
-// so the parent knows which writes were acknowledged before it kills this process.
-//   usage: Aerowave.CrashWriter PROFILE_FILE
-if (args.Length != 1)
+// A child process for the crash test. It writes through the profile store and prints the number of
+// each write or action after it has returned, so the parent knows what was acknowledged before it
+// kills this process.
+//   usage: Aerowave.CrashWriter PROFILE_FILE [writes|actions]
+//   writes:  single numbered values, one commit each
+//   actions: the game's multi-key actions in turn — a piece bought with gold, the stamina catch-up,
+//            the stamina tick, two runs paid with a point each (counted in total_pet_card)
+if (args.Length is < 1 or > 2 || (args.Length == 2 && args[1] is not ("writes" or "actions")))
 {
-    Console.Error.WriteLine("usage: Aerowave.CrashWriter PROFILE_FILE");
+    Console.Error.WriteLine("usage: Aerowave.CrashWriter PROFILE_FILE [writes|actions]");
     return 2;
 }
 
-using var store = ProfileStore.Open(args[0]);
 var output = Console.Out;
+if (args.Length == 1 || args[1] == "writes")
+{
+    using var store = ProfileStore.Open(args[0]);
+    for (int i = 1; i <= 1_000_000; i++)
+    {
+        if (i % 5 == 0) store.SetString("t" + i % 4, i.ToString(CultureInfo.InvariantCulture));
+        else store.SetInt("n" + i % 16, i);
+        output.WriteLine(i);
+        output.Flush();
+    }
+    return 0;
+}
+
+// Game actions on the shared profile. The wall clock moves one stamina period per refill, so the
+// refill start is always T0 + 1800 × refills and the parent can check every pair against the others.
+Main.ResetProfileForTests(args[0]);
+var now = new DateTime(2024, 5, 10, 12, 0, 0);
+WallClock.Source = () => now;
+var menu = new Main();
+long t0 = Main.getSysTime();
+using (ProfileStore.Batch())
+{
+    Main.gold_add(1_000_000);
+    Main.total_life = 5;
+    Main.SaveInt("total_life", 5);
+    menu.in_life_state = 1;
+    Main.SaveInt("in_life_state", 1);
+    menu.life_sys_time = t0;
+    Main.SaveTime("life_sys_time", t0);
+    Main.SaveTime("t0", t0);
+}
 for (int i = 1; i <= 1_000_000; i++)
 {
-    if (i % 5 == 0) store.SetString("t" + i % 4, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    else store.SetInt("n" + i % 16, i);
+    switch (i % 4)
+    {
+        case 0:
+            using (ProfileStore.Batch())
+            {
+                Main.gold_add(-10);
+                Main.getEquip(101);
+            }
+            break;
+        case 1:
+            now = now.AddSeconds(Main.LIFE_TIME);
+            menu.refrushLifeTime();
+            break;
+        case 2:
+            now = now.AddSeconds(Main.LIFE_TIME);
+            menu.life_need_time = 1;
+            menu.TimerLife(1f);
+            break;
+        case 3:
+            using (ProfileStore.Batch())
+            {
+                Main.total_life -= 2;
+                Main.SaveInt("total_life", Main.total_life);
+                Main.other_add(0, 2);
+            }
+            break;
+    }
     output.WriteLine(i);
     output.Flush();
 }

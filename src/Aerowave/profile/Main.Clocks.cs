@@ -94,48 +94,66 @@ public partial class Main
     /// <summary>
     /// Stamina catch-up: grants the whole periods served since the refill began, moves the refill
     /// start on by exactly those periods (the part of a period already served still counts) and
-    /// recomputes the countdown.
+    /// recomputes the countdown. A refill start later than the device clock (the clock was set
+    /// back, or the stored time is from elsewhere) restarts the period now: the countdown never
+    /// shows more than one period. The keys it writes are committed together.
     /// </summary>
     public void refrushLifeTime()
     {
         if (in_life_state != 1) return;
-        long elapsed = getSysTime() - life_sys_time;
-        // C# keeps the sign of the dividend, so a clock set back gives up to 3599 s.
-        life_need_time = (int)(LIFE_TIME - elapsed % LIFE_TIME);
-        if (elapsed < LIFE_TIME) return;
-
-        long n = elapsed / LIFE_TIME;
-        int before = total_life;
-        total_life = (int)Math.Min(before + n, MAX_LIFE);
-        life_sys_time += n * LIFE_TIME;
-        SaveTime("life_sys_time", life_sys_time);
-        if (total_life >= MAX_LIFE)
+        long now = getSysTime();
+        long elapsed = now - life_sys_time;
+        using (ProfileStore.Batch())
         {
-            // Points bought above the cap are never taken back by the refill.
-            total_life = Math.Max(before, MAX_LIFE);
-            life_need_time = 0;
-            in_life_state = 0;
-            SaveInt("in_life_state", 0);
+            if (elapsed < 0)
+            {
+                Log.Write("profile: the stamina clock started in the future (" + (-elapsed) + " s); it restarts now");
+                life_sys_time = now;
+                elapsed = 0;
+                SaveTime("life_sys_time", life_sys_time);
+            }
+            life_need_time = (int)(LIFE_TIME - elapsed % LIFE_TIME);
+            if (elapsed < LIFE_TIME) return;
+
+            long n = elapsed / LIFE_TIME;
+            int before = total_life;
+            total_life = (int)Math.Min(before + n, MAX_LIFE);
+            life_sys_time += n * LIFE_TIME;
+            SaveTime("life_sys_time", life_sys_time);
+            if (total_life >= MAX_LIFE)
+            {
+                // Points bought above the cap are never taken back by the refill.
+                total_life = Math.Max(before, MAX_LIFE);
+                life_need_time = 0;
+                in_life_state = 0;
+                SaveInt("in_life_state", 0);
+            }
+            SaveInt("total_life", total_life);
         }
-        SaveInt("total_life", total_life);
     }
 
-    /// <summary>The stamina clock's tick: every fixed step of the menu, and once after a run's stamina is paid.</summary>
+    /// <summary>
+    /// The stamina clock's tick: every fixed step of the menu, and once after a run's stamina is
+    /// paid. A countdown second passes on every 60th fixed step exactly.
+    /// </summary>
     public void TimerLife(float dt)
     {
         if (in_life_state != 1) return;
         counter_life += dt;
-        if (counter_life >= 1.0f)
+        if (StepTime.Reached(counter_life, 1f))
         {
             counter_life = 0;
             life_need_time -= 1;
             if (life_need_time <= 0 && total_life < MAX_LIFE)
             {
-                total_life += 1;
-                SaveInt("total_life", total_life);
-                life_sys_time = getSysTime();
-                refrushLifeTime();
-                SaveTime("life_sys_time", life_sys_time);
+                using (ProfileStore.Batch())
+                {
+                    total_life += 1;
+                    SaveInt("total_life", total_life);
+                    life_sys_time = getSysTime();
+                    refrushLifeTime();
+                    SaveTime("life_sys_time", life_sys_time);
+                }
             }
         }
         if (total_life >= MAX_LIFE)
@@ -156,11 +174,14 @@ public partial class Main
     {
         if (total_life < MAX_LIFE && in_life_state == 0)
         {
-            life_sys_time = getSysTime();
-            in_life_state = 1;
-            refrushLifeTime();
-            SaveTime("life_sys_time", life_sys_time);
-            SaveInt("in_life_state", in_life_state);
+            using (ProfileStore.Batch())
+            {
+                life_sys_time = getSysTime();
+                in_life_state = 1;
+                refrushLifeTime();
+                SaveTime("life_sys_time", life_sys_time);
+                SaveInt("in_life_state", in_life_state);
+            }
         }
         TimerLife(TimeSettings.FixedStep);
     }
@@ -175,6 +196,7 @@ public partial class Main
         int stored = ReadInt("day_time", 0);
         if (today == stored) return;
 
+        using var batch = ProfileStore.Batch();
         day_time = today;
         SaveInt("day_time", day_time);
         Log.Write("====== resetDay =====");

@@ -48,9 +48,10 @@ public partial class Main
         dealEquip_value();
     }
 
-    /// <summary>Saves piece <paramref name="e"/> under suffix <paramref name="i"/> (all six keys).</summary>
+    /// <summary>Saves piece <paramref name="e"/> under suffix <paramref name="i"/> (all six keys, one commit).</summary>
     public static void SaveEquip(int i, SpEquip e)
     {
+        using var batch = ProfileStore.Batch();
         SaveInt("equip_id" + i, e.sp_id);
         SaveInt("equip_lv" + i, e.sp_lv);
         SaveInt("equip_skill0_" + i, e.sp_skill0);
@@ -59,7 +60,10 @@ public partial class Main
         SaveInt("is_equip" + i, e.is_equip);
     }
 
-    /// <summary>Creates and stores a new level-1 piece with identifier <paramref name="index"/> and its random skills.</summary>
+    /// <summary>
+    /// Creates and stores a new level-1 piece with identifier <paramref name="index"/> and its random
+    /// skills, in one commit (inside a caller's batch, with the caller's writes).
+    /// </summary>
     public static void getEquip(int index)
     {
         var piece = new SpEquip { sp_id = index, sp_lv = 1 };
@@ -75,11 +79,15 @@ public partial class Main
             if (n >= 2) piece.sp_skill1 = get_skill_id_list[1];
             if (n >= 3) piece.sp_skill2 = get_skill_id_list[2];
         }
-        int c = equip_list.Count;
-        SaveEquip(c, piece);
-        equip_list.Add(piece);
-        equip_count = equip_list.Count;
-        SaveInt("equip_count", equip_count);
+        // The six keys and the count commit together: a kill keeps the whole piece or none of it.
+        using (ProfileStore.Batch())
+        {
+            int c = equip_list.Count;
+            SaveEquip(c, piece);
+            equip_list.Add(piece);
+            equip_count = equip_list.Count;
+            SaveInt("equip_count", equip_count);
+        }
         equip_list.Sort();
     }
 

@@ -43,6 +43,7 @@ public partial class Main
     /// </summary>
     public static void initTask()
     {
+        using var batch = ProfileStore.Batch();
         task_day_list.Clear();
         for (int k = 0; k <= 5; k++) task_day_list.Add(k);
         task_day_list.Add(Rng.ClockSeeded().Range(6, 9));

@@ -6,7 +6,9 @@ namespace Aerowave;
 /// <summary>
 /// The player's key-value store: one SQLite file with a table <c>kv(key TEXT PRIMARY KEY, value)</c>
 /// holding an INTEGER for int keys and TEXT for string keys, in WAL mode. Every write is its own
-/// committed transaction the moment it is made, so a crash or a kill loses nothing that was saved.
+/// committed transaction the moment it is made, so a crash or a kill loses nothing that was saved;
+/// the writes of one player action that only make sense together go inside <see cref="Batch"/>
+/// and commit as one transaction.
 /// All values are also kept in memory: reads never touch the disk, and a write the disk refuses
 /// (full, read-only) still lands in memory, is logged, and never stops the game.
 /// </summary>
@@ -40,6 +42,18 @@ public sealed class ProfileStore : IDisposable
         _shared = null;
     }
 
+    /// <summary>
+    /// Opens a write scope on the process's profile: every <c>SetInt</c> / <c>SetString</c> (and so
+    /// every <c>Main.gold_add</c>, <c>Main.SaveInt</c> …) made until the outermost scope is disposed
+    /// is committed in one SQLite transaction when that scope ends, so a kill leaves either all of
+    /// them on disk or none. A scope opened inside another joins it. Reads inside the scope see the
+    /// new values at once. If an exception leaves any scope of the batch, nothing of the batch is
+    /// committed, the store's values are put back as they were before it, and one log line says so
+    /// (the caller's own fields are the caller's to restore). Usage:
+    /// <code>using (ProfileStore.Batch()) { Main.gold_add(-cost); Main.getEquip(id); }</code>
+    /// </summary>
+    public static BatchScope Batch() => Shared.BeginBatch();
+
     /// <summary>Returns the pending message once, then forgets it.</summary>
     public static string? TakePendingNotice()
     {
@@ -56,6 +70,12 @@ public sealed class ProfileStore : IDisposable
     SqliteCommand? _upsert;
     SqliteParameter? _key, _value;
     bool _writeFailureNoticed;
+
+    // The open batch: nesting depth, the writes to commit, the values to restore if it fails.
+    int _batchDepth;
+    bool _batchFailed;
+    readonly List<(string Key, object Value, SqliteType Type)> _pending = new();
+    readonly Dictionary<string, object?> _before = new(StringComparer.Ordinal);
 
     /// <summary>The profile file.</summary>
     public string FilePath { get; }
@@ -323,24 +343,115 @@ public sealed class ProfileStore : IDisposable
 
     void Write(string key, object value, SqliteType type)
     {
+        if (_batchDepth > 0)
+        {
+            if (!_before.ContainsKey(key)) _before[key] = _values.TryGetValue(key, out var old) ? old : null;
+            _values[key] = value;
+            _pending.Add((key, value, type));
+            return;
+        }
         _values[key] = value;
         if (_upsert == null) return; // memory-only profile; already reported when it opened
         try
         {
-            _key!.Value = key;
-            _value!.SqliteType = type;
-            _value.Value = value;
-            _upsert.ExecuteNonQuery();
+            Upsert(key, value, type);
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            if (!_writeFailureNoticed)
-            {
-                _writeFailureNoticed = true;
-                Log.Notice("cannot save the profile (" + e.Message + "); progress is kept in memory.");
-            }
-            Log.Once("profile-write:" + key, "profile: saving \"" + key + "\" failed: " + e.Message);
+            WriteFailed(key, e);
         }
+    }
+
+    void Upsert(string key, object value, SqliteType type)
+    {
+        _key!.Value = key;
+        _value!.SqliteType = type;
+        _value.Value = value;
+        _upsert!.ExecuteNonQuery();
+    }
+
+    void WriteFailed(string key, Exception e)
+    {
+        if (!_writeFailureNoticed)
+        {
+            _writeFailureNoticed = true;
+            Log.Notice("cannot save the profile (" + e.Message + "); progress is kept in memory.");
+        }
+        Log.Once("profile-write:" + key, "profile: saving \"" + key + "\" failed: " + e.Message);
+    }
+
+    /// <summary>Opens a write scope on this store; see <see cref="Batch"/>.</summary>
+    public BatchScope BeginBatch()
+    {
+        _batchDepth++;
+        return new BatchScope(this);
+    }
+
+    void EndBatch(bool failed)
+    {
+        if (_batchDepth == 0) return; // disposed twice
+        _batchFailed |= failed;
+        if (--_batchDepth > 0) return;
+        try
+        {
+            if (_batchFailed) Abandon();
+            else Commit();
+        }
+        finally
+        {
+            _pending.Clear();
+            _before.Clear();
+            _batchFailed = false;
+        }
+    }
+
+    void Abandon()
+    {
+        foreach (var (key, old) in _before)
+        {
+            if (old == null) _values.Remove(key);
+            else _values[key] = old;
+        }
+        Log.Write("profile: an action failed part way; its " + _pending.Count + " writes ("
+                  + string.Join(", ", _before.Keys) + ") were not saved");
+    }
+
+    void Commit()
+    {
+        if (_upsert == null || _pending.Count == 0) return;
+        SqliteTransaction? tx = null;
+        try
+        {
+            tx = _db!.BeginTransaction();
+            _upsert.Transaction = tx;
+            foreach (var (key, value, type) in _pending) Upsert(key, value, type);
+            tx.Commit();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            // The values stay in memory, as for a single write the disk refuses.
+            try { tx?.Rollback(); } catch (Exception r) when (r is SqliteException or InvalidOperationException) { }
+            WriteFailed(_pending[0].Key, e);
+        }
+        finally
+        {
+            if (_upsert != null) _upsert.Transaction = null;
+            tx?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// One level of a write batch (see <see cref="Batch"/>). Dispose it once, with <c>using</c>.
+    /// </summary>
+    public readonly struct BatchScope : IDisposable
+    {
+        readonly ProfileStore? _store;
+
+        internal BatchScope(ProfileStore store) => _store = store;
+
+        /// <summary>Ends this level; the outermost level commits, or abandons the batch if an exception is passing through.</summary>
+        public void Dispose() =>
+            _store?.EndBatch(System.Runtime.InteropServices.Marshal.GetExceptionPointers() != IntPtr.Zero);
     }
 
     /// <summary>Caps the file's size so that the next writes fail as on a full disk (tests).</summary>

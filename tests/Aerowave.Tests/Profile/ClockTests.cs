@@ -55,6 +55,46 @@ public sealed class ClockTests : ProfileFixture
     }
 
     [Fact]
+    public void The_countdown_loses_one_second_per_60_steps_and_the_first_point_comes_after_1800_s()
+    {
+        var start = Now;
+        var m = StartMenu();
+        Main.total_life = 5;
+        m.StartLifeClock(); // the first step of the clock
+        int steps = 1;
+        for (; steps < 600 * 60; steps++)
+        {
+            Now = start.AddSeconds(steps / 60.0); // the device clock runs beside the game
+            m.TimerLife(Dt);
+        }
+        Assert.Equal((1200, "20:00", 5), (m.life_need_time, m.life_time_text, Main.total_life));
+
+        while (Main.total_life == 5 && steps < 4000 * 60)
+        {
+            Now = start.AddSeconds(steps / 60.0);
+            m.TimerLife(Dt);
+            steps++;
+        }
+        Assert.Equal((1800 * 60, 6, 1800), (steps, Main.total_life, m.life_need_time));
+        Assert.Equal(6, Store.GetInt("total_life", 0));
+    }
+
+    [Theory]
+    [InlineData(1799)]  // the device clock was set back by almost a period
+    [InlineData(30000)]
+    public void A_refill_start_later_than_the_clock_restarts_the_period_now(int ahead)
+    {
+        Main.SaveInt("total_life", 5);
+        Main.SaveInt("in_life_state", 1);
+        Main.SaveTime("life_sys_time", Main.getSysTime() + ahead);
+
+        var m = StartMenu();
+
+        Assert.Equal((1800, 5, Main.getSysTime()), (m.life_need_time, Main.total_life, m.life_sys_time));
+        Assert.Equal(Main.getSysTime().ToString(), Store.GetString("life_sys_time", ""));
+    }
+
+    [Fact]
     public void The_tenth_point_stops_the_clock_and_shows_00_00_once()
     {
         var m = StartMenu();

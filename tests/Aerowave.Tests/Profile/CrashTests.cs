@@ -41,7 +41,40 @@ public sealed class CrashTests : ProfileFixture
         }
     }
 
-    static List<int> RunAndKill(string writer, string file, int killAfter)
+    /// <summary>
+    /// The game's multi-key actions (a piece paid with gold, the stamina catch-up and tick, a run
+    /// paid with stamina) killed at random points: every acknowledged action is whole on disk and no
+    /// action is half there — no gold paid for a missing piece, no point granted without its clock.
+    /// </summary>
+    [Fact]
+    public void A_kill_never_splits_a_multi_key_action()
+    {
+        var writer = CrashWriterDll();
+        var rng = new Random(20240511);
+        for (int run = 0; run < 16; run++)
+        {
+            var file = Path.Combine(Dir, "actions" + run + ".db");
+            int killAfter = rng.Next(1, 400);
+            var acknowledged = RunAndKill(writer, file, killAfter, "actions");
+            Assert.True(acknowledged.Count >= killAfter, "the writer stopped early");
+
+            using var store = ProfileStore.Open(file);
+            Assert.Null(store.SetAsidePath);
+            int pieces = store.GetInt("equip_count", 0);
+            long t0 = long.Parse(store.GetString("t0", "x"));
+            long refills = (long.Parse(store.GetString("life_sys_time", "x")) - t0) / Main.LIFE_TIME;
+            int bought = acknowledged.Count(i => i % 4 == 0);
+            Assert.True(pieces >= bought, $"run {run}: {bought} pieces acknowledged, {pieces} stored");
+            Assert.Equal(1_000_000 - 10 * pieces, store.GetInt("total_gold", 0));
+            for (int k = 0; k < pieces; k++)
+                Assert.Equal((101, 1), (store.GetInt("equip_id" + k, 0), store.GetInt("equip_lv" + k, 0)));
+            Assert.False(store.Has("equip_id" + pieces), $"run {run}: a piece outside the count");
+            Assert.Equal(5 + refills - store.GetInt("total_pet_card", 0), store.GetInt("total_life", -1));
+            Assert.Equal(1, store.GetInt("in_life_state", 0));
+        }
+    }
+
+    static List<int> RunAndKill(string writer, string file, int killAfter, string mode = "writes")
     {
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -51,6 +84,7 @@ public sealed class CrashTests : ProfileFixture
         };
         psi.ArgumentList.Add(writer);
         psi.ArgumentList.Add(file);
+        psi.ArgumentList.Add(mode);
         using var child = Process.Start(psi)!;
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
