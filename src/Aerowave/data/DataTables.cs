@@ -10,6 +10,7 @@ internal static class DataTables
     {
         MenuLoad.ClearTables();
         Main.ClearBattleTables();
+        BattleViews.Clear();
         DataFolder.Override = null;
         DataFolder.ExitOnFailure = false;
         HeadlessHost.ExitRequest = null;

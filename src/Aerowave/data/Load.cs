@@ -39,6 +39,7 @@ public sealed class Load : DataLoader
         Fill(Main.boss_shoot_data, Csv.ColumnTable(Read("boss/boss_shoot" + "1" + ".csv"), 1, Csv.Real, skipLabel: true));
         yield return null;
         Fill(Main.boss_move_data, Csv.RowList(Read("boss/boss_move" + "1" + ".csv"), 1, Csv.Real));
+        BattleViews.Build();
         World.LoadScene("Play");
     }
 

@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace Aerowave;
+
+/// <summary>One bullet of a volley: the rotation it is created with and the push it gets.</summary>
+public struct PatternShot
+{
+    public float Angle;
+    public Vector2 Force;
+}
+
+/// <summary>
+/// The fourteen enemy bullet patterns as numbers: for each, its template, where its volleys start,
+/// how many volleys it fires and how far apart, and the angle and push of every bullet of a volley.
+/// Every value comes from the bullet parameters (<see cref="BattleViews.Bullets"/>) at the moment it is
+/// asked for. Nothing here creates a node, so the volleys can be checked without a scene.
+/// </summary>
+public static class EnemyPatterns
+{
+    /// <summary>The pattern numbers that have a rule; any other number fires nothing.</summary>
+    public static readonly int[] Numbers = { 1, 2, 4, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20 };
+
+    /// <summary>The most bullets one volley can hold (a ring at 1° steps).</summary>
+    public const int MaxShots = 360;
+
+    public static bool Exists(int pattern) => pattern is 1 or 2 or 4 or (>= 10 and <= 20);
+
+    static float P(int i) => BattleViews.Bullet(i);
+
+    /// <summary>The bullet template of a pattern ("Pre/bullet_e" + n; 19 and 20 use "Pre/bullet_e0").</summary>
+    public static string Template(int pattern) => pattern switch
+    {
+        1 => "Pre/bullet_e1", 2 => "Pre/bullet_e2", 4 => "Pre/bullet_e4",
+        10 => "Pre/bullet_e10", 11 => "Pre/bullet_e11", 12 => "Pre/bullet_e12", 13 => "Pre/bullet_e13",
+        14 => "Pre/bullet_e14", 15 => "Pre/bullet_e15", 16 => "Pre/bullet_e16", 17 => "Pre/bullet_e17",
+        18 => "Pre/bullet_e18", 19 or 20 => "Pre/bullet_e0",
+        _ => "",
+    };
+
+    /// <summary>How far below the enemy its volleys start.</summary>
+    public static float OriginDrop(int pattern) => pattern switch
+    {
+        11 or 13 or 14 or 15 or 16 or 17 or 18 => 30f,
+        19 or 20 => 20f,
+        _ => 0f,
+    };
+
+    /// <summary>Volleys of one shot: 3 for pattern 10, the integer part of its count for a timed series, else 1.</summary>
+    public static int Volleys(int pattern) => Math.Max(0, pattern switch
+    {
+        10 => 3,
+        11 => (int)P(14), 12 => (int)P(17), 13 => (int)P(22), 15 => (int)P(27),
+        17 => (int)P(33), 18 => (int)P(36),
+        _ => Exists(pattern) ? 1 : 0,
+    });
+
+    /// <summary>Seconds from one volley of a series to the next.</summary>
+    public static float Interval(int pattern) => pattern switch
+    {
+        10 => P(10), 11 => P(13), 12 => P(16), 13 => P(23), 15 => P(26), 17 => P(32), 18 => P(35),
+        _ => 0f,
+    };
+
+    /// <summary>Named children of a group bullet ("bullet" + i), 0 for a single bullet.</summary>
+    public static int GroupChildren(int pattern) => pattern switch { 12 or 15 => 2, 14 => 7, 18 => 3, _ => 0 };
+
+    /// <summary>Half the distance between the two bullets of a pair group (12 and 15); the children sit at −x and +x.</summary>
+    public static float PairHalfGap(int pattern) => pattern switch { 12 => P(18), 15 => P(28), _ => 0f };
+
+    /// <summary>Pattern 4's homing push per fixed step, handed to its bullet.</summary>
+    public static float HomingPush => P(3);
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with volley <paramref name="volley"/> (0-based) of a pattern fired with
+    /// aim angle <paramref name="aim"/>, in the order the bullets are created; returns how many.
+    /// </summary>
+    public static int Volley(int pattern, int volley, float aim, PatternShot[] into)
+    {
+        int n = 0;
+        switch (pattern)
+        {
+            case 1: Add(into, ref n, 0f, Vector2.Zero); break;
+            case 2: Up(into, ref n, aim, P(1)); break;
+            case 4: Up(into, ref n, 180f, P(2)); break;
+            case 10:
+            {
+                float s = P(9), f = P(8);
+                if (volley == 1)
+                {
+                    Up(into, ref n, aim, f);
+                    for (int k = 1; k <= 2; k++) { Up(into, ref n, aim - k * s, f); Up(into, ref n, aim + k * s, f); }
+                }
+                else
+                {
+                    int pairs = volley == 0 ? 3 : 2;
+                    for (int k = 0; k < pairs; k++)
+                    {
+                        float off = (2 * k + 1) * s / 2f;
+                        Up(into, ref n, aim - off, f);
+                        Up(into, ref n, aim + off, f);
+                    }
+                }
+                break;
+            }
+            case 11:
+            {
+                float s = P(12), f = P(11);
+                Down(into, ref n, -s, f); Down(into, ref n, 0f, f); Down(into, ref n, s, f);
+                break;
+            }
+            case 12: Up(into, ref n, aim, P(15)); break;
+            case 13: Down(into, ref n, 0f, P(19)); break;
+            case 14: Up(into, ref n, aim, P(24)); break;
+            case 15: Up(into, ref n, aim, P(25)); break;
+            case 16:
+            {
+                int step = (int)P(30);
+                int count = step == 0 ? 0 : 360 / step;
+                if (count > MaxShots) count = MaxShots;
+                float f = P(29), a = P(30);
+                for (int i = 0; i < count; i++) Down(into, ref n, a * i, f);
+                break;
+            }
+            case 17: Up(into, ref n, aim, P(31)); break;
+            case 18: Up(into, ref n, aim, P(34)); break;
+            case 19:
+            {
+                float s = P(38), f = P(37);
+                Up(into, ref n, aim - s, f); Up(into, ref n, aim, f); Up(into, ref n, aim + s, f);
+                break;
+            }
+            case 20:
+            {
+                float s = P(40), f = P(39);
+                Down(into, ref n, 0f, f);
+                Down(into, ref n, -s, f); Down(into, ref n, s, f);
+                Down(into, ref n, -2 * s, f); Down(into, ref n, 2 * s, f);
+                break;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>up(a) = (−sin a, cos a): the up direction turned counter-clockwise by a degrees.</summary>
+    public static Vector2 UpDir(float degrees)
+    {
+        float r = degrees * (MathF.PI / 180f);
+        return new Vector2(-MathF.Sin(r), MathF.Cos(r));
+    }
+
+    /// <summary>
+    /// The aim angle from <paramref name="from"/> toward <paramref name="target"/>: the unsigned angle between
+    /// the way to the target and up, negative when the target is to the right, so that up(aim) points at it
+    /// on either side.
+    /// </summary>
+    public static float AimAngle(Vector2 from, Vector2 target)
+    {
+        float dx = target.X - from.X, dy = target.Y - from.Y;
+        float unsigned = MathF.Atan2(MathF.Abs(dx), dy) * (180f / MathF.PI);
+        return dx > 0 ? -unsigned : unsigned;
+    }
+
+    static void Up(PatternShot[] into, ref int n, float angle, float force) => Add(into, ref n, angle, UpDir(angle) * force);
+
+    static void Down(PatternShot[] into, ref int n, float angle, float force) => Add(into, ref n, angle, -UpDir(angle) * force);
+
+    static void Add(PatternShot[] into, ref int n, float angle, Vector2 force)
+    {
+        if (n >= into.Length) return;
+        into[n].Angle = angle;
+        into[n].Force = force;
+        n++;
+    }
+}
