@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Aerowave;
 
 /// <summary>What one autopilot run came to, as the line it prints.</summary>
@@ -13,9 +11,8 @@ public sealed class RunRecord
     public int KillsAtStart, ErrorsAtStart;
     public bool GaveUp, ReviveTried, EndSeen;
 
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"run {Number}: stage {Stage}, {Result}, waves {Waves}, gold {Gold}, diamonds {Diamonds}, chips {Chips}, kills {Kills}, {Seconds:0.0} s" +
-        (Exceptions > 0 ? $", {Exceptions} exceptions" : ""));
+    public override string ToString() => FormattableString.Invariant(
+        $"run {Number}: stage {Stage}, {Result}, waves {Waves}, gold {Gold}, diamonds {Diamonds}, chips {Chips}, kills {Kills}, {Seconds:0.0} s{(Exceptions > 0 ? ", " + Exceptions + " exceptions" : "")}");
 
     /// <summary>The closing lines over all runs.</summary>
     public static string Summary(IReadOnlyList<RunRecord> runs)
@@ -30,7 +27,7 @@ public sealed class RunRecord
             best = Math.Max(best, r.Waves);
             gold += r.Gold; diamonds += r.Diamonds; chips += r.Chips; kills += r.Kills; seconds += r.Seconds;
         }
-        return string.Create(CultureInfo.InvariantCulture,
+        return FormattableString.Invariant(
             $"{runs.Count} runs: {won} won, {lost} lost, {quit} quit; best wave {best}; gold {gold}, diamonds {diamonds}, chips {chips}, kills {kills}; {seconds:0.0} game seconds; {exceptions} exceptions");
     }
 }
