@@ -45,6 +45,11 @@ public static class Program
             Console.WriteLine(LaunchOptions.HelpText);
             return 0;
         }
+        if (o.CheckPaths() is { } pathError)
+        {
+            Console.Error.WriteLine("aerowave: " + pathError);
+            return NoInput;
+        }
         Log.Configure(Paths.LogFile, o.Verbose);
         // Development and tests: open a scene by name instead of the first one.
         var scene = Environment.GetEnvironmentVariable("AEROWAVE_SCENE");
@@ -53,8 +58,16 @@ public static class Program
         if (o.ContactSheet != null || o.RenderAudio != null)
         {
             Boot.RegisterContent();
-            if (o.ContactSheet != null) Aerowave.Art.ArtKit.WriteContactSheet(o.ContactSheet);
-            if (o.RenderAudio != null) Aerowave.Art.ArtKit.RenderAudio(o.RenderAudio);
+            try
+            {
+                if (o.ContactSheet != null) Aerowave.Art.ArtKit.WriteContactSheet(o.ContactSheet);
+                if (o.RenderAudio != null) Aerowave.Art.ArtKit.RenderAudio(o.RenderAudio);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("aerowave: cannot write the output: " + e.Message);
+                return NoInput;
+            }
             return 0;
         }
 
