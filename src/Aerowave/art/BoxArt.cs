@@ -97,7 +97,7 @@ internal static class BoxArt
         float gr = 40 + size * 6;
         using (var g = Shaded(Radial(75, 66, gr, glow.WithAlpha((byte)(0x40 + size * 0x10)), glow.WithAlpha(0)))) c.DrawCircle(75, 66, gr, g);
         int count = gold ? 1 + size * 2 : 1 + size;
-        var rnd = new Random(size * 7 + (gold ? 1 : 2));
+        var rnd = new Aerowave.Platform.Rng(size * 7 + (gold ? 1 : 2));
         for (int i = 0; i < count; i++)
         {
             float t = count == 1 ? 0.5f : i / (float)(count - 1);

@@ -34,6 +34,9 @@ public sealed partial class BoxLayer
         box.layer1 = BuildGold(panel, box);
         box.layer2 = BuildDiamonds(panel, box);
         box.img_box0 = box.layer0.FindChild("img_box0")!;
+        box.btn_open0 = box.img_box0.FindChild("btn_open0");
+        box.btn_k3 = box.layer1.Find("card_free/btn_k3");
+        box.btn_k5 = box.layer2.Find("card_free/btn_k5");
         box.info_layer = panel.AddChild("info_layer");
         box.info_layer.SetActive(false);
         BuildReward(root, box);

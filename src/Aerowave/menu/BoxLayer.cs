@@ -27,6 +27,8 @@ public sealed partial class BoxLayer : Component
     // Scene objects.
     public Node box_layer = null!, layer0 = null!, layer1 = null!, layer2 = null!, img_box0 = null!;
     public Node ui_reward = null!, reward_Content = null!, info_layer = null!;
+    /// <summary>The video box's button and the free gold and free diamond buttons.</summary>
+    public Node? btn_open0, btn_k3, btn_k5;
 
     /// <summary>Fixed-step seconds toward the next whole second of each countdown.</summary>
     public float counter_box_video_cd, counter_buy_gold_cd, counter_buy_diamond_cd, counter_box_free_cd;
@@ -291,7 +293,7 @@ public sealed partial class BoxLayer : Component
     public void refrushUI_box0(int index)
     {
         if (index != 0) return;
-        var btn = img_box0.FindChild("btn_open0");
+        var btn = btn_open0;
         if (btn == null) return;
         bool cooling = Main.box_video_in_cd == 1;
         btn.Get<Image>()?.SetSprite(cooling ? "main/btn_video0" : "main/btn_video1");
@@ -303,7 +305,7 @@ public sealed partial class BoxLayer : Component
     /// <summary>A free gift's button (0 gold "btn_k3", 1 diamonds "btn_k5"): its label, today's remaining count, its cooldown look.</summary>
     public void refrushUI_buy(int index)
     {
-        var btn = index switch { 0 => layer1.FindChild("btn_k3"), 1 => layer2.FindChild("btn_k5"), _ => null };
+        var btn = index switch { 0 => btn_k3, 1 => btn_k5, _ => null };
         if (btn == null) return;
         bool gold = index == 0;
         SetLabel(btn, "txt_num1", Main.language_index == 1 ? "ADS FREE" : "免费获取");
@@ -324,11 +326,11 @@ public sealed partial class BoxLayer : Component
     /// <summary>The three countdowns, in the order video box, free gold, free diamonds, whether or not the panel shows.</summary>
     public override void OnFixedStep(float dt)
     {
-        if (Tick(dt, ref Main.box_video_in_cd, ref Main.box_video_has_time, ref counter_box_video_cd, "box_video_in_cd", img_box0.FindChild("btn_open0")))
+        if (Tick(dt, ref Main.box_video_in_cd, ref Main.box_video_has_time, ref counter_box_video_cd, "box_video_in_cd", btn_open0))
             refrushUI_box0(0);
-        if (Tick(dt, ref Main.buy_gold_in_cd, ref Main.buy_gold_has_time, ref counter_buy_gold_cd, "buy_gold_in_cd", layer1.FindChild("btn_k3")))
+        if (Tick(dt, ref Main.buy_gold_in_cd, ref Main.buy_gold_has_time, ref counter_buy_gold_cd, "buy_gold_in_cd", btn_k3))
             refrushUI_buy(0);
-        if (Tick(dt, ref Main.buy_diamond_in_cd, ref Main.buy_diamond_has_time, ref counter_buy_diamond_cd, "buy_diamond_in_cd", layer2.FindChild("btn_k5")))
+        if (Tick(dt, ref Main.buy_diamond_in_cd, ref Main.buy_diamond_has_time, ref counter_buy_diamond_cd, "buy_diamond_in_cd", btn_k5))
             refrushUI_buy(1);
     }
 
