@@ -143,13 +143,8 @@ public sealed partial class BoxLayer : Component
         List<(int Type, int Num)> won;
         using (ProfileStore.Batch())
         {
-            Main.eday_box_video_count += 1;
-            Main.SaveInt("eday_box_video_count", Main.eday_box_video_count);
-            Main.box_video_in_cd = 1;
-            Main.box_video_sys_time = Main.getSysTime();
-            Main.box_video_has_time = Main.BOX_VIDEO_TIME;
-            Main.SaveInt("box_video_in_cd", 1);
-            Main.SaveTime("box_video_sys_time", Main.box_video_sys_time);
+            TakeOffer(ref Main.eday_box_video_count, "eday_box_video_count", ref Main.box_video_in_cd, "box_video_in_cd",
+                ref Main.box_video_sys_time, "box_video_sys_time", ref Main.box_video_has_time, Main.BOX_VIDEO_TIME);
             won = DrawAndGrant(1);
         }
         refrushUI_box0(0);
@@ -169,13 +164,8 @@ public sealed partial class BoxLayer : Component
             counter_buy_gold_cd = 0;
             using (ProfileStore.Batch())
             {
-                Main.eday_buy_gold_count += 1;
-                Main.SaveInt("eday_buy_gold_count", Main.eday_buy_gold_count);
-                Main.buy_gold_in_cd = 1;
-                Main.buy_gold_sys_time = Main.getSysTime();
-                Main.buy_gold_has_time = Main.BUY_GOLD_TIME;
-                Main.SaveInt("buy_gold_in_cd", 1);
-                Main.SaveTime("buy_gold_sys_time", Main.buy_gold_sys_time);
+                TakeOffer(ref Main.eday_buy_gold_count, "eday_buy_gold_count", ref Main.buy_gold_in_cd, "buy_gold_in_cd",
+                    ref Main.buy_gold_sys_time, "buy_gold_sys_time", ref Main.buy_gold_has_time, Main.BUY_GOLD_TIME);
                 Main.gold_add(FREE_GOLD);
             }
             refrushUI_buy(0);
@@ -186,18 +176,25 @@ public sealed partial class BoxLayer : Component
             counter_buy_diamond_cd = 0;
             using (ProfileStore.Batch())
             {
-                Main.eday_buy_diamond_count += 1;
-                Main.SaveInt("eday_buy_diamond_count", Main.eday_buy_diamond_count);
-                Main.buy_diamond_in_cd = 1;
-                Main.buy_diamond_sys_time = Main.getSysTime();
-                Main.buy_diamond_has_time = Main.BUY_DIA_TIME;
-                Main.SaveInt("buy_diamond_in_cd", 1);
-                Main.SaveTime("buy_diamond_sys_time", Main.buy_diamond_sys_time);
+                TakeOffer(ref Main.eday_buy_diamond_count, "eday_buy_diamond_count", ref Main.buy_diamond_in_cd, "buy_diamond_in_cd",
+                    ref Main.buy_diamond_sys_time, "buy_diamond_sys_time", ref Main.buy_diamond_has_time, Main.BUY_DIA_TIME);
                 Main.diamond_add(FREE_DIAMOND);
             }
             refrushUI_buy(1);
             menu.makeTS_str("获得" + FREE_DIAMOND + "钻石");
         }
+    }
+
+    /// <summary>Counts a once-a-day offer as taken today and starts its cooldown (saved inside the caller's batch).</summary>
+    static void TakeOffer(ref int today, string todayKey, ref int inCd, string inCdKey, ref long start, string startKey, ref int left, int length)
+    {
+        today += 1;
+        Main.SaveInt(todayKey, today);
+        inCd = 1;
+        start = Main.getSysTime();
+        left = length;
+        Main.SaveInt(inCdKey, 1);
+        Main.SaveTime(startKey, start);
     }
 
     /// <summary>Draws and grants a box (1 video, 2 the 50-diamond box, 10 epic, 11 ten draws) in one commit and shows what came out.</summary>
