@@ -61,6 +61,12 @@ public static class Log
         }
     }
 
+    /// <summary>Forgets the lines kept in memory and the once-only keys (tests).</summary>
+    internal static void ResetMemory()
+    {
+        lock (Gate) { Recent.Clear(); OnceKeys.Clear(); }
+    }
+
     /// <summary>Writes the line the first time its key is seen in this process.</summary>
     public static void Once(string key, string line)
     {
