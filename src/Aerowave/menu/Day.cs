@@ -46,6 +46,7 @@ public sealed class Day : Component
         video.OnClick = day.btnVideo;
         MenuUi.Button(panel, "btn_close", 282, 362, TemplateArt.ButtonClose, day.btnClose);
         day.day_layer = layer;
+        Main.AddBackHandler(layer, day.btnClose);
         layer.SetActive(false);
         return holder;
     }

@@ -33,8 +33,11 @@ public sealed class Honor : Component
         var holder = root.AddChild("Honor");
         var honor = holder.Add<Honor>();
         var layer = holder.AddChild("honor_layer", 0, 20);
-        MenuUi.Picture(layer, "img_panel", 0, 0, TemplateArt.PanelLarge, 680, 1000);
+        MenuUi.Picture(layer, "img_panel", 0, 0, TemplateArt.PanelLarge, 680, 1000).RaycastTarget = true;
         MenuUi.Picture(layer, "img_title", 0, 440, "honor/txt_honor");
+        Action close = () => Main.share()?.mainLayerOpen();
+        MenuUi.Button(layer, "btn_close", 292, 452, TemplateArt.ButtonClose, () => { Main.share()?.click(); close(); });
+        Main.AddBackHandler(layer, close);
 
         var view = layer.AddChild("honor_view", 0, -50);
         view.Size = new Vector2(640, 860);

@@ -31,7 +31,7 @@ public sealed class Task : Component
         var holder = root.AddChild("Task");
         var task = holder.Add<Task>();
         var layer = holder.AddChild("task_layer", 0, 20);
-        MenuUi.Picture(layer, "img_panel", 0, 0, TemplateArt.PanelLarge, 680, 1000);
+        MenuUi.Picture(layer, "img_panel", 0, 0, TemplateArt.PanelLarge, 680, 1000).RaycastTarget = true;
         MenuUi.Picture(layer, "img_title", 0, 440, "task/txt_quest");
         MenuUi.Text(layer, "txt_hint", 0, 372, MenuTexts.Pick("每日任务，每天刷新", "Daily tasks, new every day"), 24, MenuUi.TextPale);
 
@@ -51,6 +51,7 @@ public sealed class Task : Component
         }
         MenuUi.Button(layer, "btn_ok", 0, -430, "cover/btn_ok", task.btnOK, MenuTexts.Ok, 32);
         task.task_layer = layer;
+        Main.AddBackHandler(layer, task.btnOK);
         task.task_Content = content;
         layer.SetActive(false);
         return holder;

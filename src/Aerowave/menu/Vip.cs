@@ -35,6 +35,7 @@ public sealed class Vip : Component
         ok.Node.Add<VipBtn>();
         MenuUi.Button(panel, "btn_close", 262, 282, TemplateArt.ButtonClose, vip.btnClose);
         vip.vip_layer = layer;
+        Main.AddBackHandler(layer, vip.btnClose);
         return holder;
     }
 
