@@ -27,12 +27,12 @@ public sealed class Day : Component
     public static Node Build(World w, Node root)
     {
         var holder = root.AddChild("Day");
-        var layer = MenuUi.Dialog(holder, "day_layer", TemplateArt.PanelLarge, 10, 660, 820);
+        var layer = MenuUi.Dialog(holder, "day_layer", TemplateArt.PanelLarge, 30, 660, 680);
         layer.SetActive(true);
         var panel = layer.FindChild("panel")!;
-        MenuUi.Picture(panel, "img_title", 0, 352, "cover/txt_day");
-        MenuUi.Text(panel, "txt_hint", 0, 268, "", 24, MenuUi.TextPale);
-        var video = MenuUi.Button(panel, "btn_video", 0, -300, "main/btn_video1", null);
+        MenuUi.Picture(panel, "img_title", 0, 286, "cover/txt_day");
+        MenuUi.Text(panel, "txt_hint", 0, 212, "", 24, MenuUi.TextPale);
+        var video = MenuUi.Button(panel, "btn_video", 0, -282, "main/btn_video1", null);
         video.Node.SetActive(false);
 
         var day = holder.Add<Day>();
@@ -40,11 +40,11 @@ public sealed class Day : Component
         {
             // Four cards on the first row, three on the second.
             float x = d < 4 ? -234 + d * 156 : -156 + (d - 4) * 156;
-            float y = d < 4 ? 128 : -92;
+            float y = d < 4 ? 84 : -140;
             day.img_k[d] = BuildCard(panel, d, x, y);
         }
         video.OnClick = day.btnVideo;
-        MenuUi.Button(panel, "btn_close", 282, 362, TemplateArt.ButtonClose, day.btnClose);
+        MenuUi.Button(panel, "btn_close", 282, 298, TemplateArt.ButtonClose, day.btnClose);
         day.day_layer = layer;
         Main.AddBackHandler(layer, day.btnClose);
         layer.SetActive(false);

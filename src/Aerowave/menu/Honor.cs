@@ -72,7 +72,10 @@ public sealed class Honor : Component
                 var trophy = MenuUi.Picture(row, "img0", -226, 10, "honor/ui_honor0", 96, 96);
                 MenuUi.Text(trophy.Node, "txt_lv", 0, -58, "", 22, MenuUi.TextPale);
                 MenuUi.Text(row, "txt_name", -158, 28, "", 30, Color4.White, TextAlign.Left);
-                MenuUi.Text(row, "txt_num", -158, -28, "", 26, MenuUi.TextGold, TextAlign.Left);
+                var bar = MenuUi.Picture(row, "img_bar", -60, -28, TemplateArt.BarTrough, 196, 22);
+                var fill = MenuUi.Picture(bar.Node, "img_fill", 0, 0, TemplateArt.BarExp, 196, 22);
+                fill.FillAmount = 0;
+                MenuUi.Text(row, "txt_num", -60, -27, "", 20);
                 var icon = MenuUi.Picture(row, "img_icon0", 86, 2, "cover/coin", 52, 52);
                 MenuUi.Text(icon.Node, "txt2", 0, 44, "", 20, MenuUi.TextDim);
                 MenuUi.Text(icon.Node, "txt", 0, -44, "", 24, MenuUi.TextGold);
@@ -158,6 +161,8 @@ public sealed class Honor : Component
         MenuUi.SetText(icon, "txt2", MenuTexts.Pick("奖励", "Reward"));
         var num = row.FindChild("txt_num")!;
         num.Get<Label>()!.Text = progress.ToString(inv) + "/" + target.ToString(inv);
+        var bar = row.FindChild("img_bar")!;
+        bar.FindChild("img_fill")!.Get<Image>()!.FillAmount = target <= 0 ? 1f : Math.Min(1f, progress / (float)target);
 
         var get = row.FindChild("btn_get")!;
         get.SetActive(progress >= target);
@@ -168,6 +173,7 @@ public sealed class Honor : Component
         img0.Get<Image>()!.SetSprite(done ? "honor/ui_honor" : "honor/ui_honor0");
         complete.SetActive(done);
         num.SetActive(!done);
+        bar.SetActive(!done);
         if (done)
         {
             get.SetActive(false);

@@ -69,7 +69,7 @@ public sealed class Task : Component
             {
                 var badge = MenuUi.Picture(row, "img_icon", -222, 0, TemplateArt.Frame, 96, 96);
                 MenuUi.Text(badge.Node, "txt", 0, 0, "", 40, MenuUi.TextGold);
-                MenuUi.Text(row, "txt_name", -150, 0, "", 30, Color4.White, TextAlign.Left, 440, 100);
+                MenuUi.Text(row, "txt_name", -150, 0, "", 32, Color4.White, TextAlign.Left);
                 row.Add<ImgTask>();
             },
         });
