@@ -78,10 +78,10 @@ public sealed class DayTests : MenuFixture
     [InlineData(7)]
     [InlineData(-1)]
     [InlineData(1000)]
-    public void A_stored_index_outside_the_cycle_reads_as_the_first_card(int stored)
+    public void An_index_outside_the_cycle_reads_as_the_first_card(int stored)
     {
-        Store.SetInt("day_sign_index", stored);
         Open();
+        Main.day_sign_index = stored;
         Day.share()!.open();
         Assert.True(Shown(Panel + "img_k0/img_get"));
         Assert.Equal(Enumerable.Repeat(false, 6), Enumerable.Range(1, 6).Select(d => Shown(Panel + "img_k" + d + "/img_get")));

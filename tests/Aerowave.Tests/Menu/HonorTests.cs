@@ -80,9 +80,9 @@ public sealed class HonorTests : MenuFixture
     [InlineData(40)]   // a stored level far past the table, or a table a data edit shortened
     public void At_or_past_the_completed_level_the_row_shows_done_and_a_claim_pays_nothing(int level)
     {
-        Store.SetInt("honor_level0", level);
         Count(0, 500);
         Open();
+        Main.honor_level[0] = level;
         Honor.share()!.open();
         Assert.Equal("Lv.4/4", Text(Row(0) + "img0/txt_lv"));
         Assert.Equal("honor/ui_honor", Find(Row(0) + "img0").Get<Image>()!.SpritePath);
@@ -91,7 +91,8 @@ public sealed class HonorTests : MenuFixture
         Assert.False(Shown(Row(0) + "txt_num"));
 
         Honor.share()!.btnGet(0);
-        Assert.Equal((0, 0, level), (Main.total_gold, Main.total_diamond, Saved("honor_level0")));
+        Assert.Equal((0, 0, level), (Main.total_gold, Main.total_diamond, Main.honor_level[0]));
+        Assert.Null(RawValue("honor_level0").Value);
         Assert.Equal(0, Main.dealNew_chengjiu());
         Assert.Equal(0, W.ErrorCount);
     }
