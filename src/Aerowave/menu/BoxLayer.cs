@@ -9,8 +9,8 @@ namespace Aerowave;
 /// </summary>
 public sealed class BoxLayer : Component
 {
-    static BoxLayer? _instance;
-    public static BoxLayer? share() => _instance;
+    static Shared<BoxLayer> _shared;
+    public static BoxLayer? share() => _shared.Get();
 
     public Node box_layer = null!, ui_reward = null!;
 
@@ -25,8 +25,8 @@ public sealed class BoxLayer : Component
         return c.box_layer;
     }
 
-    public override void OnCreated() => _instance = this;
-    public override void OnDestroyed() { if (_instance == this) _instance = null; }
+    public override void OnCreated() => _shared.Set(this);
+    public override void OnDestroyed() => _shared.Clear(this);
 
     /// <summary>Shows the panel on page <see cref="Main.box_open_index"/>.</summary>
     public void open() => box_layer.SetActive(true);

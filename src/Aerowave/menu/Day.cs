@@ -9,8 +9,8 @@ namespace Aerowave;
 /// </summary>
 public sealed class Day : Component
 {
-    static Day? _instance;
-    public static Day? share() => _instance;
+    static Shared<Day> _shared;
+    public static Day? share() => _shared.Get();
 
     public Node day_layer = null!;
 
@@ -24,8 +24,8 @@ public sealed class Day : Component
         return c.day_layer;
     }
 
-    public override void OnCreated() => _instance = this;
-    public override void OnDestroyed() { if (_instance == this) _instance = null; }
+    public override void OnCreated() => _shared.Set(this);
+    public override void OnDestroyed() => _shared.Clear(this);
 
     public void open() => day_layer.SetActive(true);
     public void close() => day_layer.SetActive(false);

@@ -9,8 +9,8 @@ namespace Aerowave;
 /// </summary>
 public sealed class Honor : Component
 {
-    static Honor? _instance;
-    public static Honor? share() => _instance;
+    static Shared<Honor> _shared;
+    public static Honor? share() => _shared.Get();
 
     public Node honor_layer = null!;
 
@@ -24,8 +24,8 @@ public sealed class Honor : Component
         return c.honor_layer;
     }
 
-    public override void OnCreated() => _instance = this;
-    public override void OnDestroyed() { if (_instance == this) _instance = null; }
+    public override void OnCreated() => _shared.Set(this);
+    public override void OnDestroyed() => _shared.Clear(this);
 
     public void open() => honor_layer.SetActive(true);
     public void close() => honor_layer.SetActive(false);

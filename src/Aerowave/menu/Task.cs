@@ -9,8 +9,8 @@ namespace Aerowave;
 /// </summary>
 public sealed class Task : Component
 {
-    static Task? _instance;
-    public static Task? share() => _instance;
+    static Shared<Task> _shared;
+    public static Task? share() => _shared.Get();
 
     public Node task_layer = null!;
 
@@ -24,8 +24,8 @@ public sealed class Task : Component
         return c.task_layer;
     }
 
-    public override void OnCreated() => _instance = this;
-    public override void OnDestroyed() { if (_instance == this) _instance = null; }
+    public override void OnCreated() => _shared.Set(this);
+    public override void OnDestroyed() => _shared.Clear(this);
 
     public void open() => task_layer.SetActive(true);
     public void close() => task_layer.SetActive(false);

@@ -9,8 +9,8 @@ namespace Aerowave;
 /// </summary>
 public sealed class UpLayer : Component
 {
-    static UpLayer? _instance;
-    public static UpLayer? share() => _instance;
+    static Shared<UpLayer> _shared;
+    public static UpLayer? share() => _shared.Get();
 
     public Node up_layer = null!;
 
@@ -24,8 +24,8 @@ public sealed class UpLayer : Component
         return c.up_layer;
     }
 
-    public override void OnCreated() => _instance = this;
-    public override void OnDestroyed() { if (_instance == this) _instance = null; }
+    public override void OnCreated() => _shared.Set(this);
+    public override void OnDestroyed() => _shared.Clear(this);
 
     public void open() => up_layer.SetActive(true);
     public void close() => up_layer.SetActive(false);

@@ -9,8 +9,8 @@ namespace Aerowave;
 /// </summary>
 public sealed class Vip : Component
 {
-    static Vip? _instance;
-    public static Vip? share() => _instance;
+    static Shared<Vip> _shared;
+    public static Vip? share() => _shared.Get();
 
     public Node vip_layer = null!;
 
@@ -24,8 +24,8 @@ public sealed class Vip : Component
         return c.vip_layer;
     }
 
-    public override void OnCreated() => _instance = this;
-    public override void OnDestroyed() { if (_instance == this) _instance = null; }
+    public override void OnCreated() => _shared.Set(this);
+    public override void OnDestroyed() => _shared.Clear(this);
 
     public void open() => vip_layer.SetActive(true);
     public void close() => vip_layer.SetActive(false);
