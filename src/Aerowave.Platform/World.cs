@@ -311,6 +311,6 @@ public sealed partial class World
     {
         ErrorCount++;
         LastError = $"{where} in {(c == null ? "?" : c.GetType().Name + " on " + c.Node?.Name)}: {e.Message}";
-        Log.Write("error " + LastError + "\n" + e);
+        Log.Error("error " + LastError + "\n" + e);
     }
 }

@@ -39,8 +39,17 @@ public partial class Game : Controller
     // ---- run state -------------------------------------------------------------------
 
     static Game? instance;
-    public override void OnCreated() => instance = this;
-    public override void OnDestroyed() { if (instance == this) instance = null; }
+    public override void OnCreated()
+    {
+        instance = this;
+        Create();
+    }
+
+    public override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+        Released();
+    }
     /// <summary>The live battle controller, or null outside the battle.</summary>
     public static Game? share() => instance;
 
