@@ -33,8 +33,8 @@ public sealed class SettingsTests : MenuFixture
     [Fact]
     public void The_sound_switch_clicks_only_when_turning_sound_off_and_mends_an_odd_value()
     {
-        Store.SetInt("is_sound", 2);
         Open();
+        Main.is_sound = 2;
         var played = W.Audio.Played;
         M.btnDown(1);
         played.Clear();
