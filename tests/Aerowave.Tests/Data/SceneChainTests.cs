@@ -46,7 +46,7 @@ public sealed class SceneChainTests : IDisposable
         w.Root.Find("main_layer/btn_start")!.Get<Button>()!.Tap();
         Assert.Equal("Load", w.SceneName);
         AdvanceUntil(w, "Play", maxFrames: 30);
-        Assert.Equal(2, Main.nor_bullet_data.Count);
+        Assert.Equal(Main.boss_data_shoot_num[0], Main.nor_bullet_data.Count);
 
         w.Root.Find("btn_back")!.Get<Button>()!.Tap();
         Assert.Equal("Main", w.SceneName);
@@ -56,7 +56,7 @@ public sealed class SceneChainTests : IDisposable
         w.Root.Find("main_layer/btn_start")!.Get<Button>()!.Tap();
         AdvanceUntil(w, "Play", maxFrames: 30);
         Assert.Equal(99f, MenuLoad.game_data[^1]);
-        Assert.Equal(2, Main.nor_bullet_data.Count);
+        Assert.Equal(Main.boss_data_shoot_num[0], Main.nor_bullet_data.Count);
     }
 
     [Fact]
