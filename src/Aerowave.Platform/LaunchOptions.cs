@@ -19,6 +19,12 @@ public sealed class LaunchOptions
     /// <summary>Desktop only: window size to start with (tests use small windows).</summary>
     public int? WindowWidth, WindowHeight;
     public bool Fullscreen;
+    /// <summary>A built-in pilot plays whole runs from the menu.</summary>
+    public bool Autopilot;
+    /// <summary>With the autopilot: runs to play before the program ends (0 = on and on).</summary>
+    public int Runs;
+    /// <summary>With the autopilot: take the revive offer once per run instead of declining it.</summary>
+    public bool AutopilotRevive;
 
     public const string HelpText =
 @"Aerowave — a vertical-scrolling shooter.
@@ -35,6 +41,9 @@ Usage: aerowave [options]
   --fullscreen         start in fullscreen (F11 or Alt+Enter toggles)
   --contact-sheet FILE.png   paint every sprite with its path into one picture and exit
   --render-audio DIR   write every sound and music track as a WAV file and exit
+  --autopilot          a built-in pilot plays whole runs from the menu (headless: as fast as possible)
+  --runs K             with --autopilot: play K runs, print one line each and a summary, then exit
+  --autopilot-revive   with --autopilot: take the revive offer instead of declining it
   --help               show this text
 
 Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
@@ -67,6 +76,12 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
                 case "--verbose": o.Verbose = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--help": case "-h": o.Help = true; break;
+                case "--autopilot": o.Autopilot = true; break;
+                case "--autopilot-revive": o.AutopilotRevive = true; break;
+                case "--runs":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var runs) || runs < 1 || runs > 1_000_000)
+                        return Fail("--runs needs a number of runs from 1 up", out error);
+                    o.Runs = runs; break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
                         return Fail("--seed needs a whole number", out error);
@@ -81,6 +96,8 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
                 default: return Fail("unknown option: " + (a.Length > 80 ? a[..80] + "…" : a) + " (see --help)", out error);
             }
         }
+        if ((o.Runs > 0 || o.AutopilotRevive) && !o.Autopilot) return Fail("--runs and --autopilot-revive go with --autopilot", out error);
+        if (o.Autopilot && o.Script != null) return Fail("--autopilot and --script cannot be used together", out error);
         return o;
     }
 
