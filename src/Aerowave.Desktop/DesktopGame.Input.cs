@@ -53,6 +53,7 @@ public sealed partial class DesktopGame
         if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter))) ToggleFullscreen();
         else if (Pressed(keys, Keys.Enter)) _world.Input.Key("Enter");
         if (Pressed(keys, Keys.Escape)) _world.Input.Key("Escape");
+        PollPauseKeys(keys);
         RepeatBackspace(keys);
         _keys = keys;
     }

@@ -1,5 +1,8 @@
+using Aerowave.Platform;
+using Aerowave.Platform.Store;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 
 namespace Aerowave.Desktop;
 
@@ -69,5 +72,53 @@ public sealed partial class DesktopGame
         }
         finally { _applying = false; }
         Aerowave.Platform.Log.Write($"window {width}x{height} fullscreen={IsFullscreen}: client {Window.ClientBounds}, back buffer {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}");
+    }
+
+    // ---- the autopilot, the store layer and the pause habits ----------------------------------
+
+    /// <summary>Plays the game from outside (the autopilot's attract mode); null for a player.</summary>
+    public IHostDriver? Driver { get; init; }
+    /// <summary>The profile is the autopilot's throw-away one, to be prepared once it is open.</summary>
+    public bool ThrowAwayProfile { get; init; }
+    bool _driverReady;
+    GamePadState _pad;
+
+    /// <summary>Before the world advances: the store's due answers, then the driver's move. False when the driver ends the program.</summary>
+    bool DriveFrame(float real)
+    {
+        if (!_driverReady)
+        {
+            _driverReady = true;
+            if (ThrowAwayProfile) Aerowave.Autopilot.PrepareThrowAwayProfile();
+        }
+        StoreLayer.Current.Pump(_world);
+        if (Driver?.BeforeFrame(_world, real) is int code)
+        {
+            Driver.Closing(_world);
+            Close(code);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>P opens the battle's pause dialog; a gamepad's Start acts as Escape does (opens it, or resumes).</summary>
+    void PollPauseKeys(KeyboardState keys)
+    {
+        if (Pressed(keys, Keys.P)) _world.Input.Key("P");
+        GamePadState pad;
+        try { pad = GamePad.GetState(PlayerIndex.One); }
+        catch (Exception) { return; }
+        if (pad.IsConnected && pad.Buttons.Start == ButtonState.Pressed && _pad.Buttons.Start != ButtonState.Pressed)
+            _world.Input.Key("Escape");
+        _pad = pad;
+    }
+
+    /// <summary>The window lost the focus or was minimised: a run in progress pauses and its music stops.</summary>
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        if (_world == null) return;
+        Log.Write("window lost the focus");
+        Aerowave.Game.share()?.PauseForFocusLoss();
     }
 }

@@ -87,6 +87,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
                 return;
             }
         }
+        if (!DriveFrame(real)) return;
         _world.Advance(real);
 
         var pp = GraphicsDevice.PresentationParameters;
@@ -116,6 +117,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             Console.Error.WriteLine("script failed: the window was closed before the script finished");
             ExitCode = 1;
         }
+        // Closing the window on the result screen credits the takings, as leaving it would.
+        if (_world != null) Aerowave.Game.share()?.HostClosing();
         _audio?.StopAll();
         base.OnExiting(sender, args);
     }

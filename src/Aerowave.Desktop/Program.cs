@@ -45,6 +45,11 @@ public static class Program
             Console.WriteLine(LaunchOptions.HelpText);
             return 0;
         }
+        if (o.CheckPaths() is { } pathError)
+        {
+            Console.Error.WriteLine("aerowave: " + pathError);
+            return NoInput;
+        }
         Log.Configure(Paths.LogFile, o.Verbose);
         // Development and tests: open a scene by name instead of the first one.
         var scene = Environment.GetEnvironmentVariable("AEROWAVE_SCENE");
@@ -53,8 +58,16 @@ public static class Program
         if (o.ContactSheet != null || o.RenderAudio != null)
         {
             Boot.RegisterContent();
-            if (o.ContactSheet != null) Aerowave.Art.ArtKit.WriteContactSheet(o.ContactSheet);
-            if (o.RenderAudio != null) Aerowave.Art.ArtKit.RenderAudio(o.RenderAudio);
+            try
+            {
+                if (o.ContactSheet != null) Aerowave.Art.ArtKit.WriteContactSheet(o.ContactSheet);
+                if (o.RenderAudio != null) Aerowave.Art.ArtKit.RenderAudio(o.RenderAudio);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("aerowave: cannot write the output: " + e.Message);
+                return NoInput;
+            }
             return 0;
         }
 
@@ -69,15 +82,40 @@ public static class Program
             }
         }
 
-        if (o.Headless)
+        // The autopilot plays in a throw-away profile unless --profile names one.
+        string? throwAway = null;
+        if (o.Autopilot && o.ProfileFile == null)
         {
-            var world = Boot.Start(o, null);
-            return new HeadlessHost().Run(world, script, o.Paced);
+            throwAway = Path.Combine(Path.GetTempPath(), "aerowave-autopilot-" + Guid.NewGuid().ToString("N") + ".db");
+            o.ProfileFile = throwAway;
         }
+        var pilot = o.Autopilot ? new Autopilot(o.Runs, o.AutopilotRevive, Console.Out) : null;
+        try
+        {
+            if (o.Headless)
+            {
+                var world = Boot.Start(o, null);
+                if (throwAway != null) Autopilot.PrepareThrowAwayProfile();
+                return new HeadlessHost { Driver = pilot }.Run(world, script, o.Paced);
+            }
 
-        using var game = new DesktopGame(o, script);
-        game.Run();
-        return game.ExitCode;
+            using var game = new DesktopGame(o, script) { Driver = pilot, ThrowAwayProfile = throwAway != null };
+            game.Run();
+            return game.ExitCode;
+        }
+        finally
+        {
+            if (throwAway != null) DeleteThrowAway(throwAway);
+        }
+    }
+
+    static void DeleteThrowAway(string file)
+    {
+        ProfileStore.CloseShared();
+        foreach (var f in new[] { file, file + "-wal", file + "-shm", file + ".lock" })
+        {
+            try { if (File.Exists(f)) File.Delete(f); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 
     /// <summary>One line a player can act on.</summary>

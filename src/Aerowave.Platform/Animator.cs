@@ -58,6 +58,13 @@ public sealed class Animator : Component
         ShowFrame(0);
     }
 
+    internal override void RestoreFresh()
+    {
+        Stop();
+        _time = 0;
+        _frame = -1;
+    }
+
     /// <summary>Stops without completing; the frame shown stays.</summary>
     public void Stop()
     {

@@ -33,6 +33,18 @@ public abstract class Component
     public virtual void OnContactBegin(Body other) { }
     /// <summary>When the node is destroyed (its scene ends, or it or an ancestor was destroyed).</summary>
     public virtual void OnDestroyed() { }
+    /// <summary>
+    /// On a pooled instance taken from its pool again, after its parent, position and rotation are
+    /// set and before <see cref="World.Instantiate"/> returns: put every field back as a fresh
+    /// instance has it (<see cref="OnCreated"/> runs only once per real instance).
+    /// </summary>
+    public virtual void OnReuse() { }
+    /// <summary>On a pooled instance going back to its pool (its destroy), at the safe point.</summary>
+    public virtual void OnRelease() { }
+    /// <summary>Built-in components remember their state when a pooled instance is first made…</summary>
+    internal virtual void SaveFresh() { }
+    /// <summary>…and return to it when the instance goes back to its pool.</summary>
+    internal virtual void RestoreFresh() { }
     /// <summary>When the node's active-in-hierarchy state changes.</summary>
     public virtual void ActiveChanged(bool activeInHierarchy) { }
 

@@ -15,6 +15,9 @@ public sealed class HeadlessHost : IScriptHost
     /// <summary>Set by the game to stop the run with an exit code (e.g. a data file that cannot be read).</summary>
     public static int? ExitRequest;
 
+    /// <summary>Plays the game from outside, frame by frame (the autopilot); null for none.</summary>
+    public IHostDriver? Driver;
+
     /// <summary>Runs until the script ends (or forever without one, when paced). Returns the exit code.</summary>
     public int Run(World world, ScriptRunner? script, bool paced, long maxFrames = long.MaxValue)
     {
@@ -32,6 +35,8 @@ public sealed class HeadlessHost : IScriptHost
                     return script.ExitCode;
                 }
             }
+            Store.StoreLayer.Current.Pump(world);
+            if (Driver?.BeforeFrame(world, dt) is int done) { Driver.Closing(world); return done; }
             world.Advance(dt);
             if (paced)
             {

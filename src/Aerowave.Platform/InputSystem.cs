@@ -34,7 +34,14 @@ public sealed class InputSystem
     public void PointerDown(Vector2 p) => _queue.Enqueue(new Event(Kind.Down, p, null));
     public void PointerMove(Vector2 p) => _queue.Enqueue(new Event(Kind.Move, p, null));
     public void PointerUp(Vector2 p) => _queue.Enqueue(new Event(Kind.Up, p, null));
-    /// <summary>A key by name: "Escape", "Back", "Enter", "Backspace", "F11", letters.</summary>
+    static readonly HashSet<string> NamedKeys = new(StringComparer.OrdinalIgnoreCase)
+        { "Escape", "Back", "Enter", "Backspace", "Tab", "Space", "Left", "Right", "Up", "Down", "F11" };
+
+    /// <summary>True for the key names the game and its hosts know: the named keys, a letter or a digit.</summary>
+    public static bool IsKeyName(string name) =>
+        NamedKeys.Contains(name) || (name.Length == 1 && char.IsAsciiLetterOrDigit(name[0]));
+
+    /// <summary>A key by name (see <see cref="IsKeyName"/>): "Escape", "Back", "Enter", "Backspace", "F11", letters.</summary>
     public void Key(string name) => _queue.Enqueue(new Event(Kind.Key, default, name));
     /// <summary>Text typed through the window's text input (may be several characters, e.g. Chinese).</summary>
     public void Text(string text) => _queue.Enqueue(new Event(Kind.Text, default, text));

@@ -19,6 +19,12 @@ public sealed class LaunchOptions
     /// <summary>Desktop only: window size to start with (tests use small windows).</summary>
     public int? WindowWidth, WindowHeight;
     public bool Fullscreen;
+    /// <summary>A built-in pilot plays whole runs from the menu.</summary>
+    public bool Autopilot;
+    /// <summary>With the autopilot: runs to play before the program ends (0 = on and on).</summary>
+    public int Runs;
+    /// <summary>With the autopilot: take the revive offer once per run instead of declining it.</summary>
+    public bool AutopilotRevive;
 
     public const string HelpText =
 @"Aerowave — a vertical-scrolling shooter.
@@ -35,11 +41,16 @@ Usage: aerowave [options]
   --fullscreen         start in fullscreen (F11 or Alt+Enter toggles)
   --contact-sheet FILE.png   paint every sprite with its path into one picture and exit
   --render-audio DIR   write every sound and music track as a WAV file and exit
+  --autopilot          a built-in pilot plays whole runs from the menu (headless: as fast as possible)
+  --runs K             with --autopilot: play K runs, print one line each and a summary, then exit
+  --autopilot-revive   with --autopilot: take the revive offer instead of declining it
   --help               show this text
 
 Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
   type TEXT | key NAME | message HANDLER CODE | scene NAME | exists PATH |
-  hidden PATH | screenshot FILE | quit";
+  hidden PATH | count TAG OP N | value CLASS.FIELD OP N | near PATH X Y R |
+  screenshot FILE | quit   (OP: = < > <= >=; a bare node name serves as PATH
+  when one node of the scene has it)";
 
     /// <summary>Parses the arguments; on a mistake returns null with a message for the user.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -49,9 +60,10 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            // A value that is missing or empty text is the same mistake: the option needs one.
             string? Next()
             {
-                if (i + 1 < args.Count) return args[++i];
+                if (i + 1 < args.Count && args[i + 1].Length > 0) return args[++i];
                 return null;
             }
             switch (a)
@@ -64,6 +76,12 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
                 case "--verbose": o.Verbose = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--help": case "-h": o.Help = true; break;
+                case "--autopilot": o.Autopilot = true; break;
+                case "--autopilot-revive": o.AutopilotRevive = true; break;
+                case "--runs":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var runs) || runs < 1 || runs > 1_000_000)
+                        return Fail("--runs needs a number of runs from 1 up", out error);
+                    o.Runs = runs; break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
                         return Fail("--seed needs a whole number", out error);
@@ -75,11 +93,43 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
                     o.WindowWidth = ww; o.WindowHeight = wh; break;
                 case "--contact-sheet": o.ContactSheet = Next(); if (o.ContactSheet == null) return Fail("--contact-sheet needs a file", out error); break;
                 case "--render-audio": o.RenderAudio = Next(); if (o.RenderAudio == null) return Fail("--render-audio needs a folder", out error); break;
-                default: return Fail("unknown option: " + a + " (see --help)", out error);
+                default: return Fail("unknown option: " + (a.Length > 80 ? a[..80] + "…" : a) + " (see --help)", out error);
             }
         }
+        if ((o.Runs > 0 || o.AutopilotRevive) && !o.Autopilot) return Fail("--runs and --autopilot-revive go with --autopilot", out error);
+        if (o.Autopilot && o.Script != null) return Fail("--autopilot and --script cannot be used together", out error);
         return o;
     }
 
     static LaunchOptions? Fail(string message, out string? error) { error = message; return null; }
+
+    /// <summary>Exit code of a file or folder on the command line that cannot be used as given.</summary>
+    public const int NoInput = 66;
+
+    /// <summary>
+    /// Checks the paths the options name before anything runs: the script must be a readable
+    /// regular file, the profile must not be a folder, the audio folder must not be an existing
+    /// file and the contact sheet must not be an existing folder. Returns null when they fit,
+    /// otherwise one line for the user (exit with <see cref="NoInput"/>).
+    /// </summary>
+    public string? CheckPaths()
+    {
+        if (Script != null)
+        {
+            if (Directory.Exists(Script)) return "--script " + Shown(Script) + " is a folder, not a script file";
+            if (!File.Exists(Script)) return "--script " + Shown(Script) + ": no such file";
+        }
+        if (ProfileFile != null && Directory.Exists(ProfileFile))
+            return "--profile " + Shown(ProfileFile) + " is a folder; give the profile's file name";
+        if (RenderAudio != null && File.Exists(RenderAudio))
+            return "--render-audio " + Shown(RenderAudio) + " is an existing file; give a folder";
+        if (ContactSheet != null && Directory.Exists(ContactSheet))
+            return "--contact-sheet " + Shown(ContactSheet) + " is a folder; give a .png file name";
+        if (DataDir != null && File.Exists(DataDir))
+            return "--data " + Shown(DataDir) + " is a file; give the data folder";
+        return null;
+    }
+
+    /// <summary>A path as quoted in a message: at most 80 characters of it.</summary>
+    static string Shown(string path) => "\"" + (path.Length > 80 ? path[..80] + "…" : path) + "\"";
 }

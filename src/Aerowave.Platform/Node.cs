@@ -27,12 +27,19 @@ public sealed class Node
     bool _activeInHierarchy = true;
     internal bool DestroyQueued;
     internal bool Destroyed;
+    /// <summary>Waiting in its pool: out of the scene, inactive, counted as destroyed by callers.</summary>
+    internal bool Parked;
+    /// <summary>The template of a pooled instance's root (its destroy returns it to the pool).</summary>
+    internal TemplateDef? PoolDef;
+    internal PoolSnapshot? Fresh;
+    /// <summary>The pooled instance whose fresh state includes this node.</summary>
+    internal Node? FreshOwner;
 
     internal Node(World world, string name) { World = world; Name = name; }
 
     public IReadOnlyList<Node> Children => _children;
     public IReadOnlyList<Component> Components => _components;
-    public bool IsDestroyed => Destroyed || DestroyQueued;
+    public bool IsDestroyed => Destroyed || DestroyQueued || Parked;
 
     /// <summary>The node's own flag.</summary>
     public bool Active
@@ -42,7 +49,7 @@ public sealed class Node
         {
             if (_active == value) return;
             _active = value;
-            RefreshActive(Parent == null || Parent._activeInHierarchy);
+            RefreshActive(ParentActive);
         }
     }
 
@@ -50,6 +57,17 @@ public sealed class Node
     public bool ActiveInHierarchy => _activeInHierarchy && !Destroyed;
 
     public void SetActive(bool value) => Active = value;
+
+    bool ParentActive => !Parked && (Parent == null || Parent._activeInHierarchy);
+
+    /// <summary>Takes the node out of the scene into its pool.</summary>
+    internal void Park()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+        Parked = true;
+        RefreshActive(false);
+    }
 
     void RefreshActive(bool parentActive)
     {
@@ -83,7 +101,7 @@ public sealed class Node
             if (index < 0 || index > parent._children.Count) parent._children.Add(this);
             else parent._children.Insert(index, this);
         }
-        RefreshActive(parent == null || parent._activeInHierarchy);
+        RefreshActive(ParentActive);
     }
 
     /// <summary>Puts this node last among its siblings, so it draws on top.</summary>
@@ -159,28 +177,34 @@ public sealed class Node
 
     // ---- components ------------------------------------------------------
 
-    /// <summary>Adds a component; its created callback runs at once, its start callback before its first step.</summary>
-    public T Add<T>() where T : Component, new()
-    {
-        var c = new T();
-        Attach(c);
-        return c;
-    }
+    /// <summary>
+    /// Adds a component; its created callback runs at once, its start callback before its first step.
+    /// A node holds at most one <see cref="Body"/>: asking for a second is logged and gives the first.
+    /// </summary>
+    public T Add<T>() where T : Component, new() => Add(new T());
 
     public T Add<T>(T component) where T : Component
     {
-        Attach(component);
-        return component;
+        if (Attach(component)) return component;
+        return Get<T>()!;
     }
 
-    void Attach(Component c)
+    bool Attach(Component c)
     {
         if (c.Node != null) throw new InvalidOperationException("component is already attached");
+        if (c is Body && Get<Body>() != null)
+        {
+            // One body per node keeps "the other body's node" meaning one thing; a second part
+            // that needs its own body is a child node.
+            Log.Once("second-body:" + Name, "refused a second body on node " + Name);
+            return false;
+        }
         c.Node = this;
         _components.Add(c);
         World.Register(c);
         c.OnCreated();
         c.ActiveChanged(_activeInHierarchy);
+        return true;
     }
 
     public T? Get<T>() where T : class
@@ -263,6 +287,7 @@ public sealed class Node
     /// <summary>
     /// Destroys this node, its children and their tweens at the next safe point of the step
     /// (the end of the current fixed step or frame). Until then it is skipped by callbacks and searches.
+    /// An instance of a pooled template goes back to its pool there instead (see <see cref="World.Prewarm"/>).
     /// </summary>
     public void Destroy() => World.QueueDestroy(this);
 

@@ -23,6 +23,18 @@ public sealed class Rng
         return new Rng(seed);
     }
 
+    /// <summary>A seed for stream number <paramref name="stream"/> of a run, far from the run seed's own sequence.</summary>
+    public static int Derive(int runSeed, int stream)
+    {
+        ulong z = (ulong)(uint)runSeed * 0x9E3779B97F4A7C15UL + (ulong)stream * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return (int)(z ^ (z >> 31));
+    }
+
+    /// <summary>Forgets the process-wide seed (tests).</summary>
+    internal static void ResetGlobalSeed() => _seedSource = null;
+
     public void Reseed(int seed) { Seed = seed; _r = new Random(seed); }
 
     /// <summary>An integer in [min, maxExclusive); min when the range is empty.</summary>

@@ -15,7 +15,12 @@ public sealed partial class World
     public readonly InputSystem Input;
     public readonly AudioSystem Audio;
     public readonly Camera Camera = new();
+    /// <summary>The gameplay stream: waves, kinds, drops, skills, damage rolls, boss patterns.</summary>
     public Rng Random;
+    /// <summary>The cosmetic stream: effects, shake, art. Drawing from it never changes a run.</summary>
+    public Rng Cosmetic;
+    /// <summary>The seed both streams were derived from; the same seed and input make the same run.</summary>
+    public int RunSeed { get; private set; }
 
     /// <summary>The root of the live scene; every scene object is a descendant.</summary>
     public Node Root { get; private set; }
@@ -50,13 +55,23 @@ public sealed partial class World
 
     public World(int? seed = null, IAudioDevice? audio = null)
     {
-        Random = seed is int s ? new Rng(s) : Rng.ClockSeeded();
+        RunSeed = seed ?? Rng.ClockSeeded().Seed;
+        Random = new Rng(RunSeed);
+        Cosmetic = new Rng(Rng.Derive(RunSeed, 1));
         Tweens = new TweenSystem(this);
         Physics = new Physics2D(this);
         Input = new InputSystem(this);
         Audio = new AudioSystem(audio ?? new NullAudioDevice());
         Root = new Node(this, "Scene");
         Current = this;
+    }
+
+    /// <summary>Starts both random streams afresh from <paramref name="runSeed"/> (a run that is to be replayable).</summary>
+    public void SeedRun(int runSeed)
+    {
+        RunSeed = runSeed;
+        Random.Reseed(runSeed);
+        Cosmetic.Reseed(Rng.Derive(runSeed, 1));
     }
 
     /// <summary>Makes this world the one game code reaches through <see cref="Current"/>.</summary>
@@ -92,6 +107,8 @@ public sealed partial class World
         }
         var old = Root;
         old.DestroyNow();
+        ClearPools();
+        Physics.ResetLayers();
         _destroyQueue.Clear();
         Tweens.KillAll();
         Input.Reset();
@@ -112,17 +129,23 @@ public sealed partial class World
     public Node CreateNode(string name, Node? parent = null, float x = 0, float y = 0)
         => (parent ?? Root).AddChild(name, x, y);
 
-    /// <summary>An instance of a template ("Pre/enemy_all") under a parent at a local position and rotation.</summary>
+    /// <summary>
+    /// An instance of a template ("Pre/enemy_all") under a parent at a local position and rotation,
+    /// named after the path's last part. A pooled template's instance comes from its pool when one
+    /// waits there. An undeclared path gives an empty node (logged once, see <see cref="Templates.Missing"/>).
+    /// </summary>
     public Node Instantiate(string templatePath, Node? parent, float x = 0, float y = 0, float rotation = 0)
     {
-        int slash = templatePath.LastIndexOf('/');
-        var node = (parent ?? Root).AddChild(slash < 0 ? templatePath : templatePath[(slash + 1)..], x, y);
-        node.LocalRotation = rotation;
-        var build = Templates.Get(templatePath);
-        if (build == null) return node;
-        try { build(node); }
-        catch (Exception e) { ReportError(null, "template " + templatePath, e); }
-        return node;
+        var at = parent ?? Root;
+        var def = Templates.Get(templatePath);
+        if (def == null)
+        {
+            var empty = at.AddChild(new TemplateDef(templatePath).Name, x, y);
+            empty.LocalRotation = rotation;
+            return empty;
+        }
+        if (def.Pooled && TakeFromPool(def, at, x, y, rotation) is Node reused) return reused;
+        return Build(def, at, x, y, rotation);
     }
 
     // ---- the loop ---------------------------------------------------------------
@@ -261,7 +284,11 @@ public sealed partial class World
     /// <summary>The safe point: destroys queued nodes and compacts the callback lists.</summary>
     void Flush()
     {
-        for (int i = 0; i < _destroyQueue.Count; i++) _destroyQueue[i].DestroyNow();
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            var n = _destroyQueue[i];
+            if (n.PoolDef != null && !n.Destroyed) Release(n); else n.DestroyNow();
+        }
         _destroyQueue.Clear();
         if (_fixedHoles > 64 && _fixedHoles * 4 > _fixed.Count) { Compact(_fixed, fixedSlots: true); _fixedHoles = 0; }
         if (_frameHoles > 16 && _frameHoles * 4 > _frame.Count) { Compact(_frame, fixedSlots: false); _frameHoles = 0; }
@@ -284,6 +311,6 @@ public sealed partial class World
     {
         ErrorCount++;
         LastError = $"{where} in {(c == null ? "?" : c.GetType().Name + " on " + c.Node?.Name)}: {e.Message}";
-        Log.Write("error " + LastError + "\n" + e);
+        Log.Error("error " + LastError + "\n" + e);
     }
 }

@@ -64,7 +64,7 @@ public sealed class DemoScene : Controller
         c._bg = bgImg;
         button.OnClick = c.OnDemoClick;
         padButton.OnPress = c.OnPadPress;
-        padButton.OnRelease = () => c._dragging = false;
+        padButton.OnPointerUp = () => c._dragging = false;
         c.Node.Add<AudioSource>().Set("click");
         DemoTweens(orb);
         return c;

@@ -49,7 +49,9 @@ public sealed class Body : Component
         }
     }
 
-    /// <summary>Collision layer 0 … 31; which layers meet is <see cref="Physics2D.SetCollides"/>.</summary>
+    string? _layerName;
+
+    /// <summary>Collision layer 0 … 31; which layers meet is <see cref="Physics2D.SetCollides"/>. Prefer <see cref="LayerName"/>.</summary>
     public int Layer
     {
         get => _layer;
@@ -57,7 +59,43 @@ public sealed class Body : Component
         {
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layer must be 0 … 31");
             _layer = value;
+            _layerName = null;
         }
+    }
+
+    /// <summary>The named contact layer (see <see cref="LayerTable"/>); null when set by number.</summary>
+    public string? LayerName
+    {
+        get => _layerName;
+        set
+        {
+            _layerName = value;
+            ResolveLayer();
+        }
+    }
+
+    internal void ResolveLayer()
+    {
+        if (_layerName != null && Node != null) _layer = World.Physics.LayerIndex(_layerName);
+    }
+
+    (float Radius, float Mass, int Layer, string? Name, bool Rigid, Vector2 Gravity, float Drag) _fresh;
+
+    bool _saved;
+
+    internal override void SaveFresh()
+    {
+        _fresh = (_radius, _mass, _layer, _layerName, Rigid, Gravity, Drag);
+        _saved = true;
+    }
+
+    internal override void RestoreFresh()
+    {
+        if (_saved) (_radius, _mass, _layer, _layerName, Rigid, Gravity, Drag) = _fresh;
+        ResolveLayer();
+        Velocity = Vector2.Zero;
+        PendingForce = Vector2.Zero;
+        if (Slot >= 0) World.Physics.Renew(this);
     }
 
     public string Tag => Node.Tag;
@@ -71,7 +109,11 @@ public sealed class Body : Component
 
     public void Push(float fx, float fy) => PendingForce += new Vector2(fx, fy);
 
-    public override void OnCreated() => World.Physics.Add(this);
+    public override void OnCreated()
+    {
+        World.Physics.Add(this);
+        ResolveLayer();
+    }
 
     public override void ActiveChanged(bool activeInHierarchy)
     {

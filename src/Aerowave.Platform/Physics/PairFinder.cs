@@ -27,7 +27,10 @@ public sealed class LayerMatrix
 {
     readonly uint[] _rows = new uint[32];
 
-    public LayerMatrix() { Array.Fill(_rows, uint.MaxValue); }
+    public LayerMatrix() { Fill(true); }
+
+    /// <summary>Every pair meets, or none does.</summary>
+    public void Fill(bool collides) => Array.Fill(_rows, collides ? uint.MaxValue : 0u);
 
     public void Set(int a, int b, bool collides)
     {

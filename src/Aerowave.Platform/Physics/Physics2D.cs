@@ -8,7 +8,14 @@ namespace Aerowave.Platform;
 /// and every pair that overlaps now but did not at the previous step begins a contact: the
 /// components of both nodes that handle contacts hear of it, each with the other body.
 /// A pair begins once per overlap; it can begin again only after a step in which it was apart
-/// or one of its bodies was not live (disabled, hidden or destroyed).
+/// or one of its bodies was not live (disabled, hidden or destroyed), so one contact never
+/// damages twice. A pooled body taken again is a new body: its overlaps all begin afresh.
+/// Begins are told in the order of the bodies' ages, except that those with a body of a
+/// <see cref="LayerTable.Late"/> layer (the removal edges) come after all others of the step:
+/// a bullet that meets a removal edge and the plane in one step hits the plane and then goes,
+/// whichever body is older. A body destroyed, hidden or disabled by a handler hears of no more
+/// contacts in that step and nobody hears of a contact with it, so a bullet spent on one enemy
+/// does not hit a second one it touched in the same step.
 /// The step allocates nothing once its pools have grown to the scene's size.
 /// </summary>
 public sealed class Physics2D
@@ -55,6 +62,36 @@ public sealed class Physics2D
     {
         get => _hash.CellSize;
         set => _hash.CellSize = value > 0 ? value : 0;
+    }
+
+    /// <summary>The named layers in force, or null for the default (every body meets every other).</summary>
+    public LayerTable? Layers { get; private set; }
+    uint _lateMask;
+
+    /// <summary>Puts a table of named layers in force until the scene changes; bodies already made take their layer from it.</summary>
+    public void UseLayers(LayerTable table)
+    {
+        Layers = table;
+        table.Apply(_layers);
+        _lateMask = table.LateMask;
+        for (int i = 0; i < _count; i++) _bodies[i].ResolveLayer();
+    }
+
+    /// <summary>Back to the default: no names, every body meets every other (each scene starts so).</summary>
+    public void ResetLayers()
+    {
+        Layers = null;
+        _layers.Fill(true);
+        _lateMask = 0;
+    }
+
+    /// <summary>The layer number of a name under the table in force (0 without a table).</summary>
+    internal int LayerIndex(string name)
+    {
+        if (Layers == null) return 0;
+        int i = Layers.IndexOf(name);
+        if (i == LayerTable.Unknown) Log.Once("layer:" + name, "unknown contact layer: " + name);
+        return i;
     }
 
     /// <summary>Whether bodies of layers <paramref name="a"/> and <paramref name="b"/> (0 … 31) meet; by default all do.</summary>
@@ -210,6 +247,8 @@ public sealed class Physics2D
                 Array.Resize(ref _beginKeys, begins * 2);
                 Array.Resize(ref _beginPairs, begins * 2);
             }
+            // Ids stay far below 2^31, so the top bit is free to sort late pairs after the rest.
+            if ((((_lateMask >> a.Layer) | (_lateMask >> b.Layer)) & 1) != 0) key |= 1UL << 63;
             _beginKeys[begins] = key;
             _beginPairs[begins++] = p;
         }

@@ -7,8 +7,10 @@ namespace Aerowave.Platform;
 /// Drives a world as a player would, one step per line of a script file (see <see cref="LaunchOptions.HelpText"/>).
 /// The host calls <see cref="Update"/> once per frame before advancing the world. A step that fails ends
 /// the run with exit code 1 and a message naming the line; a finished script ends it with 0.
+/// Wherever a step takes a PATH, a bare node name also does when exactly one node of the scene has it.
+/// A message quotes at most <see cref="QuoteMax"/> characters of the script's text.
 /// </summary>
-public sealed class ScriptRunner
+public sealed partial class ScriptRunner
 {
     readonly string _name;
     readonly string[] _lines;
@@ -29,11 +31,25 @@ public sealed class ScriptRunner
 
     public static ScriptRunner FromFile(string path) => new(Path.GetFileName(path), File.ReadAllText(path));
 
+    /// <summary>The longest script line accepted, in UTF-8 bytes.</summary>
+    public const int MaxLineBytes = 4096;
+    /// <summary>The longest wait a step may ask for: a day of game time.</summary>
+    public const double MaxWaitSeconds = 86_400;
+
     /// <summary>Runs steps until one has to wait for later frames.</summary>
     public void Update(World world, IScriptHost host)
     {
         if (Finished) return;
-        if (_errorsAtStart < 0) _errorsAtStart = world.ErrorCount;
+        if (_errorsAtStart < 0)
+        {
+            _errorsAtStart = world.ErrorCount;
+            for (int i = 0; i < _lines.Length; i++)
+                if (System.Text.Encoding.UTF8.GetByteCount(_lines[i]) > MaxLineBytes)
+                {
+                    Fail(i + 1, $"the line is longer than {MaxLineBytes / 1024} KiB; the script is refused");
+                    return;
+                }
+        }
         if (world.ErrorCount > _errorsAtStart) { Fail(_next, "the game reported an error: " + world.LastError); return; }
 
         if (_framesLeft > 0) { _framesLeft--; return; }
@@ -71,11 +87,13 @@ public sealed class ScriptRunner
         {
             case "wait":
                 _waitLeft = Number(rest, "seconds");
-                if (_waitLeft < 0) throw new ScriptFailure("wait needs a number of seconds of 0 or more");
+                if (_waitLeft < 0 || _waitLeft > MaxWaitSeconds)
+                    throw new ScriptFailure($"wait needs a number of seconds from 0 to {MaxWaitSeconds:0} (a day)");
                 return _waitLeft == 0;
             case "frames":
-                if (!int.TryParse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
-                    throw new ScriptFailure("frames needs a whole number of frames");
+                if (!int.TryParse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0
+                    || n > MaxWaitSeconds * TimeSettings.StepsPerSecond)
+                    throw new ScriptFailure($"frames needs a whole number of frames from 0 to {MaxWaitSeconds * TimeSettings.StepsPerSecond:0} (a day)");
                 _framesLeft = n - 1;
                 return n == 0;
             case "click":
@@ -96,30 +114,41 @@ public sealed class ScriptRunner
                 return false;
             case "key":
                 if (rest.Length == 0) throw new ScriptFailure("key needs a key name");
+                if (!InputSystem.IsKeyName(rest)) throw new ScriptFailure($"unknown key {Quote(rest)}");
                 if (!host.HostKey(rest)) w.Input.Key(rest);
                 return false;
             case "message":
             {
                 var parts = rest.Split(' ', 2, StringSplitOptions.TrimEntries);
                 if (parts[0].Length == 0) throw new ScriptFailure("message needs a handler name");
-                Messages.Send(w, parts[0], parts.Length > 1 ? parts[1] : "");
+                if (!Messages.Send(w, parts[0], parts.Length > 1 ? parts[1] : ""))
+                    throw new ScriptFailure($"no handler {Quote(parts[0])} on the controller of scene {w.SceneName}");
                 return false;
             }
             case "scene":
-                if (w.SceneName != rest) throw new ScriptFailure($"expected scene {rest}, but the scene is {w.SceneName}");
+                if (w.SceneName != rest) throw new ScriptFailure($"expected scene {Quote(rest)}, but the scene is {w.SceneName}");
                 return true;
             case "exists":
             {
-                var node = w.Root.Find(rest) ?? throw new ScriptFailure($"no node {rest} in scene {w.SceneName}");
-                if (!node.ActiveInHierarchy) throw new ScriptFailure($"{rest} exists but is hidden");
+                var node = Resolve(w, rest);
+                if (!node.ActiveInHierarchy) throw new ScriptFailure($"{Quote(rest)} exists but is hidden");
                 return true;
             }
             case "hidden":
             {
-                var node = w.Root.Find(rest) ?? throw new ScriptFailure($"no node {rest} in scene {w.SceneName}");
-                if (node.ActiveInHierarchy) throw new ScriptFailure($"{rest} is shown");
+                var node = Resolve(w, rest);
+                if (node.ActiveInHierarchy) throw new ScriptFailure($"{Quote(rest)} is shown");
                 return true;
             }
+            case "count":
+                CheckCount(w, rest);
+                return true;
+            case "value":
+                CheckValue(w, rest);
+                return true;
+            case "near":
+                CheckNear(w, rest);
+                return true;
             case "screenshot":
                 if (rest.Length == 0) throw new ScriptFailure("screenshot needs a file name");
                 if (host.CanScreenshot) host.Screenshot(rest);
@@ -129,19 +158,19 @@ public sealed class ScriptRunner
                 Finished = true; ExitCode = 0;
                 return false;
             default:
-                throw new ScriptFailure($"unknown step '{verb}'");
+                throw new ScriptFailure($"unknown step {Quote(verb)}");
         }
     }
 
     static void Click(World w, string path)
     {
-        var node = w.Root.Find(path) ?? throw new ScriptFailure($"no node {path} in scene {w.SceneName}");
-        if (!node.ActiveInHierarchy) throw new ScriptFailure($"{path} is hidden");
-        var target = node.Get<PointerTarget>() ?? throw new ScriptFailure($"{path} is not a button or other widget");
+        var node = Resolve(w, path);
+        if (!node.ActiveInHierarchy) throw new ScriptFailure($"{Quote(path)} is hidden");
+        var target = node.Get<PointerTarget>() ?? throw new ScriptFailure($"{Quote(path)} is not a button or other widget");
         var (centre, _) = target.WorldRect();
         var hit = w.Input.HitTest(centre);
         if (hit != target)
-            throw new ScriptFailure($"{path} is covered by {(hit == null ? "nothing that takes presses" : hit.Node.PathFrom(w.Root))}");
+            throw new ScriptFailure($"{Quote(path)} is covered by {(hit == null ? "nothing that takes presses" : hit.Node.PathFrom(w.Root))}");
         w.Input.PointerDown(centre);
         w.Input.PointerUp(centre);
     }
@@ -149,7 +178,7 @@ public sealed class ScriptRunner
     static double Number(string s, string what)
     {
         if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || double.IsNaN(v) || double.IsInfinity(v))
-            throw new ScriptFailure($"expected a number of {what}, got '{s}'");
+            throw new ScriptFailure($"expected a number of {what}, got {Quote(s)}");
         return v;
     }
 

@@ -115,6 +115,24 @@ public abstract class Tween
         return true;
     }
 
+    /// <summary>Back to the settings of a tween just made, at the start of its timeline (a retargeted move).</summary>
+    internal void ResetToNew(float duration)
+    {
+        Duration = float.IsFinite(duration) && duration > 0 ? duration : 0f;
+        DelaySeconds = 0;
+        LoopCount = 1;
+        Loop = LoopType.Restart;
+        EaseKind = Ease.OutQuad;
+        IsUnscaled = false;
+        Completed = null;
+        _timeScale = 1f;
+        Id = null;
+        IsPaused = false;
+        Started = false;
+        Position = 0;
+        if (Link != null) System.SetLink(this, null);
+    }
+
     // ---- played by the tween system -----------------------------------------------
 
     /// <summary>

@@ -12,23 +12,32 @@ public static class TweenExtensions
 {
     // ---- what to animate ------------------------------------------------------------
 
-    /// <summary>Moves the local position to <paramref name="to"/>.</summary>
-    public static Tweener MoveTo(this Node node, Vector2 to, float duration) =>
-        node.World.Tweens.Register(new Tweener(node.World.Tweens, node, TweenProperty.Position, to, duration));
+    /// <summary>
+    /// Moves the local position to <paramref name="to"/>. With <paramref name="replace"/> the move takes
+    /// the place of any position move still running on the node (it stops where it is and this one goes on
+    /// from there), and repeating a replacing move on the same node reuses its tween: retargeting it every
+    /// step (a magnet pulling a pickup) costs no allocation. Settings (ease, id, completion) start anew.
+    /// </summary>
+    public static Tweener MoveTo(this Node node, Vector2 to, float duration, bool replace = false) => replace
+        ? node.World.Tweens.MoveReplacing(node, TweenProperty.Position, to, duration)
+        : node.World.Tweens.Register(new Tweener(node.World.Tweens, node, TweenProperty.Position, to, duration));
 
-    /// <summary>Moves the local position to (<paramref name="x"/>, <paramref name="y"/>).</summary>
-    public static Tweener MoveTo(this Node node, float x, float y, float duration) => node.MoveTo(new Vector2(x, y), duration);
+    /// <summary>Moves the local position to (<paramref name="x"/>, <paramref name="y"/>); see <see cref="MoveTo(Node, Vector2, float, bool)"/> for <paramref name="replace"/>.</summary>
+    public static Tweener MoveTo(this Node node, float x, float y, float duration, bool replace = false) =>
+        node.MoveTo(new Vector2(x, y), duration, replace);
 
     /// <summary>Moves the local position by <paramref name="by"/> from where it is when the tween starts.</summary>
     public static Tweener MoveBy(this Node node, Vector2 by, float duration) => node.MoveTo(by, duration).SetRelative();
 
-    /// <summary>Moves only the local x to <paramref name="x"/>; y stays free for other motion.</summary>
-    public static Tweener MoveXTo(this Node node, float x, float duration) =>
-        node.World.Tweens.Register(new Tweener(node.World.Tweens, node, TweenProperty.X, new Vector2(x, 0), duration));
+    /// <summary>Moves only the local x to <paramref name="x"/>; y stays free for other motion. <paramref name="replace"/> as for <see cref="MoveTo(Node, Vector2, float, bool)"/>, among x moves.</summary>
+    public static Tweener MoveXTo(this Node node, float x, float duration, bool replace = false) => replace
+        ? node.World.Tweens.MoveReplacing(node, TweenProperty.X, new Vector2(x, 0), duration)
+        : node.World.Tweens.Register(new Tweener(node.World.Tweens, node, TweenProperty.X, new Vector2(x, 0), duration));
 
-    /// <summary>Moves only the local y to <paramref name="y"/>; x stays free for other motion.</summary>
-    public static Tweener MoveYTo(this Node node, float y, float duration) =>
-        node.World.Tweens.Register(new Tweener(node.World.Tweens, node, TweenProperty.Y, new Vector2(y, 0), duration));
+    /// <summary>Moves only the local y to <paramref name="y"/>; x stays free for other motion. <paramref name="replace"/> as for <see cref="MoveTo(Node, Vector2, float, bool)"/>, among y moves.</summary>
+    public static Tweener MoveYTo(this Node node, float y, float duration, bool replace = false) => replace
+        ? node.World.Tweens.MoveReplacing(node, TweenProperty.Y, new Vector2(y, 0), duration)
+        : node.World.Tweens.Register(new Tweener(node.World.Tweens, node, TweenProperty.Y, new Vector2(y, 0), duration));
 
     /// <summary>Scales the node to <paramref name="to"/>.</summary>
     public static Tweener ScaleTo(this Node node, Vector2 to, float duration) =>

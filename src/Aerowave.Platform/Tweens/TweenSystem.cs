@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Aerowave.Platform;
 
 /// <summary>
@@ -39,6 +41,35 @@ public sealed class TweenSystem
     /// <summary>A tween of any float, read through <paramref name="getter"/> at the start and written through <paramref name="setter"/>.</summary>
     public Tweener To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Register(new Tweener(this, null, TweenProperty.Value, new System.Numerics.Vector2(end, 0), duration, get: getter, set: setter));
+
+    /// <summary>
+    /// A move of <paramref name="node"/> (<paramref name="property"/> = position, x or y) that takes the
+    /// place of any move of the same kind still running on it. The tween a previous replacing move made is
+    /// retargeted in place, so moving a target every step (a magnet) allocates nothing.
+    /// </summary>
+    internal Tweener MoveReplacing(Node node, TweenProperty property, Vector2 end, float duration)
+    {
+        var key = (node, property);
+        if (_replacing.TryGetValue(key, out var t) && !t.Killed && t.Parent == null && t.Target == node)
+        {
+            t.Retarget(end, duration);
+            return t;
+        }
+        if (_nodeRefs.ContainsKey(node))
+        {
+            for (int i = 0; i < _active.Count; i++)
+            {
+                var other = _active[i];
+                if (!other.Killed && other.Parent == null && other is Tweener tw && tw.Target == node && tw.Property == property)
+                    KillInternal(other);
+            }
+        }
+        t = Register(new Tweener(this, node, property, end, duration));
+        _replacing[key] = t;
+        return t;
+    }
+
+    readonly Dictionary<(Node, TweenProperty), Tweener> _replacing = new();
 
     internal T Register<T>(T tween) where T : Tween
     {
@@ -221,6 +252,12 @@ public sealed class TweenSystem
             killed++;
         }
         _nodeRefs.Remove(node);
+        if (_replacing.Count > 0)
+        {
+            _replacing.Remove((node, TweenProperty.Position));
+            _replacing.Remove((node, TweenProperty.X));
+            _replacing.Remove((node, TweenProperty.Y));
+        }
         if (_updating == 0) Compact();
         return killed;
     }
@@ -231,6 +268,7 @@ public sealed class TweenSystem
         for (int i = 0; i < _active.Count; i++) _active[i].MarkKilled();
         _dead += _active.Count;
         _nodeRefs.Clear();
+        _replacing.Clear();
         if (_updating == 0) Compact();
     }
 

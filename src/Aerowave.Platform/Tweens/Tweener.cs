@@ -23,7 +23,7 @@ public enum TweenProperty
 public sealed class Tweener : Tween
 {
     readonly TweenProperty _property;
-    readonly Vector2 _endArg;
+    Vector2 _endArg;
     readonly Image? _image;
     readonly Func<float>? _get;
     readonly Action<float>? _set;
@@ -48,6 +48,14 @@ public sealed class Tweener : Tween
     {
         _relative = relative;
         return this;
+    }
+
+    /// <summary>Plays again from the target's current value to a new end, as a move made just now.</summary>
+    internal void Retarget(Vector2 end, float duration)
+    {
+        ResetToNew(duration);
+        _endArg = end;
+        _relative = false;
     }
 
     /// <summary>The value captured when the tween started (valid once it has started).</summary>

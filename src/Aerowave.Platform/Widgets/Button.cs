@@ -8,7 +8,7 @@ namespace Aerowave.Platform;
 /// </summary>
 public sealed class Button : PointerTarget
 {
-    public Action? OnPress, OnRelease, OnExit, OnClick;
+    public Action? OnPress, OnPointerUp, OnExit, OnClick;
     /// <summary>Sprite shown while pressed; null darkens the normal sprite instead.</summary>
     public Sprite? PressedSprite;
     public Sprite? DisabledSprite;
@@ -57,7 +57,7 @@ public sealed class Button : PointerTarget
         if (!_pressed) return;
         _pressed = false;
         Refresh();
-        OnRelease?.Invoke();
+        OnPointerUp?.Invoke();
         if (inside && _interactable && Node.ActiveInHierarchy) OnClick?.Invoke();
     }
 
@@ -66,7 +66,7 @@ public sealed class Button : PointerTarget
         if (!_pressed) return;
         _pressed = false;
         Refresh();
-        OnRelease?.Invoke();
+        OnPointerUp?.Invoke();
     }
 
     /// <summary>Presses and releases the button in one go, as a tap would (scripts, keyboard).</summary>

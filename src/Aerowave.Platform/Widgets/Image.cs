@@ -29,6 +29,21 @@ public sealed class Image : Component
     public Sprite? Sprite { get => _sprite; set => _sprite = value; }
     public string? SpritePath => _sprite?.Path;
 
+    (Sprite? Sprite, Color4 Color, Color4 Tint, float Fill, FillMethod Method, Vector2 Offset, bool Additive, bool Raycast) _fresh;
+
+    bool _saved;
+
+    internal override void SaveFresh()
+    {
+        _fresh = (_sprite, Color, Tint, _fill, Fill, TextureOffset, Additive, RaycastTarget);
+        _saved = true;
+    }
+
+    internal override void RestoreFresh()
+    {
+        if (_saved) (_sprite, Color, Tint, _fill, Fill, TextureOffset, Additive, RaycastTarget) = _fresh;
+    }
+
     public Image SetSprite(string? path)
     {
         _sprite = path == null ? null : Sprites.Get(path);

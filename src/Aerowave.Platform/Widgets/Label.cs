@@ -14,5 +14,12 @@ public sealed class Label : Component
     /// <summary>Wrap at the node's width when it has one.</summary>
     public bool Wrap;
 
+    (string Text, float Size, Color4 Color, TextAlign Align, Color4 Outline, bool Wrap) _fresh;
+
+    bool _saved;
+
+    internal override void SaveFresh() { _fresh = (Text, FontSize, Color, Align, Outline, Wrap); _saved = true; }
+    internal override void RestoreFresh() { if (_saved) (Text, FontSize, Color, Align, Outline, Wrap) = _fresh; }
+
     public Label Set(string text) { Text = text ?? ""; return this; }
 }

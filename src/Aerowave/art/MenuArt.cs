@@ -197,7 +197,7 @@ internal static class MenuArt
         }
     }
 
-    static void Gear(SKCanvas c, float x, float y, float r, SKColor color)
+    internal static void Gear(SKCanvas c, float x, float y, float r, SKColor color)
     {
         using var gear = new SKPath();
         const int teeth = 8;
@@ -233,7 +233,7 @@ internal static class MenuArt
         return p;
     }
 
-    static void TrophyGlyph(SKCanvas c, float x, float y, float r, SKColor color)
+    internal static void TrophyGlyph(SKCanvas c, float x, float y, float r, SKColor color)
     {
         using var cup = TrophyPath(x, y, r);
         using var handles = Stroke(Palette.Ink, r * 0.28f);

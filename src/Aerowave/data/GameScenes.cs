@@ -12,6 +12,8 @@ public static class GameScenes
         Scenes.Define("MenuLoad", w => BuildLoader<MenuLoad>(w));
         Scenes.Define("Load", w => BuildLoader<Load>(w));
         PlaceholderScenes.Register();
+        Main.RegisterScene();
+        Main.RegisterWidgetTemplates();
     }
 
     /// <summary>A loader scene is a plain background and its controller; it shows no progress.</summary>

@@ -40,6 +40,7 @@ public sealed class Load : DataLoader
         yield return null;
         Fill(Main.boss_move_data, Csv.RowList(Read("boss/boss_move" + "1" + ".csv"), 1, Csv.Real));
         BattleViews.Build();
+        BossViews.Rebuild();
         World.LoadScene("Play");
     }
 

@@ -13,8 +13,9 @@ public sealed class Logo : Controller
     /// <summary>Seconds accumulated since the scene began, in fixed steps.</summary>
     public float counter;
 
-    static Logo? _instance;
-    public static Logo? share() => _instance;
+    static Shared<Logo> _shared;
+    /// <summary>The live logo controller, or null once its scene is gone.</summary>
+    public static Logo? share() => _shared.Get();
 
     public static Controller Build(World w)
     {
@@ -30,8 +31,7 @@ public sealed class Logo : Controller
         return w.CreateNode("controller", w.Root).Add<Logo>();
     }
 
-    public override void OnCreated() => _instance = this;
-    public override void OnDestroyed() { if (_instance == this) _instance = null; }
+    public override void OnCreated() => _shared.Set(this);
 
     public override void OnStart()
     {
@@ -43,7 +43,8 @@ public sealed class Logo : Controller
     {
         if (load_index != 0) return;
         counter += dt;
-        if (counter >= SHOW_SECONDS)
+        // Two seconds are 120 whole steps: a float sum of dt alone would land on the 121st.
+        if (StepTime.Reached(counter, SHOW_SECONDS))
         {
             load_index = 1;
             counter = 0;

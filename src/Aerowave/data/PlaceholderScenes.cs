@@ -4,15 +4,13 @@ using Aerowave.Platform;
 namespace Aerowave;
 
 /// <summary>
-/// PLACEHOLDERS for the scenes "Main" (the menu) and "Play" (the battle) until those are built:
-/// each shows one button that moves the chain on — "Main" to "Load", "Play" back to "Main".
-/// The real menu and battle define the same scene names and take over by registering after these.
+/// PLACEHOLDER for the scene "Play" (the battle) until it is built: one button that moves the
+/// chain back to "Main". The real battle defines the same scene name and takes over by registering after this.
 /// </summary>
 public static class PlaceholderScenes
 {
     public static void Register()
     {
-        Scenes.Define("Main", w => Build<Main>(w, "菜单（占位）· Menu placeholder", "btn_play", "开始 · Play", "Load"));
         Scenes.Define("Play", w => Build<PlaceholderController>(w, "战斗（占位）· Battle placeholder", "btn_back", "返回 · Back", "Main"));
     }
 
@@ -36,8 +34,6 @@ public static class PlaceholderScenes
         button.PressedSprite = Sprites.Get("ui/btn_wide_pressed");
         button.OnClick = () => w.LoadScene(next);
 
-        // The menu placeholder already has the real menu controller, so the profile loads and the
-        // stamina clock runs at every entry into "Main".
         return w.CreateNode("controller", w.Root).Add<TController>();
     }
 }

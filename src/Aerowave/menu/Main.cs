@@ -3,27 +3,75 @@ using Aerowave.Platform;
 namespace Aerowave;
 
 /// <summary>
-/// The menu scene's controller. Creating it loads the profile (every entry into the menu);
-/// while the menu is open its fixed steps run the stamina clock.
+/// The menu scene's controller. Creating it finds the scene's widgets and loads the profile
+/// (every entry into the menu); starting it opens the main page; its fixed steps run the
+/// stamina clock, the top bar and the markers.
 /// </summary>
 public partial class Main : Controller
 {
-    public override void OnCreated() => LoadProfile();
-
-    public override void OnStart()
+    public override void OnCreated()
     {
-        // A profile that had to be set aside is told to the player once, in the menu.
-        var notice = ProfileStore.TakePendingNotice();
-        if (notice == null) return;
-        var n = World.CreateNode("txt_profile_notice", World.Root, 0, 560);
-        n.Size = new System.Numerics.Vector2(660, 120);
-        var label = n.Add<Label>();
-        label.Text = notice;
-        label.FontSize = 26;
-        label.Wrap = true;
-        label.Color = new Color4(1f, 0.85f, 0.4f, 1f);
-        label.Outline = new Color4(0, 0, 0, 0.7f);
+        Bind();
+        LoadProfile();
     }
 
-    public override void OnFixedStep(float dt) => TimerLife(dt);
+    public override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Scene start: the background, every dialog hidden, the main page, the music, then the notices.</summary>
+    public override void OnStart()
+    {
+        img_bg.SetSprite(Art.ArtNames.Background);
+        map_offy = 0;
+        foreach (var n in new[] { role_layer, ui_ts, ui_add_life, ui_ys, ui_equip_info }) n.SetActive(false);
+        btnDown(2);
+        if (is_music == 1) as_cover.Play();
+        if (complete_shiming == 0) dealShiMing();
+
+        // A profile that had to be set aside is told to the player once.
+        var notice = ProfileStore.TakePendingNotice();
+        if (notice != null) makeTS_str(notice);
+    }
+
+    public override void OnFixedStep(float dt)
+    {
+        TimerShiMing(dt);
+
+        map_offy += 0.002f;
+        img_bg.TextureOffset = new System.Numerics.Vector2(0, map_offy);
+
+        txt_life_time.Node.SetActive(false);
+        TimerLife(dt);
+
+        txt_gold.Text = total_gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txt_diamond.Text = total_diamond.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txt_life.Text = total_life + "/" + MAX_LIFE;
+
+        foreach (var m in Markers) m.SetActive(false);
+        new_vip.SetActive(vip_get_day == 0);
+        new_day.SetActive(day_sign_get == 0);
+        new_chengjiu.SetActive(dealNew_chengjiu() == 1);
+    }
+
+    public override void OnFrame()
+    {
+        if (World.Input.WasPressed("Escape") || World.Input.WasPressed("Back")) Back();
+    }
+
+    partial void ShowLifeTimeText(string text)
+    {
+        txt_life_time.Text = text;
+        txt_life_time.Node.SetActive(true);
+    }
+
+    partial void HideMenuWidgetsOnLoad(string busyText)
+    {
+        foreach (var m in Markers) m.SetActive(false);
+        ui_shiming.SetActive(false);
+        ui_hud.SetActive(false);
+        MenuUi.SetText(ui_hud, "txt_info", busyText);
+        txt_life_time.Node.SetActive(false);
+    }
 }

@@ -51,9 +51,9 @@ public partial class Main
 
     static void LoadCooldowns()
     {
-        box_video_in_cd = ReadInt("box_video_in_cd", 0);
-        buy_gold_in_cd = ReadInt("buy_gold_in_cd", 0);
-        buy_diamond_in_cd = ReadInt("buy_diamond_in_cd", 0);
+        box_video_in_cd = ReadInt("box_video_in_cd", 0, 0, 1);
+        buy_gold_in_cd = ReadInt("buy_gold_in_cd", 0, 0, 1);
+        buy_diamond_in_cd = ReadInt("buy_diamond_in_cd", 0, 0, 1);
         box_video_sys_time = ReadTime("box_video_sys_time");
         buy_gold_sys_time = ReadTime("buy_gold_sys_time");
         buy_diamond_sys_time = ReadTime("buy_diamond_sys_time");
@@ -62,7 +62,7 @@ public partial class Main
     void LoadLifeClock()
     {
         life_sys_time = ReadTime("life_sys_time");
-        in_life_state = ReadInt("in_life_state", 0);
+        ReadLifeState();
         life_need_time = 0;
         counter_life = 0;
     }

@@ -29,7 +29,7 @@ public partial class Main
     /// <summary>Reads the stored pieces in suffix order, sorts them and recomputes the plane's values.</summary>
     static void LoadEquipment()
     {
-        equip_count = ReadInt("equip_count", 0);
+        equip_count = ReadEquipCount();
         equip_list.Clear();
         for (int i = 0; i < equip_count; i++)
         {
@@ -43,6 +43,7 @@ public partial class Main
                 is_equip = ReadInt("is_equip" + i, 0),
             });
         }
+        CheckEquipment();
         equip_list.Sort();
         // Equipment counts from the first run, not only after the equipment page was drawn.
         dealEquip_value();

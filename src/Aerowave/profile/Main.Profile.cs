@@ -116,43 +116,46 @@ public partial class Main : Controller
         // The platform game-service sign-in exists only on iOS; the desktop has none.
         language_index = 0;
 
-        complete_shiming = ReadInt("complete_shiming", 0);
+        // Corrections of out-of-range values commit together with the load's other writes.
+        // Currencies are read as stored: a payment may leave them below 0, callers check first.
+        using var batch = ProfileStore.Batch();
+        complete_shiming = ReadInt("complete_shiming", 0, 0, 1);
         part_hp_num = ReadInt("part_hp_num", 0);
         part_atk_num = ReadInt("part_atk_num", 0);
         LoadEquipment();
 
-        gk_index = ReadInt("gk_index", 0);
-        best_wave_num = ReadInt("best_wave_num", 0);
+        gk_index = ReadInt("gk_index", 0, 0, LastIndex(Stages.Count));
+        best_wave_num = ReadInt("best_wave_num", 0, 0);
         LoadCooldowns();
         day_time = ReadInt("day_time", 0);
-        vip_get_day = ReadInt("vip_get_day", 0);
-        day_sign_index = ReadInt("day_sign_index", 0);
-        day_sign_get = ReadInt("day_sign_get", 0);
-        eday_box_video_count = ReadInt("eday_box_video_count", 0);
-        eday_buy_gold_count = ReadInt("eday_buy_gold_count", 0);
-        eday_buy_diamond_count = ReadInt("eday_buy_diamond_count", 0);
+        vip_get_day = ReadInt("vip_get_day", 0, 0, 1);
+        day_sign_index = ReadInt("day_sign_index", 0, 0, SignDays - 1);
+        day_sign_get = ReadInt("day_sign_get", 0, 0, 1);
+        eday_box_video_count = ReadInt("eday_box_video_count", 0, 0);
+        eday_buy_gold_count = ReadInt("eday_buy_gold_count", 0, 0);
+        eday_buy_diamond_count = ReadInt("eday_buy_diamond_count", 0, 0);
         for (int j = 0; j < TASK_NUM; j++)
         {
-            task_day_index[j] = ReadInt("task_day_index" + j, -1);
-            task_day_get[j] = ReadInt("task_day_get" + j, 0);
-            task_day_num[j] = ReadInt("task_day_num" + j, 0);
+            task_day_index[j] = ReadInt("task_day_index" + j, -1, -1, STAT_KEYS.Length - 1);
+            task_day_get[j] = ReadInt("task_day_get" + j, 0, 0, 1);
+            task_day_num[j] = ReadInt("task_day_num" + j, 0, 0);
         }
         for (int j = 0; j < MenuLoad.HONOR_NUM; j++)
         {
-            honor_get_num[j] = ReadInt("honor_get_num" + j, 0);
-            honor_level[j] = ReadInt("honor_level" + j, 0);
+            honor_get_num[j] = ReadInt("honor_get_num" + j, 0, 0);
+            honor_level[j] = ReadInt("honor_level" + j, 0, 0, LastIndex(HonorLevels(j)));
         }
         total_gold = ReadInt("total_gold", 0);
         total_diamond = ReadInt("total_diamond", 0);
-        total_life = ReadInt("total_life", 10);
+        total_life = ReadInt("total_life", 10, 0, MAX_LIFE2);
         total_pet_card = ReadInt("total_pet_card", 0);
-        is_music = ReadInt("is_music", 1);
-        is_sound = ReadInt("is_sound", 1);
+        is_music = ReadInt("is_music", 1, 0, 1);
+        is_sound = ReadInt("is_sound", 1, 0, 1);
         LoadLifeClock();
 
-        for (int j = 0; j < new_tip.Length; j++) new_tip[j] = ReadInt("new_tip" + j, 0);
-        privacy_policy = ReadInt("privacy_policy", 0);
-        for (int k = 0; k < STAT_KEYS.Length; k++) StatCounter(k) = ReadInt(STAT_KEYS[k], 0);
+        for (int j = 0; j < new_tip.Length; j++) new_tip[j] = ReadInt("new_tip" + j, 0, 0, 1);
+        privacy_policy = ReadInt("privacy_policy", 0, 0, 1);
+        for (int k = 0; k < STAT_KEYS.Length; k++) StatCounter(k) = ReadInt(STAT_KEYS[k], 0, 0);
 
         game_bg_index = Rng.ClockSeeded().Range(0, 5);
 

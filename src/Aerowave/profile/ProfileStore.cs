@@ -24,6 +24,7 @@ public sealed class ProfileStore : IDisposable
     public static string? PendingNotice { get; private set; }
 
     static ProfileStore? _shared;
+    static bool _cannotSaveNoticed;
 
     /// <summary>The process's profile, opened on first use.</summary>
     public static ProfileStore Shared => _shared ??= Open(Path ?? Paths.DefaultProfile);
@@ -62,10 +63,15 @@ public sealed class ProfileStore : IDisposable
         return n;
     }
 
-    internal static void ClearPendingNotice() => PendingNotice = null;
+    internal static void ClearPendingNotice()
+    {
+        PendingNotice = null;
+        _cannotSaveNoticed = false;
+    }
 
     readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     readonly FileStream? _lock;
+    FileStream? _identityLock;
     SqliteConnection? _db;
     SqliteCommand? _upsert;
     SqliteParameter? _key, _value;
@@ -93,9 +99,11 @@ public sealed class ProfileStore : IDisposable
     }
 
     /// <summary>
-    /// Opens (or creates) the profile at <paramref name="file"/>. A file that is not a sound profile
-    /// is renamed aside and a fresh one started; a file that cannot be used at all leaves the
-    /// profile in memory. Only a profile held by another running copy is an error.
+    /// Opens (or creates) the profile at <paramref name="file"/>. A file that SQLite reports as
+    /// corrupt or not a database is renamed aside and a fresh one started; a file that cannot be
+    /// used for any other reason (a full disk, an I/O error, a read-only folder) is left exactly as
+    /// it is and the profile plays on in memory. Only a profile held by another running copy (by
+    /// any name: a symbolic or a hard link to the same file) is an error.
     /// </summary>
     /// <exception cref="ProfileLockedException">another copy of the program holds the profile.</exception>
     public static ProfileStore Open(string file)
@@ -106,10 +114,50 @@ public sealed class ProfileStore : IDisposable
         {
             Log.Write("profile: cannot create the folder of " + file + ": " + e.Message);
         }
+        // Every name of the profile (a symbolic link, a linked folder) leads to one lock file.
+        file = ResolveLinks(file);
 
         var store = new ProfileStore(file, TakeLock(file));
-        store.Attach();
+        try
+        {
+            store._identityLock = LockIdentity(file, null);
+            store.Attach();
+            if (store.SetAsidePath != null || store._identityLock == null)
+                store._identityLock = LockIdentity(file, store._identityLock);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
         return store;
+    }
+
+    /// <summary>
+    /// The path with every symbolic link on it followed, so that all names of one file give the
+    /// same text. The part of the path that does not exist yet is kept as written.
+    /// </summary>
+    internal static string ResolveLinks(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        var root = System.IO.Path.GetPathRoot(full)!;
+        var current = root;
+        var parts = full[root.Length..].Split(System.IO.Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var next = System.IO.Path.Combine(current, parts[i]);
+            FileSystemInfo info = Directory.Exists(next) ? new DirectoryInfo(next) : new FileInfo(next);
+            if (!info.Exists && info.LinkTarget == null)
+                return System.IO.Path.Combine([current, .. parts[i..]]);
+            try
+            {
+                var target = info.LinkTarget != null ? info.ResolveLinkTarget(returnFinalTarget: true) : null;
+                next = target != null ? System.IO.Path.GetFullPath(target.FullName) : next;
+            }
+            catch (IOException) { /* a link loop: keep the name as written */ }
+            current = next;
+        }
+        return current;
     }
 
     /// <summary>
@@ -119,15 +167,21 @@ public sealed class ProfileStore : IDisposable
     static FileStream? TakeLock(string file)
     {
         var lockPath = file + ".lock";
+        if (Directory.Exists(lockPath))
+            throw new ProfileLockedException(file, "The lock file " + lockPath + " of the profile is a folder; remove it, or start with --profile FILE.");
         try
         {
             return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (UnauthorizedAccessException e)
+        catch (UnauthorizedAccessException e) when (!File.Exists(lockPath))
         {
             // A read-only folder: nothing can be written there by anyone, so there is nothing to guard.
             Log.Write("profile: no lock file (" + e.Message + ")");
             return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new ProfileLockedException(file, "The lock file " + lockPath + " of the profile cannot be opened (" + e.Message + ").", e);
         }
         catch (IOException e) when (File.Exists(lockPath))
         {
@@ -140,40 +194,86 @@ public sealed class ProfileStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Locks the profile file itself, so that a second copy reaching the same file under another
+    /// name (a hard link) is refused too: the lock belongs to the file, not to its name. The file is
+    /// never read or written through this handle, and it is closed only after SQLite has let go
+    /// of the file (closing any handle of a file drops the process's SQLite locks on it). Null when there is
+    /// no file yet or it cannot be opened (the name lock alone guards it then).
+    /// </summary>
+    static FileStream? LockIdentity(string file, FileStream? held)
+    {
+        held?.Dispose();
+        if (!File.Exists(file)) return null;
+        try
+        {
+            return new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (UnauthorizedAccessException) { return null; }
+        catch (IOException e)
+        {
+            throw new ProfileLockedException(file, e);
+        }
+    }
+
     void Attach()
     {
         var result = TryOpen(SqliteOpenMode.ReadWriteCreate, out var failure);
         if (result == OpenResult.Ok) return;
-        if (result == OpenResult.Unusable && File.Exists(FilePath))
+        if (result == OpenResult.Broken)
         {
-            if (TryOpen(SqliteOpenMode.ReadOnly, out _) == OpenResult.Ok)
-            {
-                // Readable but not writable here (a read-only folder): keep what it holds, play on in memory.
-                CloseConnection();
-                NoticeMemoryOnly(failure);
-                return;
-            }
-            result = OpenResult.Broken; // it cannot be opened at all
+            if (SetAside(failure) && TryOpen(SqliteOpenMode.ReadWriteCreate, out failure) == OpenResult.Ok) return;
         }
-        if (result == OpenResult.Broken && SetAside(failure)
-            && TryOpen(SqliteOpenMode.ReadWriteCreate, out failure) == OpenResult.Ok)
+        else if (File.Exists(FilePath) && (TryOpen(SqliteOpenMode.ReadOnly, out _) == OpenResult.Ok
+                                           || (!HasWalContent() && TryOpen(SqliteOpenMode.ReadOnly, out _, immutable: true) == OpenResult.Ok)))
+        {
+            // Readable but not writable now (a full disk, a read-only folder): keep what it holds
+            // and play on in memory; the file stays exactly as it is for the next start.
+            CloseConnection();
+            NoticeMemoryOnly(failure);
             return;
+        }
+        // Not even readable, and not reported as damaged (an I/O error): the file is left alone
+        // all the same, and this session starts from an empty profile in memory.
         _values.Clear();
         NoticeMemoryOnly(failure);
     }
 
-    void NoticeMemoryOnly(string failure) =>
+    void NoticeMemoryOnly(string failure)
+    {
         Log.Notice("the profile " + FilePath + " cannot be written (" + failure + "); progress is kept only until the program ends.");
+        NoticeCannotSave();
+    }
+
+    /// <summary>Tells the player once per process that progress is not being saved.</summary>
+    static void NoticeCannotSave()
+    {
+        if (_cannotSaveNoticed) return;
+        _cannotSaveNoticed = true;
+        const string text = "存档暂时无法保存（磁盘已满或无法写入），本次进度只保留到游戏关闭。";
+        PendingNotice = PendingNotice == null ? text : PendingNotice + "\n" + text;
+    }
 
     enum OpenResult { Ok, Broken, Unusable }
 
-    /// <summary>Opens, checks and reads the file. On failure nothing stays open.</summary>
-    OpenResult TryOpen(SqliteOpenMode mode, out string failure)
+    /// <summary>True when a write-ahead log beside the file may hold writes the file does not have yet.</summary>
+    bool HasWalContent()
+    {
+        var wal = new FileInfo(FilePath + "-wal");
+        return wal.Exists && wal.Length > 0;
+    }
+
+    /// <summary>
+    /// Opens, checks and reads the file. On failure nothing stays open. <paramref name="immutable"/>
+    /// reads the file without any side file (a full disk cannot even hold SQLite's shared-memory
+    /// index); only sound when there is no write-ahead log with content.
+    /// </summary>
+    OpenResult TryOpen(SqliteOpenMode mode, out string failure, bool immutable = false)
     {
         failure = "";
         var cs = new SqliteConnectionStringBuilder
         {
-            DataSource = FilePath,
+            DataSource = immutable ? new Uri(FilePath).AbsoluteUri + "?immutable=1" : FilePath,
             Mode = mode,
             Pooling = false, // the file must really be closed when it is set aside
             DefaultTimeout = 2,
@@ -376,6 +476,7 @@ public sealed class ProfileStore : IDisposable
         {
             _writeFailureNoticed = true;
             Log.Notice("cannot save the profile (" + e.Message + "); progress is kept in memory.");
+            NoticeCannotSave();
         }
         Log.Once("profile-write:" + key, "profile: saving \"" + key + "\" failed: " + e.Message);
     }
@@ -467,6 +568,8 @@ public sealed class ProfileStore : IDisposable
     public void Dispose()
     {
         CloseConnection();
+        _identityLock?.Dispose();
+        _identityLock = null;
         _lock?.Dispose();
     }
 }
@@ -477,7 +580,12 @@ public sealed class ProfileLockedException : Exception
     public string ProfilePath { get; }
 
     public ProfileLockedException(string profilePath, Exception inner)
-        : base("The profile " + profilePath + " is in use by another copy of Aerowave. Close it first, or start with --profile FILE.", inner)
+        : this(profilePath, "The profile " + profilePath + " is in use by another copy of Aerowave. Close it first, or start with --profile FILE.", inner)
+    {
+    }
+
+    public ProfileLockedException(string profilePath, string message, Exception? inner = null)
+        : base(message, inner)
     {
         ProfilePath = profilePath;
     }

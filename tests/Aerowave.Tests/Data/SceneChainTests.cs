@@ -31,7 +31,7 @@ public sealed class SceneChainTests : IDisposable
     }
 
     [Fact]
-    public void Logo_shows_two_seconds_then_the_loaders_and_placeholders_move_the_chain_round()
+    public void Logo_shows_two_seconds_then_the_loaders_menu_and_battle_placeholder_move_the_chain_round()
     {
         var w = new World(seed: 1);
         w.LoadSceneNow("Logo");
@@ -43,7 +43,7 @@ public sealed class SceneChainTests : IDisposable
         AdvanceUntil(w, "Main", maxFrames: 30);
         Assert.Equal(5, MenuLoad.honor_data.Count);
 
-        w.Root.Find("btn_play")!.Get<Button>()!.Tap();
+        w.Root.Find("main_layer/btn_start")!.Get<Button>()!.Tap();
         Assert.Equal("Load", w.SceneName);
         AdvanceUntil(w, "Play", maxFrames: 30);
         Assert.Equal(2, Main.nor_bullet_data.Count);
@@ -53,7 +53,7 @@ public sealed class SceneChainTests : IDisposable
 
         // A second run reloads the battle files, never the menu ones.
         MenuLoad.game_data.Add(99f);
-        w.Root.Find("btn_play")!.Get<Button>()!.Tap();
+        w.Root.Find("main_layer/btn_start")!.Get<Button>()!.Tap();
         AdvanceUntil(w, "Play", maxFrames: 30);
         Assert.Equal(99f, MenuLoad.game_data[^1]);
         Assert.Equal(2, Main.nor_bullet_data.Count);

@@ -14,7 +14,7 @@ public class InputTests
         var b = n.Add<Button>();
         var log = new List<string>();
         b.OnPress = () => log.Add("press");
-        b.OnRelease = () => log.Add("release");
+        b.OnPointerUp = () => log.Add("release");
         b.OnExit = () => log.Add("exit");
         b.OnClick = () => log.Add("click");
         return (w, b, log);

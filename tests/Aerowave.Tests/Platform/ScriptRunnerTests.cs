@@ -100,7 +100,7 @@ public class ScriptRunnerTests
         pad.SetAsLastSibling();
         var probe = pad.Add<Button>();
         probe.OnPress = () => seen.Add(w.Input.Pointer);
-        probe.OnRelease = () => seen.Add(w.Input.Pointer);
+        probe.OnPointerUp = () => seen.Add(w.Input.Pointer);
         var r = Run(w, "press -100 50\ndrag 30 -40\nrelease\nquit");
         Assert.Equal(0, r.ExitCode);
         Assert.Equal(new[] { new Vector2(-100, 50), new Vector2(30, -40) }, seen);

@@ -410,3 +410,28 @@ public class TweenSceneTests
         Assert.Equal(0, w.Tweens.ActiveCount);
     }
 }
+
+public class ReplacingMoveTests
+{
+    [Fact]
+    public void A_replacing_move_takes_over_from_a_running_move_and_reuses_its_own_tween()
+    {
+        var w = new World(seed: 1);
+        var n = w.CreateNode("pickup");
+        var plain = n.MoveTo(100, 0, 1f);
+        w.Step(30);
+        var first = n.MoveTo(new System.Numerics.Vector2(0, 100), 1f, replace: true);
+        Assert.False(plain.IsActive);
+        w.Step(10);
+        var second = n.MoveTo(new System.Numerics.Vector2(0, 200), 0.5f, replace: true);
+        Assert.Same(first, second);
+        Assert.Equal(1, w.Tweens.ActiveCount);
+        var x = n.X;
+        w.Step(30);
+        Assert.Equal(new System.Numerics.Vector2(0, 200), n.LocalPosition);
+        Assert.False(second.IsActive);
+        Assert.True(x > 0);
+        var third = n.MoveXTo(5, 1f, replace: true);
+        Assert.NotSame(second, third);
+    }
+}

@@ -55,7 +55,7 @@ public abstract class ProfileFixture : IDisposable
         MenuLoad.equip_lvup_data.Clear();
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         ProfileStore.CloseShared();
         WallClock.UseSystemClock();

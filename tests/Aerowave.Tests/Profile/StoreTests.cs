@@ -77,6 +77,40 @@ public sealed class StoreTests : ProfileFixture
         using var again = ProfileStore.Open(DbPath); // the lock goes with the first copy
     }
 
+    [Theory]
+    [InlineData("symlink")]
+    [InlineData("hardlink")]
+    [InlineData("linked folder")]
+    public void A_second_copy_reaching_the_profile_by_another_name_is_refused(string how)
+    {
+        Main.gold_add(3);
+        var other = Path.Combine(Dir, "other.db");
+        switch (how)
+        {
+            case "symlink": File.CreateSymbolicLink(other, DbPath); break;
+            case "hardlink": Assert.Equal(0, Link(DbPath, other)); break;
+            default:
+                Directory.CreateSymbolicLink(Path.Combine(Dir, "alias"), Dir);
+                other = Path.Combine(Dir, "alias", "profile.db");
+                break;
+        }
+        Assert.Throws<ProfileLockedException>(() => ProfileStore.Open(other));
+        Restart();
+        using var again = ProfileStore.Open(other);
+        Assert.Equal(3, again.GetInt("total_gold", 0));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link", SetLastError = true)]
+    static extern int Link(string existing, string created);
+
+    [Fact]
+    public void A_folder_at_the_lock_path_refuses_the_start()
+    {
+        Directory.CreateDirectory(DbPath + ".lock");
+        var e = Assert.Throws<ProfileLockedException>(() => ProfileStore.Open(DbPath));
+        Assert.Contains("folder", e.Message);
+    }
+
     [Fact]
     public void A_write_the_disk_refuses_stays_in_memory_and_is_logged()
     {

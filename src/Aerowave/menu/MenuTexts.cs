@@ -1,0 +1,71 @@
+namespace Aerowave;
+
+/// <summary>
+/// The menu shell's own texts in Chinese (language 0) and English (language 1). Every form is
+/// chosen at the moment it is shown, from the profile's <see cref="Main.language_index"/>.
+/// </summary>
+public static class MenuTexts
+{
+    /// <summary>The form of the current language: Chinese for 0, English otherwise.</summary>
+    public static string Pick(string zh, string en) => Main.language_index == 0 ? zh : en;
+
+    /// <summary>The tip dialog's fixed kinds: kind, Chinese, English.</summary>
+    public static readonly (int Kind, string Zh, string En)[] TipKinds =
+    {
+        (0, "当前钻石不足，是否充值？", "Diamonds are not enough, do you want to buy them?"),
+        (1, "当前金币不足，是否兑换？", "Gold coins are not enough, do you want to exchange them?"),
+        (10, "僚机卡不足，完成任务或游戏中获取。", "The wingman card is not enough."),
+        (11, "今日次数已用完", "The number has been used up today."),
+    };
+
+    /// <summary>The text of tip kind <paramref name="kind"/>, or null for a kind without one.</summary>
+    public static string? TipText(int kind)
+    {
+        foreach (var t in TipKinds)
+            if (t.Kind == kind) return Pick(t.Zh, t.En);
+        return null;
+    }
+
+    public static string AddLifeTitle => Pick("获得体力", "Watch the video");
+    /// <summary>Free stamina asked for at or above the refill cap.</summary>
+    public static string LifeFullFree => Pick("体力已满", "The power is full");
+    /// <summary>Stamina bought at the hard cap.</summary>
+    public static string LifeFullBuy => Pick("体力已满", "Stamina is full");
+    public static string BuyLife => Pick("购买", "Buy");
+    public static string FreeLife => Pick("免费", "Free");
+    public static string BuyLifeHint => Pick("100钻石 = 10体力", "100 diamonds = 10 stamina");
+    public static string FreeLifeHint => Pick("免费领取1点体力", "Take 1 stamina for free");
+
+    public static string Ok => Pick("确定", "OK");
+    public static string Cancel => Pick("取消", "Cancel");
+    public static string TipTitle => Pick("提示", "Notice");
+    public static string Start => Pick("开始游戏", "Start");
+    public static string StartCost => Pick("消耗 1 体力", "Costs 1 stamina");
+    public static string Close => Pick("关闭", "Close");
+
+    /// <summary>Captions under the main page's shortcut buttons 0 … 5.</summary>
+    public static string Other(int i) => i switch
+    {
+        0 => Pick("设置", "Settings"),
+        1 => Pick("任务", "Tasks"),
+        2 => Pick("排行", "Ranking"),
+        3 => Pick("签到", "Sign-in"),
+        4 => Pick("成就", "Honor"),
+        _ => Pick("宝箱", "Boxes"),
+    };
+
+    /// <summary>Captions of the bottom-bar tabs 0 … 4.</summary>
+    public static string Down(int i) => i switch
+    {
+        0 => Pick("装备", "Gear"),
+        1 => Pick("设置", "Settings"),
+        2 => Pick("战斗", "Battle"),
+        3 => Pick("成就", "Honor"),
+        _ => Pick("宝箱", "Boxes"),
+    };
+
+    public static string Gift => Pick("礼包", "Gift");
+
+    /// <summary>The main page's best-wave line; it has no English form.</summary>
+    public static string BestWave(int best, int waves) => "最佳波数：" + best + "/" + waves;
+}

@@ -1,0 +1,121 @@
+using Aerowave.Platform;
+
+namespace Aerowave;
+
+/// <summary>
+/// Range checks of the profile as it loads. Profile values are outside input (an edited or damaged
+/// file): a value the game cannot use is corrected to the nearest sound value, saved so, and
+/// logged once; every other value is kept as it is.
+/// </summary>
+public partial class Main
+{
+    /// <summary>The most equipment pieces a profile holds.</summary>
+    public const int MAX_EQUIP = 5000;
+
+    /// <summary>The stored int under <paramref name="key"/>, corrected into <paramref name="min"/> … <paramref name="max"/>.</summary>
+    static int ReadInt(string key, int def, int min, int max = int.MaxValue)
+    {
+        int v = ReadInt(key, def);
+        if (v >= min && v <= max) return v;
+        int sound = Math.Clamp(v, min, max);
+        Corrected(key, v, sound);
+        return sound;
+    }
+
+    static void Corrected(string key, long was, int sound)
+    {
+        Log.Write("profile: " + key + " = " + was + " is out of range; corrected to " + sound);
+        SaveInt(key, sound);
+    }
+
+    /// <summary>
+    /// The number of stored pieces: <c>equip_count</c>, but never more than <see cref="MAX_EQUIP"/>
+    /// nor more than the pieces whose keys are really there (a count of two billion over three
+    /// stored pieces is three).
+    /// </summary>
+    static int ReadEquipCount()
+    {
+        int stored = ReadInt("equip_count", 0);
+        int n = Math.Clamp(stored, 0, MAX_EQUIP);
+        var store = ProfileStore.Shared;
+        int present = 0;
+        while (present < n && store.Has("equip_id" + present)) present++;
+        if (present != stored) Corrected("equip_count", stored, present);
+        return present;
+    }
+
+    /// <summary>
+    /// Makes every loaded piece one the game can show and use: a known identifier (quality 0 … 3,
+    /// kind 1 or 2; others are dropped), a level from 1 to its type's maximum, distinct skills of
+    /// its kind, and at most one piece in each slot. If anything changed, the list is written again.
+    /// </summary>
+    static void CheckEquipment()
+    {
+        bool changed = false, weapon = false, armor = false;
+        for (int i = 0; i < equip_list.Count; i++)
+        {
+            var e = equip_list[i];
+            int q = e.sp_id / 100, kind = e.sp_id % 100;
+            if (e.sp_id < 0 || q > 3 || kind is not (1 or 2))
+            {
+                Log.Write("profile: equipment piece " + i + " has the unknown identifier " + e.sp_id + "; it is dropped");
+                equip_list.RemoveAt(i--);
+                changed = true;
+                continue;
+            }
+            int k = kind == 2 ? q : q + 4;
+            int maxLevel = EquipInt(3, k) > 0 ? EquipInt(3, k) : int.MaxValue;
+            int level = Math.Clamp(e.sp_lv, 1, maxLevel);
+            int skills = kind == 2 ? 3 : 6;
+            int s0 = SkillOrNone(e.sp_skill0, skills), s1 = SkillOrNone(e.sp_skill1, skills), s2 = SkillOrNone(e.sp_skill2, skills);
+            if (s1 != 0 && s1 == s0) s1 = 0;
+            if (s2 != 0 && (s2 == s0 || s2 == s1)) s2 = 0;
+            int slot = kind == 2 ? 2 : 1;
+            int equip = e.is_equip == slot && !(kind == 2 ? weapon : armor) ? slot : 0;
+            if (equip == 2) weapon = true;
+            if (equip == 1) armor = true;
+            if (level != e.sp_lv || s0 != e.sp_skill0 || s1 != e.sp_skill1 || s2 != e.sp_skill2 || equip != e.is_equip)
+            {
+                Log.Write("profile: equipment piece " + i + " (" + e.sp_id + ") had level " + e.sp_lv + ", skills "
+                          + e.sp_skill0 + "/" + e.sp_skill1 + "/" + e.sp_skill2 + ", slot " + e.is_equip + "; corrected");
+                e.sp_lv = level;
+                e.sp_skill0 = s0; e.sp_skill1 = s1; e.sp_skill2 = s2;
+                e.is_equip = equip;
+                changed = true;
+            }
+        }
+        if (!changed) return;
+        using var batch = ProfileStore.Batch();
+        for (int i = 0; i < equip_list.Count; i++) SaveEquip(i, equip_list[i]);
+        equip_count = equip_list.Count;
+        SaveInt("equip_count", equip_count);
+    }
+
+    static int SkillOrNone(int skill, int count) => skill >= 1 && skill <= count ? skill : 0;
+
+    /// <summary>The last index of a loaded table of <paramref name="lines"/> lines, or no bound before the tables load.</summary>
+    static int LastIndex(int lines) => lines > 0 ? lines - 1 : int.MaxValue;
+
+    static int HonorLevels(int k) =>
+        k < MenuLoad.honor_data.Count && MenuLoad.honor_data[k].Count > 0 ? MenuLoad.honor_data[k][0].Count : 0;
+
+    static int SignDays => MenuLoad.sign_data.Count > 0 ? Math.Min(7, MenuLoad.sign_data[0].Count) : 7;
+
+    /// <summary>
+    /// 1 while the refill runs, 0 when idle; any other stored value becomes what the stamina says:
+    /// refilling below the cap, idle at or above it.
+    /// </summary>
+    void ReadLifeState()
+    {
+        int stored = ReadInt("in_life_state", 0);
+        in_life_state = stored;
+        if (stored is 0 or 1) return;
+        in_life_state = total_life < MAX_LIFE ? 1 : 0;
+        if (in_life_state == 1 && !ProfileStore.Shared.Has("life_sys_time"))
+        {
+            life_sys_time = getSysTime();
+            SaveTime("life_sys_time", life_sys_time);
+        }
+        Corrected("in_life_state", stored, in_life_state);
+    }
+}

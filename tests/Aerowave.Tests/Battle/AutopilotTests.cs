@@ -1,0 +1,65 @@
+using System.Numerics;
+using Aerowave.Platform;
+
+namespace Aerowave.Tests.Battle;
+
+public sealed class AutopilotTests
+{
+    [Fact]
+    public void The_pilot_leaves_the_path_of_a_bullet_coming_at_it()
+    {
+        var brain = new PilotBrain();
+        var plane = new Vector2(0, -380);
+        var threats = new[] { new Threat(new Vector2(0, -260), new Vector2(0, -400), 10) };
+        var target = brain.Choose(plane, threats, goalX: 0);
+        Assert.True(MathF.Abs(target.X) >= 40, "the pilot should sidestep, chose " + target);
+        Assert.True(brain.Cost(plane, target, threats, 0) < brain.Cost(plane, plane, threats, 0));
+    }
+
+    [Fact]
+    public void With_nothing_to_fear_the_pilot_goes_under_the_enemies_low_in_the_field()
+    {
+        var brain = new PilotBrain();
+        var plane = new Vector2(200, 0);
+        var target = plane;
+        for (int i = 0; i < 60; i++) target = brain.StepToward(target, brain.Choose(target, ReadOnlySpan<Threat>.Empty, goalX: -100), 1 / 60f);
+        Assert.InRange(target.X, -130, -70);
+        Assert.InRange(target.Y, -420, -340);
+    }
+
+    [Fact]
+    public void A_step_moves_no_further_than_a_finger_does_in_that_time()
+    {
+        var brain = new PilotBrain();
+        var next = brain.StepToward(Vector2.Zero, new Vector2(1000, 0), 1 / 60f);
+        Assert.Equal(brain.Speed / 60f, next.X, 3);
+        Assert.Equal(new Vector2(5, 5), brain.StepToward(Vector2.Zero, new Vector2(5, 5), 1 / 60f));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--autopilot" }, true, 0, null)]
+    [InlineData(new[] { "--headless", "--autopilot", "--runs", "20", "--seed", "1" }, true, 20, null)]
+    [InlineData(new[] { "--autopilot", "--runs", "0" }, false, 0, "--runs needs")]
+    [InlineData(new[] { "--autopilot", "--runs", "x" }, false, 0, "--runs needs")]
+    [InlineData(new[] { "--autopilot", "--runs" }, false, 0, "--runs needs")]
+    [InlineData(new[] { "--runs", "3" }, false, 0, "go with --autopilot")]
+    [InlineData(new[] { "--autopilot", "--script", "a.txt" }, false, 0, "cannot be used together")]
+    public void The_autopilot_options(string[] args, bool ok, int runs, string? error)
+    {
+        var o = LaunchOptions.Parse(args, out var message);
+        Assert.Equal(ok, o != null);
+        if (ok) { Assert.True(o!.Autopilot); Assert.Equal(runs, o.Runs); }
+        else Assert.Contains(error!, message);
+    }
+
+    [Fact]
+    public void A_run_line_names_stage_result_waves_takings_kills_and_seconds()
+    {
+        var r = new RunRecord { Number = 3, Stage = 1, Result = "won", Waves = 8, Gold = 120, Diamonds = 2, Chips = 1, Kills = 57, Seconds = 312.44 };
+        Assert.Equal("run 3: stage 1, won, waves 8, gold 120, diamonds 2, chips 1, kills 57, 312.4 s", r.ToString());
+        var lost = new RunRecord { Number = 4, Stage = 2, Result = "lost", Waves = 12, Exceptions = 2 };
+        Assert.EndsWith(", 2 exceptions", lost.ToString());
+        Assert.StartsWith("2 runs: 1 won, 1 lost, 0 quit; best wave 12; gold 120", RunRecord.Summary(new[] { r, lost }));
+        Assert.EndsWith("; 2 exceptions", RunRecord.Summary(new[] { r, lost }));
+    }
+}

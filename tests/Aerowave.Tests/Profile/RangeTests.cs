@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Aerowave.Platform;
+
+namespace Aerowave.Tests.Profile;
+
+/// <summary>Out-of-range profile values are corrected as the profile loads, saved so, and logged once each.</summary>
+[Collection("Static")]
+public sealed class RangeTests : ProfileFixture
+{
+    [Fact]
+    public void Two_billion_pieces_over_three_stored_load_as_three_at_once_with_one_log_line()
+    {
+        for (int i = 0; i < 3; i++) Main.SaveEquip(i, new SpEquip { sp_id = 2 + 100 * i, sp_lv = 1 });
+        Main.SaveInt("equip_count", 2_000_000_000);
+        Main.SaveInt("total_gold", 55);
+        Restart();
+        Log.Recent.Clear();
+
+        var clock = Stopwatch.StartNew();
+        StartMenu();
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), "the start took " + clock.Elapsed);
+
+        Assert.Equal((3, 3, 55), (Main.equip_count, Main.equip_list.Count, Main.total_gold));
+        Assert.Single(Log.Recent, l => l.Contains("equip_count"));
+        Assert.Equal(3L, RawValue("equip_count").Value);
+        Log.Recent.Clear();
+        Restart();
+        StartMenu();
+        Assert.DoesNotContain(Log.Recent, l => l.Contains("out of range"));
+    }
+
+    [Theory]
+    [InlineData("in_life_state", 7, 1)]        // stamina below the cap: the refill runs
+    [InlineData("total_life", -4, 0)]
+    [InlineData("total_life", 500, 99)]
+    [InlineData("best_wave_num", -100, 0)]
+    [InlineData("is_music", 2, 1)]
+    [InlineData("day_sign_index", 40, 6)]
+    [InlineData("day_sign_index", -1, 0)]
+    [InlineData("task_day_index3", 12, 11)]
+    [InlineData("honor_get_num2", -1, 0)]
+    [InlineData("box_video_in_cd", 5, 1)]
+    [InlineData("data_kill_enemy", -9, 0)]
+    public void A_value_out_of_range_is_corrected_to_the_nearest_sound_one(string key, int stored, int sound)
+    {
+        Main.SaveInt("total_life", 5);
+        Main.SaveInt("day_time", Main.getDayNumber(Now)); // no new day: the tasks stay as stored
+        Main.SaveInt(key, stored);
+        Main.SaveInt("total_diamond", 12);
+        Restart();
+        Log.Recent.Clear();
+
+        StartMenu();
+
+        Assert.Equal(sound, Store.GetInt(key, int.MinValue));
+        Assert.Equal(12, Main.total_diamond);
+        Assert.Single(Log.Recent, l => l.Contains(key + " = " + stored));
+    }
+
+    [Fact]
+    public void The_stage_index_and_achievement_levels_stay_inside_their_tables()
+    {
+        MenuLoad.stage_data.Add(new List<string> { "0", "1", "2" });
+        MenuLoad.honor_data.Add(new List<List<int>> { new() { 10, 20, 20 } });
+        Main.SaveInt("gk_index", 9);
+        Main.SaveInt("honor_level0", 3);
+        Restart();
+        try
+        {
+            StartMenu();
+            Assert.Equal((2, 2), (Main.gk_index, Main.honor_level[0]));
+        }
+        finally
+        {
+            MenuLoad.stage_data.Clear();
+            MenuLoad.honor_data.Clear();
+        }
+    }
+
+    [Fact]
+    public void Equipment_pieces_the_game_cannot_use_are_mended_or_dropped_and_written_again()
+    {
+        var pieces = new[]
+        {
+            new SpEquip { sp_id = 2, sp_lv = 0, sp_skill0 = 3, sp_skill1 = 3, sp_skill2 = 9, is_equip = 2 },
+            new SpEquip { sp_id = 999, sp_lv = 1 },                      // no such piece
+            new SpEquip { sp_id = 102, sp_lv = 4, is_equip = 2 },        // a second weapon in the slot
+            new SpEquip { sp_id = 301, sp_lv = 2, sp_skill0 = 6, is_equip = 2 }, // armor in the weapon slot
+        };
+        for (int i = 0; i < pieces.Length; i++) Main.SaveEquip(i, pieces[i]);
+        Main.SaveInt("equip_count", pieces.Length);
+        Restart();
+
+        StartMenu();
+
+        var got = Main.equip_list.Select(e => (e.sp_id, e.sp_lv, e.sp_skill0, e.sp_skill1, e.sp_skill2, e.is_equip)).ToList();
+        Assert.Equal(new[] { (2, 1, 3, 0, 0, 2), (301, 2, 6, 0, 0, 0), (102, 4, 0, 0, 0, 0) }, got);
+        Assert.Equal(3L, RawValue("equip_count").Value);
+        Restart();
+        StartMenu();
+        Assert.Equal(3, Main.equip_list.Count);
+    }
+}
