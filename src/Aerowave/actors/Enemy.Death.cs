@@ -34,6 +34,7 @@ public sealed partial class Enemy
         }
         bulletNode.Destroy();
         if (enemy_hp <= 0) deadEfx();
+        else Flash();
     }
 
     /// <summary>
@@ -62,7 +63,7 @@ public sealed partial class Enemy
         }
 
         if (Game.role_atk_add_hp > 0 && World.Random.Range(0, 100) < Game.role_atk_add_hp_ratio)
-            Game.addRole_hp(Game.role_max_hp * Game.role_atk_add_hp / 100);
+            g?.addRole_hp(Game.role_max_hp * Game.role_atk_add_hp / 100);
         g?.dealRoleLv(enemy_exp);
         CountOff();
         int drop = getRandIndexItem(Game.drop_index_list);

@@ -16,11 +16,31 @@ public sealed partial class Enemy
     // needs no tween or callback.
     Vector2 _moveFrom, _moveTo;
     float _moveTime, _moveDuration;
-    bool _moving;
+    bool _moving, _fadeIn;
+    /// <summary>Steps left of the flash that shows a hit.</summary>
+    int _flash;
+
+    /// <summary>Looks only: the hit flash, and the meteors' slow tumble.</summary>
+    void StepLooks()
+    {
+        if (_flash > 0 && --_flash == 0 && img_enemy != null) img_enemy.Tint = Color4.White;
+        if (enemy_type == Game.ENEMY_311) Node.LocalRotation += 0.8f;
+    }
+
+    /// <summary>A brief warm flash on the hull when a bullet hits.</summary>
+    void Flash()
+    {
+        if (img_enemy == null) return;
+        img_enemy.Tint = new Color4(1f, 0.62f, 0.55f, 1f);
+        _flash = 4;
+    }
 
     /// <summary>Moves to <paramref name="to"/> over <paramref name="seconds"/>, then <see cref="bornMoveOver"/>.</summary>
     void MoveTo(Vector2 to, float seconds)
     {
+        // An enemy that enters where it stands (the drop-in formations) fades in over its entry instead.
+        _fadeIn = Vector2.DistanceSquared(Node.LocalPosition, to) < 1f && seconds > 0 && img_enemy != null;
+        if (_fadeIn) img_enemy!.Color = new Color4(1, 1, 1, 0);
         _moveFrom = Node.LocalPosition;
         _moveTo = to;
         _moveTime = 0;
@@ -46,6 +66,7 @@ public sealed partial class Enemy
     public override void OnFixedStep(float dt)
     {
         if (enemy_is_dead != 0) return;
+        StepLooks();
         StepSeries(dt);
         if (_moving) StepMove(dt);
         if (enemy_can_deal != 1) return;
@@ -67,8 +88,10 @@ public sealed partial class Enemy
         if (StepTime.Reached(_moveTime, _moveDuration)) t = 1f;
         float e = t * (2f - t);
         Node.LocalPosition = _moveFrom + (_moveTo - _moveFrom) * e;
+        if (_fadeIn) img_enemy!.Color = new Color4(1, 1, 1, e);
         if (t < 1f) return;
         _moving = false;
+        _fadeIn = false;
         bornMoveOver();
     }
 

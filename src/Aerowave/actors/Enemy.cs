@@ -44,7 +44,8 @@ public sealed partial class Enemy : Component
     /// <summary>The path the template moves it along, if it has one.</summary>
     public PathTween? path_tween;
 
-    EnemyKindView _kind = null!;
+    static readonly EnemyKindView NoKind = new();
+    EnemyKindView _kind = NoKind;
     Body? _body;
     /// <summary>The wave it was counted in; it is counted off only in that wave (a new wave starts the count again).</summary>
     int _countedWave;
@@ -54,7 +55,35 @@ public sealed partial class Enemy : Component
     {
         _body = Node.Get<Body>();
         img_enemy = Node.Get<Image>();
-        enemy_offx_state = World.Random.Range(0, 2);
+    }
+
+    /// <summary>A reused enemy starts as a fresh one: every field back to its value at creation.</summary>
+    public override void OnReuse()
+    {
+        enemy_type = enemy_img_index = enemy_atk = enemy_bullet_atk = enemy_exp = enemy_dead_index = 0;
+        enemy_hp = enemy_max_hp = 0;
+        bullet_id_list.Clear();
+        enemy_speed = enemy_shoot_delay = enemy_move_delay = enemy_shoot_dis = enemy_move_dis = enemy_back_speed = 0;
+        enemy_can_back = enemy_can_deal = 0;
+        enemy_can_offx = enemy_can_move = false;
+        enemy_move_offx = 0;
+        enemy_offx_state = act_state = ready_state = 0;
+        counter_shoot = counter_move = counter_ready = 0;
+        enemy_ready_speed = enemy_ready_time = 0;
+        born_pos = Vector2.Zero;
+        born_speed = 0;
+        be_one_kill = enemy_is_dead = 0;
+        path_tween = null;
+        _kind = NoKind;
+        _counted = false;
+        _countedWave = 0;
+        _moving = _fadeIn = false;
+        _flash = 0;
+        _moveFrom = _moveTo = Vector2.Zero;
+        _moveTime = _moveDuration = 0;
+        Array.Clear(_series);
+        _seriesCount = 0;
+        if (_body != null) _body.Velocity = Vector2.Zero;
     }
 
     /// <summary>Configures the enemy for kind <paramref name="index"/>; called by the spawners right after creation.</summary>
@@ -62,6 +91,7 @@ public sealed partial class Enemy : Component
     {
         var k = _kind = BattleViews.Enemy(index);
         var rng = World.Random;
+        enemy_offx_state = rng.Range(0, 2);
         enemy_type = index;
         enemy_bullet_atk = k.BulletAtk;
         enemy_exp = k.Exp;

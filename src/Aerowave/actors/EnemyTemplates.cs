@@ -1,4 +1,5 @@
 using System.Numerics;
+using Aerowave.Art;
 using Aerowave.Platform;
 
 namespace Aerowave;
@@ -59,37 +60,37 @@ public static class EnemyTemplates
 
     public static void Register()
     {
-        Templates.Define(EnemyAll, n => MakeEnemy(n, null, 0));
+        Templates.Declare(EnemyDef(EnemyAll, ArtNames.EnemyPicture(201), 40f, pooled: true));
         for (int i = 0; i < MeteorSize.Length; i++)
-        {
-            var sprite = "Pre/enemy_ys" + i;
-            float radius = MeteorSize[i] * 0.42f;
-            Templates.Define(sprite, n => MakeEnemy(n, sprite, radius));
-        }
+            Templates.Declare(EnemyDef("Pre/enemy_ys" + i, "Pre/enemy_ys" + i, MeteorSize[i] * 0.42f, pooled: true));
         foreach (var p in Paths)
         {
             var def = p;
-            Templates.Define(p.Path, n => MakePathEnemy(n, def));
+            Templates.Declare(EnemyDef(p.Path, ArtNames.EnemyPicture(301), 40f, pooled: false, n => MakePathEnemy(n, def)));
         }
-        Templates.Define(Station, n => n.Add<Image>().SetSprite(Station));
+        Templates.Declare(new TemplateDef(Station) { Sprite = Station });
     }
 
-    /// <summary>A picture, one trigger body that charges can push (mass 1/60: a push reads as units per second), the enemy.</summary>
-    static Enemy MakeEnemy(Node n, string? sprite, float radius)
+    /// <summary>
+    /// An enemy: its picture, one body on the enemy layer that charges can push (mass 1/60, so a push
+    /// reads as units per second), and the enemy component.
+    /// </summary>
+    static TemplateDef EnemyDef(string path, string sprite, float radius, bool pooled, Action<Node>? more = null) => new(path)
     {
-        n.Tag = "enemy";
-        var img = n.Add<Image>();
-        if (sprite != null) img.SetSprite(sprite);
-        var body = n.Add<Body>();
-        body.Radius = radius > 0 ? radius : 40f;
-        body.Rigid = true;
-        body.Mass = 1f / 60f;
-        return n.Add<Enemy>();
-    }
+        Tag = "enemy",
+        Sprite = sprite,
+        Body = new BodyDef { Radius = radius, Layer = BattleLayers.Enemy, Rigid = true, Mass = 1f / 60f },
+        Pooled = pooled,
+        Setup = n =>
+        {
+            n.Add<Enemy>();
+            more?.Invoke(n);
+        },
+    };
 
     static void MakePathEnemy(Node n, PathTemplate def)
     {
-        var e = MakeEnemy(n, null, 0);
+        var e = n.Require<Enemy>();
         e.born_pos = def.BornPos;
         var path = n.MovePath(def.Waypoints, def.Seconds, PathType.CatmullRom).SetRelative().SetEase(Ease.Linear);
         switch (def.End)

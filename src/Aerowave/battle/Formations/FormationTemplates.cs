@@ -15,31 +15,23 @@ public static class FormationTemplates
     /// <summary>Every formation template with its markers.</summary>
     public static readonly IReadOnlyDictionary<string, FormationMarker[]> All = Build();
 
-    /// <summary>
-    /// How many markers of each tag a formation needs from its template, so the lint can check them:
-    /// (template, tag, at least).
-    /// </summary>
-    public static readonly (string Template, string Tag, int AtLeast)[] Needs = BuildNeeds();
-
     public static void Register()
     {
         foreach (var (path, markers) in All)
         {
             var list = markers;
-            Templates.Define(path, n => Lay(n, list));
+            var def = new TemplateDef(path) { Tag = "pos_all", Setup = n => AddIndices(n, list) };
+            for (int i = 0; i < list.Length; i++) def.Markers.Add(new MarkerDef(list[i].Tag + "_" + i, list[i].Tag, list[i].X, list[i].Y));
+            Templates.Declare(def);
         }
     }
 
-    static void Lay(Node root, FormationMarker[] markers)
+    /// <summary>Markers that carry an index get their position-marker component.</summary>
+    static void AddIndices(Node root, FormationMarker[] markers)
     {
-        root.Tag = "pos_all";
-        for (int i = 0; i < markers.Length; i++)
-        {
-            var m = markers[i];
-            var child = root.AddChild(m.Tag + "_" + i, m.X, m.Y);
-            child.Tag = m.Tag;
-            if (m.PosIndex >= 0) child.Add<Pos>().pos_index = m.PosIndex;
-        }
+        var kids = root.Children;
+        for (int i = 0; i < markers.Length && i < kids.Count; i++)
+            if (markers[i].PosIndex >= 0) kids[i].Add<Pos>().pos_index = markers[i].PosIndex;
     }
 
     static Dictionary<string, FormationMarker[]> Build()
@@ -116,28 +108,4 @@ public static class FormationTemplates
         points.Select(p => new FormationMarker(tag, p.X, p.Y)).ToArray();
 
     static FormationMarker[] Concat(params FormationMarker[][] parts) => parts.SelectMany(p => p).ToArray();
-
-    static (string, string, int)[] BuildNeeds()
-    {
-        var needs = new List<(string, string, int)>();
-        for (int g = 1; g <= 7; g++) needs.Add(("Pre/enemy_g11", "pos" + g, 5));
-        needs.Add(("Pre/enemy_g4_0", "pos1", 1));
-        needs.Add(("Pre/enemy_g4_0", "pos2", 1));
-        for (int i = 1; i <= 3; i++) needs.Add(("Pre/enemy_g6", "pos" + i, 1));
-        needs.Add(("Pre/enemy_g10", "pos1", 1));
-        needs.Add(("Pre/enemy_g10", "pos2", 1));
-        // Formations 13 and 15 take seven stations from "pos1" … "pos7" together.
-        for (int g = 1; g <= 7; g++) needs.Add(("Pre/enemy_g12", "pos" + g, 1));
-        foreach (var (path, members) in new[] { ("Pre/enemy_g14", 3), ("Pre/enemy_g15", 2), ("Pre/enemy_g17", 2), ("Pre/enemy_g19", 5), ("Pre/enemy_g20", 5), ("Pre/enemy_g21", 7), ("Pre/enemy_g22", 4) })
-        {
-            needs.Add((path, "pos1", members));
-            needs.Add((path, "pos2", members));
-        }
-        needs.Add(("Pre/enemy_g16", "pos1", 1));
-        needs.Add(("Pre/enemy_g16", "pos2", 5));
-        needs.Add(("Pre/enemy_g18", "pos3", 5));
-        needs.Add(("Pre/enemy_g18", "pos1", 2));
-        needs.Add(("Pre/enemy_g18", "pos2", 2));
-        return needs.ToArray();
-    }
 }
