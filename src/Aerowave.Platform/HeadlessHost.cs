@@ -1,5 +1,8 @@
 using System.Diagnostics;
 
+// A host: it reports a script's failure on the console.
+#pragma warning disable RS0030
+
 namespace Aerowave.Platform;
 
 /// <summary>

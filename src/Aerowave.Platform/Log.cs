@@ -1,5 +1,8 @@
 using System.Text;
 
+// The log echoes to stderr for the hosts (--verbose) and for notices the player must read there.
+#pragma warning disable RS0030
+
 namespace Aerowave.Platform;
 
 /// <summary>

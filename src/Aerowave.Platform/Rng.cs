@@ -1,3 +1,6 @@
+// The one home of System.Random: every other draw goes through an Rng (see src/BannedSymbols.txt).
+#pragma warning disable RS0030
+
 namespace Aerowave.Platform;
 
 /// <summary>
@@ -19,9 +22,15 @@ public sealed class Rng
     public static Rng ClockSeeded()
     {
         var src = _seedSource;
-        int seed = src != null ? src.Next() : unchecked((int)DateTime.Now.Ticks ^ Environment.TickCount);
+        int seed = src != null ? src.Next() : unchecked((int)System.Diagnostics.Stopwatch.GetTimestamp() ^ (int)Environment.TickCount64);
         return new Rng(seed);
     }
+
+    /// <summary>
+    /// A plain seeded generator for painters of pictures and music, which must come out the same
+    /// on every run and never draw from the game's streams.
+    /// </summary>
+    public static Random ForPainting(int seed) => new(seed);
 
     /// <summary>A seed for stream number <paramref name="stream"/> of a run, far from the run seed's own sequence.</summary>
     public static int Derive(int runSeed, int stream)

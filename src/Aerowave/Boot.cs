@@ -23,6 +23,27 @@ public static class Boot
         GameScenes.Register();
         EnemyTemplates.Register();
         FormationTemplates.Register();
+        Equip.RegisterTemplate();
+        BoxLayer.RegisterTemplates();
+    }
+
+    /// <summary>
+    /// Puts every piece of process-wide state back as a fresh process has it (tests): the data
+    /// tables, the profile statics (the store pointed at a scratch file, never the player's), and
+    /// whatever else is registered with <see cref="ProcessState.OnReset"/>, then the engine's own.
+    /// Content stays registered: it is the same in every process.
+    /// </summary>
+    public static void ResetProcessState()
+    {
+        RegisterResets();
+        ProcessState.ResetAll();
+    }
+
+    static void RegisterResets()
+    {
+        ProcessState.OnReset("data tables", DataTables.Reset);
+        ProcessState.OnReset("profile", () => Main.ResetProfileForTests(
+            Path.Combine(Path.GetTempPath(), "aerowave-reset-" + Environment.ProcessId, "profile.db")));
     }
 
     /// <summary>

@@ -5,7 +5,9 @@ namespace Aerowave;
 
 /// <summary>
 /// A demo of the engine layer, shown until the real scene chain exists: a draggable plane,
-/// a button that plays a sound and bumps a counter, Chinese and English text, and a tween.
+/// a button that plays a sound and bumps a counter, Chinese and English text, and a tween;
+/// a drone that flies to points drawn from the gameplay stream and sparks (a pooled template)
+/// placed by the cosmetic stream, so a run of the demo replays from its seed.
 /// </summary>
 public sealed class DemoScene : Controller
 {
@@ -17,7 +19,23 @@ public sealed class DemoScene : Controller
     Vector2 _grab;
     bool _dragging;
 
-    public static void Register() => Scenes.Define(Name, Build);
+    public const string SparkTemplate = "Demo/spark";
+    /// <summary>The drone picks a new point this often, and a spark appears a third as often.</summary>
+    static readonly int RetargetSteps = StepTime.Steps(1f), SparkSteps = StepTime.Steps(1f / 3);
+    Node _drone = null!;
+    int _steps;
+
+    public static void Register()
+    {
+        Scenes.Define(Name, Build);
+        Templates.Declare(new TemplateDef(SparkTemplate)
+        {
+            Sprite = "game/item_coin10",
+            Size = new Vector2(24, 24),
+            Pooled = true,
+            Setup = n => n.Add<DemoSpark>(),
+        });
+    }
 
     static Controller Build(World w)
     {
@@ -58,7 +76,11 @@ public sealed class DemoScene : Controller
         var orb = w.CreateNode("orb", root, -260, 250);
         orb.Add<Image>().SetSprite("game/item_demond");
 
+        var drone = w.CreateNode("drone", root, 0, 150);
+        drone.Add<Image>().SetSprite("game/item_demond");
+
         var c = w.CreateNode("controller", root).Add<DemoScene>();
+        c._drone = drone;
         c._counter = counter;
         c._plane = plane;
         c._bg = bgImg;
@@ -87,6 +109,15 @@ public sealed class DemoScene : Controller
     {
         _dragging = true;
         _grab = World.Input.Pointer - _plane.LocalPosition;
+    }
+
+    public override void OnFixedStep(float dt)
+    {
+        _steps++;
+        if (_steps % RetargetSteps == 0)
+            _drone.MoveTo(World.Random.Range(-300f, 300f), World.Random.Range(-100f, 400f), 0.8f, replace: true);
+        if (_steps % SparkSteps == 0)
+            World.Instantiate(SparkTemplate, Node.Parent, World.Cosmetic.Range(-340f, 340f), World.Cosmetic.Range(-600f, 600f));
     }
 
     public override void OnFrame()

@@ -3,9 +3,14 @@ using Aerowave.Platform;
 
 namespace Aerowave;
 
-/// <summary>The enemy's contacts (the plane's bullets, the bottom removal bodies) and its death with rewards and drop.</summary>
-public sealed partial class Enemy
+/// <summary>The enemy's contacts (the plane's bullets, the bottom removal bodies, the plane ramming it) and its death with rewards and drop.</summary>
+public sealed partial class Enemy : IRammable
 {
+    /// <summary>What ramming it costs the plane; nothing once it is dead (a kill and a ram in one step pay out once).</summary>
+    public int RamDamage => enemy_is_dead != 0 ? 0 : enemy_atk;
+
+    public void Rammed() => deadEfx();
+
     public override void OnContactBegin(Body other)
     {
         if (enemy_is_dead != 0) return;
@@ -76,15 +81,9 @@ public sealed partial class Enemy
     void DeathBurst(Game g, Vector2 pos)
     {
         if (Main.is_sound == 1) g.as_enemy_shoot?.PlayOneShot();
-        float a = EnemyPatterns.AimAngle(pos, PlanePosition());
+        float a = Aim.Angle(pos, PlanePosition());
         float s = BattleViews.Bullet(5), force = BattleViews.Bullet(4);
-        for (int i = -1; i <= 1; i++)
-        {
-            float angle = a + i * s;
-            var b = World.Instantiate("Pre/bullet_e2", g.enemy_layer, pos.X, pos.Y, angle);
-            ArmBullets(b, enemy_bullet_atk);
-            b.Get<Body>()?.Push(EnemyPatterns.UpDir(angle) * force);
-        }
+        for (int i = -1; i <= 1; i++) g.addEnemyBullet(2, pos, a + i * s, enemy_bullet_atk, force);
     }
 
     /// <summary>The drop draw: the index whose percent range holds r (0 … 99), or −1 for no drop.</summary>

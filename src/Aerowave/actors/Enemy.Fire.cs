@@ -32,7 +32,7 @@ public sealed partial class Enemy
         int pattern = bullet_id_list[n >= 2 ? World.Random.Range(0, n) : 0];
         int volleys = EnemyPatterns.Volleys(pattern);
         if (volleys < 1) return;
-        float aim = EnemyPatterns.AimAngle(Node.LocalPosition, PlanePosition());
+        float aim = Aim.Angle(Node.LocalPosition, PlanePosition());
         FireVolley(pattern, 0, aim);
         if (volleys == 1 || _seriesCount == MaxSeries) return;
         _series[_seriesCount++] = new Series { Pattern = pattern, Next = 1, Volleys = volleys, Aim = aim };
@@ -69,12 +69,11 @@ public sealed partial class Enemy
         int n = EnemyPatterns.Volley(pattern, volley, aim, Shots);
         if (n == 0) return;
         var origin = Node.LocalPosition - new Vector2(0, EnemyPatterns.OriginDrop(pattern));
-        string template = EnemyPatterns.Template(pattern);
+        int template = EnemyPatterns.Template(pattern);
         float gap = EnemyPatterns.PairHalfGap(pattern);
         for (int i = 0; i < n; i++)
         {
-            var b = World.Instantiate(template, g.enemy_layer, origin.X, origin.Y, Shots[i].Angle);
-            ArmBullets(b, enemy_bullet_atk);
+            var b = g.addEnemyBullet(template, origin, Shots[i].Angle, enemy_bullet_atk, Shots[i].Strength);
             if (gap != 0)
             {
                 Place(b.FindChild("bullet0"), -gap);
@@ -85,7 +84,6 @@ public sealed partial class Enemy
                 homing.init_angle = 180f;
                 homing.init_speed = EnemyPatterns.HomingPush;
             }
-            b.Get<Body>()?.Push(Shots[i].Force);
         }
         if (Main.is_sound == 1) g.as_enemy_shoot?.PlayOneShot();
     }
@@ -93,14 +91,5 @@ public sealed partial class Enemy
     static void Place(Node? child, float x)
     {
         if (child != null) child.LocalPosition = new Vector2(x, 0);
-    }
-
-    /// <summary>Gives the bullet, or every named child of a group, its damage.</summary>
-    internal static void ArmBullets(Node root, int damage)
-    {
-        if (root.Get<Bullet>() is { } own) own.init_delhp = damage;
-        var kids = root.Children;
-        for (int i = 0; i < kids.Count; i++)
-            if (kids[i].Get<Bullet>() is { } b) b.init_delhp = damage;
     }
 }

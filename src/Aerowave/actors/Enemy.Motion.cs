@@ -206,9 +206,9 @@ public sealed partial class Enemy
         if (ready_state != 0) return;
         ready_state = -1;
         if (enemy_speed <= 0) return;
-        float a = EnemyPatterns.AimAngle(Node.LocalPosition, PlanePosition());
+        float a = Aim.Angle(Node.LocalPosition, PlanePosition());
         Node.LocalRotation = a + 180f;
-        _body?.Push(EnemyPatterns.UpDir(a) * enemy_speed);
+        _body?.Push(Aim.Up(a) * enemy_speed);
     }
 
     /// <summary>

@@ -50,7 +50,7 @@ internal static class Effects
 
     static void Explosion(SKCanvas c, float t, float w, float h, int seed, float scale)
     {
-        var rng = new Random(seed);
+        var rng = Rng.ForPainting(seed);
         float cx = w / 2, cy = h / 2, R = Math.Min(w, h) / 2 * scale;
         // Smoke: dark puffs that swell late and fade.
         for (int i = 0; i < 7; i++)
@@ -98,7 +98,7 @@ internal static class Effects
 
     static void Shards(SKCanvas c, float t, float w, float h, int seed)
     {
-        var rng = new Random(seed);
+        var rng = Rng.ForPainting(seed);
         float cx = w / 2, cy = h / 2, R = Math.Min(w, h) / 2;
         for (int i = 0; i < 10; i++)
         {
@@ -131,7 +131,7 @@ internal static class Effects
 
     static void Pickup(SKCanvas c, float t, float w, float h)
     {
-        var rng = new Random(5);
+        var rng = Rng.ForPainting(5);
         float cx = w / 2, cy = h / 2, R = w / 2;
         float r = R * (0.2f + 0.75f * EaseOut(t));
         using (var ring = Stroke(Palette.GoldPale.WithAlpha(A(1 - t)), Math.Max(1, 6 * (1 - t)))) c.DrawCircle(cx, cy, r, ring);
@@ -149,7 +149,7 @@ internal static class Effects
     static void Chain(SKCanvas c, float t, float w, float h)
     {
         // Bursts across the hull, each starting a little later than the one before.
-        var rng = new Random(77);
+        var rng = Rng.ForPainting(77);
         for (int i = 0; i < 7; i++)
         {
             float start = i * 0.1f, local = (t - start) / 0.45f;
@@ -250,7 +250,7 @@ internal static class Effects
 
     static void LevelUp(SKCanvas c, float t, float w, float h)
     {
-        var rng = new Random(8);
+        var rng = Rng.ForPainting(8);
         float cx = w / 2, cy = h * 0.62f;
         // A pillar of light rising from the plane.
         float pa = t < 0.3f ? t / 0.3f : 1 - (t - 0.3f) / 0.7f;
@@ -282,7 +282,7 @@ internal static class Effects
 
     static void Puff(SKCanvas c, float t, float w, float h)
     {
-        var rng = new Random(12);
+        var rng = Rng.ForPainting(12);
         float cx = w / 2, cy = h / 2, R = w / 2;
         using (var g = Shaded(Radial(cx, cy, R * (0.3f + 0.6f * t), Palette.AccentPale.WithAlpha(A(1 - t)), Palette.Accent.WithAlpha(A((1 - t) * 0.4f)), Palette.Accent.WithAlpha(0))))
             c.DrawCircle(cx, cy, R, g);

@@ -1,3 +1,4 @@
+using Aerowave.Platform;
 using SkiaSharp;
 using static Aerowave.Art.Paint;
 
@@ -230,7 +231,7 @@ internal static class Planes
 
     static void PaintMeteor(SKCanvas c, int size, int seed)
     {
-        var rng = new Random(seed);
+        var rng = Rng.ForPainting(seed);
         float cx = size / 2f, cy = size / 2f, r = size * 0.42f;
         using var rock = new SKPath();
         const int n = 14;

@@ -1,3 +1,4 @@
+using Aerowave.Platform;
 using SkiaSharp;
 using static Aerowave.Art.Paint;
 
@@ -35,7 +36,7 @@ internal static class Sky
         using (var v = Shaded(Horizontal(0, w, new SKColor(0x0E, 0x2E, 0x80, 0x70), new SKColor(0, 0, 0, 0), new SKColor(0, 0, 0, 0), new SKColor(0x0E, 0x2E, 0x80, 0x70))))
             c.DrawRect(0, 0, w, h, v);
 
-        var rng = new Random(1207);
+        var rng = Rng.ForPainting(1207);
         // Far haze bands.
         for (int i = 0; i < 5; i++)
         {

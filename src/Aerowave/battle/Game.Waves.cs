@@ -26,7 +26,8 @@ public partial class Game
         in_space_state = wave_count % 10 == 5 && wave_count != WAVE_MAX_COUNT ? 1 : 0;
         wave_index = DrawFormation();
         DebugLine("wave_index = ", wave_index);
-        OnWaveBegins();
+        if (txt_boss_name != null) txt_boss_name.Node.Active = false;
+        if (txt_role_level != null) txt_role_level.Node.Active = true;
 
         int hpIndex = 17 + wave_count / 10;
         if (hpIndex >= MenuLoad.game_data.Count)
@@ -35,6 +36,7 @@ public partial class Game
             hpIndex = MenuLoad.game_data.Count - 1;
         }
         game_boss_hp = hpIndex >= 17 ? (int)MenuLoad.game_data[hpIndex] : 0;
+        if (img_boss_hp != null) img_boss_hp.FillAmount = 1f;
         counter_wave = 10;
         Array.Clear(wave_flag);
         if (wave_index == 1) wave_flag[0] = World.Random.Range(0, 2);
@@ -75,7 +77,14 @@ public partial class Game
     /// <summary>Runs the current formation; called every fixed step of wave state 2 outside a rest stop.</summary>
     public void dealWave()
     {
-        var f = CurrentFormation;
+        var f = BattleViews.Formation(wave_index);
+        if (f == null)
+        {
+            // A formation table without this line has nothing to spawn: the wave is over at once.
+            Log.Once("no-formation-line:" + wave_index, "the formation table has no line for formation " + wave_index + "; the wave spawns nothing");
+            wave_state = 4;
+            return;
+        }
         float dt = World.FixedDeltaTime;
         switch (wave_index)
         {

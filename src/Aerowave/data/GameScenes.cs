@@ -11,7 +11,7 @@ public static class GameScenes
         Scenes.Define("Logo", Logo.Build);
         Scenes.Define("MenuLoad", w => BuildLoader<MenuLoad>(w));
         Scenes.Define("Load", w => BuildLoader<Load>(w));
-        PlaceholderScenes.Register();
+        Game.Register();
         Main.RegisterScene();
         Main.RegisterWidgetTemplates();
     }

@@ -1,3 +1,6 @@
+// The one home of DateTime.Now (see src/BannedSymbols.txt).
+#pragma warning disable RS0030
+
 namespace Aerowave;
 
 /// <summary>

@@ -30,5 +30,8 @@ public static class TemplateExpectations
         new("Pre/enemy_g20", "pos_all", ("pos1", 5), ("pos2", 5)),
         new("Pre/enemy_g21", "pos_all", ("pos1", 7), ("pos2", 7)),
         new("Pre/enemy_g22", "pos_all", ("pos1", 4), ("pos2", 4)),
+        new("Pre/sp_equip", ""),
+        new("Pre/sp_reward0", "reward"),
+        new("Pre/sp_reward1", "reward"),
     };
 }

@@ -31,7 +31,7 @@ public sealed class SceneChainTests : IDisposable
     }
 
     [Fact]
-    public void Logo_shows_two_seconds_then_the_loaders_menu_and_battle_placeholder_move_the_chain_round()
+    public void Logo_shows_two_seconds_then_the_loaders_menu_and_battle_move_the_chain_round()
     {
         var w = new World(seed: 1);
         w.LoadSceneNow("Logo");
@@ -48,8 +48,9 @@ public sealed class SceneChainTests : IDisposable
         AdvanceUntil(w, "Play", maxFrames: 30);
         Assert.Equal(2, Main.nor_bullet_data.Count);
 
-        w.Root.Find("btn_back")!.Get<Button>()!.Tap();
-        Assert.Equal("Main", w.SceneName);
+        Assert.NotNull(w.Root.Find("ui_start_sel"));
+        // The battle goes back to the menu from its result screen; here the chain is closed by hand.
+        w.LoadSceneNow("Main");
 
         // A second run reloads the battle files, never the menu ones.
         MenuLoad.game_data.Add(99f);
@@ -77,15 +78,17 @@ public sealed class SceneChainTests : IDisposable
     }
 
     [Fact]
-    public void The_placeholder_buttons_answer_a_pointer_press_and_release()
+    public void A_battle_button_answers_a_pointer_press_and_release()
     {
         var w = new World(seed: 1);
         w.LoadSceneNow("Play");
-        var at = w.Root.Find("btn_back")!.WorldPosition;
+        w.Advance(1 / 60f);
+        Assert.Equal(0f, w.TimeScale);
+        var at = w.Root.Find("ui_start_sel/btn_press0")!.WorldPosition;
         w.Input.PointerDown(at);
         w.Advance(1 / 60f);
         w.Input.PointerUp(at);
         w.Advance(1 / 60f);
-        Assert.Equal("Main", w.SceneName);
+        Assert.False(w.Root.Find("ui_start_sel")!.Active);
     }
 }

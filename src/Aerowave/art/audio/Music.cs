@@ -52,7 +52,7 @@ internal static class Music
             _step = (int)Math.Round(Rate * 60.0 / s.Bpm / 4);
             _n = _step * 16 * s.Bars;
             _l = new float[_n]; _r = new float[_n]; _l2 = new float[_n]; _r2 = new float[_n]; _el = new float[_n]; _er = new float[_n];
-            _rng = new Random(s.Seed);
+            _rng = Rng.ForPainting(s.Seed);
         }
 
         int Degree(int degree, int octave)

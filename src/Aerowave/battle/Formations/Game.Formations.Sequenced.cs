@@ -79,11 +79,7 @@ public partial class Game
         wave_move_delay_list.Clear();
         wave_move_delay_list.Add(f.DelayLo);
         wave_move_delay_list.Add(f.DelayHi);
-        var template = LayOut("Pre/enemy_g11");
-        MarkerGroups(template);
-        enemy_id_list.Clear();
-        for (int i = 0; i < 7; i++) enemy_id_list.Add(Pick(f));
-        if (!GroupsHold("Pre/enemy_g11", 5)) { wave_state = 4; return; }
+        if (!LayOutGrid(f)) return;
         var seq = NewSequence();
         for (int e = 0; e < 5; e++)
         {
@@ -102,11 +98,7 @@ public partial class Game
     /// <summary>Five rounds of seven rising from below the sides to the grid, then the drift.</summary>
     void Formation12(FormationView f)
     {
-        var template = LayOut("Pre/enemy_g11");
-        MarkerGroups(template);
-        enemy_id_list.Clear();
-        for (int i = 0; i < 7; i++) enemy_id_list.Add(Pick(f));
-        if (!GroupsHold("Pre/enemy_g11", 5)) { wave_state = 4; return; }
+        if (!LayOutGrid(f)) return;
         var seq = NewSequence();
         float speed = f.SpeedC;
         for (int e = 0; e < 5; e++)
@@ -121,6 +113,21 @@ public partial class Game
             seq.AppendInterval(f.SpawnInterval);
         }
         CloseSequence(seq);
+    }
+
+    /// <summary>
+    /// Formations 11 and 12: the grid template laid out, its seven columns read, and seven kinds drawn,
+    /// one for each column (12) or marker index (11). False (the wave over) when the grid is short of markers.
+    /// </summary>
+    bool LayOutGrid(FormationView f)
+    {
+        var template = LayOut("Pre/enemy_g11");
+        MarkerGroups(template);
+        enemy_id_list.Clear();
+        for (int i = 0; i < 7; i++) enemy_id_list.Add(Pick(f));
+        if (GroupsHold("Pre/enemy_g11", 5)) return true;
+        wave_state = 4;
+        return false;
     }
 
     /// <summary>The stations of "Pre/enemy_g12" by tag "pos1" … "pos7", shuffled, into <see cref="pos2_list"/>.</summary>

@@ -74,6 +74,9 @@ public partial class Game
     {
         int serial = _waveSerial;
         seq.AppendCallback(() => SequenceDone(serial, 0));
+        // A sequence's length is kept as a float: a callback at its very end can fall a hair past it
+        // and never fire. Half a step of slack keeps the closing call inside.
+        seq.AppendInterval(World.FixedDeltaTime / 2);
         wave_state = 3;
     }
 }

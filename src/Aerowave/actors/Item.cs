@@ -1,0 +1,68 @@
+using System.Numerics;
+using Aerowave.Platform;
+
+namespace Aerowave;
+
+/// <summary>
+/// A pickup: thrown out by a drop, it slows and sinks; the plane's magnet pulls it in with one move
+/// that is aimed afresh at the plane every step; it is collected by the plane's hit body, or removed
+/// once it has left the field beyond the magnet's reach.
+/// </summary>
+public sealed class Item : Component
+{
+    public const int GOLD = 0, GOLD10 = 1, BLOOD = 2, DIAMOND = 3, TASK = 6;
+    /// <summary>How far outside the field a pickup may drift before it is removed.</summary>
+    const float FieldHalfW = 360 + 60, FieldHalfH = 640 + 60;
+
+    public int item_type;
+    /// <summary>Task pickups: 0 a weapon chip, 1 an armor chip.</summary>
+    public int good_index;
+
+    Body? _body;
+    bool _pulled;
+
+    public override void OnCreated()
+    {
+        _body = Node.Get<Body>();
+        Reset();
+    }
+
+    public override void OnReuse() => Reset();
+
+    public void Reset()
+    {
+        good_index = 0;
+        _pulled = false;
+    }
+
+    /// <summary>The magnet: a move to <paramref name="target"/> over <paramref name="seconds"/>, replacing the last one.</summary>
+    public void PullTo(Vector2 target, float seconds)
+    {
+        if (!_pulled)
+        {
+            _pulled = true;
+            if (_body != null)
+            {
+                _body.Velocity = Vector2.Zero;
+                _body.Gravity = Vector2.Zero;
+                _body.Drag = 0;
+            }
+        }
+        Node.MoveTo(target, seconds, replace: true);
+    }
+
+    public bool IsPulled => _pulled;
+
+    public override void OnFixedStep(float dt)
+    {
+        if (_pulled) return;
+        var p = Node.LocalPosition;
+        // Above the field it may still fall back in; below or beside it, it is gone.
+        if (MathF.Abs(p.X) > FieldHalfW || p.Y < -FieldHalfH || p.Y > FieldHalfH + 300)
+        {
+            var g = Game.share();
+            float reach = BattleData.Game(8) + Game.role_xi_range;
+            if (g == null || Vector2.Distance(p, g.sp_role.LocalPosition) >= reach) Node.Destroy();
+        }
+    }
+}
