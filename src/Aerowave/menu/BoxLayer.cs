@@ -86,13 +86,20 @@ public sealed partial class BoxLayer : Component
             menu.makeTS(0);
             return;
         }
-        List<(int Type, int Num)> won;
+        ShowRewards(BuyBox(index == 1 ? 2 : index, price, World.Random));
+    }
+
+    /// <summary>
+    /// Pays <paramref name="price"/> diamonds for box <paramref name="index"/> (2, 10 or 11) and grants
+    /// what it draws, in one commit, payment first; returns what was drawn.
+    /// </summary>
+    public static List<(int Type, int Num)> BuyBox(int index, int price, Rng rng)
+    {
         using (ProfileStore.Batch())
         {
             Main.diamond_add(-price);
-            won = DrawAndGrant(index == 1 ? 2 : index);
+            return DrawAndGrant(index, rng);
         }
-        ShowRewards(won);
     }
 
     /// <summary>The gold and diamond pages: 0 … 2 exchanges, 3 free gold, 10 … 14 diamond packs, 15 free diamonds.</summary>
@@ -145,7 +152,7 @@ public sealed partial class BoxLayer : Component
         {
             TakeOffer(ref Main.eday_box_video_count, "eday_box_video_count", ref Main.box_video_in_cd, "box_video_in_cd",
                 ref Main.box_video_sys_time, "box_video_sys_time", ref Main.box_video_has_time, Main.BOX_VIDEO_TIME);
-            won = DrawAndGrant(1);
+            won = DrawAndGrant(1, World.Random);
         }
         refrushUI_box0(0);
         ShowRewards(won);
@@ -201,7 +208,7 @@ public sealed partial class BoxLayer : Component
     public void getBoxReward(int index)
     {
         List<(int Type, int Num)> won;
-        using (ProfileStore.Batch()) won = DrawAndGrant(index);
+        using (ProfileStore.Batch()) won = DrawAndGrant(index, World.Random);
         ShowRewards(won);
     }
 
@@ -209,7 +216,7 @@ public sealed partial class BoxLayer : Component
     /// Draws the box's rewards, grants them and counts the box for the achievements; returns what
     /// was drawn. Called inside the batch that holds the box's payment.
     /// </summary>
-    List<(int Type, int Num)> DrawAndGrant(int index)
+    static List<(int Type, int Num)> DrawAndGrant(int index, Rng rng)
     {
         var won = new List<(int, int)>();
         var table = index switch
@@ -223,7 +230,7 @@ public sealed partial class BoxLayer : Component
         int draws = index == 11 ? 10 : 1;
         for (int t = 0; t < draws; t++)
         {
-            int r = getRand_index(table.Count > 3 ? table[3] : new List<int>());
+            int r = Game.WeightedIndex(table.Count > 3 ? table[3] : new List<int>(), rng.Range(0, 100), 0);
             int type = Cell(table, 1, r), num = Cell(table, 2, r);
             GrantReward(type, num);
             won.Add((type, num));

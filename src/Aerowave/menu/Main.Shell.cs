@@ -121,13 +121,13 @@ public partial class Main
     /// <summary>The main page shows the current stage: its title, its boss and the best wave reached.</summary>
     public void refrushUI_main()
     {
-        int boss = StageLine.Int(StageBossColumn);
-        int waves = StageLine.Int(StageWavesColumn);
+        int boss = Stages.Int(StageBossColumn);
+        int waves = Stages.Int(StageWavesColumn);
         var img = main_layer.FindChild("img_boss")!.Get<Image>()!;
         img.SetSprite(ArtNames.BossPortrait(boss));
         img.SetNativeSize();
         main_layer.FindChild("txt_bo")!.Get<Label>()!.Text = MenuTexts.BestWave(best_wave_num, waves);
-        main_layer.FindChild("img_name")!.Get<Image>()!.SetSprite(ArtNames.StageTitle(StageLine.Index + 1));
+        main_layer.FindChild("img_name")!.Get<Image>()!.SetSprite(ArtNames.StageTitle(Stages.Index + 1));
     }
 
     const int StageWavesColumn = 10, StageBossColumn = 11;
@@ -155,9 +155,12 @@ public partial class Main
             return;
         }
         _runRequested = true;
-        total_life -= 1;
-        SaveInt("total_life", total_life);
-        StartLifeClock();
+        using (ProfileStore.Batch())
+        {
+            total_life -= 1;
+            SaveInt("total_life", total_life);
+            StartLifeClock();
+        }
         World.LoadScene("Load");
     }
 
@@ -177,17 +180,3 @@ public partial class Main
     public void refrushUI_box() { }
 }
 
-/// <summary>The current stage's line of the stage table, the profile's stage clamped into the table.</summary>
-static class StageLine
-{
-    public static int Index => Math.Clamp(Main.gk_index, 0, Math.Max(0, Count - 1));
-    static int Count => MenuLoad.stage_data.Count == 0 ? 0 : MenuLoad.stage_data[0].Count;
-
-    public static int Int(int column)
-    {
-        var t = MenuLoad.stage_data;
-        if ((uint)column >= (uint)t.Count || t[column].Count == 0) return 0;
-        var cell = t[column][Math.Clamp(Index, 0, t[column].Count - 1)];
-        return int.TryParse(cell, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0;
-    }
-}

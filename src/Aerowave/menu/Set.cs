@@ -9,8 +9,8 @@ namespace Aerowave;
 /// </summary>
 public sealed class Set : Component
 {
-    static Set? _instance;
-    public static Set? share() => _instance;
+    static Shared<Set> _shared;
+    public static Set? share() => _shared.Get();
 
     public Node set_layer = null!;
     public Image img_music = null!, img_sound = null!;
@@ -55,8 +55,8 @@ public sealed class Set : Component
         return MenuUi.Picture(b.Node, index == 0 ? "img_music" : "img_sound", 120, 2, "cover/sound_on");
     }
 
-    public override void OnCreated() => _instance = this;
-    public override void OnDestroyed() { if (_instance == this) _instance = null; }
+    public override void OnCreated() => _shared.Set(this);
+    public override void OnDestroyed() => _shared.Clear(this);
 
     public void open()
     {
