@@ -21,11 +21,8 @@ public partial class Main
     /// <summary>Seconds in the current state, advanced by whole fixed steps.</summary>
     public float counter_shiming;
 
-    /// <summary>Set once the dialog has opened in this program run.</summary>
-    static bool _shimingOffered;
-
-    /// <summary>Lets the next menu start offer the dialog again (tests: a fresh program start).</summary>
-    public static void ForgetRealNameOffered() => _shimingOffered = false;
+    /// <summary>Set once the dialog has opened in this program run; cleared only by a new program start.</summary>
+    public static bool shiming_offered;
 
     static void BuildRealName(World w, Node root)
     {
@@ -69,8 +66,8 @@ public partial class Main
     /// <summary>Opens the real-name dialog with empty fields, once per program start.</summary>
     void dealShiMing()
     {
-        if (_shimingOffered) return;
-        _shimingOffered = true;
+        if (shiming_offered) return;
+        shiming_offered = true;
         ClearShiMing();
         in_shiming_state = SHIMING_IDLE;
         counter_shiming = 0;
@@ -119,6 +116,7 @@ public partial class Main
         in_shiming_state = SHIMING_IDLE;
         counter_shiming = 0;
         CloseShiMing();
+        Log.Write("real-name dialog closed");
     }
 
     void CloseShiMing()

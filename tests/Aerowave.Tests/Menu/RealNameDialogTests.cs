@@ -9,7 +9,7 @@ public sealed class RealNameDialogTests : MenuFixture
 {
     const string Phone = "13912345678", Name = "欧阳娜娜", Id = "11010519491231002X";
 
-    public RealNameDialogTests() => Store.SetInt("complete_shiming", 0);
+    public RealNameDialogTests() => Main.shiming_offered = false; // a fresh program start
 
     InputField Field(string name) => Find("ui_shiming/" + name).Get<InputField>()!;
 
@@ -47,7 +47,7 @@ public sealed class RealNameDialogTests : MenuFixture
         Assert.True(Shown("ui_shiming"));
         Assert.Equal((phone, name, id), (Field("input_ip").Text, Field("input_name").Text, Field("input_sfz").Text));
         Assert.Equal(0, Main.complete_shiming);
-        Assert.Equal(0L, RawValue("complete_shiming").Value);
+        Assert.Null(RawValue("complete_shiming").Value);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class RealNameDialogTests : MenuFixture
         Assert.Equal(StepTime.Steps(1.5f), StepsWhile("ui_shiming") - start);
         Assert.Equal(("", "", ""), (Field("input_ip").Text, Field("input_name").Text, Field("input_sfz").Text));
 
-        Main.ForgetRealNameOffered(); // the next program start: done, so it no longer opens
+        Main.shiming_offered = false; // the next program start: done, so it no longer opens
         Open();
         Assert.False(Shown("ui_shiming"));
     }
@@ -79,7 +79,7 @@ public sealed class RealNameDialogTests : MenuFixture
 
         Open(); // back from a run: the same program start
         Assert.False(Shown("ui_shiming"));
-        Main.ForgetRealNameOffered();
+        Main.shiming_offered = false;
         Open();
         Assert.True(Shown("ui_shiming"));
         Assert.Equal(("", "", ""), (Field("input_ip").Text, Field("input_name").Text, Field("input_sfz").Text));
