@@ -21,6 +21,8 @@ public static class Boot
         Art.ArtKit.RegisterAll(Directory.Exists(OverrideDir) ? OverrideDir : null);
         DemoScene.Register();
         GameScenes.Register();
+        EnemyTemplates.Register();
+        FormationTemplates.Register();
         Equip.RegisterTemplate();
         BoxLayer.RegisterTemplates();
     }
@@ -42,6 +44,7 @@ public static class Boot
         ProcessState.OnReset("data tables", DataTables.Reset);
         ProcessState.OnReset("profile", () => Main.ResetProfileForTests(
             Path.Combine(Path.GetTempPath(), "aerowave-reset-" + Environment.ProcessId, "profile.db")));
+        ProcessState.OnReset("real-name dialog", () => Main.shiming_offered = false);
     }
 
     /// <summary>

@@ -28,12 +28,15 @@ public partial class Game
     public AudioSource[] as_bg = new AudioSource[ArtNames.BattleTrackCount];
     public AudioSource as_game_boss = null!, as_boss_warning = null!, as_btn = null!, as_bullet = null!, as_enemy_shoot = null!,
         as_boom = null!, as_get_coin = null!, as_blood = null!, as_get_item = null!;
+    /// <summary>The plane's own sounds: a hit taken, a level gained, the shield going up.</summary>
+    public AudioSource as_hit = null!, as_levelup = null!, as_shield = null!;
 
     /// <summary>Defines the scene "Play" (after the placeholder, which it replaces).</summary>
     public static void Register()
     {
         BattleTemplates.Register();
         Scenes.Define("Play", BuildScene);
+        ProcessState.OnReset("battle run state", ResetRunState);
     }
 
     /// <summary>Builds the battle scene from code; the controller is made last so that it finds every object.</summary>
@@ -41,6 +44,7 @@ public partial class Game
     {
         var g = new Game();
         var root = w.Root;
+        w.Physics.UseLayers(BattleLayers.Table);
         g.main_camera = w.Camera;
 
         g.map_bg = BattleUi.Img(root, "map_bg", ArtNames.Background, 0, 0, 720, 1280);
@@ -65,6 +69,7 @@ public partial class Game
         g.BuildSkillDialogs(root);
         g.BuildRunEndDialogs(root);
         g.BuildSounds(root);
+        foreach (var (path, count) in BattleTemplates.Prewarm) w.Prewarm(path, count);
 
         return root.AddChild("controller").Add(g);
     }
@@ -90,6 +95,7 @@ public partial class Game
         n.Tag = tag;
         var b = n.Add<Body>();
         b.Radius = r;
+        b.LayerName = tag;
     }
 
     void BuildBanner(Node root)
@@ -148,6 +154,9 @@ public partial class Game
         as_get_coin = Sound(audio, "as_get_coin", ArtNames.SoundCoin, volume: 0.6f);
         as_blood = Sound(audio, "as_blood", ArtNames.SoundBlood);
         as_get_item = Sound(audio, "as_get_item", ArtNames.SoundItem);
+        as_hit = Sound(audio, "as_hit", ArtNames.SoundHit, volume: 0.7f);
+        as_levelup = Sound(audio, "as_levelup", ArtNames.SoundLevelUp);
+        as_shield = Sound(audio, "as_shield", ArtNames.SoundShield);
     }
 
     static AudioSource Sound(Node parent, string name, string clip, bool loop = false, float volume = 1f) =>
