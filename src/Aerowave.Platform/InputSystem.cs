@@ -142,12 +142,15 @@ public sealed class InputSystem
         if (scroll != null) Guard(scroll, x => ((ScrollContent)x).Wheel(notches));
     }
 
+    /// <summary>A key the focused input field uses (backspace, and Enter or Escape ending the edit) is its own: the game does not see it pressed.</summary>
     void KeyPressed(string key)
     {
+        if (Focused != null)
+        {
+            if (key.Equals("Backspace", StringComparison.OrdinalIgnoreCase)) { Focused.Backspace(); return; }
+            if (key.Equals("Enter", StringComparison.OrdinalIgnoreCase) || key.Equals("Escape", StringComparison.OrdinalIgnoreCase)) { Unfocus(); return; }
+        }
         _keysThisFrame.Add(key);
-        if (Focused == null) return;
-        if (key.Equals("Backspace", StringComparison.OrdinalIgnoreCase)) Focused.Backspace();
-        else if (key.Equals("Enter", StringComparison.OrdinalIgnoreCase) || key.Equals("Escape", StringComparison.OrdinalIgnoreCase)) Unfocus();
     }
 
     internal void Focus(InputField f)

@@ -57,7 +57,10 @@ public partial class Main
         {
             float x = (i % EquipColumns) * EquipCellStep - 240;
             float y = top - (i / EquipColumns) * EquipCellStep;
-            var cell = World.Instantiate(Equip.Template, equip_content, x, y).Get<Equip>();
+            var node = World.Instantiate(Equip.Template, equip_content, x, y);
+            // Numbered, so that a script can press a given cell.
+            node.Name = "sp_equip" + i;
+            var cell = node.Get<Equip>();
             if (cell == null) continue;
             cell.sp_equip = equip_list[i];
             cell.initEquip();

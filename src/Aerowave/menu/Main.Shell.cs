@@ -164,6 +164,29 @@ public partial class Main
         World.LoadScene("Load");
     }
 
+    /// <summary>The captions of the bars and the main page, in the current language.</summary>
+    void RefreshCaptions()
+    {
+        for (int i = 0; i < 5; i++) MenuUi.SetText(ui_down.FindChild("btn_d" + i), "txt", MenuTexts.Down(i));
+        for (int i = 0; i < 6; i++) MenuUi.SetText(main_layer.FindChild("btn_other" + i), "txt", MenuTexts.Other(i));
+        var start = main_layer.FindChild("btn_start");
+        MenuUi.SetText(start, "txt", MenuTexts.Start);
+        MenuUi.SetText(start, "txt_cost", MenuTexts.StartCost);
+    }
+
+    /// <summary>
+    /// A developer's shortcut (no button calls it in this build): 50 wingman cards and one
+    /// stamina point, both saved.
+    /// </summary>
+    public void btnDebug()
+    {
+        using (ProfileStore.Batch())
+        {
+            other_add(0, 50);
+            life_add(1);
+        }
+    }
+
     /// <summary>The desktop has no leaderboard service: the button only says so in the log.</summary>
     public void ShowLeaderboard() => Log.Write("leaderboard: no service on this platform");
 

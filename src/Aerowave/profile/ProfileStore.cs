@@ -1,4 +1,5 @@
 using Aerowave.Platform;
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
 namespace Aerowave;
@@ -547,12 +548,21 @@ public sealed class ProfileStore : IDisposable
     public readonly struct BatchScope : IDisposable
     {
         readonly ProfileStore? _store;
+        // The exception being handled when the scope opened (a scope may open inside a catch block).
+        readonly IntPtr _handling;
 
-        internal BatchScope(ProfileStore store) => _store = store;
+        internal BatchScope(ProfileStore store)
+        {
+            _store = store;
+            _handling = Marshal.GetExceptionPointers();
+        }
 
         /// <summary>Ends this level; the outermost level commits, or abandons the batch if an exception is passing through.</summary>
-        public void Dispose() =>
-            _store?.EndBatch(System.Runtime.InteropServices.Marshal.GetExceptionPointers() != IntPtr.Zero);
+        public void Dispose()
+        {
+            var now = Marshal.GetExceptionPointers();
+            _store?.EndBatch(now != IntPtr.Zero && now != _handling);
+        }
     }
 
     /// <summary>Caps the file's size so that the next writes fail as on a full disk (tests).</summary>

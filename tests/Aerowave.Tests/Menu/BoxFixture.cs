@@ -1,5 +1,4 @@
 using Aerowave.Platform;
-using Aerowave.Tests.Profile;
 
 namespace Aerowave.Tests.Menu;
 
@@ -8,17 +7,12 @@ namespace Aerowave.Tests.Menu;
 /// quality 0 … 3 reach levels 5, 5, 20, 25 and armors 5, 5, 20, 25, but the cost table has lines
 /// for levels 1 … 4 only (gold 100 × level for a weapon, 80 × level for an armor; chips = level).
 /// </summary>
-public abstract class BoxFixture : ProfileFixture
+public abstract class BoxFixture : MenuFixture
 {
-    protected World W = null!;
-
-    protected Main Menu => Main.share();
     protected BoxLayer Box => BoxLayer.share()!;
 
     protected BoxFixture()
     {
-        DataTables.Reset();
-        Boot.RegisterContent();
         MenuLoad.game_data.AddRange(new float[] { 0, 0, 0, 0, 100, 1000 });
         MenuLoad.equip_skill_data.AddRange(new[] { 10, 5, 20, 10, 15, 30, 5, 5, 10 });
         string[][] types =
@@ -59,14 +53,6 @@ public abstract class BoxFixture : ProfileFixture
         }
     }
 
-    /// <summary>Enters the menu scene (the profile loads) and runs its first step.</summary>
-    protected void OpenMenu()
-    {
-        W = new World(seed: 5);
-        W.LoadSceneNow("Main");
-        W.Step();
-    }
-
     /// <summary>Stores a piece under the next suffix before the menu opens, as an older run would have.</summary>
     protected static void StorePiece(int id, int lv, int isEquip = 0, int skill0 = 0, int skill1 = 0, int skill2 = 0)
     {
@@ -75,18 +61,14 @@ public abstract class BoxFixture : ProfileFixture
         Main.SaveInt("equip_count", i + 1);
     }
 
-    protected Node Node(string path) => W.Root.Find(path) ?? throw new Xunit.Sdk.XunitException("no node " + path);
-
     /// <summary>A tap on the button at <paramref name="path"/>, then one step.</summary>
     protected void Tap(string path)
     {
-        var b = Node(path).Get<Button>() ?? throw new Xunit.Sdk.XunitException(path + " is not a button");
+        var b = Find(path).Get<Button>() ?? throw new Xunit.Sdk.XunitException(path + " is not a button");
         Assert.True(b.Interactable && b.Node.ActiveInHierarchy, path + " cannot be pressed");
         b.Tap();
         W.Step();
     }
-
-    protected string Text(string path) => Node(path).Get<Label>()!.Text;
 
     /// <summary>Nodes tagged "reward" anywhere in the reward dialog.</summary>
     protected List<Node> RewardCells() => Box.ui_reward.Descendants().Where(n => n.Tag == "reward").ToList();

@@ -11,7 +11,7 @@ public sealed class BoxTests : BoxFixture
     [InlineData(15, "layer2/card_free/btn_k5", 0, 30)]
     public void A_free_gift_pays_once_a_day_and_its_countdown_runs_while_the_panel_is_closed(int buy, string button, int gold, int diamonds)
     {
-        OpenMenu();
+        Open();
         Tap("ui_down/btn_d4");
         Box.btnPress(buy == 3 ? 1 : 2);
         Tap(Boxes + "/" + button);
@@ -19,7 +19,7 @@ public sealed class BoxTests : BoxFixture
         Assert.Equal((gold, diamonds), (Main.total_gold, Main.total_diamond));
         bool isGold = buy == 3;
         Assert.Equal(1, isGold ? Main.eday_buy_gold_count : Main.eday_buy_diamond_count);
-        var btn = Node(Boxes + "/" + button);
+        var btn = Find(Boxes + "/" + button);
         Assert.False(btn.Get<Button>()!.Interactable);
         Assert.Equal(isGold ? "box/btn_buy_coin0" : "box/btn_buy_damond0", btn.Get<Image>()!.SpritePath);
         Assert.Equal("今日剩余: 0", Text(Boxes + "/" + button + "/txt_num2"));
@@ -42,31 +42,31 @@ public sealed class BoxTests : BoxFixture
         Assert.Equal(0, Store.GetInt(prefix + "_in_cd", 1));
         Assert.True(btn.Get<Button>()!.Interactable);
         W.Step();
-        Assert.False(Node(Boxes + "/" + button + "/txt_time").Active);
+        Assert.False(Find(Boxes + "/" + button + "/txt_time").Active);
 
         // Used up for today: the tip, and nothing more.
         Box.open();
         Box.btnBuy(buy);
-        Assert.Equal((11, true), (Menu.ts_index, Menu.ui_ts.Active));
+        Assert.Equal((11, true), (M.ts_index, M.ui_ts.Active));
         Assert.Equal((gold, diamonds), (Main.total_gold, Main.total_diamond));
     }
 
     [Fact]
     public void The_video_box_opens_once_a_day_and_a_repeated_video_message_grants_nothing()
     {
-        OpenMenu();
+        Open();
         Tap("ui_down/btn_d4");
         Tap(Boxes + "/layer0/img_box0/btn_open0");
 
         Assert.Equal((500, 1, 1), (Main.total_gold, Main.eday_box_video_count, Main.honor_get_num[3]));
         Assert.Equal(1, Store.GetInt("box_video_in_cd", 0));
-        var open0 = Node(Boxes + "/layer0/img_box0/btn_open0");
+        var open0 = Find(Boxes + "/layer0/img_box0/btn_open0");
         Assert.Equal(("main/btn_video0", false), (open0.Get<Image>()!.SpritePath, open0.Get<Button>()!.Interactable));
         Assert.Equal("今日剩余: 0/1", Text(Boxes + "/layer0/img_box0/btn_open0/txt_num"));
         Assert.True(Box.ui_reward.Active);
 
         Box.getFreeBox();
-        Assert.Equal((500, 1, 11), (Main.total_gold, Main.honor_get_num[3], Menu.ts_index));
+        Assert.Equal((500, 1, 11), (Main.total_gold, Main.honor_get_num[3], M.ts_index));
     }
 
     [Theory]
@@ -76,7 +76,7 @@ public sealed class BoxTests : BoxFixture
     public void A_box_takes_its_price_and_grants_its_pieces_in_one_commit(int button, int price, int pieces, int counter)
     {
         Main.diamond_add(price + 7);
-        OpenMenu();
+        Open();
         Tap("ui_down/btn_d4");
         Box.btnBoxOPen(button);
 
@@ -106,11 +106,11 @@ public sealed class BoxTests : BoxFixture
     public void Too_few_diamonds_for_a_box_shows_the_tip_and_changes_nothing(int button, int diamonds)
     {
         Main.diamond_add(diamonds);
-        OpenMenu();
+        Open();
         Box.open();
         Box.btnBoxOPen(button);
 
-        Assert.Equal((0, true), (Menu.ts_index, Menu.ui_ts.Active));
+        Assert.Equal((0, true), (M.ts_index, M.ui_ts.Active));
         Assert.Equal((diamonds, 0, 0, 0), (Main.total_diamond, Main.equip_count, Main.honor_get_num[3], Main.honor_get_num[4]));
         Assert.False(Box.ui_reward.Active);
         Assert.Equal(diamonds, Store.GetInt("total_diamond", -1));
@@ -124,13 +124,13 @@ public sealed class BoxTests : BoxFixture
     public void An_exchange_pays_its_diamonds_for_its_gold_or_shows_the_tip(int index, int price, int gold)
     {
         Main.diamond_add(price * 2 - 1);
-        OpenMenu();
+        Open();
         Box.btnBuy(index);
         Assert.Equal((price - 1, gold), (Main.total_diamond, Main.total_gold));
         Assert.Equal((price - 1, gold), (Store.GetInt("total_diamond", 0), Store.GetInt("total_gold", 0)));
 
         Box.btnBuy(index);
-        Assert.Equal(0, Menu.ts_index);
+        Assert.Equal(0, M.ts_index);
         Assert.Equal((price - 1, gold), (Main.total_diamond, Main.total_gold));
     }
 
@@ -146,7 +146,7 @@ public sealed class BoxTests : BoxFixture
     {
         SetBox(MenuLoad.box_data2, (type, num, 100));
         Main.diamond_add(50);
-        OpenMenu();
+        Open();
         Box.btnBoxOPen(1);
 
         Assert.True(Box.ui_reward.Active);
@@ -177,7 +177,7 @@ public sealed class BoxTests : BoxFixture
     public void Closing_the_reward_dialog_removes_only_what_is_tagged_reward()
     {
         Main.diamond_add(2500);
-        OpenMenu();
+        Open();
         Box.btnBoxOPen(11);
         var keep = Box.reward_Content.AddChild("not_a_reward");
 
@@ -196,12 +196,12 @@ public sealed class BoxTests : BoxFixture
     [InlineData(5, null, null)]
     public void A_tab_shows_its_page_alone_and_lights_itself(int index, string? page, string? sprite)
     {
-        OpenMenu();
+        Open();
         Box.open();
         Box.btnPress(index);
         foreach (var p in new[] { "layer0", "layer1", "layer2" })
-            Assert.Equal(p == page, Node(Boxes + "/" + p).Active);
-        var lit = Enumerable.Range(0, 3).Select(i => Node(Boxes + "/btn_press" + i).Get<Image>()!.SpritePath!).Where(s => s.EndsWith('1'));
+            Assert.Equal(p == page, Find(Boxes + "/" + p).Active);
+        var lit = Enumerable.Range(0, 3).Select(i => Find(Boxes + "/btn_press" + i).Get<Image>()!.SpritePath!).Where(s => s.EndsWith('1'));
         Assert.Equal(sprite == null ? Array.Empty<string>() : new[] { sprite }, lit);
     }
 
@@ -210,10 +210,10 @@ public sealed class BoxTests : BoxFixture
     [InlineData(0, "layer2")]
     public void The_shortage_tips_lead_to_the_gold_and_diamond_pages(int tip, string page)
     {
-        OpenMenu();
-        Menu.makeTS(tip);
-        Menu.btnTS_ok();
-        Assert.True(Node(Boxes).ActiveInHierarchy);
-        Assert.True(Node(Boxes + "/" + page).Active);
+        Open();
+        M.makeTS(tip);
+        M.btnTS_ok();
+        Assert.True(Find(Boxes).ActiveInHierarchy);
+        Assert.True(Find(Boxes + "/" + page).Active);
     }
 }

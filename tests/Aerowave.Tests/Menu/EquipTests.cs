@@ -10,11 +10,11 @@ public sealed class EquipTests : BoxFixture
 
     void OpenPage()
     {
-        OpenMenu();
+        Open();
         Tap("ui_down/btn_d0");
     }
 
-    List<Node> Cells() => Menu.equip_content.Children.Where(c => !c.IsDestroyed).ToList();
+    List<Node> Cells() => M.equip_content.Children.Where(c => !c.IsDestroyed).ToList();
 
     [Theory]
     [InlineData(10, 2, 360)]
@@ -30,8 +30,8 @@ public sealed class EquipTests : BoxFixture
         float top = Main.EquipViewHeight / 2 - 68;
         Assert.Equal(new Vector2(-240, top), cells[0].LocalPosition);
         Assert.Equal(new Vector2((n - 1) % 5 * 120 - 240, top - (n - 1) / 5 * 120), cells[^1].LocalPosition);
-        Assert.Equal(height, Menu.equip_content.Size.Y);
-        var scroll = Menu.equip_content.Parent!.Get<ScrollContent>()!;
+        Assert.Equal(height, M.equip_content.Size.Y);
+        var scroll = M.equip_content.Parent!.Get<ScrollContent>()!;
         Assert.Equal(rows * 120 + 16, scroll.ContentLength);
         Assert.Equal(Math.Max(0, rows * 120 + 16 - Main.EquipViewHeight), scroll.MaxScroll);
     }
@@ -46,8 +46,8 @@ public sealed class EquipTests : BoxFixture
         var cells = Cells();
         Assert.Equal(("role/ui_power4", "7级", true), (cells[0].Get<Image>()!.SpritePath, cells[0].Find("txt_lv")!.Get<Label>()!.Text, cells[0].Find("txt_zb")!.Active));
         Assert.Equal(("role/ui_hp2", "3级", false), (cells[1].Get<Image>()!.SpritePath, cells[1].Find("txt_lv")!.Get<Label>()!.Text, cells[1].Find("txt_zb")!.Active));
-        Assert.Equal("role/ui_power4", Node("role_layer/btn_p0").Get<Image>()!.SpritePath);
-        Assert.Equal("role/ui_zb1", Node("role_layer/btn_p1").Get<Image>()!.SpritePath);
+        Assert.Equal("role/ui_power4", Find("role_layer/btn_p0").Get<Image>()!.SpritePath);
+        Assert.Equal("role/ui_zb1", Find("role_layer/btn_p1").Get<Image>()!.SpritePath);
     }
 
     [Fact]
@@ -59,18 +59,18 @@ public sealed class EquipTests : BoxFixture
         Assert.Equal(100 + 10, Main.getRoleValue(1));
 
         Cells()[1].Get<Button>()!.Tap();
-        Assert.Same(Main.equip_list[1], Menu.selectEquip);
+        Assert.Same(Main.equip_list[1], M.selectEquip);
         Assert.Equal(("攻击 + 45", "( +5 )", "装备"), (Text(Info + "/txt_info"), Text(Info + "/txt_info_up"), Text(Info + "/btn_press/txt")));
-        Assert.Equal(("攻击 + 10%", "战斗获得金币 + 20%", false), (Text(Info + "/txt_sk0"), Text(Info + "/txt_sk1"), Node(Info + "/txt_sk2").Active));
+        Assert.Equal(("攻击 + 10%", "战斗获得金币 + 20%", false), (Text(Info + "/txt_sk0"), Text(Info + "/txt_sk1"), Find(Info + "/txt_sk2").Active));
         Tap(Info + "/btn_press");
 
-        Assert.False(Menu.ui_equip_info.Active);
+        Assert.False(M.ui_equip_info.Active);
         Assert.Equal((202, 2), (Main.equip_list[0].sp_id, Main.equip_list[0].is_equip));
         Assert.Equal((2, 0), (Main.equip_list[1].sp_id, Main.equip_list[1].is_equip));
         // 100 base + 45, with the attack skill's 10 %.
         Assert.Equal(159, Main.getRoleValue(1));
         Assert.Equal("159", Text("role_layer/txt1/txt_num"));
-        Assert.Equal("role/ui_power3", Node("role_layer/btn_p0").Get<Image>()!.SpritePath);
+        Assert.Equal("role/ui_power3", Find("role_layer/btn_p0").Get<Image>()!.SpritePath);
 
         Restart();
         StartMenu();
@@ -85,15 +85,15 @@ public sealed class EquipTests : BoxFixture
         StorePiece(101, 2, isEquip: 1);
         OpenPage();
         Tap("role_layer/btn_p0");
-        Assert.False(Menu.ui_equip_info.Active);
+        Assert.False(M.ui_equip_info.Active);
 
         Tap("role_layer/btn_p1");
-        Assert.True(Menu.ui_equip_info.Active);
+        Assert.True(M.ui_equip_info.Active);
         Assert.Equal(("装甲", "卸下", "生命 + 135"), (Text(Info + "/txt_title"), Text(Info + "/btn_press/txt"), Text(Info + "/txt_info")));
         Tap(Info + "/btn_press");
         Assert.Equal(0, Main.equip_list[0].is_equip);
         Assert.Equal(1000, Main.getRoleValue(0));
-        Assert.Equal("role/ui_zb1", Node("role_layer/btn_p1").Get<Image>()!.SpritePath);
+        Assert.Equal("role/ui_zb1", Find("role_layer/btn_p1").Get<Image>()!.SpritePath);
         Assert.Equal(0, Store.GetInt("is_equip0", 1));
     }
 
@@ -105,7 +105,7 @@ public sealed class EquipTests : BoxFixture
         Main.gold_add(250);
         Main.SaveInt("part_atk_num", 3);
         OpenPage();
-        Menu.dealEquipInfo(Main.equip_list[0]);
+        M.dealEquipInfo(Main.equip_list[0]);
         Assert.Equal(("武器芯片: 3 / 2", "200"), (Text(Info + "/txt_part"), Text(Info + "/btn_lvup/txt_need")));
 
         Tap(Info + "/btn_lvup");
@@ -130,12 +130,12 @@ public sealed class EquipTests : BoxFixture
         Main.SaveInt("part_atk_num", chips);
         Main.SaveInt("part_hp_num", chips);
         OpenPage();
-        Menu.dealEquipInfo(Main.equip_list[0]);
+        M.dealEquipInfo(Main.equip_list[0]);
         Tap(Info + "/btn_lvup");
 
-        Assert.True(Menu.ui_ts.Active);
+        Assert.True(M.ui_ts.Active);
         if (text != null) Assert.Equal(text, Text("ui_ts/txt_info"));
-        else Assert.Equal(1, Menu.ts_index);
+        else Assert.Equal(1, M.ts_index);
         Assert.Equal((1, gold, chips), (Main.equip_list[0].sp_lv, Main.total_gold, id == 1 ? Main.part_hp_num : Main.part_atk_num));
         Assert.Equal(gold, Store.GetInt("total_gold", 0));
         Assert.Equal(1, Store.GetInt("equip_lv0", 0));
@@ -151,14 +151,14 @@ public sealed class EquipTests : BoxFixture
         Main.gold_add(100000);
         Main.SaveInt("part_atk_num", 100);
         OpenPage();
-        Menu.dealEquipInfo(Main.equip_list[0]);
+        M.dealEquipInfo(Main.equip_list[0]);
 
         Assert.Equal("等级:  " + lv + " / " + max, Text(Info + "/txt_lv"));
         foreach (var part in new[] { "btn_lvup", "txt_part", "img_part", "txt0", "txt_info_up" })
-            Assert.False(Node(Info + "/" + part).Active, part + " shows");
-        Assert.Equal(new Vector2(0, -234), Node(Info + "/btn_press").LocalPosition);
+            Assert.False(Find(Info + "/" + part).Active, part + " shows");
+        Assert.Equal(new Vector2(0, -234), Find(Info + "/btn_press").LocalPosition);
 
-        Menu.equipLevelUp();
+        M.equipLevelUp();
         Assert.Equal((lv, 100000, 100), (Main.equip_list[0].sp_lv, Main.total_gold, Main.part_atk_num));
         Assert.Equal(0, W.ErrorCount);
     }
@@ -175,7 +175,7 @@ public sealed class EquipTests : BoxFixture
         var stored = Enumerable.Range(0, 4).Select(i => (Store.GetInt("equip_id" + i, 0), Store.GetInt("equip_lv" + i, 0)));
         Assert.Equal(new[] { (202, 1), (101, 1), (301, 4), (301, 2) }, stored);
         Assert.Equal(0, Main.SaveEquipList());
-        Menu.refrushUI_role();
+        M.refrushUI_role();
         Assert.Equal(0, Main.SaveEquipList());
     }
 

@@ -8,7 +8,10 @@ public sealed class ShellTests : MenuFixture
     [Fact]
     public void The_menu_opens_on_the_main_page_with_every_dialog_hidden_and_the_battle_tab_selected()
     {
+        Sprites.Missing.Clear();
         Open();
+        Assert.Empty(Sprites.Missing);
+        Assert.All(Aerowave.Art.MenuShellArt.Paths(), p => Assert.True(Sprites.Has(p), p));
         foreach (var name in new[]
         {
             "main_layer/img_boss", "main_layer/txt_bo", "main_layer/img_name", "main_layer/btn_start", "role_layer", "tan_layer",

@@ -3,7 +3,7 @@ using Aerowave.Platform;
 
 namespace Aerowave.Tests.Platform;
 
-public class HoverAndWheelTests
+public class DesktopInputTests
 {
     static Button MakeButton(World w, Node? parent, string name, float x, float y)
     {
@@ -72,5 +72,31 @@ public class HoverAndWheelTests
         w.Input.Wheel(-1);
         w.Advance(1 / 60f);
         Assert.Equal(expected, scroll.Scroll);
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("Enter")]
+    [InlineData("Backspace")]
+    public void A_key_the_focused_field_uses_is_not_seen_by_the_game(string key)
+    {
+        var w = new World(seed: 1);
+        var n = w.CreateNode("field");
+        n.Size = new Vector2(300, 60);
+        n.Add<InputField>();
+        w.Input.PointerDown(Vector2.Zero);
+        w.Input.PointerUp(Vector2.Zero);
+        w.Advance(1 / 60f);
+        Assert.NotNull(w.Input.Focused);
+
+        w.Input.Key(key);
+        w.Advance(1 / 60f);
+        Assert.False(w.Input.WasPressed(key));
+
+        w.Input.PointerDown(new Vector2(0, 400)); // away from the field: it lets go
+        w.Input.Key(key);
+        w.Advance(1 / 60f);
+        Assert.Null(w.Input.Focused);
+        Assert.True(w.Input.WasPressed(key));
     }
 }
