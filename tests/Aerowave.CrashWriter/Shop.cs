@@ -2,9 +2,11 @@ using Aerowave;
 using Aerowave.Platform;
 
 /// <summary>
-/// The shop's paid actions on the shared profile, numbered as they return: odd numbers buy a box
-/// (50 diamonds for one quality-0 weapon), even numbers level up the first piece of the sorted
-/// list (10 gold and 1 weapon chip). The parent checks that every payment has what it bought.
+/// The shop's actions on the shared profile, numbered as they return, in turn: a box bought (50
+/// diamonds for one quality-0 weapon), a level-up of the first piece of the sorted list (10 gold
+/// and 1 weapon chip), and the free gold (1500 with its daily count, cooldown flag and start time;
+/// the daily limit is the button's to check). The parent checks that every payment has what it
+/// bought and every grant its count.
 /// </summary>
 static class Shop
 {
@@ -24,8 +26,12 @@ static class Shop
         var rng = new Rng(1);
         for (int i = 1; i <= 1_000_000; i++)
         {
-            if (i % 2 == 1) BoxLayer.BuyBox(2, BoxPrice, rng);
-            else Main.LevelUpPiece(Main.equip_list[0], LevelGold, LevelChips);
+            switch (i % 3)
+            {
+                case 1: BoxLayer.BuyBox(2, BoxPrice, rng); break;
+                case 2: Main.LevelUpPiece(Main.equip_list[0], LevelGold, LevelChips); break;
+                default: BoxLayer.GrantFreeGift(0); break;
+            }
             output.WriteLine(i);
             output.Flush();
         }

@@ -169,26 +169,39 @@ public sealed partial class BoxLayer : Component
         {
             if (Main.eday_buy_gold_count > 0) { menu.makeTS(11); return; }
             counter_buy_gold_cd = 0;
-            using (ProfileStore.Batch())
-            {
-                TakeOffer(ref Main.eday_buy_gold_count, "eday_buy_gold_count", ref Main.buy_gold_in_cd, "buy_gold_in_cd",
-                    ref Main.buy_gold_sys_time, "buy_gold_sys_time", ref Main.buy_gold_has_time, Main.BUY_GOLD_TIME);
-                Main.gold_add(FREE_GOLD);
-            }
+            GrantFreeGift(0);
             refrushUI_buy(0);
         }
         else if (index == 1)
         {
             if (Main.eday_buy_diamond_count > 0) { menu.makeTS(11); return; }
             counter_buy_diamond_cd = 0;
-            using (ProfileStore.Batch())
+            GrantFreeGift(1);
+            refrushUI_buy(1);
+            menu.makeTS_str("获得" + FREE_DIAMOND + "钻石");
+        }
+    }
+
+    /// <summary>
+    /// Grants the free gold (0) or free diamonds (1) with today's count, the cooldown flag and its
+    /// start time, in one commit. The caller has checked today's limit.
+    /// </summary>
+    public static void GrantFreeGift(int index)
+    {
+        using (ProfileStore.Batch())
+        {
+            if (index == 0)
+            {
+                TakeOffer(ref Main.eday_buy_gold_count, "eday_buy_gold_count", ref Main.buy_gold_in_cd, "buy_gold_in_cd",
+                    ref Main.buy_gold_sys_time, "buy_gold_sys_time", ref Main.buy_gold_has_time, Main.BUY_GOLD_TIME);
+                Main.gold_add(FREE_GOLD);
+            }
+            else
             {
                 TakeOffer(ref Main.eday_buy_diamond_count, "eday_buy_diamond_count", ref Main.buy_diamond_in_cd, "buy_diamond_in_cd",
                     ref Main.buy_diamond_sys_time, "buy_diamond_sys_time", ref Main.buy_diamond_has_time, Main.BUY_DIA_TIME);
                 Main.diamond_add(FREE_DIAMOND);
             }
-            refrushUI_buy(1);
-            menu.makeTS_str("获得" + FREE_DIAMOND + "钻石");
         }
     }
 

@@ -37,6 +37,32 @@ public sealed class EquipTests : BoxFixture
     }
 
     [Fact]
+    public void The_grid_scrolls_with_the_wheel_and_a_drag_that_starts_on_a_cell_without_opening_it()
+    {
+        for (int i = 0; i < 30; i++) StorePiece(2, 1);
+        Open();
+        Tap("ui_down/btn_d0");
+        var scroll = M.equip_content.Parent!.Get<ScrollContent>()!;
+        var cell = Find("role_layer/equip_view/equip_content/sp_equip6").WorldPosition;
+
+        W.Input.PointerMove(cell);
+        W.Input.Wheel(-2);
+        W.Advance(1 / 60f);
+        Assert.Equal(2 * scroll.WheelStep, scroll.Scroll);
+        W.Input.Wheel(5);
+        W.Advance(1 / 60f);
+        Assert.Equal(0, scroll.Scroll);
+
+        W.Input.PointerDown(cell);
+        W.Input.PointerMove(cell + new Vector2(0, 60));
+        W.Input.PointerMove(cell + new Vector2(0, 150));
+        W.Input.PointerUp(cell + new Vector2(0, 150));
+        W.Advance(1 / 60f);
+        Assert.InRange(scroll.Scroll, 149, scroll.MaxScroll);
+        Assert.False(M.ui_equip_info.Active);
+    }
+
+    [Fact]
     public void A_cell_shows_its_quality_icon_level_and_equipped_badge()
     {
         StorePiece(302, 7, isEquip: 2);
