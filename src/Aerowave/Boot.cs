@@ -44,6 +44,7 @@ public static class Boot
         ProcessState.OnReset("data tables", DataTables.Reset);
         ProcessState.OnReset("profile", () => Main.ResetProfileForTests(
             Path.Combine(Path.GetTempPath(), "aerowave-reset-" + Environment.ProcessId, "profile.db")));
+        ProcessState.OnReset("real-name dialog", () => Main.shiming_offered = false);
     }
 
     /// <summary>
