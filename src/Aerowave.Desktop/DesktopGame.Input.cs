@@ -55,7 +55,55 @@ public sealed partial class DesktopGame
         if (Pressed(keys, Keys.Escape)) _world.Input.Key("Escape");
         PollPauseKeys(keys);
         RepeatBackspace(keys);
+        PollFlying(keys);
         _keys = keys;
+        HideCursorWhileDragging();
+    }
+
+    GamePadState _flyPad;
+
+    /// <summary>
+    /// Arrow keys, WASD, a gamepad's left stick or d-pad fly the plane; 1 … 3 and the gamepad's
+    /// A, B, X take the offers of an open skill dialog.
+    /// </summary>
+    void PollFlying(KeyboardState keys)
+    {
+        float x = 0, y = 0;
+        if (keys.IsKeyDown(Keys.Left) || keys.IsKeyDown(Keys.A)) x -= 1;
+        if (keys.IsKeyDown(Keys.Right) || keys.IsKeyDown(Keys.D)) x += 1;
+        if (keys.IsKeyDown(Keys.Up) || keys.IsKeyDown(Keys.W)) y += 1;
+        if (keys.IsKeyDown(Keys.Down) || keys.IsKeyDown(Keys.S)) y -= 1;
+        for (int i = 0; i < 3; i++)
+            if (Pressed(keys, Keys.D1 + i) || Pressed(keys, Keys.NumPad1 + i)) _world.Input.Key(OfferKey(i));
+
+        GamePadState pad = default;
+        try { pad = GamePad.GetState(PlayerIndex.One); } catch (Exception) { }
+        if (pad.IsConnected)
+        {
+            var stick = pad.ThumbSticks.Left;
+            if (MathF.Abs(stick.X) > 0.2f) x += stick.X;
+            if (MathF.Abs(stick.Y) > 0.2f) y += stick.Y;
+            if (pad.DPad.Left == ButtonState.Pressed) x -= 1;
+            if (pad.DPad.Right == ButtonState.Pressed) x += 1;
+            if (pad.DPad.Up == ButtonState.Pressed) y += 1;
+            if (pad.DPad.Down == ButtonState.Pressed) y -= 1;
+            if (PadPressed(pad.Buttons.A, _flyPad.Buttons.A)) _world.Input.Key(OfferKey(0));
+            if (PadPressed(pad.Buttons.B, _flyPad.Buttons.B)) _world.Input.Key(OfferKey(1));
+            if (PadPressed(pad.Buttons.X, _flyPad.Buttons.X)) _world.Input.Key(OfferKey(2));
+        }
+        _flyPad = pad;
+        Aerowave.Game.fly_input = IsActive ? new System.Numerics.Vector2(Math.Clamp(x, -1, 1), Math.Clamp(y, -1, 1)) : default;
+    }
+
+    static string OfferKey(int i) => i switch { 0 => "1", 1 => "2", _ => "3" };
+
+    static bool PadPressed(ButtonState now, ButtonState before) => now == ButtonState.Pressed && before != ButtonState.Pressed;
+
+    /// <summary>The system cursor hides while the finger is down on the battle's play area.</summary>
+    void HideCursorWhileDragging()
+    {
+        bool hide = _mouseDown && Aerowave.Game.pressBtn && Aerowave.Game.share() != null;
+        if (IsMouseVisible == hide) IsMouseVisible = !hide;
     }
 
     bool Pressed(KeyboardState now, Keys k) => now.IsKeyDown(k) && !_keys.IsKeyDown(k);

@@ -6,7 +6,8 @@ namespace Aerowave;
 
 /// <summary>
 /// The templates of the plane, its bullets, the enemies' and the boss's bullets, pickups, effects,
-/// rockets and their warnings: tag, picture, body and behaviour of each, in one place.
+/// rockets and their warnings: tag, picture, body and behaviour of each, in one place. Everything
+/// made and unmade many times a second comes from a pool.
 /// </summary>
 public static class BattleTemplates
 {
@@ -32,84 +33,92 @@ public static class BattleTemplates
     public static string EnemyBulletPath(int n) => (uint)n < (uint)EnemyBulletPaths.Length ? EnemyBulletPaths[n] : "Pre/bullet_e" + n;
 
     /// <summary>Children of the enemy bullet groups: template number → bullets in the group.</summary>
-    static int EnemyGroupSize(int n) => n switch { 12 => 2, 14 => 7, 15 => 2, 18 => 3, _ => 0 };
+    public static int EnemyGroupSize(int n) => n switch { 12 => 2, 14 => 7, 15 => 2, 18 => 3, _ => 0 };
 
-    static int EnemyBulletKind(int n) => n switch { 1 => Bullet.KIND_FALL, 4 => Bullet.KIND_HOMING, 13 => Bullet.KIND_SPIN, _ => 0 };
+    public static int EnemyBulletKind(int n) => n switch { 1 => Bullet.KIND_FALL, 4 => Bullet.KIND_HOMING, 13 => Bullet.KIND_SPIN, _ => 0 };
+
+    /// <summary>Every pooled template of the battle with the instances made ahead when the scene starts.</summary>
+    public static readonly List<(string Path, int Count)> Prewarm = new();
 
     public static void Register()
     {
-        Templates.Define(RolePath, BuildRole);
+        Prewarm.Clear();
+        Templates.Declare(new TemplateDef(RolePath) { Tag = BattleLayers.Role, Sprite = TemplateArt.Role, Setup = BuildRole });
 
         for (int i = 0; i < 4; i++)
         {
             int count = i + 1;
-            string look = TemplateArt.RoleBullet(i);
-            Templates.Define("Pre/bullet_role" + i, count == 1
-                ? n => SingleBullet(n, "bullet_role", look, 12, 0)
-                : n => GroupBullet(n, "bullet_role", look, 12, count, 0));
+            Bullets("Pre/bullet_role" + i, BattleLayers.PlayerBullet, TemplateArt.RoleBullet(i), 12, count == 1 ? 0 : count, 0, 48);
         }
 
         foreach (int e in TemplateArt.EnemyBulletNumbers)
-        {
-            int size = EnemyGroupSize(e), kind = EnemyBulletKind(e);
-            string look = TemplateArt.EnemyBullet(e);
-            float r = e == 13 ? 16 : e == 4 ? 10 : 11;
-            Templates.Define(EnemyBulletPath(e), size == 0
-                ? n => SingleBullet(n, "enemy_bullet", look, r, kind)
-                : n => GroupBullet(n, "enemy_bullet", look, r, size, kind));
-        }
+            Bullets(EnemyBulletPath(e), BattleLayers.EnemyBullet, TemplateArt.EnemyBullet(e), e == 13 ? 16 : e == 4 ? 10 : 11,
+                EnemyGroupSize(e), EnemyBulletKind(e), e == 0 || e == 2 || e == 16 ? 120 : 24);
 
-        Templates.Define(BossBullet, n =>
+        Pool(new TemplateDef(BossBullet)
         {
-            n.Tag = "bullet_b0";
-            n.Add<Image>().SetSprite(TemplateArt.BossBullet);
-            Trigger(n, 14);
-            n.Add(new Bullet { type_index = Bullet.KIND_SCRIPTED });
-        });
+            Tag = BattleLayers.BossBullet,
+            Sprite = TemplateArt.BossBullet,
+            Body = new BodyDef { Radius = 14, Layer = BattleLayers.BossBullet },
+            Pooled = true,
+            Setup = n => n.Add(new Bullet { type_index = Bullet.KIND_SCRIPTED }),
+        }, 120);
 
-        Templates.Define(ItemGold, n => Pickup(n, TemplateArt.ItemGold, Item.GOLD));
-        Templates.Define(ItemDiamond, n => Pickup(n, TemplateArt.ItemDiamond, Item.DIAMOND));
-        Templates.Define(ItemBlood, n => Pickup(n, TemplateArt.ItemBlood, Item.BLOOD));
-        Templates.Define(ItemTask, n => Pickup(n, TemplateArt.ItemTask, Item.TASK));
+        Pickup(ItemGold, TemplateArt.ItemGold, Item.GOLD, 60);
+        Pickup(ItemDiamond, TemplateArt.ItemDiamond, Item.DIAMOND, 8);
+        Pickup(ItemBlood, TemplateArt.ItemBlood, Item.BLOOD, 8);
+        Pickup(ItemTask, TemplateArt.ItemTask, Item.TASK, 8);
 
-        Templates.Define(HitEfx, n => Effect(n, 1));
-        Templates.Define(BoomEfx, n => Effect(n, 0));
-        Templates.Define(BoomEfx2, n => Effect(n, 11));
-        Templates.Define(GetEfx, n => Effect(n, 2));
-        Templates.Define(Boom, n => Effect(n, 10));
-        Templates.Define(BossBoom, n => Effect(n, 3));
-        Templates.Define(OneKill, n =>
+        Effect(HitEfx, 1, 32);
+        Effect(BoomEfx, 0, 16);
+        Effect(BoomEfx2, 11, 2);
+        Effect(GetEfx, 2, 16);
+        Effect(Boom, 10, 16);
+        Effect(BossBoom, 3, 1);
+        Pool(new TemplateDef(OneKill)
         {
-            n.Add<Image>().SetSprite(TemplateArt.OneKill);
-            n.Add(new Efx { efx_index = 1000 });
-        });
+            Sprite = TemplateArt.OneKill,
+            Pooled = true,
+            Setup = n => n.Add(new Efx { efx_index = 1000 }),
+        }, 4);
 
-        Templates.Define(Rocket, n =>
+        Pool(new TemplateDef(Rocket)
         {
-            n.Tag = "rocket";
-            n.Add<Image>().SetSprite(TemplateArt.Rocket);
-            Trigger(n, 14);
-            n.Add(new Bullet { type_index = Bullet.KIND_RISE, template_speed = -1100 });
-        });
-        Templates.Define(RocketWarning, n =>
+            Tag = BattleLayers.Rocket,
+            Sprite = TemplateArt.Rocket,
+            Body = new BodyDef { Radius = 14, Layer = BattleLayers.Rocket },
+            Pooled = true,
+            Setup = n => n.Add(new Bullet { type_index = Bullet.KIND_RISE, template_speed = -1100 }),
+        }, 4);
+        Pool(new TemplateDef(RocketWarning)
         {
-            var line = n.AddChild("img_line");
-            line.Add<Image>().SetSprite(TemplateArt.WarnLine);
-            var mark = n.AddChild("img_mark", 0, 460);
-            mark.Add<Image>().SetSprite(TemplateArt.WarnMark);
-            n.Add(new Warn { type_index = 1 });
-            n.Add<RocketLaunch>();
-        });
+            Pooled = true,
+            Children =
+            {
+                new TemplateDef("img_line") { Sprite = TemplateArt.WarnLine },
+                new TemplateDef("img_mark") { Sprite = TemplateArt.WarnMark, Position = new Vector2(0, 460) },
+            },
+            Setup = n =>
+            {
+                n.Add(new Warn { type_index = 1 });
+                n.Add<RocketLaunch>();
+            },
+        }, 4);
+    }
+
+    static void Pool(TemplateDef def, int prewarm)
+    {
+        Templates.Declare(def);
+        Prewarm.Add((def.Path, prewarm));
     }
 
     static void BuildRole(Node n)
     {
-        n.Tag = "role";
-        n.Add<Image>().SetSprite(TemplateArt.Role);
-        n.Add<Body>();
+        var body = n.Add<Body>();
+        body.LayerName = BattleLayers.Role;
         var hit = n.AddChild("role_hit");
-        hit.Tag = "role_hit";
-        hit.Add<Body>();
+        hit.Tag = BattleLayers.RoleHit;
+        hit.Add<Body>().LayerName = BattleLayers.RoleHit;
         hit.Add<RoleImage>();
         n.AddChild("shoot_point", 0, 78);
         var lv = n.AddChild("levelup_efx", 0, 10);
@@ -120,61 +129,68 @@ public static class BattleTemplates
         n.Add<Role>();
     }
 
-    static Body Trigger(Node n, float radius)
+    /// <summary>
+    /// A bullet template: one bullet (<paramref name="group"/> 0), or a group root carrying the
+    /// rigid body with bullets "bullet0" … as children that fly with it.
+    /// </summary>
+    static void Bullets(string path, string tag, string look, float radius, int group, int kind, int prewarm)
     {
-        var b = n.Add<Body>();
-        b.Radius = radius;
-        return b;
-    }
-
-    static Body Pushed(Node n, float radius)
-    {
-        var b = Trigger(n, radius);
-        b.Rigid = true;
-        b.Mass = PUSHED_MASS;
-        return b;
-    }
-
-    static void SingleBullet(Node n, string tag, string look, float radius, int kind)
-    {
-        n.Tag = tag;
-        if (kind is Bullet.KIND_SPIN or Bullet.KIND_HOMING) n.AddChild("img").Add<Image>().SetSprite(look);
-        else n.Add<Image>().SetSprite(look);
-        Pushed(n, radius);
-        n.Add(new Bullet { type_index = kind });
-    }
-
-    /// <summary>A group root carrying the rigid body, with bullets "bullet0" … as its children.</summary>
-    static void GroupBullet(Node n, string tag, string look, float radius, int count, int kind)
-    {
-        var root = Pushed(n, 1);
-        root.Radius = 1;
-        n.Add<BulletGroup>();
-        for (int i = 0; i < count; i++)
+        bool ownPicture = group == 0 && kind is not (Bullet.KIND_SPIN or Bullet.KIND_HOMING);
+        var def = new TemplateDef(path)
         {
-            var c = n.AddChild("bullet" + i, (i - (count - 1) / 2f) * 2 * radius, 0);
-            c.Tag = tag;
-            c.Add<Image>().SetSprite(look);
-            Trigger(c, radius);
-            var b = c.Add(new Bullet { type_index = kind });
-            b.parent_transform = n;
-        }
+            Tag = group == 0 ? tag : "",
+            Sprite = ownPicture ? look : null,
+            Body = new BodyDef { Radius = group == 0 ? radius : 1, Layer = group == 0 ? tag : "", Rigid = true, Mass = PUSHED_MASS },
+            Pooled = true,
+            Setup = n =>
+            {
+                if (group == 0)
+                {
+                    if (!ownPicture) n.AddChild("img").Add<Image>().SetSprite(look);
+                    n.Add(new Bullet { type_index = kind });
+                    return;
+                }
+                // The root meets nothing; it only carries its bullets.
+                n.Get<Body>()!.LayerName = BattleLayers.GroupRoot;
+                n.Add<BulletGroup>();
+                for (int i = 0; i < group; i++)
+                {
+                    var c = n.AddChild("bullet" + i, (i - (group - 1) / 2f) * 2 * radius, 0);
+                    c.Tag = tag;
+                    c.Add<Image>().SetSprite(look);
+                    var b = c.Add<Body>();
+                    b.Radius = radius;
+                    b.LayerName = tag;
+                    c.Add(new Bullet { type_index = kind, group_root = n });
+                }
+            },
+        };
+        Pool(def, prewarm);
     }
 
-    static void Pickup(Node n, string look, int type)
+    static void Pickup(string path, string look, int type, int prewarm) => Pool(new TemplateDef(path)
     {
-        n.Tag = "item";
-        n.Add<Image>().SetSprite(look);
-        var b = Pushed(n, 22);
-        b.Drag = 2.2f;
-        b.Gravity = new Vector2(0, -260);
-        n.Add(new Item { item_type = type });
-    }
+        Tag = BattleLayers.Item,
+        Sprite = look,
+        Body = new BodyDef { Radius = 22, Layer = BattleLayers.Item, Rigid = true, Mass = PUSHED_MASS },
+        Pooled = true,
+        Setup = n =>
+        {
+            var b = n.Get<Body>()!;
+            b.Drag = 2.2f;
+            b.Gravity = new Vector2(0, -260);
+            n.Add(new Item { item_type = type });
+        },
+    }, prewarm);
 
-    static void Effect(Node n, int index)
+    static void Effect(string path, int index, int prewarm) => Pool(new TemplateDef(path)
     {
-        n.Add<Image>();
-        n.Add<Animator>();
-        n.Add(new Efx { efx_index = index });
-    }
+        Pooled = true,
+        Setup = n =>
+        {
+            n.Add<Image>();
+            n.Add<Animator>();
+            n.Add(new Efx { efx_index = index });
+        },
+    }, prewarm);
 }

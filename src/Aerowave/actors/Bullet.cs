@@ -26,6 +26,8 @@ public sealed class Bullet : Component
     public Image? img_bullet;
     /// <summary>Rise per second of kind 500, as the template gives it.</summary>
     public float template_speed;
+    /// <summary>The group root this bullet flies with, set on the template; null for a bullet of its own.</summary>
+    public Node? group_root;
 
     Body? _body;
     Body? _rootBody;
@@ -36,6 +38,8 @@ public sealed class Bullet : Component
         _body = Node.Get<Body>();
         Reset();
     }
+
+    public override void OnReuse() => Reset();
 
     /// <summary>A fresh bullet of its template (also a bullet taken again from the pool).</summary>
     public void Reset()
@@ -50,7 +54,7 @@ public sealed class Bullet : Component
         init_speed = template_speed;
         init_delhp = 0;
         _spent = _leaving = false;
-        parent_transform = Node;
+        parent_transform = group_root ?? Node;
         _rootBody = null;
         img_bullet = null;
         if (type_index is KIND_SPIN or KIND_HOMING)
@@ -71,15 +75,25 @@ public sealed class Bullet : Component
     {
         if (_spent || Node.IsDestroyed) return false;
         _spent = true;
-        Node.Destroy();
+        Remove();
         return true;
+    }
+
+    /// <summary>
+    /// Takes the bullet off the field. A bullet of a group only hides, so that the group goes back
+    /// to its pool whole once its last bullet is gone.
+    /// </summary>
+    void Remove()
+    {
+        if (group_root != null) Node.Active = false;
+        else Node.Destroy();
     }
 
     public bool IsSpent => _spent;
 
     public override void OnFixedStep(float dt)
     {
-        if (_leaving) { Node.Destroy(); return; }
+        if (_leaving) { _leaving = false; Remove(); return; }
         switch (type_index)
         {
             case KIND_FALL:
@@ -168,6 +182,6 @@ public sealed class Bullet : Component
             if (Game.role_hp <= 0) g.role.roleDead();
         }
         g.addEfx(BattleTemplates.HitEfx, other.Node.LocalPosition, g.role_layer);
-        if (!Node.IsDestroyed) { _spent = true; Node.Destroy(); }
+        if (!Node.IsDestroyed) { _spent = true; Remove(); }
     }
 }

@@ -4,7 +4,7 @@ namespace Aerowave;
 
 /// <summary>
 /// The root of a group of bullets that fly as one body: it carries the rigid body and goes once
-/// its last bullet is gone (hit something or left the field).
+/// its last bullet is gone (hit something or left the field; spent bullets of a group hide rather than go).
 /// </summary>
 public sealed class BulletGroup : Component
 {
@@ -12,7 +12,7 @@ public sealed class BulletGroup : Component
     {
         var kids = Node.Children;
         for (int i = 0; i < kids.Count; i++)
-            if (!kids[i].IsDestroyed) return;
+            if (kids[i].Active && !kids[i].IsDestroyed) return;
         Node.Destroy();
     }
 }

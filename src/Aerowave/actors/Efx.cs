@@ -16,6 +16,7 @@ public sealed class Efx : Component
     }
 
     public override void OnStart() => Begin();
+    public override void OnReuse() => counter = 0;
 
     /// <summary>Starts the effect from its beginning (a fresh effect, or one taken again from the pool).</summary>
     public void Begin()

@@ -4,9 +4,9 @@ using Aerowave.Platform;
 namespace Aerowave;
 
 /// <summary>
-/// A pickup: thrown out by a drop, it slows and sinks; the plane's magnet pulls it in along one
-/// tween whose end follows the plane; it is collected by the plane's hit body, or removed once it
-/// has left the field beyond the magnet's reach.
+/// A pickup: thrown out by a drop, it slows and sinks; the plane's magnet pulls it in with one move
+/// that is aimed afresh at the plane every step; it is collected by the plane's hit body, or removed
+/// once it has left the field beyond the magnet's reach.
 /// </summary>
 public sealed class Item : Component
 {
@@ -20,8 +20,6 @@ public sealed class Item : Component
 
     Body? _body;
     bool _pulled;
-    Vector2 _from, _to;
-    float _time, _duration;
 
     public override void OnCreated()
     {
@@ -29,22 +27,20 @@ public sealed class Item : Component
         Reset();
     }
 
+    public override void OnReuse() => Reset();
+
     public void Reset()
     {
         good_index = 0;
         _pulled = false;
-        _time = _duration = 0;
     }
 
-    /// <summary>The magnet: moves toward <paramref name="target"/>, arriving <paramref name="seconds"/> after the first pull.</summary>
+    /// <summary>The magnet: a move to <paramref name="target"/> over <paramref name="seconds"/>, replacing the last one.</summary>
     public void PullTo(Vector2 target, float seconds)
     {
         if (!_pulled)
         {
             _pulled = true;
-            _from = Node.LocalPosition;
-            _time = 0;
-            _duration = seconds > 0 ? seconds : 0;
             if (_body != null)
             {
                 _body.Velocity = Vector2.Zero;
@@ -52,21 +48,14 @@ public sealed class Item : Component
                 _body.Drag = 0;
             }
         }
-        _to = target;
+        Node.MoveTo(target, seconds, replace: true);
     }
 
     public bool IsPulled => _pulled;
 
     public override void OnFixedStep(float dt)
     {
-        if (_pulled)
-        {
-            _time += dt;
-            float t = _duration > 0 ? Math.Min(1f, _time / _duration) : 1f;
-            float eased = t * (2 - t);
-            Node.LocalPosition = _from + (_to - _from) * eased;
-            return;
-        }
+        if (_pulled) return;
         var p = Node.LocalPosition;
         // Above the field it may still fall back in; below or beside it, it is gone.
         if (MathF.Abs(p.X) > FieldHalfW || p.Y < -FieldHalfH || p.Y > FieldHalfH + 300)

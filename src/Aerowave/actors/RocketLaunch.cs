@@ -21,6 +21,8 @@ public sealed class RocketLaunch : Component
         _mark = Node.FindChild("img_mark")?.Get<Image>();
     }
 
+    public override void OnReuse() => Reset(1f);
+
     public void Reset(float seconds)
     {
         warn_seconds = seconds;

@@ -12,6 +12,7 @@ public sealed class Warn : Component
     public int state_index;
 
     public override void OnCreated() => Reset();
+    public override void OnReuse() => Reset();
 
     public void Reset()
     {

@@ -33,16 +33,7 @@ public static class BattleData
     }
 
     /// <summary>Column <paramref name="col"/> of the current stage's line as an integer.</summary>
-    public static int Stage(int col) => Trunc(Real(MenuLoad.stage_data, col, StageLine(), "stage_data"));
-
-    /// <summary>The profile's stage, kept inside the stage table.</summary>
-    public static int StageLine()
-    {
-        var t = MenuLoad.stage_data;
-        int lines = t.Count > 0 ? t[0].Count : 0;
-        if (lines == 0) return 0;
-        return Math.Clamp(Main.gk_index, 0, lines - 1);
-    }
+    public static int Stage(int col) => Stages.Int(col);
 
     /// <summary>Experience from in-run level <paramref name="level"/> to the next; 0 when the table stops short.</summary>
     public static int Exp(int level)

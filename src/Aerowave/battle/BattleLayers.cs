@@ -30,13 +30,15 @@ public static class BattleLayers
     public const string MapEnd2 = "map_end2";
     public const string Rocket = "rocket";
     public const string Boss = "boss";
+    /// <summary>The root of a group of bullets: it carries their rigid body and meets nothing itself.</summary>
+    public const string GroupRoot = "group_root";
 
     public static readonly LayerTable Table =
-        new LayerTable(Role, RoleHit, Enemy, EnemyBullet, BossBullet, PlayerBullet, Item, MapEnd, MapEnd2, Rocket, Boss)
+        new LayerTable(Role, RoleHit, Enemy, EnemyBullet, BossBullet, PlayerBullet, Item, MapEnd, MapEnd2, Rocket, Boss, GroupRoot)
             .Meet(Role, EnemyBullet, BossBullet, Boss)
             .Meet(RoleHit, Item, Rocket, Enemy)
             .Meet(PlayerBullet, Enemy, Boss)
-            .Meet(MapEnd, PlayerBullet, EnemyBullet, BossBullet)
+            .Meet(MapEnd, PlayerBullet, EnemyBullet, BossBullet, Rocket)
             .Meet(MapEnd2, Enemy)
             .Late(MapEnd, MapEnd2);
 }

@@ -7,9 +7,9 @@ public partial class Game
     /// <summary>Changes health by <paramref name="t_hp"/>, kept within 0 … max, and redraws it.</summary>
     public void addRole_hp(int t_hp)
     {
-        if (Log.Verbose) { Log.Write("t_hp = " + t_hp); }
+        Log.Debug("t_hp = ", t_hp);
         role_hp = (int)Math.Clamp((long)role_hp + t_hp, int.MinValue, int.MaxValue);
-        if (Log.Verbose) { Log.Write("role_hp = " + role_hp); }
+        Log.Debug("role_hp = ", role_hp);
         if (role_hp >= role_max_hp) role_hp = role_max_hp;
         if (role_hp <= 0) role_hp = 0;
         SetHpText();

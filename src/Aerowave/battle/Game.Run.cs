@@ -116,6 +116,7 @@ public partial class Game
         }
 
         if (pressBtn) dealDrag();
+        dealFly(dt);
 
         if (boss_state == 0)
         {

@@ -34,6 +34,7 @@ public partial class Game
     {
         BattleTemplates.Register();
         Scenes.Define("Play", BuildScene);
+        ProcessState.OnReset("battle run state", ResetRunState);
     }
 
     /// <summary>Builds the battle scene from code; the controller is made last so that it finds every object.</summary>
@@ -41,6 +42,7 @@ public partial class Game
     {
         var g = new Game();
         var root = w.Root;
+        w.Physics.UseLayers(BattleLayers.Table);
         g.main_camera = w.Camera;
 
         g.map_bg = BattleUi.Img(root, "map_bg", ArtNames.Background, 0, 0, 720, 1280);
@@ -65,6 +67,7 @@ public partial class Game
         g.BuildSkillDialogs(root);
         g.BuildRunEndDialogs(root);
         g.BuildSounds(root);
+        foreach (var (path, count) in BattleTemplates.Prewarm) w.Prewarm(path, count);
 
         return root.AddChild("controller").Add(g);
     }
@@ -90,6 +93,7 @@ public partial class Game
         n.Tag = tag;
         var b = n.Add<Body>();
         b.Radius = r;
+        b.LayerName = tag;
     }
 
     void BuildBanner(Node root)

@@ -38,20 +38,23 @@ public partial class Game : Controller
 
     // ---- run state -------------------------------------------------------------------
 
-    static Game? instance;
+    static Shared<Game> _shared;
+    static Game? instance => _shared.Get();
+
     public override void OnCreated()
     {
-        instance = this;
+        _shared.Set(this);
         Create();
     }
 
     public override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        _shared.Clear(this);
         Released();
     }
+
     /// <summary>The live battle controller, or null outside the battle.</summary>
-    public static Game? share() => instance;
+    public static Game? share() => _shared.Get();
 
     public static int role_hp, role_max_hp, role_atk, role_atk_speed;
     /// <summary>Seconds between two shots of the plane.</summary>
@@ -91,4 +94,36 @@ public partial class Game : Controller
     public int game_offx_index;
     public bool game_offx_can_move;
     public float game_offx_delay, counter_offx;
+}
+
+public partial class Game
+{
+    /// <summary>Puts the run state back as a fresh process has it (tests; registered with the process-state reset).</summary>
+    public static void ResetRunState()
+    {
+        Array.Clear(select_skill_id);
+        Array.Clear(skill_lv);
+        pos_list.Clear(); index_list.Clear(); pos1_list.Clear(); pos2_list.Clear(); pos3_list.Clear();
+        enemy_id_list.Clear(); wave_move_delay_list.Clear(); skill_id_list.Clear(); skill_rand_list.Clear();
+        drop_index_list.Clear(); boss_drop_list.Clear();
+        role_hp = role_max_hp = role_atk = role_atk_speed = 0;
+        role_atk_delay = 0;
+        role_bullet_num0 = role_bullet_num1 = role_bullet_num2 = 0;
+        role_sec_kill = role_anger_ratio = role_anger_atk = role_baoji_ratio = role_baoji_atk = 0;
+        role_has_hd = role_exp_add = role_hp_add = role_atk_add_hp = role_atk_add_hp_ratio = 0;
+        role_miss_ratio = role_xi_range = 0;
+        wd_state = 0;
+        wd_time = 0;
+        game_start_buff = start_buff_add_atk = 0;
+        get_gold = get_diamond = get_exp = get_task_num0 = get_task_num1 = 0;
+        game_over = boss_dead = false;
+        counter_boss = 0;
+        boss_state = boss_shoot_damage = game_boss_hp = 0;
+        wave_count = 1;
+        wave_index = 0;
+        WAVE_MAX_COUNT = 0;
+        game_enemy_num = 0;
+        pressBtn = false;
+        fly_input = System.Numerics.Vector2.Zero;
+    }
 }

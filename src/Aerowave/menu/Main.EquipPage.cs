@@ -1,27 +1,196 @@
 using System.Numerics;
+using Aerowave.Art;
 using Aerowave.Platform;
 
 namespace Aerowave;
 
-// STAND-IN, to be replaced wholesale by the equipment page. The shell calls BuildEquipPage while
-// building the scene and refrushUI_role when the page opens (btnDown(0)); keep both signatures.
+/// <summary>
+/// The equipment page: the plane in its hangar with the weapon and armor slots, the plane's life
+/// and attack, the chips held, and the scrolling grid of owned pieces; the detail dialog equips,
+/// takes off and levels up a piece.
+/// </summary>
 public partial class Main
 {
-    /// <summary>Makes <c>role_layer</c> (with the list view and its <c>equip_content</c>) and the detail dialog <c>ui_equip_info</c>, both hidden.</summary>
-    static void BuildEquipPage(World w, Node root)
-    {
-        var page = StandIn.Page(root, "role_layer", "装备 · Gear", () => share()?.btnRole_close());
-        var view = page.AddChild("equip_view", 0, -150);
-        view.Size = new Vector2(600, 500);
-        view.Add<Mask>();
-        var scroll = view.Add<ScrollContent>();
-        scroll.Content.Name = "equip_content";
-        AddBackHandler(page, () => share()?.btnRole_close());
+    /// <summary>The piece shown in the detail dialog.</summary>
+    public SpEquip? selectEquip;
 
-        var info = StandIn.Dialog(root, "ui_equip_info", "装备详情", () => share()?.ui_equip_info.SetActive(false));
-        AddBackHandler(info, () => share()?.ui_equip_info.SetActive(false));
+    /// <summary>Cells per row of the grid and their spacing.</summary>
+    public const int EquipColumns = 5, EquipCellStep = 120;
+    /// <summary>The grid's visible height: four and a half rows, so a longer list shows it scrolls.</summary>
+    public const float EquipViewHeight = 520;
+
+    /// <summary>The icon of a piece: "role/ui_hp" (armor) or "role/ui_power" (weapon) + quality 1 … 4.</summary>
+    public static string EquipIcon(SpEquip e)
+    {
+        int q = EquipQuality(e) + 1;
+        return EquipKind(e) == 1 ? ArtNames.ArmorIcon(q) : ArtNames.WeaponIcon(q);
     }
 
-    /// <summary>Redraws the equipment page.</summary>
-    public void refrushUI_role() { }
+    /// <summary>The piece's quality 0 … 3 (a stored identifier out of range reads as the nearest).</summary>
+    public static int EquipQuality(SpEquip e) => Math.Clamp(e.sp_id / 100, 0, 3);
+
+    /// <summary>Redraws the page, stores the list in its sorted order and recomputes the plane's values.</summary>
+    public void refrushUI_role()
+    {
+        equip_content.LocalPosition = Vector2.Zero;
+        equip_list.Sort();
+
+        var p0 = role_layer.FindChild("btn_p0");
+        var p1 = role_layer.FindChild("btn_p1");
+        SetSlot(p0, "role/ui_zb0", null);
+        SetSlot(p1, "role/ui_zb1", null);
+        foreach (var e in equip_list)
+        {
+            if (e.is_equip == 2 && EquipKind(e) == 2) SetSlot(p0, EquipIcon(e), e);
+            else if (e.is_equip == 1 && EquipKind(e) == 1) SetSlot(p1, EquipIcon(e), e);
+        }
+
+        foreach (var c in equip_content.Children) c.Destroy();
+        int n = equip_list.Count;
+        int rows = (n + EquipColumns - 1) / EquipColumns;
+        equip_content.Size = new Vector2(0, Math.Max(((n - 1) / EquipColumns) * EquipCellStep + EquipCellStep, 360));
+        var scroll = equip_content.Parent?.Get<ScrollContent>();
+        if (scroll != null) scroll.ContentLength = rows * EquipCellStep + 16;
+        float top = EquipViewHeight / 2 - EquipCellStep / 2 - 8;
+        for (int i = 0; i < n; i++)
+        {
+            float x = (i % EquipColumns) * EquipCellStep - 240;
+            float y = top - (i / EquipColumns) * EquipCellStep;
+            var cell = World.Instantiate(Equip.Template, equip_content, x, y).Get<Equip>();
+            if (cell == null) continue;
+            cell.sp_equip = equip_list[i];
+            cell.initEquip();
+        }
+        role_layer.FindChild("txt_empty")?.SetActive(n == 0);
+        MenuUi.SetText(role_layer.Find("txt_count"), "txt", "我的装备  " + n);
+
+        MenuUi.SetText(role_layer.FindChild("btn_part0"), "txt_num", "x" + part_hp_num);
+        MenuUi.SetText(role_layer.FindChild("btn_part1"), "txt_num", "x" + part_atk_num);
+
+        SaveEquipList();
+
+        dealEquip_value();
+        MenuUi.SetText(role_layer.FindChild("txt0"), "txt_num", getRoleValue(0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        MenuUi.SetText(role_layer.FindChild("txt1"), "txt_num", getRoleValue(1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    static void SetSlot(Node? slot, string sprite, SpEquip? piece)
+    {
+        if (slot == null) return;
+        slot.Get<Image>()?.SetSprite(sprite);
+        MenuUi.SetText(slot, "txt_lv", piece == null ? "" : piece.sp_lv + "级");
+    }
+
+    /// <summary>Selects <paramref name="t_equip"/> and opens its detail dialog.</summary>
+    public void dealEquipInfo(SpEquip t_equip)
+    {
+        selectEquip = t_equip;
+        refrushEquipInfo();
+    }
+
+    /// <summary>The two slot buttons: 0 the equipped weapon's details, 1 the equipped armor's; nothing for an empty slot.</summary>
+    public void btnPressEquip(int index)
+    {
+        click();
+        int mark = index == 0 ? 2 : 1;
+        foreach (var e in equip_list)
+        {
+            if (e.is_equip != mark) continue;
+            selectEquip = e;
+            refrushEquipInfo();
+        }
+    }
+
+    /// <summary>The detail dialog's buttons: 0 close, 1 level up, 2 equip or take off.</summary>
+    public void btnEquipInfo(int index)
+    {
+        switch (index)
+        {
+            case 0:
+                click();
+                ui_equip_info.SetActive(false);
+                break;
+            case 1:
+                equipLevelUp();
+                break;
+            case 2:
+                click();
+                ToggleEquipped();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Equips the selected piece in its slot (the piece there before comes off) or takes it off.
+    /// The list is then stored in one commit by the page's redraw, so the slot never holds two
+    /// pieces or none on disk.
+    /// </summary>
+    void ToggleEquipped()
+    {
+        var e = selectEquip;
+        if (e == null) return;
+        int kind = EquipKind(e);
+        if (e.is_equip > 0) e.is_equip = 0;
+        else if (kind == 1 || kind == 2)
+        {
+            foreach (var other in equip_list)
+                if (other.is_equip == kind) other.is_equip = 0;
+            e.is_equip = kind;
+        }
+        ui_equip_info.SetActive(false);
+        refrushUI_role();
+    }
+
+    /// <summary>
+    /// Raises the selected piece one level for its gold and chips. The chips are tested before the
+    /// gold; the payment and the piece's new level are stored in one commit. A piece at its highest
+    /// level (or one whose level has no cost line) is refused and nothing is paid.
+    /// </summary>
+    public void equipLevelUp()
+    {
+        var e = selectEquip;
+        if (e == null) return;
+        int kind = EquipKind(e);
+        if (kind != 1 && kind != 2) return;
+        click();
+        if (!TryGetLevelCost(e, out int gold, out int need))
+        {
+            Log.Write("equipment: level-up refused at level " + e.sp_lv + " (highest " + EquipMaxLevel(e) + ")");
+            return;
+        }
+        int chips = kind == 1 ? part_hp_num : part_atk_num;
+        if (chips < need)
+        {
+            makeTS_str(kind == 1 ? "装甲芯片不足！" : "武器芯片不足！");
+            return;
+        }
+        if (total_gold < gold)
+        {
+            makeTS(1);
+            return;
+        }
+        using (ProfileStore.Batch())
+        {
+            gold_add(-gold);
+            if (kind == 1)
+            {
+                part_hp_num -= need;
+                SaveInt("part_hp_num", part_hp_num);
+            }
+            else
+            {
+                part_atk_num -= need;
+                SaveInt("part_atk_num", part_atk_num);
+            }
+            e.sp_lv += 1;
+            equip_list.Sort();
+            SaveEquipList();
+        }
+        refrushEquipInfo();
+        refrushUI_role();
+        addInfoLan(tan_layer, "升级成功！" + e.sp_lv + "级");
+    }
+
+    /// <summary>Bound to a button of the page; does nothing.</summary>
+    public void unloadEuqip(int index) { }
 }

@@ -16,6 +16,13 @@ public partial class Main
         hud.SetActive(false);
     }
 
+    /// <summary>Starts the purchase of diamond pack <paramref name="index"/>; the store layer answers with <see cref="ui_buy_message"/>.</summary>
+    public void buyGameDiamond(int index)
+    {
+        Log.Write("buyGameDiamond " + index + ": no store layer yet");
+        makeTS_str("商店暂未开放");
+    }
+
     public void ui_buy_message(string code) => Log.Write("ui_buy_message " + code + ": not handled yet");
     public void seeVideoSuccess(string code) => Log.Write("seeVideoSuccess " + code + ": not handled yet");
     public void seeVideoWarn(string code) => Log.Write("seeVideoWarn " + code + ": not handled yet");

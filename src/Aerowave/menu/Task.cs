@@ -1,32 +1,134 @@
+using System.Numerics;
+using Aerowave.Art;
 using Aerowave.Platform;
 
 namespace Aerowave;
 
 /// <summary>
-/// STAND-IN, to be replaced wholesale by the real panel. The component sits on the node "Task",
-/// which stays active; the panel <c>task_layer</c> under it is what shows and hides. The shell calls
-/// Build, share, open and close.
+/// The daily tasks panel: one row per slot of the day's roll, naming the slot's task. The tasks
+/// have no targets or rewards yet, so the rows show no progress and offer no claim.
 /// </summary>
 public sealed class Task : Component
 {
-    static Task? _instance;
-    public static Task? share() => _instance;
+    public const string RowTemplate = "Pre/img_task";
+    public const float RowPitch = 170;
 
+    static Shared<Task> _shared;
+    public static Task? share() => _shared.Get();
+
+    /// <summary>The panel; children "btn_ok" and "img_title".</summary>
     public Node task_layer = null!;
+    /// <summary>The scrolling content that holds the rows.</summary>
+    public Node task_Content = null!;
 
+    public override void OnCreated() => _shared.Set(this);
+    public override void OnDestroyed() => _shared.Clear(this);
+
+    /// <summary>Makes the task panel (hidden) under <paramref name="root"/> as the node "Task".</summary>
     public static Node Build(World w, Node root)
     {
-        var holder = w.CreateNode("Task", root);
-        var c = holder.Add<Task>();
-        Action close = () => { Main.share()?.mainLayerOpen(); c.close(); };
-        c.task_layer = StandIn.Page(holder, "task_layer", "任务 · Tasks", close);
-        Main.AddBackHandler(c.task_layer, close);
-        return c.task_layer;
+        DeclareRow();
+        var holder = root.AddChild("Task");
+        var task = holder.Add<Task>();
+        var layer = holder.AddChild("task_layer", 0, 20);
+        MenuUi.Picture(layer, "img_panel", 0, 0, TemplateArt.PanelLarge, 680, 1000).RaycastTarget = true;
+        MenuUi.Picture(layer, "img_title", 0, 440, "task/txt_quest");
+        MenuUi.Text(layer, "txt_hint", 0, 372, MenuTexts.Pick("每日任务，每天刷新", "Daily tasks, new every day"), 24, MenuUi.TextPale);
+
+        var view = layer.AddChild("task_view", 0, -20);
+        view.Size = new Vector2(640, 720);
+        view.Add<Mask>();
+        var scroll = view.Add<ScrollContent>();
+        var content = scroll.Content;
+        content.Name = "task_Content";
+        content.Size = new Vector2(0, Main.TASK_NUM * RowPitch);
+        scroll.ContentLength = Main.TASK_NUM * RowPitch;
+        for (int i = 0; i < Main.TASK_NUM; i++)
+        {
+            var row = w.Instantiate(RowTemplate, content, 0, 360 - RowPitch / 2 - RowPitch * i);
+            row.Name = "img_task" + i;
+            row.Get<ImgTask>()!.task_index = i;
+        }
+        MenuUi.Button(layer, "btn_ok", 0, -430, "cover/btn_ok", task.btnOK, MenuTexts.Ok, 32);
+        task.task_layer = layer;
+        Main.AddBackHandler(layer, task.btnOK);
+        task.task_Content = content;
+        layer.SetActive(false);
+        return holder;
     }
 
-    public override void OnCreated() => _instance = this;
-    public override void OnDestroyed() { if (_instance == this) _instance = null; }
+    /// <summary>The task row: the slot's badge and its task's text.</summary>
+    static void DeclareRow()
+    {
+        if (Templates.Has(RowTemplate)) return;
+        Templates.Declare(new TemplateDef(RowTemplate)
+        {
+            Tag = "img_task",
+            Sprite = RowTemplate,
+            Setup = row =>
+            {
+                var badge = MenuUi.Picture(row, "img_icon", -222, 0, TemplateArt.Frame, 96, 96);
+                MenuUi.Text(badge.Node, "txt", 0, 0, "", 40, MenuUi.TextGold);
+                MenuUi.Text(row, "txt_name", -150, 0, "", 32, Color4.White, TextAlign.Left);
+                row.Add<ImgTask>();
+            },
+        });
+    }
 
-    public void open() => task_layer.SetActive(true);
-    public void close() => task_layer.SetActive(false);
+    public void open()
+    {
+        refrushUI();
+        task_layer.SetActive(true);
+    }
+
+    public void refrushUI()
+    {
+        task_layer.FindChild("btn_ok")!.Get<Image>()!.SetSprite("cover/btn_ok");
+        task_layer.FindChild("img_title")!.Get<Image>()!.SetSprite("task/txt_quest");
+        foreach (var row in task_Content.Children)
+        {
+            var cell = row.Get<ImgTask>();
+            if (cell == null || row.IsDestroyed) continue;
+            int slot = cell.task_index;
+            int kind = slot >= 0 && slot < Main.TASK_NUM ? Main.task_day_index[slot] : -1;
+            MenuUi.SetText(row.FindChild("img_icon"), "txt", (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            MenuUi.SetText(row, "txt_name", getTaskInfo(kind));
+        }
+    }
+
+    /// <summary>
+    /// What a task of <paramref name="kind"/> asks for. The tasks have no targets, so each text is
+    /// its kind's wording without a number and the measure word that would go with it.
+    /// </summary>
+    public static string getTaskInfo(int kind) => kind switch
+    {
+        0 => "玩无尽模式",
+        1 => "打开普通宝箱",
+        2 => "打开高级宝箱",
+        3 => "击杀敌机",
+        4 => "无尽模式中获得金币",
+        5 => "无尽模式消灭boss",
+        6 or 7 or 8 => "看视频",
+        9 => "完成以上6个日常任务",
+        _ => "x",
+    };
+
+    /// <summary>Back to the main page.</summary>
+    public void btnOK()
+    {
+        Main.share()?.click();
+        Main.share()?.mainLayerOpen();
+        task_layer.SetActive(false);
+    }
+
+    /// <summary>The claim of slot <paramref name="index"/>: the tasks have no rewards, so it does nothing.</summary>
+    public void btnGet(int index) { }
+}
+
+/// <summary>One task row, for slot <see cref="task_index"/>.</summary>
+public sealed class ImgTask : Component
+{
+    public int task_index;
+
+    public void btnGet() => Task.share()?.btnGet(task_index);
 }

@@ -11,5 +11,8 @@ public static class TemplateExpectations
     public static readonly List<Row> Rows = new()
     {
         // e.g. new("Pre/enemy_g6", "pos_all", ("pos1", 5), ("pos2", 5), ("pos3", 5)),
+        new("Pre/sp_equip", ""),
+        new("Pre/sp_reward0", "reward"),
+        new("Pre/sp_reward1", "reward"),
     };
 }

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Aerowave.Art;
+using Aerowave.Platform;
+
+namespace Aerowave;
+
+/// <summary>The layout of the box panel: three tabs over the boxes, gold and diamond pages.</summary>
+public sealed partial class BoxLayer
+{
+    /// <summary>
+    /// Builds the panel under <paramref name="root"/>: the node "BoxLayer" carries the component and
+    /// is never hidden; its child <c>box_layer</c> is the panel, hidden until opened. The reward
+    /// dialog <c>ui_reward</c> sits directly under the root so it can draw over everything.
+    /// </summary>
+    public static Node Build(World w, Node root)
+    {
+        var carrier = w.CreateNode("BoxLayer", root);
+        var panel = carrier.AddChild("box_layer");
+        var bg = MenuUi.Picture(panel, "img_bg", 0, 20, TemplateArt.PanelLarge);
+        bg.RaycastTarget = true;
+
+        string[] tabNames = { "宝箱", "金币", "钻石" };
+        for (int i = 0; i < 3; i++)
+        {
+            int tab = i;
+            var b = MenuUi.Button(panel, "btn_press" + i, -210 + i * 210, 458, TabSprites[i] + "0", () => share()?.PressTab(tab));
+            MenuUi.Text(b.Node, "txt", 50, 0, tabNames[i], 26);
+            b.Node.FindChild("txt")!.LocalPosition = new Vector2(52, 0);
+        }
+
+        var box = carrier.Add<BoxLayer>();
+        box.box_layer = panel;
+        box.layer0 = BuildBoxes(panel, box);
+        box.layer1 = BuildGold(panel, box);
+        box.layer2 = BuildDiamonds(panel, box);
+        box.img_box0 = box.layer0.FindChild("img_box0")!;
+        box.btn_open0 = box.img_box0.FindChild("btn_open0");
+        box.btn_k3 = box.layer1.Find("card_free/btn_k3");
+        box.btn_k5 = box.layer2.Find("card_free/btn_k5");
+        box.info_layer = panel.AddChild("info_layer");
+        box.info_layer.SetActive(false);
+        BuildReward(root, box);
+        panel.SetActive(false);
+        box.ui_reward.SetActive(false);
+        Main.AddBackHandler(panel, () => Main.share().mainLayerOpen());
+        Main.AddBackHandler(box.ui_reward, box.btnGetReward_close);
+        return panel;
+    }
+
+    void PressTab(int index)
+    {
+        Main.share().click();
+        btnPress(index);
+    }
+
+    static Node BuildBoxes(Node panel, BoxLayer box)
+    {
+        var page = panel.AddChild("layer0");
+
+        var free = BoxCard(page, "img_box0", 268, BoxArt.CardWide, BoxArt.ChestFree, "免费宝箱", "每日免费开启一次", MenuUi.TextPale);
+        var open0 = MenuUi.Button(free, "btn_open0", 160, -40, "main/btn_video1", () => box.btnBoxOPen(0));
+        MenuUi.Text(open0.Node, "txt", 30, 2, "免费开启", 28);
+        MenuUi.Text(open0.Node, "txt_num", 0, -64, "今日剩余: 1/1", 22, MenuUi.TextDim);
+        MenuUi.Text(open0.Node, "txt_time", 0, 62, "", 24, MenuUi.TextGold).Node.SetActive(false);
+
+        var ordinary = BoxCard(page, "img_box1", -8, BoxArt.CardWide, BoxArt.ChestOrdinary, "普通宝箱", "可开出精良、稀有装备", MenuUi.TextPale);
+        PriceButton(ordinary, "btn_open1", 160, -40, PRICE_BOX, "开启", () => box.btnBoxOPen(1));
+
+        var epic = BoxCard(page, "img_box2", -284, BoxArt.CardEpic, BoxArt.ChestEpic, "史诗宝箱", "有机会开出史诗装备", MenuUi.TextGold);
+        PriceButton(epic, "btn_open10", 40, -60, PRICE_EPIC, "开1次", () => box.btnBoxOPen(10), width: 200);
+        PriceButton(epic, "btn_open11", 236, -60, PRICE_TEN, "开10次", () => box.btnBoxOPen(11), width: 200);
+        return page;
+    }
+
+    /// <summary>A wide card: the chest on the left, its name and line beside it.</summary>
+    static Node BoxCard(Node page, string name, float y, string card, string chest, string title, string line, Color4 titleColor)
+    {
+        var n = page.AddChild(name, 0, y);
+        n.Add<Image>().SetSprite(card);
+        MenuUi.Picture(n, "img_chest", -190, -6, chest);
+        MenuUi.Text(n, "txt_name", 160, 76, title, 34, titleColor);
+        MenuUi.Text(n, "txt_line", 160, 30, line, 22, MenuUi.TextDim);
+        return n;
+    }
+
+    /// <summary>A button with a diamond and its price over a caption.</summary>
+    static Button PriceButton(Node parent, string name, float x, float y, int price, string caption, Action onClick, float width = 240)
+    {
+        var b = MenuUi.Button(parent, name, x, y, TemplateArt.Button, onClick, w: width, h: 88);
+        MenuUi.Text(b.Node, "txt", 0, 16, caption, 28);
+        MenuUi.Picture(b.Node, "img_price", -30, -18, TemplateArt.IconDiamond, 28, 28);
+        MenuUi.Text(b.Node, "txt_price", 0, -18, price.ToString(System.Globalization.CultureInfo.InvariantCulture), 24, align: TextAlign.Left)
+            .Node.Size = new Vector2(100, 30);
+        b.Node.FindChild("txt_price")!.LocalPosition = new Vector2(-8 + 50, -18);
+        return b;
+    }
+
+    static Node BuildGold(Node panel, BoxLayer box)
+    {
+        var page = panel.AddChild("layer1");
+        var free = OfferCard(page, "card_free", -150, 196, BoxArt.CardTall, BoxArt.GoldPile(0), FREE_GOLD + " 金币", MenuUi.TextGold);
+        FreeButton(free, "btn_k3", "box/btn_buy_coin", () => box.btnBuy(3));
+        int[] order = { 2, 1, 0 };
+        (float X, float Y)[] at = { (150, 196), (-150, -224), (150, -224) };
+        for (int i = 0; i < order.Length; i++)
+        {
+            int k = order[i];
+            var card = OfferCard(page, "card_gold" + k, at[i].X, at[i].Y, BoxArt.CardTall, BoxArt.GoldPile(i + 1),
+                EXCHANGE_GOLD[k] + " 金币", MenuUi.TextGold);
+            PriceButton(card, "btn_buy" + k, 0, -110, EXCHANGE_DIAMOND[k], "兑换", () => box.btnBuy(k), width: 220);
+        }
+        return page;
+    }
+
+    static Node BuildDiamonds(Node panel, BoxLayer box)
+    {
+        var page = panel.AddChild("layer2");
+        var free = OfferCard(page, "card_free", -150, 268, BoxArt.CardSquare, BoxArt.GemPile(0), FREE_DIAMOND + " 钻石", MenuUi.TextPale, square: true);
+        FreeButton(free, "btn_k5", "box/btn_buy_damond", () => box.btnBuy(15), square: true);
+        (float X, float Y)[] at = { (150, 268), (-150, -8), (150, -8), (-150, -284), (150, -284) };
+        for (int p = 0; p < 5; p++)
+        {
+            int pack = 4 - p;
+            var card = OfferCard(page, "card_pack" + pack, at[p].X, at[p].Y, BoxArt.CardSquare, BoxArt.GemPile(p + 1),
+                Main.BUY_DIAMOND[pack] + " 钻石", MenuUi.TextPale, square: true);
+            var b = MenuUi.Button(card, "btn_buy" + (10 + pack), 0, -90, TemplateArt.Button, () => box.btnBuy(10 + pack), "购买", 28, 220, 80);
+            _ = b;
+        }
+        return page;
+    }
+
+    /// <summary>A card with a picture and an amount; its button goes at its foot.</summary>
+    static Node OfferCard(Node page, string name, float x, float y, string card, string picture, string amount, Color4 color, bool square = false)
+    {
+        var n = page.AddChild(name, x, y);
+        n.Add<Image>().SetSprite(card);
+        MenuUi.Picture(n, "img", 0, square ? 52 : 100, picture);
+        MenuUi.Text(n, "txt_amount", 0, square ? -24 : 10, amount, 30, color);
+        return n;
+    }
+
+    /// <summary>A free daily gift's button: its label, today's count under it and the countdown over the card.</summary>
+    static void FreeButton(Node card, string name, string sprite, Action onClick, bool square = false)
+    {
+        float y = square ? -90 : -110;
+        var b = MenuUi.Button(card, name, 0, y, sprite, onClick);
+        MenuUi.Text(b.Node, "txt_num1", 30, 2, "免费获取", 28);
+        MenuUi.Text(b.Node, "txt_num2", 0, square ? 208 : -66, "今日剩余: 1", 22, MenuUi.TextDim);
+        MenuUi.Text(b.Node, "txt_time", 0, square ? 182 : 270, "", 24, MenuUi.TextGold).Node.SetActive(false);
+    }
+}

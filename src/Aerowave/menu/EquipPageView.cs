@@ -1,0 +1,73 @@
+using System.Numerics;
+using Aerowave.Art;
+using Aerowave.Platform;
+
+namespace Aerowave;
+
+/// <summary>The layout of the equipment page <c>role_layer</c> and its detail dialog.</summary>
+public partial class Main
+{
+    /// <summary>
+    /// Builds the page (hidden; <c>btnDown(0)</c> shows it) with its grid <c>equip_content</c>, and
+    /// the detail dialog <c>ui_equip_info</c>.
+    /// </summary>
+    public static void BuildEquipPage(World w, Node root)
+    {
+        var page = w.CreateNode("role_layer", root);
+
+        // The hangar: the plane between its two slots, its values and the chips held.
+        MenuUi.Picture(page, "img_hangar", 0, 350, BoxArt.Hangar);
+        MenuUi.Text(page, "txt_page", -300, 500, "机库", 30, MenuUi.TextGold, TextAlign.Left).Node.Size = new Vector2(200, 40);
+        MenuUi.Button(page, "btn_close", 292, 492, TemplateArt.ButtonClose, () => share().btnRole_close());
+        var plane = MenuUi.Picture(page, "img_role", 0, 385, TemplateArt.Role);
+        plane.Node.LocalScale = new Vector2(1.25f);
+        Slot(page, "btn_p0", -222, 385, "role/ui_zb0", "主炮", 0);
+        Slot(page, "btn_p1", 222, 385, "role/ui_zb1", "装甲", 1);
+        Stat(page, "txt0", -160, 222, "生命", Color4.Hex(0xFF7A8C));
+        Stat(page, "txt1", 160, 222, "攻击", Color4.Hex(0xFFB04A));
+
+        // Chips: armor chips level armor, weapon chips level weapons.
+        Chips(page, "btn_part0", -160, 128, "role/ui_hp_data", "装甲芯片");
+        Chips(page, "btn_part1", 160, 128, "role/ui_power_data", "武器芯片");
+
+        // The grid of owned pieces, five to a row, dragged or wheeled.
+        var count = page.AddChild("txt_count", -300, 68);
+        MenuUi.Text(count, "txt", 0, 0, "我的装备", 26, MenuUi.TextPale, TextAlign.Left).Node.Size = new Vector2(300, 36);
+        MenuUi.Text(page, "txt_hint", 300, 68, "点击装备查看详情", 22, MenuUi.TextDim, TextAlign.Right).Node.Size = new Vector2(300, 36);
+        MenuUi.Picture(page, "img_grid_bg", 0, -220, TemplateArt.Panel, 660, EquipViewHeight + 40);
+        var view = page.AddChild("equip_view", 0, -220);
+        view.Size = new Vector2(640, EquipViewHeight);
+        view.Add<Mask>();
+        var scroll = view.Add<ScrollContent>();
+        scroll.Content.Name = "equip_content";
+        MenuUi.Text(page, "txt_empty", 0, -220, "还没有装备，去宝箱里开启吧！", 28, MenuUi.TextDim);
+        page.SetActive(false);
+        AddBackHandler(page, () => share().btnRole_close());
+
+        BuildEquipInfo(root);
+    }
+
+    static void Slot(Node page, string name, float x, float y, string sprite, string caption, int index)
+    {
+        var b = MenuUi.Button(page, name, x, y, sprite, () => share().btnPressEquip(index), w: 120, h: 120);
+        MenuUi.Text(b.Node, "txt_lv", 0, -44, "", 22);
+        MenuUi.Text(page, name + "_name", x, y - 84, caption, 24, MenuUi.TextPale);
+    }
+
+    static void Stat(Node page, string name, float x, float y, string caption, Color4 color)
+    {
+        var n = page.AddChild(name, x, y);
+        n.Add<Image>().SetSprite(BoxArt.StatPill);
+        MenuUi.Text(n, "txt_name", -70, 0, caption, 26, color);
+        MenuUi.Text(n, "txt_num", 40, 0, "0", 32, Color4.White);
+    }
+
+    static void Chips(Node page, string name, float x, float y, string icon, string caption)
+    {
+        var n = page.AddChild(name, x, y);
+        n.Add<Image>().SetSprite(BoxArt.StatPill);
+        MenuUi.Picture(n, "img", -96, 0, icon, 52, 52);
+        MenuUi.Text(n, "txt_name", -18, 0, caption, 22, MenuUi.TextDim);
+        MenuUi.Text(n, "txt_num", 80, 0, "x0", 28, Color4.White);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using Aerowave.Platform;
+using Aerowave.Tests.Profile;
+
+namespace Aerowave.Tests.Battle;
+
+/// <summary>
+/// A battle on small, known tables and a fresh profile: the scene "Play" built in a seeded world,
+/// stepped frame by frame (so a frozen battle stays frozen), with helpers to get past the opening
+/// offers and to poke the plane.
+/// </summary>
+public abstract class BattleFixture : ProfileFixture
+{
+    protected const float Dt = 1 / 60f;
+    protected readonly World W;
+    protected readonly Game G;
+
+    // skill: max level, a, b, three-choice weight, rest-stop weight (the shipped values).
+    static readonly (int Max, string A, string B, int W3, int W1)[] Skills =
+    {
+        (99, "30", "0", 4, 12), (20, "6", "0", 12, 10), (2, "200", "0", 3, 2), (5, "0.0168", "0", 10, 8),
+        (3, "22", "80", 9, 8), (3, "10", "0", 8, 6), (2, "30", "0", 5, 4), (5, "2", "0", 5, 5),
+        (1, "10", "8", 4, 3), (5, "5", "20", 6, 6), (1, "10", "3", 4, 4), (8, "12", "0", 8, 6),
+        (3, "20", "0", 4, 3), (20, "20", "0", 4, 6), (3, "2", "25", 5, 6), (4, "5", "0", 5, 6), (3, "60", "0", 4, 5),
+    };
+
+    protected BattleFixture(int seed = 7)
+    {
+        FillTables();
+        Main.is_sound = 1;
+        Main.is_music = 1;
+        Boot.RegisterContent();
+        GameScenes.Register();
+        W = new World(seed);
+        W.LoadSceneNow("Play");
+        G = Assert.IsType<Game>(W.Controller);
+    }
+
+    static void FillTables()
+    {
+        var gd = MenuLoad.game_data;
+        gd.Clear();
+        gd.AddRange(new float[28]);
+        (int, float)[] values =
+        {
+            (0, 8), (1, 1), (2, 60), (4, 20), (5, 200), (6, 1400), (7, 0.175f), (8, 100), (9, 0.3f), (10, 5), (11, 150),
+            (12, 18), (13, 25), (14, 20), (15, 20), (16, 50), (25, 60), (26, 1.5f), (27, 50),
+        };
+        foreach (var (i, v) in values) gd[i] = v;
+
+        // One stage: drops, 8 waves, final boss 1, bosses 1 … 1 on tenth waves, boss drops.
+        string[] stage = { "1", "30", "14", "6", "1", "6", "3", "name", "0", "0", "8", "1", "1", "1", "5", "8", "70", "15", "15" };
+        MenuLoad.stage_data.Clear();
+        foreach (var cell in stage) MenuLoad.stage_data.Add(new List<string> { cell });
+
+        Main.skill_data.Clear();
+        for (int c = 0; c <= 8; c++) Main.skill_data.Add(new List<string>());
+        for (int s = 0; s < Skills.Length; s++)
+        {
+            var k = Skills[s];
+            string[] row = { s.ToString(CultureInfo.InvariantCulture), "skill" + s, "", k.Max.ToString(CultureInfo.InvariantCulture), "",
+                k.A, k.B, k.W3.ToString(CultureInfo.InvariantCulture), k.W1.ToString(CultureInfo.InvariantCulture) };
+            for (int c = 0; c <= 8; c++) Main.skill_data[c].Add(row[c]);
+        }
+
+        Main.role_exp_data.Clear();
+        for (int l = 0; l <= 10; l++) Main.role_exp_data.Add(10 * (l + 1));
+        Main.enemy_b_data.Clear();
+        Main.enemy_b_data.AddRange(new float[41]);
+        Main.enemy_b_data[0] = 280;
+        Main.enemy_b_data[20] = 300;
+        Main.enemy_b_data[21] = 15;
+        Main.boss_data_damage.Clear();
+        Main.boss_data_damage.Add(18);
+    }
+
+    /// <summary>Sets a skill's column (5 = a, 6 = b, 7/8 = weights, 3 = highest level).</summary>
+    protected static void SetSkill(int col, int skill, string value) => Main.skill_data[col][skill] = value;
+
+    /// <summary>Frames of 1/60 s: fixed steps run only while no dialog freezes the battle.</summary>
+    protected void Frames(int n = 1)
+    {
+        for (int i = 0; i < n; i++) W.Advance(Dt);
+    }
+
+    /// <summary>Takes the first opening skill and declines the start bonus: the battle runs.</summary>
+    protected void StartRunning()
+    {
+        Frames();
+        G.btnGetSkill_ex2(0);
+        G.btnStartBuff(0);
+        Assert.Equal(1f, W.TimeScale);
+    }
+
+    protected Node Node(string path) => W.Root.Find(path) ?? throw new Xunit.Sdk.XunitException("no node " + path);
+
+    protected int CountTag(Node layer, string tag)
+    {
+        int n = 0;
+        var all = new List<Node>();
+        layer.CollectDescendants(all);
+        foreach (var c in all) if (c.Tag == tag && c.ActiveInHierarchy) n++;
+        return n;
+    }
+
+    protected Vector2 RolePos => G.sp_role.LocalPosition;
+
+    public override void Dispose()
+    {
+        Game.ResetRunState();
+        DataTables.Reset();
+        base.Dispose();
+    }
+}

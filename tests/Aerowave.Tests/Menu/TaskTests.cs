@@ -1,0 +1,46 @@
+namespace Aerowave.Tests.Menu;
+
+/// <summary>The daily tasks panel lists the day's roll.</summary>
+[Collection("Static")]
+public sealed class TaskTests : MenuFixture
+{
+    static string Row(int i) => "Task/task_layer/task_view/task_Content/img_task" + i + "/";
+
+    [Fact]
+    public void The_panel_lists_the_slots_of_the_day_and_a_claim_changes_nothing()
+    {
+        Store.SetInt("new_tip1", 1); // the tutorial tip over the panel was seen before
+        Open();
+        Click("main_layer/btn_other1");
+        Assert.True(Shown("Task/task_layer"));
+        Assert.False(Shown("main_layer"));
+        var texts = Enumerable.Range(0, Main.TASK_NUM).Select(i => Text(Row(i) + "txt_name")).ToArray();
+        Assert.Equal(new[] { "玩无尽模式", "打开普通宝箱", "打开高级宝箱", "击杀敌机", "无尽模式中获得金币", "无尽模式消灭boss", "看视频", "完成以上6个日常任务" }, texts);
+        Assert.Equal(Enumerable.Range(1, 8).Select(i => i.ToString()), Enumerable.Range(0, Main.TASK_NUM).Select(i => Text(Row(i) + "img_icon/txt")));
+
+        var before = Enumerable.Range(0, Main.TASK_NUM).Select(j => (Main.task_day_index[j], Main.task_day_get[j], Main.task_day_num[j])).ToArray();
+        for (int i = 0; i < Main.TASK_NUM; i++) Find(Row(i)).Get<ImgTask>()!.btnGet();
+        Assert.Equal(before, Enumerable.Range(0, Main.TASK_NUM).Select(j => (Main.task_day_index[j], Main.task_day_get[j], Main.task_day_num[j])));
+        Assert.False(Shown("main_layer/btn_other1/new_task"));
+
+        Click("Task/task_layer/btn_ok");
+        Assert.False(Shown("Task/task_layer"));
+        Assert.True(Shown("main_layer"));
+    }
+
+    [Fact]
+    public void A_new_day_rolls_the_slots_again_and_the_panel_shows_the_new_roll()
+    {
+        Open();
+        Main.task_day_index[6] = 8;
+        Main.task_day_index[3] = 42; // a stored kind no roll makes
+        Task.share()!.open();
+        Assert.Equal(("看视频", "x"), (Text(Row(6) + "txt_name"), Text(Row(3) + "txt_name")));
+
+        Now = Now.AddDays(1);
+        Open();
+        Task.share()!.open();
+        Assert.Equal("击杀敌机", Text(Row(3) + "txt_name"));
+        Assert.InRange(Main.task_day_index[6], 6, 8);
+    }
+}
