@@ -27,6 +27,7 @@ public partial class Game
     /// <summary>Keys 1 … 3 take the offer of that number in the open skill dialog (frames run while it freezes the battle).</summary>
     public override void OnFrame()
     {
+        dealPauseKeys();
         for (int i = 0; i < OfferKeys.Length; i++)
         {
             if (!World.Input.WasPressed(OfferKeys[i])) continue;
