@@ -45,6 +45,10 @@ public sealed partial class DesktopGame
             }
             else if (down && _mouseDown && (mouse.X != _mouse.X || mouse.Y != _mouse.Y)) _world.Input.PointerMove(at);
             else if (!down && _mouseDown) { _world.Input.PointerUp(at); _mouseDown = false; }
+            // Without a button held, moving is hovering; the wheel scrolls the list under the cursor.
+            else if (!down && IsActive && (mouse.X != _mouse.X || mouse.Y != _mouse.Y)) _world.Input.PointerMove(at);
+            int wheel = mouse.ScrollWheelValue - _mouse.ScrollWheelValue;
+            if (wheel != 0 && IsActive) _world.Input.Wheel(wheel / 120f);
         }
         _mouse = mouse;
 

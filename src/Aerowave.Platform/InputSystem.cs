@@ -9,8 +9,8 @@ namespace Aerowave.Platform;
 /// </summary>
 public sealed class InputSystem
 {
-    enum Kind : byte { Down, Move, Up, Key, Text }
-    readonly record struct Event(Kind Kind, Vector2 Pos, string? Text);
+    enum Kind : byte { Down, Move, Up, Key, Text, Wheel }
+    readonly record struct Event(Kind Kind, Vector2 Pos, string? Text, float Amount = 0);
 
     /// <summary>How far a press inside a scroll view may move before it becomes a scroll.</summary>
     public const float DragThreshold = 14f;
@@ -29,11 +29,15 @@ public sealed class InputSystem
     public Vector2 Pointer { get; private set; }
     public bool IsDown { get; private set; }
     public PointerTarget? Pressed => _pressed;
+    /// <summary>The widget under the pointer while no button is held (a mouse hovering).</summary>
+    public PointerTarget? Hovered { get; private set; }
     public InputField? Focused { get; private set; }
 
     public void PointerDown(Vector2 p) => _queue.Enqueue(new Event(Kind.Down, p, null));
     public void PointerMove(Vector2 p) => _queue.Enqueue(new Event(Kind.Move, p, null));
     public void PointerUp(Vector2 p) => _queue.Enqueue(new Event(Kind.Up, p, null));
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> (positive away from the player): scrolls the list under the pointer.</summary>
+    public void Wheel(float notches) => _queue.Enqueue(new Event(Kind.Wheel, default, null, notches));
     static readonly HashSet<string> NamedKeys = new(StringComparer.OrdinalIgnoreCase)
         { "Escape", "Back", "Enter", "Backspace", "Tab", "Space", "Left", "Right", "Up", "Down", "F11" };
 
@@ -62,6 +66,7 @@ public sealed class InputSystem
                 case Kind.Up: Up(e.Pos); break;
                 case Kind.Key: KeyPressed(e.Text!); break;
                 case Kind.Text: Focused?.Type(e.Text!); break;
+                case Kind.Wheel: WheelTurned(e.Amount); break;
             }
         }
     }
@@ -82,8 +87,9 @@ public sealed class InputSystem
     void Move(Vector2 p)
     {
         Pointer = p;
+        if (!IsDown) { Hover(HitTest(p)); return; }
         var t = _pressed;
-        if (!IsDown || t == null) return;
+        if (t == null) return;
         if (t is not ScrollContent)
         {
             var scroll = EnclosingScroll(t);
@@ -114,14 +120,37 @@ public sealed class InputSystem
         bool inside = t.Contains(p);
         if (!_exited && !inside) Guard(t, x => x.PointerExit());
         Guard(t, x => x.PointerUp(p, inside));
+        // A mouse that hovered before the press hovers whatever is under it now (a dialog may have opened).
+        if (Hovered != null) Hover(HitTest(p));
     }
 
+    /// <summary>Tells the widgets the pointer left and entered.</summary>
+    void Hover(PointerTarget? t)
+    {
+        if (t == Hovered) return;
+        var old = Hovered;
+        Hovered = t;
+        if (old != null) Guard(old, x => x.HoverChanged(false));
+        if (t != null) Guard(t, x => x.HoverChanged(true));
+    }
+
+    void WheelTurned(float notches)
+    {
+        var t = HitTest(Pointer);
+        if (t == null) return;
+        var scroll = t as ScrollContent ?? EnclosingScroll(t);
+        if (scroll != null) Guard(scroll, x => ((ScrollContent)x).Wheel(notches));
+    }
+
+    /// <summary>A key the focused input field uses (backspace, and Enter or Escape ending the edit) is its own: the game does not see it pressed.</summary>
     void KeyPressed(string key)
     {
+        if (Focused != null)
+        {
+            if (key.Equals("Backspace", StringComparison.OrdinalIgnoreCase)) { Focused.Backspace(); return; }
+            if (key.Equals("Enter", StringComparison.OrdinalIgnoreCase) || key.Equals("Escape", StringComparison.OrdinalIgnoreCase)) { Unfocus(); return; }
+        }
         _keysThisFrame.Add(key);
-        if (Focused == null) return;
-        if (key.Equals("Backspace", StringComparison.OrdinalIgnoreCase)) Focused.Backspace();
-        else if (key.Equals("Enter", StringComparison.OrdinalIgnoreCase) || key.Equals("Escape", StringComparison.OrdinalIgnoreCase)) Unfocus();
     }
 
     internal void Focus(InputField f)
@@ -142,6 +171,7 @@ public sealed class InputSystem
     internal void Cancel(PointerTarget t)
     {
         if (_pressed == t) { _pressed = null; Guard(t, x => x.PointerCancel()); }
+        if (Hovered == t) { Hovered = null; Guard(t, x => x.HoverChanged(false)); }
         if (Focused == t) Focused = null;
     }
 
@@ -149,6 +179,7 @@ public sealed class InputSystem
     {
         _queue.Clear();
         _pressed = null;
+        Hovered = null;
         Focused = null;
         IsDown = false;
     }

@@ -21,6 +21,8 @@ public static class Boot
         Art.ArtKit.RegisterAll(Directory.Exists(OverrideDir) ? OverrideDir : null);
         DemoScene.Register();
         GameScenes.Register();
+        EnemyTemplates.Register();
+        FormationTemplates.Register();
         Equip.RegisterTemplate();
         BoxLayer.RegisterTemplates();
     }

@@ -8,9 +8,11 @@ using Aerowave;
 //   writes:  single numbered values, one commit each
 //   actions: the game's multi-key actions in turn — a piece bought with gold, the stamina catch-up,
 //            the stamina tick, two runs paid with a point each (counted in total_pet_card)
-if (args.Length is < 1 or > 2 || (args.Length == 2 && args[1] is not ("writes" or "actions")))
+//   shop:    a 50-diamond box that always holds one weapon, then a level-up of the first piece
+//            for 10 gold and 1 weapon chip, in turn
+if (args.Length is < 1 or > 2 || (args.Length == 2 && args[1] is not ("writes" or "actions" or "shop")))
 {
-    Console.Error.WriteLine("usage: Aerowave.CrashWriter PROFILE_FILE [writes|actions]");
+    Console.Error.WriteLine("usage: Aerowave.CrashWriter PROFILE_FILE [writes|actions|shop]");
     return 2;
 }
 
@@ -27,6 +29,8 @@ if (args.Length == 1 || args[1] == "writes")
     }
     return 0;
 }
+
+if (args[1] == "shop") return Shop.Run(args[0], output);
 
 // Game actions on the shared profile. The wall clock moves one stamina period per refill, so the
 // refill start is always T0 + 1800 × refills and the parent can check every pair against the others.

@@ -15,8 +15,12 @@ public sealed class Button : PointerTarget
     public static readonly Color4 PressedTint = new(0.78f, 0.78f, 0.82f, 1f);
     public static readonly Color4 DisabledTint = new(0.55f, 0.55f, 0.58f, 0.85f);
 
+    /// <summary>How much a button grows while the mouse is over it.</summary>
+    public const float HoverScale = 1.05f;
+
     bool _interactable = true;
-    bool _pressed, _inside;
+    bool _pressed, _inside, _hovered;
+    Vector2 _restScale;
     Sprite? _normalSprite;
 
     public bool IsPressed => _pressed && _inside;
@@ -24,7 +28,7 @@ public sealed class Button : PointerTarget
     public override bool Interactable
     {
         get => _interactable;
-        set { if (_interactable == value) return; _interactable = value; if (!value) { _pressed = false; } Refresh(); }
+        set { if (_interactable == value) return; _interactable = value; if (!value) { _pressed = false; HoverChanged(false); } Refresh(); }
     }
 
     public override void OnCreated() => Refresh();
@@ -59,6 +63,16 @@ public sealed class Button : PointerTarget
         Refresh();
         OnPointerUp?.Invoke();
         if (inside && _interactable && Node.ActiveInHierarchy) OnClick?.Invoke();
+    }
+
+    /// <summary>The hover look: the button grows a little under the mouse while it can be pressed.</summary>
+    public override void HoverChanged(bool inside)
+    {
+        bool grow = inside && _interactable;
+        if (grow == _hovered) return;
+        _hovered = grow;
+        if (grow) { _restScale = Node.LocalScale; Node.LocalScale = _restScale * HoverScale; }
+        else Node.LocalScale = _restScale;
     }
 
     public override void PointerCancel()

@@ -16,6 +16,8 @@ public abstract class PointerTarget : Component
     public virtual void PointerExit() { }
     /// <summary>The press was taken away (the node was hidden, or the scene changed).</summary>
     public virtual void PointerCancel() { }
+    /// <summary>A mouse with no button held came over the widget (true) or left it (false).</summary>
+    public virtual void HoverChanged(bool inside) { }
 
     /// <summary>The rectangle the widget covers in the world frame: centre and half extents.</summary>
     public virtual (Vector2 Centre, Vector2 Half) WorldRect()

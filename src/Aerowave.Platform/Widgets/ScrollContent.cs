@@ -57,6 +57,16 @@ public sealed class ScrollContent : PointerTarget
         _velocity = d / dt;
     }
 
+    /// <summary>Field units one notch of the mouse wheel scrolls.</summary>
+    public float WheelStep = 90f;
+
+    /// <summary>The mouse wheel: a notch away from the player goes back toward the start of the content.</summary>
+    public void Wheel(float notches)
+    {
+        _velocity = 0;
+        Scroll -= notches * WheelStep;
+    }
+
     public override void PointerUp(Vector2 p, bool inside) => _dragging = false;
     public override void PointerCancel() => _dragging = false;
 

@@ -59,7 +59,8 @@ public sealed class Boss : Component
     /// <summary>End of the entrance: the fight begins with its first pattern.</summary>
     public void doActOver(int index)
     {
-        Game.boss_state = 6;
+        // Only an entering boss turns the boss sequence to "fighting"; a sequence that has moved on stays.
+        if (Game.boss_state == 5) Game.boss_state = 6;
         boss_act_index = index;
         updateShoot();
     }

@@ -2,11 +2,13 @@ using System.Numerics;
 
 namespace Aerowave;
 
-/// <summary>One bullet of a volley: the rotation it is created with and the push it gets.</summary>
+/// <summary>One bullet of a volley: the rotation it is created with and the push it gets along up(rotation) (negative: down).</summary>
 public struct PatternShot
 {
     public float Angle;
-    public Vector2 Force;
+    public float Strength;
+
+    public readonly Vector2 Force => Aim.Up(Angle) * Strength;
 }
 
 /// <summary>
@@ -27,15 +29,8 @@ public static class EnemyPatterns
 
     static float P(int i) => BattleViews.Bullet(i);
 
-    /// <summary>The bullet template of a pattern ("Pre/bullet_e" + n; 19 and 20 use "Pre/bullet_e0").</summary>
-    public static string Template(int pattern) => pattern switch
-    {
-        1 => "Pre/bullet_e1", 2 => "Pre/bullet_e2", 4 => "Pre/bullet_e4",
-        10 => "Pre/bullet_e10", 11 => "Pre/bullet_e11", 12 => "Pre/bullet_e12", 13 => "Pre/bullet_e13",
-        14 => "Pre/bullet_e14", 15 => "Pre/bullet_e15", 16 => "Pre/bullet_e16", 17 => "Pre/bullet_e17",
-        18 => "Pre/bullet_e18", 19 or 20 => "Pre/bullet_e0",
-        _ => "",
-    };
+    /// <summary>The bullet template number of a pattern ("Pre/bullet_e" + n): its own, except 19 and 20, which fire "Pre/bullet_e0".</summary>
+    public static int Template(int pattern) => pattern is 19 or 20 ? 0 : pattern;
 
     /// <summary>How far below the enemy its volleys start.</summary>
     public static float OriginDrop(int pattern) => pattern switch
@@ -79,7 +74,7 @@ public static class EnemyPatterns
         int n = 0;
         switch (pattern)
         {
-            case 1: Add(into, ref n, 0f, Vector2.Zero); break;
+            case 1: Add(into, ref n, 0f, 0f); break;
             case 2: Up(into, ref n, aim, P(1)); break;
             case 4: Up(into, ref n, 180f, P(2)); break;
             case 10:
@@ -141,34 +136,17 @@ public static class EnemyPatterns
         return n;
     }
 
-    /// <summary>up(a) = (−sin a, cos a): the up direction turned counter-clockwise by a degrees.</summary>
-    public static Vector2 UpDir(float degrees)
-    {
-        float r = degrees * (MathF.PI / 180f);
-        return new Vector2(-MathF.Sin(r), MathF.Cos(r));
-    }
+    /// <summary>A bullet pushed along up(angle) = (−sin a, cos a).</summary>
+    static void Up(PatternShot[] into, ref int n, float angle, float force) => Add(into, ref n, angle, force);
 
-    /// <summary>
-    /// The aim angle from <paramref name="from"/> toward <paramref name="target"/>: the unsigned angle between
-    /// the way to the target and up, negative when the target is to the right, so that up(aim) points at it
-    /// on either side.
-    /// </summary>
-    public static float AimAngle(Vector2 from, Vector2 target)
-    {
-        float dx = target.X - from.X, dy = target.Y - from.Y;
-        float unsigned = MathF.Atan2(MathF.Abs(dx), dy) * (180f / MathF.PI);
-        return dx > 0 ? -unsigned : unsigned;
-    }
+    /// <summary>A bullet pushed along down(angle) = (sin a, −cos a).</summary>
+    static void Down(PatternShot[] into, ref int n, float angle, float force) => Add(into, ref n, angle, -force);
 
-    static void Up(PatternShot[] into, ref int n, float angle, float force) => Add(into, ref n, angle, UpDir(angle) * force);
-
-    static void Down(PatternShot[] into, ref int n, float angle, float force) => Add(into, ref n, angle, -UpDir(angle) * force);
-
-    static void Add(PatternShot[] into, ref int n, float angle, Vector2 force)
+    static void Add(PatternShot[] into, ref int n, float angle, float strength)
     {
         if (n >= into.Length) return;
         into[n].Angle = angle;
-        into[n].Force = force;
+        into[n].Strength = strength;
         n++;
     }
 }

@@ -93,6 +93,7 @@ public sealed partial class Role : Component
         Game.wd_state = 1;
         Game.wd_time = t_time;
         hd_efx.Active = true;
+        Game.PlaySound(Game.share()?.as_shield);
     }
 
     /// <summary>
@@ -105,7 +106,7 @@ public sealed partial class Role : Component
         if (levelup_efx.IsPlaying) return;
         levelup_efx.Node.Active = true;
         levelup_efx.Play("role_levelup");
-        Game.PlaySound(Game.share()?.as_get_item);
+        Game.PlaySound(Game.share()?.as_levelup);
     }
 
     public void EventHandler(string animation)

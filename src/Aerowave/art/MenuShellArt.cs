@@ -13,6 +13,8 @@ public static class MenuShellArt
     public const string InfoStrip = "main/img_info_strip";   // 460 × 56
     public const string CounterPill = "main/img_counter";    // 200 × 58
     public const string GiftButton = "main/btn_gift";        // 88 × 88, and "_pressed"
+    public const string IconMusic = "main/icon_music";       // 64 × 64
+    public const string IconSound = "main/icon_sound";       // 64 × 64
     /// <summary>Shortcut button i (0 settings, 1 tasks, 2 ranking, 3 sign-in, 4 achievements, 5 boxes), 100 × 100, and "_pressed".</summary>
     public static string Shortcut(int i) => "main/btn_other" + i;
 
@@ -23,6 +25,8 @@ public static class MenuShellArt
         yield return CounterPill;
         yield return GiftButton;
         yield return GiftButton + TemplateArt.Pressed;
+        yield return IconMusic;
+        yield return IconSound;
         for (int i = 0; i < 6; i++) { yield return Shortcut(i); yield return Shortcut(i) + TemplateArt.Pressed; }
     }
 
@@ -43,6 +47,8 @@ public static class MenuShellArt
             using (var fill = Shaded(Vertical(r.Top, r.Bottom, Palette.Ink.WithAlpha(0xF0), Palette.InkSoft.WithAlpha(0xF0)))) c.DrawRoundRect(r, 23, 23, fill);
             using (var ol = Stroke(Palette.Accent.WithAlpha(0x90), 2)) c.DrawRoundRect(r, 23, 23, ol);
         });
+        cat.Add(IconMusic, 64, 64, c => Note(c, 32, 32, 26));
+        cat.Add(IconSound, 64, 64, c => Icons.Speaker(c, 30, 32, 26, Palette.AccentPale, on: true));
         foreach (var look in new[] { Look.Normal, Look.Pressed })
         {
             string suffix = look == Look.Pressed ? TemplateArt.Pressed : "";
@@ -125,6 +131,21 @@ public static class MenuShellArt
         using (var head = Fill(Palette.Health)) c.DrawRoundRect(new SKRect(page.Left, page.Top, page.Right, page.Top + r * 0.5f), r * 0.15f, r * 0.15f, head);
         using (var ring = Stroke(Palette.Ink, 3)) { c.DrawLine(x - r * 0.45f, page.Top - r * 0.2f, x - r * 0.45f, page.Top + r * 0.2f, ring); c.DrawLine(x + r * 0.45f, page.Top - r * 0.2f, x + r * 0.45f, page.Top + r * 0.2f, ring); }
         UiKit.Check(c, x, y + r * 0.3f, r * 0.42f, Palette.LeafDeep);
+    }
+
+    /// <summary>Two beamed eighth notes.</summary>
+    static void Note(SKCanvas c, float x, float y, float r)
+    {
+        using var path = new SKPath();
+        float left = x - r * 0.55f, right = x + r * 0.6f, top = y - r * 0.85f;
+        path.AddOval(new SKRect(left - r * 0.42f, y + r * 0.35f, left + r * 0.12f, y + r * 0.8f));
+        path.AddOval(new SKRect(right - r * 0.42f, y + r * 0.2f, right + r * 0.12f, y + r * 0.65f));
+        path.AddRect(new SKRect(left, top + r * 0.15f, left + r * 0.14f, y + r * 0.6f));
+        path.AddRect(new SKRect(right, top, right + r * 0.14f, y + r * 0.45f));
+        using var beam = Polygon((left, top + r * 0.15f), (right + r * 0.14f, top), (right + r * 0.14f, top + r * 0.3f), (left, top + r * 0.45f));
+        path.AddPath(beam);
+        using (var ol = Stroke(Palette.Ink, r * 0.2f)) c.DrawPath(path, ol);
+        using (var f = Fill(Palette.AccentPale)) c.DrawPath(path, f);
     }
 
     static void Halo(SKCanvas c)

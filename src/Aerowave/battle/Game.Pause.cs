@@ -117,19 +117,9 @@ public partial class Game
         if (Main.is_music == 1) SetMusic(true);
     }
 
-    /// <summary>
-    /// Keys of the desktop: Escape or P opens the pause dialog, Escape closes it again. A pause closed
-    /// by a touch on the play area also brings back music held by a focus loss.
-    /// </summary>
-    void dealPauseKeys()
+    /// <summary>Every frame, frozen or not: music held by a focus loss comes back once the pause has been closed (by its button or a touch on the play area).</summary>
+    void dealRunEndFrame()
     {
-        var input = World.Input;
-        bool escape = input.WasPressed("Escape");
-        if (escape || input.WasPressed("P") || input.WasPressed("p"))
-        {
-            if (freeze.IsOpen(ui_pause)) { if (escape) btnPause(3); }
-            else if (!game_is_end && freeze.Count == 0) btnPause(0);
-        }
         if (music_held && !freeze.IsOpen(ui_pause) && !game_is_end) ResumeHeldMusic();
         RefreshReliveDiamonds();
     }

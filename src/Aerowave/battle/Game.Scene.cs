@@ -28,6 +28,8 @@ public partial class Game
     public AudioSource[] as_bg = new AudioSource[ArtNames.BattleTrackCount];
     public AudioSource as_game_boss = null!, as_boss_warning = null!, as_btn = null!, as_bullet = null!, as_enemy_shoot = null!,
         as_boom = null!, as_get_coin = null!, as_blood = null!, as_get_item = null!;
+    /// <summary>The plane's own sounds: a hit taken, a level gained, the shield going up.</summary>
+    public AudioSource as_hit = null!, as_levelup = null!, as_shield = null!;
 
     /// <summary>Defines the scene "Play" (after the placeholder, which it replaces).</summary>
     public static void Register()
@@ -153,6 +155,9 @@ public partial class Game
         as_get_coin = Sound(audio, "as_get_coin", ArtNames.SoundCoin, volume: 0.6f);
         as_blood = Sound(audio, "as_blood", ArtNames.SoundBlood);
         as_get_item = Sound(audio, "as_get_item", ArtNames.SoundItem);
+        as_hit = Sound(audio, "as_hit", ArtNames.SoundHit, volume: 0.7f);
+        as_levelup = Sound(audio, "as_levelup", ArtNames.SoundLevelUp);
+        as_shield = Sound(audio, "as_shield", ArtNames.SoundShield);
     }
 
     static AudioSource Sound(Node parent, string name, string clip, bool loop = false, float volume = 1f) =>

@@ -43,6 +43,7 @@ public partial class Game
     {
         role_in_hit = true;
         hit_time = 0;
+        PlaySound(as_hit);
     }
 
     /// <summary>Four alternating viewport offsets, the first (−0.01, +0.01); back to rest on the fifth step.</summary>

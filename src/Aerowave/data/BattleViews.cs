@@ -26,6 +26,8 @@ public sealed class EnemyKindView
     /// <summary>Charges at the plane (207, 304, 312) instead of diving.</summary>
     public bool Charges;
     public int Picture, Hp, Atk, DeadIndex, BulletAtk, Exp;
+    /// <summary>The picture's sprite path ("enemy/enemy_" + picture number).</summary>
+    public string SpritePath = "";
     public float Scale, ReadySpeed, ReadyTime;
     /// <summary>The bullet patterns it may fire (empty for kinds that never fire).</summary>
     public int[] Patterns = Array.Empty<int>();
@@ -160,6 +162,7 @@ public static class BattleViews
             Picture = I(0), Hp = I(1), Atk = I(2), Scale = R(11), ReadySpeed = R(12), ReadyTime = R(13),
             DeadIndex = I(14), BulletAtk = I(15), Exp = I(16),
         };
+        v.SpritePath = "enemy/enemy_" + v.Picture.ToString(CultureInfo.InvariantCulture);
         switch (v.Group)
         {
             case EnemyGroup.StopShoot:

@@ -25,10 +25,14 @@ public sealed class CsvField<T>
 }
 
 /// <summary>
-/// The data files' format: lines end with CR LF and nothing else (a bare LF stays inside its line),
-/// fields are split at "," with no quoting, and no field is trimmed. Numbers use the invariant culture:
-/// an integer is digits with an optional sign, a real may add one "." — anything else (spaces,
-/// thousands separators, exponents) is a fault in the file, reported with its line and column.
+/// The data files' format: lines end with CR LF and nothing else (a bare LF or CR is a fault), fields
+/// are split at "," with no quoting, and no field is trimmed. Every line has as many fields as the
+/// first, a field holds at most <see cref="MaxField"/> characters, and a file has at least one data
+/// line. Where column 0 of the data lines starts with a number, the numbers count up by one from
+/// line to line, so a removed or repeated line is caught instead of shifting every later value.
+/// Numbers use the invariant culture: an integer is digits with an optional sign, a real may add
+/// one "." — anything else (spaces, thousands separators, exponents, NaN) is a fault in the file,
+/// reported with its line and column.
 /// </summary>
 public static class Csv
 {
@@ -45,14 +49,72 @@ public static class Csv
 
     public static readonly CsvField<string> Text = CsvField<string>.Of("expected text", s => (true, s));
 
+    /// <summary>The longest field a data file may hold.</summary>
+    public const int MaxField = 1000;
+
     public static string[] Lines(string text) => text.Split("\r\n");
+
+    /// <summary>The file's lines; a bare LF or CR anywhere is a fault reported with its line.</summary>
+    public static string[] Lines(CsvFile file)
+    {
+        var lines = Lines(file.Text);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int at = lines[i].AsSpan().IndexOfAny('\n', '\r');
+            if (at < 0) continue;
+            string which = lines[i][at] == '\n' ? "a bare LF" : "a bare CR";
+            throw new DataFileException(file.Name, i + 1, 0, which + " line end; lines must end with CR LF");
+        }
+        return lines;
+    }
+
+    /// <summary>
+    /// The lines of a table with <paramref name="headerLines"/> header lines, checked for the shape
+    /// every table shares (see the class summary). Returns the lines and the first line's field count.
+    /// </summary>
+    public static (string[] Lines, int Fields) Shape(CsvFile file, int headerLines)
+    {
+        var lines = Lines(file);
+        if (lines.Length <= headerLines)
+            throw new DataFileException(file.Name, 0, 0, file.Text.Length == 0
+                ? "the file is empty"
+                : $"the file has no data lines after its {(headerLines == 1 ? "header line" : headerLines + " header lines")}");
+        int n = Fields(lines[0]).Length;
+        long? previous = null;
+        bool numbered = true;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var fields = Fields(lines[i]);
+            if (fields.Length != n)
+                throw new DataFileException(file.Name, i + 1, Math.Min(fields.Length, n) + 1,
+                    $"expected {n} fields like the first line, but the line has {fields.Length}{Hint(lines[i])}");
+            for (int c = 0; c < fields.Length; c++)
+                if (fields[c].Length > MaxField)
+                    throw new DataFileException(file.Name, i + 1, c + 1, $"a field of {fields[c].Length} characters; at most {MaxField} are allowed");
+            if (i < headerLines || !numbered) continue;
+            long? number = LeadingNumber(fields[0]);
+            if (i == headerLines) numbered = number != null;
+            else if (number != previous + 1)
+                throw new DataFileException(file.Name, i + 1, 1,
+                    $"expected {previous + 1} after {previous} on the line before, found {Quote(fields[0])} (a line removed or repeated?)");
+            previous = number;
+        }
+        return (lines, n);
+    }
+
+    static long? LeadingNumber(string field)
+    {
+        int k = 0;
+        while (k < field.Length && k < 9 && char.IsAsciiDigit(field[k])) k++;
+        return k == 0 ? null : long.Parse(field.AsSpan(0, k), CultureInfo.InvariantCulture);
+    }
 
     public static string[] Fields(string line) => line.Split(',');
 
     /// <summary>Every line after the first; the field in <paramref name="column"/> (0-based) of each.</summary>
     public static List<T> RowList<T>(CsvFile file, int column, CsvField<T> kind)
     {
-        var lines = Lines(file.Text);
+        var (lines, _) = Shape(file, 1);
         var list = new List<T>(Math.Max(0, lines.Length - 1));
         for (int i = 1; i < lines.Length; i++)
         {
@@ -65,21 +127,17 @@ public static class Csv
     /// <summary>
     /// One list per column of the first line; every line from <paramref name="headerLines"/> on adds
     /// one value to each. With <paramref name="skipLabel"/> column 0 is left out (entry c is column c + 1).
-    /// Fields beyond the first line's count are ignored; a line with fewer fields is a fault.
+    /// Every line has the first line's field count.
     /// </summary>
     public static List<List<T>> ColumnTable<T>(CsvFile file, int headerLines, CsvField<T> kind, bool skipLabel = false)
     {
-        var lines = Lines(file.Text);
-        int n = Fields(lines[0]).Length;
+        var (lines, n) = Shape(file, headerLines);
         int first = skipLabel ? 1 : 0;
         var table = new List<List<T>>(n - first);
         for (int c = first; c < n; c++) table.Add(new List<T>());
         for (int i = headerLines; i < lines.Length; i++)
         {
             var fields = Fields(lines[i]);
-            if (fields.Length < n)
-                throw new DataFileException(file.Name, i + 1, fields.Length + 1,
-                    $"expected {n} fields like the first line, but the line has {fields.Length}{Hint(lines[i])}");
             for (int c = first; c < n; c++) table[c - first].Add(Parse(file, i, fields, c, kind));
         }
         return table;
@@ -99,13 +157,11 @@ public static class Csv
 
     static string Hint(string text)
     {
-        if (text.Length == 0) return " (an empty line; the last line must not end with a line break)";
-        if (text.Contains('\n')) return " (the file has bare LF line ends; lines must end with CR LF)";
-        return "";
+        return text.Length == 0 ? " (an empty line; the last line must not end with a line break)" : "";
     }
 
     /// <summary>The field as the player can read it: quoted, control characters spelled out, long ones cut.</summary>
-    static string Quote(string field)
+    internal static string Quote(string field)
     {
         const int max = 40;
         var sb = new StringBuilder("\"");

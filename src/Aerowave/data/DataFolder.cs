@@ -51,11 +51,51 @@ public static partial class DataFolder
             throw new DataFileException(name, 0, 0, "the file is missing from the data folder " + folder);
         try
         {
-            return new CsvFile(name, File.ReadAllText(path, Encoding.UTF8));
+            return new CsvFile(name, Decode(name, ReadRegularFile(name, path)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DataFileException(name, 0, 0, "the file could not be read (" + e.Message + ")");
+        }
+    }
+
+    /// <summary>The largest data file read.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>
+    /// The bytes of a regular file. Nothing else is opened: a FIFO or a device (directly or through
+    /// a link) would block the start or never end, and reports a size of 0 like an empty file.
+    /// </summary>
+    static byte[] ReadRegularFile(string name, string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) info = target;
+        if (!info.Exists || info.Length == 0)
+            throw new DataFileException(name, 0, 0, "the file is empty (0 bytes) or not a regular file");
+        if (info.Length > MaxFileBytes)
+            throw new DataFileException(name, 0, 0, $"the file has {info.Length} bytes; a data file has at most {MaxFileBytes}");
+        using var stream = new FileStream(info.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+        var bytes = new byte[info.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>UTF-8 text without its byte order mark; bytes that are not UTF-8 are a fault with their line.</summary>
+    static string Decode(string name, byte[] bytes)
+    {
+        int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        try
+        {
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException e)
+        {
+            int at = start + Math.Max(0, e.Index);
+            int line = 1;
+            for (int i = start; i < at && i < bytes.Length; i++) if (bytes[i] == (byte)'\n') line++;
+            throw new DataFileException(name, line, 0, "the text is not valid UTF-8 (byte " + (at + 1) + " of the file)");
         }
     }
 

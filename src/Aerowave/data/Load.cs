@@ -17,28 +17,38 @@ public sealed class Load : DataLoader
     public override IEnumerator readData()
     {
         ReadBossData(Read("boss_data.csv"));
+        DataChecks.BossData();
         yield return null;
         Fill(Main.skill_data, Csv.ColumnTable(Read("skill_data.csv"), 2, Csv.Text));
+        DataChecks.SkillTable(Main.skill_data);
         yield return null;
         Fill(Main.wave2_data, Csv.ColumnTable(Read("wave2_data.csv"), 2, Csv.Text));
+        DataChecks.FormationTable(Main.wave2_data, Stages.Count);
         yield return null;
         Fill(Main.wave_new_data, Csv.ColumnTable(Read("wave_new_data.csv"), 1, Csv.Text));
+        DataChecks.EnemyKinds(Main.wave_new_data);
         yield return null;
         Fill(Main.role_exp_data, Csv.RowList(Read("role_exp_data.csv"), 1, Csv.Int));
+        DataChecks.LevelTable(Main.role_exp_data);
         yield return null;
         Fill(Main.enemy_b_data, Csv.RowList(Read("bullet_data.csv"), 1, Csv.Real));
+        DataChecks.Bullets(Main.enemy_b_data);
         Main.boss_shoot_length = Main.boss_data_shoot_num[0];
         Main.nor_bullet_data.Clear();
         yield return null;
         // Every boss shares boss 1's pattern files; boss 0's pattern count says how many there are.
         for (int m = 1; m <= Main.boss_shoot_length; m++)
         {
-            Main.nor_bullet_data.Add(Csv.ColumnTable(Read("boss/boss_bullet" + "1" + "/nor" + "1" + "_" + m + ".csv"), 1, Csv.Real, skipLabel: true));
+            var name = "boss/boss_bullet" + "1" + "/nor" + "1" + "_" + m + ".csv";
+            Main.nor_bullet_data.Add(Csv.ColumnTable(Read(name), 1, Csv.Real, skipLabel: true));
+            DataChecks.Pattern(name, Main.nor_bullet_data[^1]);
             yield return null;
         }
         Fill(Main.boss_shoot_data, Csv.ColumnTable(Read("boss/boss_shoot" + "1" + ".csv"), 1, Csv.Real, skipLabel: true));
+        DataChecks.Timing(Main.boss_shoot_data, Main.boss_shoot_length);
         yield return null;
         Fill(Main.boss_move_data, Csv.RowList(Read("boss/boss_move" + "1" + ".csv"), 1, Csv.Real));
+        DataChecks.BossMove(Main.boss_move_data);
         BattleViews.Build();
         BossViews.Rebuild();
         World.LoadScene("Play");
@@ -49,7 +59,7 @@ public sealed class Load : DataLoader
     {
         var lists = new List<int>[6];
         for (int j = 0; j < lists.Length; j++) lists[j] = new List<int>();
-        var lines = Csv.Lines(file.Text);
+        var (lines, _) = Csv.Shape(file, 1);
         for (int i = 1; i < lines.Length; i++)
         {
             var fields = Csv.Fields(lines[i]);

@@ -39,28 +39,36 @@ public sealed class MenuLoad : DataLoader
     public override IEnumerator readData()
     {
         Fill(game_data, Csv.RowList(Read("game_data.csv"), 1, Csv.Real));
+        DataChecks.GameData(game_data);
         yield return null;
         Fill(equip_lvup_data, Csv.ColumnTable(Read("equip_lvup_data.csv"), 2, Csv.Int));
+        DataChecks.EquipLevels(equip_lvup_data);
         yield return null;
         Fill(equip_skill_data, Csv.RowList(Read("equip_skill_data.csv"), 1, Csv.Int));
+        DataChecks.EquipSkillTable(equip_skill_data);
         yield return null;
         Fill(equip_data, Csv.ColumnTable(Read("equip_data.csv"), 2, Csv.Text));
+        DataChecks.Equipment(equip_data, equip_lvup_data);
         yield return null;
         Fill(stage_data, Csv.ColumnTable(Read("stage_data.csv"), 2, Csv.Text));
+        DataChecks.StagesTable(stage_data);
         yield return null;
-        Fill(box_data2, Csv.ColumnTable(Read("box_data2.csv"), 2, Csv.Int));
-        yield return null;
-        Fill(box_data0, Csv.ColumnTable(Read("box_data0.csv"), 2, Csv.Int));
-        yield return null;
-        Fill(box_data1, Csv.ColumnTable(Read("box_data1.csv"), 2, Csv.Int));
+        foreach (var (name, box) in new[] { ("box_data2.csv", box_data2), ("box_data0.csv", box_data0), ("box_data1.csv", box_data1) })
+        {
+            Fill(box, Csv.ColumnTable(Read(name), 2, Csv.Int));
+            DataChecks.Box(name, box);
+            yield return null;
+        }
         honor_data.Clear();
-        yield return null;
         for (int k = 1; k <= HONOR_NUM; k++)
         {
-            honor_data.Add(Csv.ColumnTable(Read("honor/honor_data" + k + ".csv"), 1, Csv.Int, skipLabel: true));
+            var name = "honor/honor_data" + k + ".csv";
+            honor_data.Add(Csv.ColumnTable(Read(name), 1, Csv.Int, skipLabel: true));
+            DataChecks.Honor(name, honor_data[^1]);
             yield return null;
         }
         Fill(sign_data, Csv.ColumnTable(Read("sign_data.csv"), 1, Csv.Int, skipLabel: true));
+        DataChecks.Sign(sign_data);
         World.LoadScene("Main");
     }
 

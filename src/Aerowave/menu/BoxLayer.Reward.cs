@@ -34,11 +34,14 @@ public sealed partial class BoxLayer
     {
         var d = root.AddChild("ui_reward");
         MenuUi.Backdrop(d);
+        MenuUi.Picture(d, "img_panel", 0, 0, TemplateArt.PanelLarge, 680, 1030).RaycastTarget = true;
         var rays = MenuUi.Picture(d, "img_rays", 0, 0, BoxArt.Rays);
         rays.Node.LocalScale = new Vector2(1.2f);
-        MenuUi.Text(d, "txt_title", 0, 560, "恭喜获得", 48, MenuUi.TextGold);
+        MenuUi.Text(d, "txt_title", 0, 474, "恭喜获得", 44, MenuUi.TextGold);
         var view = d.AddChild("reward_view");
         view.Size = new Vector2(640, 1040);
+        // Ten cells 200 apart fit under the title and above the button at nine tenths.
+        view.LocalScale = new Vector2(0.9f);
         var scroll = view.Add<ScrollContent>();
         scroll.Content.Name = "reward_Content";
         box.reward_Content = scroll.Content;

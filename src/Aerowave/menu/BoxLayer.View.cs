@@ -58,17 +58,17 @@ public sealed partial class BoxLayer
         var page = panel.AddChild("layer0");
 
         var free = BoxCard(page, "img_box0", 268, BoxArt.CardWide, BoxArt.ChestFree, "免费宝箱", "每日免费开启一次", MenuUi.TextPale);
-        var open0 = MenuUi.Button(free, "btn_open0", 160, -40, "main/btn_video1", () => box.btnBoxOPen(0));
+        var open0 = MenuUi.Button(free, "btn_open0", 160, -46, "main/btn_video1", () => box.btnBoxOPen(0));
         MenuUi.Text(open0.Node, "txt", 30, 2, "免费开启", 28);
         MenuUi.Text(open0.Node, "txt_num", 0, -64, "今日剩余: 1/1", 22, MenuUi.TextDim);
-        MenuUi.Text(open0.Node, "txt_time", 0, 62, "", 24, MenuUi.TextGold).Node.SetActive(false);
+        MenuUi.Text(open0.Node, "txt_time", 0, 60, "", 24, MenuUi.TextGold).Node.SetActive(false);
 
         var ordinary = BoxCard(page, "img_box1", -8, BoxArt.CardWide, BoxArt.ChestOrdinary, "普通宝箱", "可开出精良、稀有装备", MenuUi.TextPale);
-        PriceButton(ordinary, "btn_open1", 160, -40, PRICE_BOX, "开启", () => box.btnBoxOPen(1));
+        PriceButton(ordinary, "btn_open1", 160, -46, PRICE_BOX, "开启", () => box.btnBoxOPen(1));
 
         var epic = BoxCard(page, "img_box2", -284, BoxArt.CardEpic, BoxArt.ChestEpic, "史诗宝箱", "有机会开出史诗装备", MenuUi.TextGold);
-        PriceButton(epic, "btn_open10", 40, -60, PRICE_EPIC, "开1次", () => box.btnBoxOPen(10), width: 200);
-        PriceButton(epic, "btn_open11", 236, -60, PRICE_TEN, "开10次", () => box.btnBoxOPen(11), width: 200);
+        PriceButton(epic, "btn_open10", 16, -50, PRICE_EPIC, "开1次", () => box.btnBoxOPen(10), width: 184);
+        PriceButton(epic, "btn_open11", 208, -50, PRICE_TEN, "开10次", () => box.btnBoxOPen(11), width: 184);
         return page;
     }
 
@@ -78,8 +78,8 @@ public sealed partial class BoxLayer
         var n = page.AddChild(name, 0, y);
         n.Add<Image>().SetSprite(card);
         MenuUi.Picture(n, "img_chest", -190, -6, chest);
-        MenuUi.Text(n, "txt_name", 160, 76, title, 34, titleColor);
-        MenuUi.Text(n, "txt_line", 160, 30, line, 22, MenuUi.TextDim);
+        MenuUi.Text(n, "txt_name", 160, 92, title, 34, titleColor);
+        MenuUi.Text(n, "txt_line", 160, 50, line, 22, MenuUi.TextDim);
         return n;
     }
 
@@ -115,9 +115,9 @@ public sealed partial class BoxLayer
     static Node BuildDiamonds(Node panel, BoxLayer box)
     {
         var page = panel.AddChild("layer2");
-        var free = OfferCard(page, "card_free", -150, 268, BoxArt.CardSquare, BoxArt.GemPile(0), FREE_DIAMOND + " 钻石", MenuUi.TextPale, square: true);
+        var free = OfferCard(page, "card_free", -150, 258, BoxArt.CardSquare, BoxArt.GemPile(0), FREE_DIAMOND + " 钻石", MenuUi.TextPale, square: true);
         FreeButton(free, "btn_k5", "box/btn_buy_damond", () => box.btnBuy(15), square: true);
-        (float X, float Y)[] at = { (150, 268), (-150, -8), (150, -8), (-150, -284), (150, -284) };
+        (float X, float Y)[] at = { (150, 258), (-150, -20), (150, -20), (-150, -298), (150, -298) };
         for (int p = 0; p < 5; p++)
         {
             int pack = 4 - p;
@@ -145,7 +145,7 @@ public sealed partial class BoxLayer
         float y = square ? -90 : -110;
         var b = MenuUi.Button(card, name, 0, y, sprite, onClick);
         MenuUi.Text(b.Node, "txt_num1", 30, 2, "免费获取", 28);
-        MenuUi.Text(b.Node, "txt_num2", 0, square ? 208 : -66, "今日剩余: 1", 22, MenuUi.TextDim);
-        MenuUi.Text(b.Node, "txt_time", 0, square ? 182 : 270, "", 24, MenuUi.TextGold).Node.SetActive(false);
+        MenuUi.Text(b.Node, "txt_num2", 0, square ? 196 : -66, "今日剩余: 1", 22, MenuUi.TextDim);
+        MenuUi.Text(b.Node, "txt_time", 0, square ? 166 : 270, "", 24, MenuUi.TextGold).Node.SetActive(false);
     }
 }

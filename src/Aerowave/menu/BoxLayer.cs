@@ -86,13 +86,20 @@ public sealed partial class BoxLayer : Component
             menu.makeTS(0);
             return;
         }
-        List<(int Type, int Num)> won;
+        ShowRewards(BuyBox(index == 1 ? 2 : index, price, World.Random));
+    }
+
+    /// <summary>
+    /// Pays <paramref name="price"/> diamonds for box <paramref name="index"/> (2, 10 or 11) and grants
+    /// what it draws, in one commit, payment first; returns what was drawn.
+    /// </summary>
+    public static List<(int Type, int Num)> BuyBox(int index, int price, Rng rng)
+    {
         using (ProfileStore.Batch())
         {
             Main.diamond_add(-price);
-            won = DrawAndGrant(index == 1 ? 2 : index);
+            return DrawAndGrant(index, rng);
         }
-        ShowRewards(won);
     }
 
     /// <summary>The gold and diamond pages: 0 … 2 exchanges, 3 free gold, 10 … 14 diamond packs, 15 free diamonds.</summary>
@@ -145,7 +152,7 @@ public sealed partial class BoxLayer : Component
         {
             TakeOffer(ref Main.eday_box_video_count, "eday_box_video_count", ref Main.box_video_in_cd, "box_video_in_cd",
                 ref Main.box_video_sys_time, "box_video_sys_time", ref Main.box_video_has_time, Main.BOX_VIDEO_TIME);
-            won = DrawAndGrant(1);
+            won = DrawAndGrant(1, World.Random);
         }
         refrushUI_box0(0);
         ShowRewards(won);
@@ -162,26 +169,39 @@ public sealed partial class BoxLayer : Component
         {
             if (Main.eday_buy_gold_count > 0) { menu.makeTS(11); return; }
             counter_buy_gold_cd = 0;
-            using (ProfileStore.Batch())
-            {
-                TakeOffer(ref Main.eday_buy_gold_count, "eday_buy_gold_count", ref Main.buy_gold_in_cd, "buy_gold_in_cd",
-                    ref Main.buy_gold_sys_time, "buy_gold_sys_time", ref Main.buy_gold_has_time, Main.BUY_GOLD_TIME);
-                Main.gold_add(FREE_GOLD);
-            }
+            GrantFreeGift(0);
             refrushUI_buy(0);
         }
         else if (index == 1)
         {
             if (Main.eday_buy_diamond_count > 0) { menu.makeTS(11); return; }
             counter_buy_diamond_cd = 0;
-            using (ProfileStore.Batch())
+            GrantFreeGift(1);
+            refrushUI_buy(1);
+            menu.makeTS_str("获得" + FREE_DIAMOND + "钻石");
+        }
+    }
+
+    /// <summary>
+    /// Grants the free gold (0) or free diamonds (1) with today's count, the cooldown flag and its
+    /// start time, in one commit. The caller has checked today's limit.
+    /// </summary>
+    public static void GrantFreeGift(int index)
+    {
+        using (ProfileStore.Batch())
+        {
+            if (index == 0)
+            {
+                TakeOffer(ref Main.eday_buy_gold_count, "eday_buy_gold_count", ref Main.buy_gold_in_cd, "buy_gold_in_cd",
+                    ref Main.buy_gold_sys_time, "buy_gold_sys_time", ref Main.buy_gold_has_time, Main.BUY_GOLD_TIME);
+                Main.gold_add(FREE_GOLD);
+            }
+            else
             {
                 TakeOffer(ref Main.eday_buy_diamond_count, "eday_buy_diamond_count", ref Main.buy_diamond_in_cd, "buy_diamond_in_cd",
                     ref Main.buy_diamond_sys_time, "buy_diamond_sys_time", ref Main.buy_diamond_has_time, Main.BUY_DIA_TIME);
                 Main.diamond_add(FREE_DIAMOND);
             }
-            refrushUI_buy(1);
-            menu.makeTS_str("获得" + FREE_DIAMOND + "钻石");
         }
     }
 
@@ -201,7 +221,7 @@ public sealed partial class BoxLayer : Component
     public void getBoxReward(int index)
     {
         List<(int Type, int Num)> won;
-        using (ProfileStore.Batch()) won = DrawAndGrant(index);
+        using (ProfileStore.Batch()) won = DrawAndGrant(index, World.Random);
         ShowRewards(won);
     }
 
@@ -209,7 +229,7 @@ public sealed partial class BoxLayer : Component
     /// Draws the box's rewards, grants them and counts the box for the achievements; returns what
     /// was drawn. Called inside the batch that holds the box's payment.
     /// </summary>
-    List<(int Type, int Num)> DrawAndGrant(int index)
+    static List<(int Type, int Num)> DrawAndGrant(int index, Rng rng)
     {
         var won = new List<(int, int)>();
         var table = index switch
@@ -223,7 +243,7 @@ public sealed partial class BoxLayer : Component
         int draws = index == 11 ? 10 : 1;
         for (int t = 0; t < draws; t++)
         {
-            int r = getRand_index(table.Count > 3 ? table[3] : new List<int>());
+            int r = Game.WeightedIndex(table.Count > 3 ? table[3] : new List<int>(), rng.Range(0, 100), 0);
             int type = Cell(table, 1, r), num = Cell(table, 2, r);
             GrantReward(type, num);
             won.Add((type, num));

@@ -93,26 +93,27 @@ public partial class Main
 
         var icon = MenuUi.Picture(d, "img_equip", -170, 120, ArtNames.WeaponIcon(1), 150, 150);
         icon.Node.Size = new Vector2(150, 150);
-        MenuUi.Text(d, "txt_type", -60, 176, "", 28, align: TextAlign.Left).Node.Size = new Vector2(330, 40);
-        MenuUi.Text(d, "txt_lv", -60, 126, "", 28, align: TextAlign.Left).Node.Size = new Vector2(330, 40);
-        MenuUi.Text(d, "txt_info", -60, 76, "", 30, MenuUi.TextGold, TextAlign.Left).Node.Size = new Vector2(200, 40);
-        MenuUi.Text(d, "txt_info_up", 150, 76, "", 26, Gain, TextAlign.Left).Node.Size = new Vector2(120, 40);
+        // Left-aligned texts without a width start at their node's x.
+        MenuUi.Text(d, "txt_type", -70, 176, "", 28, align: TextAlign.Left);
+        MenuUi.Text(d, "txt_lv", -70, 126, "", 28, align: TextAlign.Left);
+        MenuUi.Text(d, "txt_info", -70, 76, "", 30, MenuUi.TextGold, TextAlign.Left);
+        MenuUi.Text(d, "txt_info_up", 110, 76, "", 26, Gain, TextAlign.Left);
 
-        MenuUi.Text(d, "txt_skills", -250, 4, "装备技能", 24, MenuUi.TextDim, TextAlign.Left).Node.Size = new Vector2(200, 34);
+        MenuUi.Picture(d, "img_divider2", 0, 22, TemplateArt.Divider);
+        MenuUi.Text(d, "txt_skills", -260, -8, "装备技能", 24, MenuUi.TextDim, TextAlign.Left);
         for (int j = 0; j < 3; j++)
-            MenuUi.Text(d, "txt_sk" + j, -230, -36 - j * 38, "", 26, Gain, TextAlign.Left).Node.Size = new Vector2(460, 34);
-        MenuUi.Text(d, "txt_no_skill", -230, -36, "无", 26, MenuUi.TextDim, TextAlign.Left).Node.Size = new Vector2(460, 34);
+            MenuUi.Text(d, "txt_sk" + j, -240, -46 - j * 36, "", 26, Gain, TextAlign.Left);
+        MenuUi.Text(d, "txt_no_skill", -240, -46, "无", 26, MenuUi.TextDim, TextAlign.Left);
 
-        MenuUi.Text(d, "txt0", -250, -148, "升级消耗", 24, MenuUi.TextDim, TextAlign.Left).Node.Size = new Vector2(160, 34);
-        MenuUi.Picture(d, "img_part", -60, -150, "role/ui_power_data", 52, 52);
-        MenuUi.Text(d, "txt_part", -24, -150, "", 26, align: TextAlign.Left).Node.Size = new Vector2(280, 40);
-        MenuUi.Text(d, "txt_max", 0, -150, "已达最高等级", 28, MenuUi.TextGold);
+        MenuUi.Text(d, "txt0", -260, -164, "升级消耗", 24, MenuUi.TextDim, TextAlign.Left);
+        MenuUi.Picture(d, "img_part", -110, -164, "role/ui_power_data", 48, 48);
+        MenuUi.Text(d, "txt_part", -80, -164, "", 26, align: TextAlign.Left);
+        MenuUi.Text(d, "txt_max", 0, -164, "已达最高等级", 28, MenuUi.TextGold);
 
-        var press = MenuUi.Button(d, "btn_press", -110, -234, TemplateArt.Button, () => share().btnEquipInfo(2), "装备");
-        _ = press;
-        var up = MenuUi.Button(d, "btn_lvup", 110, -234, TemplateArt.Button, () => share().btnEquipInfo(1));
-        MenuUi.Text(up.Node, "txt", -30, 16, "升级", 30);
-        MenuUi.Picture(up.Node, "img_gold", -40, -18, TemplateArt.IconGold, 30, 30);
-        MenuUi.Text(up.Node, "txt_need", 6, -18, "", 24, align: TextAlign.Left).Node.Size = new Vector2(120, 30);
+        MenuUi.Button(d, "btn_press", -110, -234, TemplateArt.Button, () => share().btnEquipInfo(2), "装备", 32, 200, 84);
+        var up = MenuUi.Button(d, "btn_lvup", 110, -234, TemplateArt.Button, () => share().btnEquipInfo(1), w: 200, h: 84);
+        MenuUi.Text(up.Node, "txt", 0, 14, "升级", 30);
+        MenuUi.Picture(up.Node, "img_gold", -30, -18, TemplateArt.IconGold, 26, 26);
+        MenuUi.Text(up.Node, "txt_need", -12, -18, "", 22, align: TextAlign.Left);
     }
 }

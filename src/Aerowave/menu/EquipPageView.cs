@@ -17,7 +17,7 @@ public partial class Main
 
         // The hangar: the plane between its two slots, its values and the chips held.
         MenuUi.Picture(page, "img_hangar", 0, 350, BoxArt.Hangar);
-        MenuUi.Text(page, "txt_page", -300, 500, "机库", 30, MenuUi.TextGold, TextAlign.Left).Node.Size = new Vector2(200, 40);
+        MenuUi.Text(page, "txt_page", -300, 496, "机库", 30, MenuUi.TextGold, TextAlign.Left);
         MenuUi.Button(page, "btn_close", 292, 492, TemplateArt.ButtonClose, () => share().btnRole_close());
         var plane = MenuUi.Picture(page, "img_role", 0, 385, TemplateArt.Role);
         plane.Node.LocalScale = new Vector2(1.25f);
@@ -31,9 +31,9 @@ public partial class Main
         Chips(page, "btn_part1", 160, 128, "role/ui_power_data", "武器芯片");
 
         // The grid of owned pieces, five to a row, dragged or wheeled.
-        var count = page.AddChild("txt_count", -300, 68);
-        MenuUi.Text(count, "txt", 0, 0, "我的装备", 26, MenuUi.TextPale, TextAlign.Left).Node.Size = new Vector2(300, 36);
-        MenuUi.Text(page, "txt_hint", 300, 68, "点击装备查看详情", 22, MenuUi.TextDim, TextAlign.Right).Node.Size = new Vector2(300, 36);
+        var count = page.AddChild("txt_count", -316, 68);
+        MenuUi.Text(count, "txt", 0, 0, "我的装备", 26, MenuUi.TextPale, TextAlign.Left);
+        MenuUi.Text(page, "txt_hint", 316, 68, "点击装备查看详情", 22, MenuUi.TextDim, TextAlign.Right);
         MenuUi.Picture(page, "img_grid_bg", 0, -220, TemplateArt.Panel, 660, EquipViewHeight + 40);
         var view = page.AddChild("equip_view", 0, -220);
         view.Size = new Vector2(640, EquipViewHeight);

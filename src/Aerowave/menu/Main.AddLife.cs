@@ -45,8 +45,11 @@ public partial class Main
             case 0:
                 if (total_life >= MAX_LIFE2) { makeTS_str(MenuTexts.LifeFullBuy); return; }
                 if (total_diamond < LIFE_PRICE) { makeTS(0); return; }
-                diamond_add(-LIFE_PRICE);
-                life_add(LIFE_PACK);
+                using (ProfileStore.Batch())
+                {
+                    diamond_add(-LIFE_PRICE);
+                    life_add(LIFE_PACK);
+                }
                 ui_add_life.SetActive(false);
                 break;
             case 1:

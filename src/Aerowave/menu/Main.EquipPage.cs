@@ -45,7 +45,8 @@ public partial class Main
             else if (e.is_equip == 1 && EquipKind(e) == 1) SetSlot(p1, EquipIcon(e), e);
         }
 
-        foreach (var c in equip_content.Children) c.Destroy();
+        // Outside a step a destroy happens at once, so walk the children from the end.
+        for (int i = equip_content.Children.Count - 1; i >= 0; i--) equip_content.Children[i].Destroy();
         int n = equip_list.Count;
         int rows = (n + EquipColumns - 1) / EquipColumns;
         equip_content.Size = new Vector2(0, Math.Max(((n - 1) / EquipColumns) * EquipCellStep + EquipCellStep, 360));
@@ -56,7 +57,10 @@ public partial class Main
         {
             float x = (i % EquipColumns) * EquipCellStep - 240;
             float y = top - (i / EquipColumns) * EquipCellStep;
-            var cell = World.Instantiate(Equip.Template, equip_content, x, y).Get<Equip>();
+            var node = World.Instantiate(Equip.Template, equip_content, x, y);
+            // Numbered, so that a script can press a given cell.
+            node.Name = "sp_equip" + i;
+            var cell = node.Get<Equip>();
             if (cell == null) continue;
             cell.sp_equip = equip_list[i];
             cell.initEquip();
@@ -169,26 +173,35 @@ public partial class Main
             makeTS(1);
             return;
         }
+        LevelUpPiece(e, gold, need);
+        refrushEquipInfo();
+        refrushUI_role();
+        addInfoLan(tan_layer, "升级成功！" + e.sp_lv + "级");
+    }
+
+    /// <summary>
+    /// Pays <paramref name="gold"/> and <paramref name="chips"/> of the piece's kind and raises it one
+    /// level; the payment and the list in its new order are stored in one commit, payment first.
+    /// </summary>
+    public static void LevelUpPiece(SpEquip e, int gold, int chips)
+    {
         using (ProfileStore.Batch())
         {
             gold_add(-gold);
-            if (kind == 1)
+            if (EquipKind(e) == 1)
             {
-                part_hp_num -= need;
+                part_hp_num -= chips;
                 SaveInt("part_hp_num", part_hp_num);
             }
             else
             {
-                part_atk_num -= need;
+                part_atk_num -= chips;
                 SaveInt("part_atk_num", part_atk_num);
             }
             e.sp_lv += 1;
             equip_list.Sort();
             SaveEquipList();
         }
-        refrushEquipInfo();
-        refrushUI_role();
-        addInfoLan(tan_layer, "升级成功！" + e.sp_lv + "级");
     }
 
     /// <summary>Bound to a button of the page; does nothing.</summary>

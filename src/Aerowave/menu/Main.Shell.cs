@@ -121,13 +121,13 @@ public partial class Main
     /// <summary>The main page shows the current stage: its title, its boss and the best wave reached.</summary>
     public void refrushUI_main()
     {
-        int boss = StageLine.Int(StageBossColumn);
-        int waves = StageLine.Int(StageWavesColumn);
+        int boss = Stages.Int(StageBossColumn);
+        int waves = Stages.Int(StageWavesColumn);
         var img = main_layer.FindChild("img_boss")!.Get<Image>()!;
         img.SetSprite(ArtNames.BossPortrait(boss));
         img.SetNativeSize();
         main_layer.FindChild("txt_bo")!.Get<Label>()!.Text = MenuTexts.BestWave(best_wave_num, waves);
-        main_layer.FindChild("img_name")!.Get<Image>()!.SetSprite(ArtNames.StageTitle(StageLine.Index + 1));
+        main_layer.FindChild("img_name")!.Get<Image>()!.SetSprite(ArtNames.StageTitle(Stages.Index + 1));
     }
 
     const int StageWavesColumn = 10, StageBossColumn = 11;
@@ -155,10 +155,36 @@ public partial class Main
             return;
         }
         _runRequested = true;
-        total_life -= 1;
-        SaveInt("total_life", total_life);
-        StartLifeClock();
+        using (ProfileStore.Batch())
+        {
+            total_life -= 1;
+            SaveInt("total_life", total_life);
+            StartLifeClock();
+        }
         World.LoadScene("Load");
+    }
+
+    /// <summary>The captions of the bars and the main page, in the current language.</summary>
+    void RefreshCaptions()
+    {
+        for (int i = 0; i < 5; i++) MenuUi.SetText(ui_down.FindChild("btn_d" + i), "txt", MenuTexts.Down(i));
+        for (int i = 0; i < 6; i++) MenuUi.SetText(main_layer.FindChild("btn_other" + i), "txt", MenuTexts.Other(i));
+        var start = main_layer.FindChild("btn_start");
+        MenuUi.SetText(start, "txt", MenuTexts.Start);
+        MenuUi.SetText(start, "txt_cost", MenuTexts.StartCost);
+    }
+
+    /// <summary>
+    /// A developer's shortcut (no button calls it in this build): 50 wingman cards and one
+    /// stamina point, both saved.
+    /// </summary>
+    public void btnDebug()
+    {
+        using (ProfileStore.Batch())
+        {
+            other_add(0, 50);
+            life_add(1);
+        }
     }
 
     /// <summary>The desktop has no leaderboard service: the button only says so in the log.</summary>
@@ -177,17 +203,3 @@ public partial class Main
     public void refrushUI_box() { }
 }
 
-/// <summary>The current stage's line of the stage table, the profile's stage clamped into the table.</summary>
-static class StageLine
-{
-    public static int Index => Math.Clamp(Main.gk_index, 0, Math.Max(0, Count - 1));
-    static int Count => MenuLoad.stage_data.Count == 0 ? 0 : MenuLoad.stage_data[0].Count;
-
-    public static int Int(int column)
-    {
-        var t = MenuLoad.stage_data;
-        if ((uint)column >= (uint)t.Count || t[column].Count == 0) return 0;
-        var cell = t[column][Math.Clamp(Index, 0, t[column].Count - 1)];
-        return int.TryParse(cell, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0;
-    }
-}

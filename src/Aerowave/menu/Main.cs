@@ -26,6 +26,7 @@ public partial class Main : Controller
         img_bg.SetSprite(Art.ArtNames.Background);
         map_offy = 0;
         foreach (var n in new[] { role_layer, ui_ts, ui_add_life, ui_ys, ui_equip_info }) n.SetActive(false);
+        RefreshCaptions();
         btnDown(2);
         if (is_music == 1) as_cover.Play();
         if (complete_shiming == 0) dealShiMing();

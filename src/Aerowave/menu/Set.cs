@@ -9,54 +9,57 @@ namespace Aerowave;
 /// </summary>
 public sealed class Set : Component
 {
-    static Set? _instance;
-    public static Set? share() => _instance;
+    static Shared<Set> _shared;
+    public static Set? share() => _shared.Get();
 
     public Node set_layer = null!;
     public Image img_music = null!, img_sound = null!;
     public Node[] btn_push = new Node[3];
 
-    const float RowX = 0, FirstRowY = 250, RowGap = 140;
+    const float FirstRowY = 150, RowGap = 120;
 
     public static Node Build(World w, Node root)
     {
         var holder = w.CreateNode("Set", root);
-        var panel = w.CreateNode("set_layer", holder, 0, 20);
-        panel.Add<Image>().SetSprite(TemplateArt.PanelLarge).RaycastTarget = true;
+        var panel = w.CreateNode("set_layer", holder, 0, 40);
+        panel.Add<Image>().SetSprite(TemplateArt.Panel).RaycastTarget = true;
         var set = holder.Add<Set>();
         set.set_layer = panel;
 
-        MenuUi.Text(panel, "txt", 0, 440, "设置", 44, MenuUi.TextGold);
-        MenuUi.Picture(panel, "img_divider", 0, 396, TemplateArt.Divider);
-        set.img_music = SwitchRow(panel, 0, set.btnMusic);
-        set.img_sound = SwitchRow(panel, 1, set.btnSound);
-        MenuUi.Button(panel, "btn_set2", RowX, FirstRowY - 2 * RowGap, TemplateArt.ButtonWide, set.btnYS, "", 34);
-        MenuUi.Button(panel, "btn_set3", RowX, FirstRowY - 3 * RowGap, TemplateArt.ButtonWide, set.btnPJ, "", 34);
+        MenuUi.Text(panel, "txt", 0, 270, "设置", 44, MenuUi.TextGold);
+        MenuUi.Picture(panel, "img_divider", 0, 226, TemplateArt.Divider, 520, 8);
+        set.img_music = SwitchRow(panel, 0, MenuShellArt.IconMusic, set.btnMusic);
+        set.img_sound = SwitchRow(panel, 1, MenuShellArt.IconSound, set.btnSound);
+        MenuUi.Button(panel, "btn_set2", -130, FirstRowY - 2 * RowGap, TemplateArt.Button, set.btnYS, "", 30);
+        MenuUi.Button(panel, "btn_set3", 130, FirstRowY - 2 * RowGap, TemplateArt.Button, set.btnPJ, "", 30);
         for (int i = 0; i < 3; i++)
         {
             int index = i;
-            var b = MenuUi.Button(panel, "btn_push" + i, -200 + i * 200, -330, TemplateArt.Frame, () => set.btnPush(index));
+            var b = MenuUi.Button(panel, "btn_push" + i, -150 + i * 150, -190, TemplateArt.Frame, () => set.btnPush(index), w: 100, h: 100);
             set.btn_push[i] = b.Node;
             b.Node.SetActive(false);
         }
-        MenuUi.Button(panel, "btn_close", 282, 452, TemplateArt.ButtonClose, set.btnClose);
+        MenuUi.Text(panel, "txt_keys", 0, -252, "", 22, MenuUi.TextPale);
+        MenuUi.Text(panel, "txt_version", 0, -286, "Aerowave 1.0", 20, MenuUi.TextDim);
+        MenuUi.Button(panel, "btn_close", 262, 282, TemplateArt.ButtonClose, set.btnClose);
         panel.SetActive(false);
         Main.AddBackHandler(panel, set.btnClose);
         return panel;
     }
 
-    /// <summary>A row with its caption on the left and a switch picture on the right; the whole row is the button.</summary>
-    static Image SwitchRow(Node panel, int index, Action onClick)
+    /// <summary>A row with an icon and caption on the left and a switch picture on the right; the whole row is the button.</summary>
+    static Image SwitchRow(Node panel, int index, string icon, Action onClick)
     {
-        var b = MenuUi.Button(panel, "btn_set" + index, RowX, FirstRowY - index * RowGap, TemplateArt.ButtonWide, onClick, "", 34);
+        var b = MenuUi.Button(panel, "btn_set" + index, 0, FirstRowY - index * RowGap, TemplateArt.ButtonWide, onClick, "", 34, 500, 100);
+        MenuUi.Picture(b.Node, "img_icon", -190, 4, icon, 56, 56);
         var caption = b.Node.FindChild("txt")!;
-        caption.LocalPosition = new System.Numerics.Vector2(-150, 2);
+        caption.LocalPosition = new System.Numerics.Vector2(-140, 4);
         caption.Get<Label>()!.Align = TextAlign.Left;
-        return MenuUi.Picture(b.Node, index == 0 ? "img_music" : "img_sound", 120, 2, "cover/sound_on");
+        return MenuUi.Picture(b.Node, index == 0 ? "img_music" : "img_sound", 160, 4, "cover/sound_on");
     }
 
-    public override void OnCreated() => _instance = this;
-    public override void OnDestroyed() { if (_instance == this) _instance = null; }
+    public override void OnCreated() => _shared.Set(this);
+    public override void OnDestroyed() => _shared.Clear(this);
 
     public void open()
     {
@@ -69,6 +72,7 @@ public sealed class Set : Component
         set_layer.FindChild("btn_set2")!.SetActive(english && BuildLinks.PrivacyPolicy.Length > 0);
         set_layer.FindChild("btn_set3")!.SetActive(english && BuildLinks.Rate.Length > 0);
         MenuUi.SetText(set_layer, "txt", "设置");
+        MenuUi.SetText(set_layer, "txt_keys", english ? "Esc: back    Mouse wheel: scroll lists" : "Esc：返回    鼠标滚轮：滚动列表");
         RefreshSwitches();
         dealPush();
         set_layer.SetActive(true);

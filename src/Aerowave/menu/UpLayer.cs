@@ -29,7 +29,7 @@ public sealed class UpLayer : Component
     /// <summary>Makes one cell per owned piece, five to a row 120 apart.</summary>
     void Fill()
     {
-        foreach (var c in zb_Content.Children) c.Destroy();
+        for (int i = zb_Content.Children.Count - 1; i >= 0; i--) zb_Content.Children[i].Destroy();
         int n = Main.equip_list.Count;
         zb_Content.Size = new Vector2(0, n * 120 > 1249 ? n * 120 / 5f : 250);
         var scroll = zb_Content.Parent?.Get<ScrollContent>();

@@ -1,4 +1,5 @@
 using Aerowave.Platform;
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
 namespace Aerowave;
@@ -169,52 +170,56 @@ public sealed class ProfileStore : IDisposable
         var lockPath = file + ".lock";
         if (Directory.Exists(lockPath))
             throw new ProfileLockedException(file, "The lock file " + lockPath + " of the profile is a folder; remove it, or start with --profile FILE.");
-        try
-        {
-            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (UnauthorizedAccessException e) when (!File.Exists(lockPath))
-        {
-            // A read-only folder: nothing can be written there by anyone, so there is nothing to guard.
-            Log.Write("profile: no lock file (" + e.Message + ")");
-            return null;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            throw new ProfileLockedException(file, "The lock file " + lockPath + " of the profile cannot be opened (" + e.Message + ").", e);
-        }
-        catch (IOException e) when (File.Exists(lockPath))
-        {
-            throw new ProfileLockedException(file, e);
-        }
-        catch (IOException e)
-        {
-            Log.Write("profile: no lock file (" + e.Message + ")");
-            return null;
-        }
+        var held = Hold(file, lockPath, FileMode.OpenOrCreate);
+        if (held == null) Log.Write("profile: no lock file (" + lockPath + " cannot be created)");
+        return held;
     }
 
     /// <summary>
     /// Locks the profile file itself, so that a second copy reaching the same file under another
     /// name (a hard link) is refused too: the lock belongs to the file, not to its name. The file is
     /// never read or written through this handle, and it is closed only after SQLite has let go
-    /// of the file (closing any handle of a file drops the process's SQLite locks on it). Null when there is
-    /// no file yet or it cannot be opened (the name lock alone guards it then).
+    /// of the file (closing any handle of a file drops the process's SQLite locks on it). Null when
+    /// there is no file yet or it cannot be opened (the name lock alone guards it then).
     /// </summary>
     static FileStream? LockIdentity(string file, FileStream? held)
     {
         held?.Dispose();
-        if (!File.Exists(file)) return null;
+        return File.Exists(file) ? Hold(file, file, FileMode.Open) : null;
+    }
+
+    /// <summary>
+    /// An exclusive advisory lock on <paramref name="path"/> (the OS drops it when the process
+    /// dies). Where the file cannot be opened for writing (a read-only folder or file system) it is
+    /// locked through a read-only handle, which guards it as well. Null when it cannot be opened at
+    /// all; another copy holding it is an error.
+    /// </summary>
+    static FileStream? Hold(string profile, string path, FileMode mode)
+    {
         try
         {
-            return new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return new FileStream(path, mode, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (UnauthorizedAccessException) { return null; }
-        catch (IOException e)
+        catch (IOException e) when (IsHeldElsewhere(e)) { throw new ProfileLockedException(profile, e); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        if (!File.Exists(path)) return null;
+        try
         {
-            throw new ProfileLockedException(file, e);
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+        }
+        catch (IOException e) when (IsHeldElsewhere(e)) { throw new ProfileLockedException(profile, e); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("profile: cannot lock " + path + " (" + e.Message + ")");
+            return null;
         }
     }
+
+    /// <summary>
+    /// The open failed because another handle holds the file's lock: EWOULDBLOCK from the lock on
+    /// Linux (11) and macOS (35), a sharing violation on Windows.
+    /// </summary>
+    static bool IsHeldElsewhere(IOException e) => e.HResult is 11 or 35 or unchecked((int)0x80070020);
 
     void Attach()
     {
@@ -547,12 +552,21 @@ public sealed class ProfileStore : IDisposable
     public readonly struct BatchScope : IDisposable
     {
         readonly ProfileStore? _store;
+        // The exception being handled when the scope opened (a scope may open inside a catch block).
+        readonly IntPtr _handling;
 
-        internal BatchScope(ProfileStore store) => _store = store;
+        internal BatchScope(ProfileStore store)
+        {
+            _store = store;
+            _handling = Marshal.GetExceptionPointers();
+        }
 
         /// <summary>Ends this level; the outermost level commits, or abandons the batch if an exception is passing through.</summary>
-        public void Dispose() =>
-            _store?.EndBatch(System.Runtime.InteropServices.Marshal.GetExceptionPointers() != IntPtr.Zero);
+        public void Dispose()
+        {
+            var now = Marshal.GetExceptionPointers();
+            _store?.EndBatch(now != IntPtr.Zero && now != _handling);
+        }
     }
 
     /// <summary>Caps the file's size so that the next writes fail as on a full disk (tests).</summary>

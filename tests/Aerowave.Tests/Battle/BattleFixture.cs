@@ -84,13 +84,21 @@ public abstract class BattleFixture : ProfileFixture
         for (int i = 0; i < n; i++) W.Advance(Dt);
     }
 
-    /// <summary>Takes the first opening skill and declines the start bonus: the battle runs.</summary>
+    /// <summary>
+    /// Takes the first opening skill and declines the start bonus, then puts the plane's values back
+    /// as a run starts them (whatever skill was drawn): the battle runs.
+    /// </summary>
     protected void StartRunning()
     {
         Frames();
         G.btnGetSkill_ex2(0);
         G.btnStartBuff(0);
         Assert.Equal(1f, W.TimeScale);
+        G.initGame();
+        Array.Clear(Game.skill_lv);
+        Game.wd_state = 0;
+        G.role.hd_efx.Active = false;
+        G.addRole_hp(0);
     }
 
     protected Node Node(string path) => W.Root.Find(path) ?? throw new Xunit.Sdk.XunitException("no node " + path);

@@ -55,7 +55,7 @@ public sealed class PatternTests : IDisposable
         var enemy = new Vector2(40, 300);
         foreach (var plane in new[] { new Vector2(250, -400), new Vector2(-250, -400) })
         {
-            float aim = EnemyPatterns.AimAngle(enemy, plane);
+            float aim = Aim.Angle(enemy, plane);
             var shots = new PatternShot[EnemyPatterns.MaxShots];
             int n = EnemyPatterns.Volley(pattern, volley, aim, shots);
             Assert.Equal(angles.Length, n);
@@ -65,13 +65,13 @@ public sealed class PatternTests : IDisposable
                 Assert.Equal(expected, shots[i].Angle, 3);
                 Assert.Equal(force, shots[i].Force.Length(), 2);
                 if (force == 0) continue;
-                var along = (down ? -1 : 1) * EnemyPatterns.UpDir(expected);
+                var along = (down ? -1 : 1) * Aim.Up(expected);
                 Assert.Equal(1f, Vector2.Dot(Vector2.Normalize(shots[i].Force), along), 4);
             }
             if (!aimed || n == 0) continue;
             // The middle of an aimed volley flies at the plane, whichever side it is on.
             var toPlane = Vector2.Normalize(plane - enemy);
-            var centre = Vector2.Normalize(EnemyPatterns.UpDir(aim));
+            var centre = Vector2.Normalize(Aim.Up(aim));
             Assert.Equal(1f, Vector2.Dot(centre, toPlane), 4);
         }
     }
@@ -102,7 +102,7 @@ public sealed class PatternTests : IDisposable
     [InlineData(-100, -100, 135, 1)]
     public void The_aim_angle_is_signed_by_the_side_of_the_target(float dx, float dy, float expected, int _)
     {
-        float aim = EnemyPatterns.AimAngle(Vector2.Zero, new Vector2(dx, dy == 0 && dx == 0 ? 100 : dy));
+        float aim = Aim.Angle(Vector2.Zero, new Vector2(dx, dy == 0 && dx == 0 ? 100 : dy));
         Assert.Equal(expected, aim, 3);
     }
 

@@ -107,4 +107,32 @@ public sealed class RunLoopTests : BattleFixture
         Assert.Equal(0.02f, G.map_bg.TextureOffset.Y, 4);
         Assert.Equal("37", Node("ui_top_bar/txt_gold").Get<Label>()!.Text);
     }
+
+    [Fact]
+    public void Three_seconds_after_the_last_boss_falls_the_run_is_won_and_the_battle_freezes()
+    {
+        StartRunning();
+        Game.wave_count = Game.WAVE_MAX_COUNT;
+        Game.boss_state = 6;
+        G.wave_state = 5;
+        Game.boss_dead = true;
+        Frames(180);
+        Assert.Equal(1f, W.TimeScale);
+        Frames(1);
+        Assert.Equal(0f, W.TimeScale);
+        Assert.True(G.game_is_end);
+        Assert.Equal(0, Game.boss_state);
+    }
+
+    [Fact]
+    public void Without_a_revive_left_the_lost_run_ends_a_second_after_the_plane_falls()
+    {
+        StartRunning();
+        G.relive_count = 0;
+        G.role.roleDead();
+        Frames(61);
+        Assert.True(G.game_is_end);
+        Assert.False(Node("ui_relive").Active);
+        Assert.Equal(0f, W.TimeScale);
+    }
 }

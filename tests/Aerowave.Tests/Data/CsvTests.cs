@@ -6,16 +6,16 @@ public class CsvTests
 {
     static CsvFile F(params string[] lines) => new("t.csv", string.Join("\r\n", lines));
 
-    [Fact]
-    public void A_column_table_with_only_header_lines_has_one_empty_list_per_column()
+    [Theory]
+    [InlineData("", 1, "the file is empty")]
+    [InlineData("a,b,c", 1, "no data lines after its header line")]
+    [InlineData("a,b,c\r\nsecond header", 2, "no data lines after its 2 header lines")]
+    public void A_table_without_data_lines_is_a_fault(string text, int headerLines, string words)
     {
-        var two = Csv.ColumnTable(F("a,b,c", "second header"), 2, Csv.Int);
-        Assert.Equal(3, two.Count);
-        Assert.All(two, col => Assert.Empty(col));
-
-        var noLabel = Csv.ColumnTable(F("label,x,y"), 1, Csv.Real, skipLabel: true);
-        Assert.Equal(2, noLabel.Count);
-        Assert.All(noLabel, col => Assert.Empty(col));
+        var file = new CsvFile("t.csv", text);
+        var e = Assert.Throws<DataFileException>(() => Csv.ColumnTable(file, headerLines, Csv.Text));
+        Assert.Equal("t.csv: " + (text.Length == 0 ? "" : "the file has ") + words, e.Message);
+        if (headerLines == 1) Assert.Throws<DataFileException>(() => Csv.RowList(file, 1, Csv.Int));
     }
 
     [Fact]
@@ -33,30 +33,39 @@ public class CsvTests
     }
 
     [Fact]
-    public void Fields_beyond_the_first_lines_count_are_ignored_and_a_row_list_reads_only_its_column()
+    public void A_row_list_reads_only_its_column()
     {
-        var t = Csv.ColumnTable(F("a,b", "1,2,not,a,number"), 1, Csv.Int);
-        Assert.Equal(2, t.Count);
-        Assert.Equal(new[] { 1 }, t[0]);
-        Assert.Equal(new[] { 2 }, t[1]);
-
-        var r = Csv.RowList(F("name,value", "x,1.5,junk", "y,-2"), 1, Csv.Real);
+        var r = Csv.RowList(F("name,value,note", "x,1.5,junk", "y,-2,"), 1, Csv.Real);
         Assert.Equal(new[] { 1.5f, -2f }, r);
     }
 
-    [Fact]
-    public void A_bare_LF_does_not_end_a_line()
+    public static TheoryData<string, int, int, string> BadShapes => new()
     {
-        var text = new CsvFile("t.csv", "name,value\n0,1\n1,2");
-        // One line: a header and no data.
-        Assert.Empty(Csv.RowList(text, 1, Csv.Int));
-        var t = Csv.ColumnTable(text, 1, Csv.Text);
-        Assert.Equal(4, t.Count); // "name", "value\n0", "1\n1", "2"
-        Assert.All(t, col => Assert.Empty(col));
+        // text, line, column, words in the message
+        { "name,value\n0,1\n1,2", 1, 0, "a bare LF line end" },            // an LF-only file is not one long header
+        { "a,b\r\nx\ny,z", 2, 0, "a bare LF line end" },
+        { "a,b\r\n1,2\r3,4", 2, 0, "a bare CR line end" },
+        { "a,b\r\n1,2,not,a,number", 2, 3, "expected 2 fields like the first line, but the line has 5" },
+        { "a,b\r\n0,1\r\n1,2\r\n1,2\r\n3,4", 4, 1, "expected 2 after 1" },       // a repeated line
+        { "a,b\r\n0_x,1\r\n2_z,2", 3, 1, "expected 1 after 0" },                  // a removed line
+        { "a,b\r\n0,1\r\nx,2", 3, 1, "expected 1 after 0" },
+        { "a,b\r\n0," + new string('9', 1001), 2, 2, "a field of 1001 characters" },
+    };
 
-        // Inside a CR LF file a lone LF stays part of its field.
-        var mixed = Csv.ColumnTable(F("a,b", "x\ny,z"), 1, Csv.Text);
-        Assert.Equal("x\ny", mixed[0][0]);
+    [Theory, MemberData(nameof(BadShapes))]
+    public void A_file_out_of_shape_is_a_fault_with_its_line(string text, int line, int column, string words)
+    {
+        var e = Assert.Throws<DataFileException>(() => Csv.ColumnTable(new CsvFile("t.csv", text), 1, Csv.Text));
+        Assert.Equal((line, column), (e.Line, e.Column));
+        Assert.Contains(words, e.Message);
+        Assert.True(e.Message.Length < 300, "the message quotes the input short");
+    }
+
+    [Fact]
+    public void Unnumbered_lines_and_numbers_counting_up_from_any_start_are_fine()
+    {
+        Assert.Equal(new[] { "Lv1", "Lv1" }, Csv.ColumnTable(F("l,t", "Lv1,1", "Lv1,2"), 1, Csv.Text)[0]);
+        Assert.Equal(new[] { 1, 2, 3 }, Csv.ColumnTable(F("day,x", "1,0", "2,0", "3,0"), 1, Csv.Int)[0]);
     }
 
     [Fact]
@@ -85,11 +94,12 @@ public class CsvTests
         { "h,h\r\na,1\r\nb,x", true, 3, 2, "whole number" },
         { "h,h\r\na, 1", true, 2, 2, "whole number" },          // no trimming
         { "h,h\r\na,1.0", true, 2, 2, "whole number" },
-        { "h,h\r\na,1,5", false, 2, 2, "" },                    // extra field ignored: no error
-        { "h,h\r\na,1,5e3", false, 2, 2, "" },
+        { "h,h\r\na,1,5", false, 2, 3, "expected 2 fields" },   // a field more than the header
+        { "h,h\r\na,NaN", false, 2, 2, "decimal point" },
+        { "h,h\r\na,Infinity", false, 2, 2, "decimal point" },
         { "h,h\r\na,1e3", false, 2, 2, "decimal point" },       // no exponents
         { "h,h\r\na,1\r\n", true, 3, 2, "empty line" },         // a line break after the last line
-        { "h,h\r\na", true, 2, 2, "at least 2 fields" },
+        { "h,h\r\na", true, 2, 2, "expected 2 fields" },
     };
 
     [Theory, MemberData(nameof(BadFiles))]
@@ -110,14 +120,5 @@ public class CsvTests
         var e = Assert.Throws<DataFileException>(() => Csv.ColumnTable(F("a,b,c", "1,2,3", "4,5"), 1, Csv.Int));
         Assert.Equal((3, 3), (e.Line, e.Column));
         Assert.Contains("expected 3 fields", e.Message);
-    }
-
-    [Fact]
-    public void A_file_with_bare_LF_line_ends_is_told_apart_in_the_message()
-    {
-        var e = Assert.Throws<DataFileException>(() => Csv.ColumnTable(new CsvFile("t.csv", "a,b\r\n1,2\n3,4"), 1, Csv.Int));
-        Assert.Equal((2, 2), (e.Line, e.Column));
-        Assert.Contains("\"2\\n3\"", e.Message);
-        Assert.Contains("CR LF", e.Message);
     }
 }

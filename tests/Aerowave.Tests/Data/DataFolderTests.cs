@@ -57,4 +57,33 @@ public sealed class DataFolderTests : IDisposable
         var e = Assert.Throws<DataFileException>(() => DataFolder.Read(url, "game_data.csv"));
         Assert.Contains("not a local file:// URL", e.Message);
     }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device link")]
+    [InlineData("empty")]
+    [InlineData("too big")]
+    [InlineData("not utf-8")]
+    public void Only_regular_files_of_sound_size_and_utf8_text_are_read(string kind)
+    {
+        var path = Path.Combine(_dir, "game_data.csv");
+        switch (kind)
+        {
+            case "fifo":
+                using (var p = System.Diagnostics.Process.Start("mkfifo", new[] { path })) p.WaitForExit();
+                break;
+            case "device link": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "empty": File.WriteAllBytes(path, []); break;
+            case "too big": File.WriteAllText(path, "pos,value\r\n0," + new string('1', 2 << 20)); break;
+            default: File.WriteAllBytes(path, [.. "pos,value\r\n0,1\r\n1,"u8, 0xC3, 0x28]); break;
+        }
+        var e = Assert.Throws<DataFileException>(() => DataFolder.Read(DataFolder.ToUrl(_dir), "game_data.csv"));
+        Assert.Contains(kind switch
+        {
+            "too big" => "bytes; a data file has at most",
+            "not utf-8" => "not valid UTF-8",
+            _ => "the file is empty (0 bytes) or not a regular file",
+        }, e.Message);
+        if (kind == "not utf-8") Assert.Equal(3, e.Line);
+    }
 }

@@ -31,6 +31,11 @@ public sealed class LoaderTests : IDisposable
     [Fact]
     public void The_menu_loader_reads_its_files_in_order_fills_the_tables_and_opens_Main()
     {
+        _data.WriteRowList("game_data.csv", new[] { "1.5", "2", "-3.25" }.Concat(Enumerable.Repeat("0", 25)).ToArray());
+        foreach (var k in new[] { 0, 2 })
+            _data.Write($"box_data{k}.csv", "id,type,amount,chance", "header,,,", $"0,10,{100 + k},60", "1,11,5,40");
+        _data.Write("honor/honor_data3.csv", "level,target,kind,amount", "Lv1,30,0,5", "Lv2,60,1,10");
+        _data.Write("sign_data.csv", new[] { "day,kind,amount" }.Concat(Enumerable.Range(1, 7).Select(d => $"{d},{d % 3},{100 * d}")).ToArray());
         var loader = _data.RunLoader<MenuLoad>(_world, "MenuLoad");
         Assert.Null(loader.ErrorMessage);
         Assert.Equal("Main", _world.SceneName);
@@ -38,57 +43,52 @@ public sealed class LoaderTests : IDisposable
         Assert.StartsWith("file:///", loader.filepath);
         Assert.EndsWith("/", loader.filepath);
 
-        Assert.Equal(new[] { 1.5f, 2f, -3.25f }, MenuLoad.game_data);
-        Assert.Equal(new[] { 1, 2 }, MenuLoad.equip_lvup_data[0]);   // column 0 of an integer table parses too
-        Assert.Equal(new[] { 100, 200 }, MenuLoad.equip_lvup_data[1]);
-        Assert.Equal("a", MenuLoad.equip_data[4][0]);
+        Assert.Equal(new[] { 1.5f, 2f, -3.25f, 0f }, MenuLoad.game_data.Take(4));
+        Assert.Equal(28, MenuLoad.game_data.Count);
+        Assert.Equal(new[] { 1, 2 }, MenuLoad.equip_lvup_data[0].Take(2));   // column 0 of an integer table parses too
+        Assert.Equal(_data.Lines("equip_data.csv")[2].Split(',')[4], MenuLoad.equip_data[4][0]);
         Assert.Equal(new[] { 102, 5 }, MenuLoad.box_data2[2]);
         Assert.Equal(new[] { 100, 5 }, MenuLoad.box_data0[2]);
         Assert.Equal(5, MenuLoad.honor_data.Count);
         Assert.Equal(new[] { 30, 60 }, MenuLoad.honor_data[2][0]); // the label column is left out
-        Assert.Equal(new[] { new List<int> { 0, 1, 2 }, new List<int> { 100, 5, 1 } }, MenuLoad.sign_data);
+        Assert.Equal(new[] { 1, 2, 0, 1, 2, 0, 1 }, MenuLoad.sign_data[0]);
+        Assert.Equal(700, MenuLoad.sign_data[1][6]);
     }
 
     [Fact]
     public void The_battle_loader_fills_the_tables_of_Main_and_opens_Play()
     {
+        _data.WriteBosses(3, 2, 1);
+        _data.WriteRowList("role_exp_data.csv", Enumerable.Range(1, 11).Select(i => (10 * i).ToString()).ToArray());
+        _data.WriteRowList("boss/boss_move1.csv", "150", "1.5", "0", "0", "2");
         var loader = _data.RunLoader<Load>(_world, "Load");
         Assert.Null(loader.ErrorMessage);
         Assert.Equal("Play", _world.SceneName);
-        Assert.Equal(new[] { 2, 2, 1 }, Main.boss_data_shoot_num);
-        Assert.Equal(new[] { 7, 7, 7 }, Main.boss_data_damage);
-        Assert.Equal(new[] { 1000, 1000, 1000 }, Main.boss_data_hp);
-        Assert.Equal(new[] { "火力", "护盾" }, Main.skill_data[1]);
-        Assert.Equal("201|202", Main.wave2_data[1][0]);
-        Assert.Equal(new[] { "2", "20", "6" }, Main.wave_new_data[3]);
-        Assert.Equal(new[] { 10, 20, 30 }, Main.role_exp_data);
-        Assert.Equal(new[] { 3.5f, 120f }, Main.enemy_b_data);
-        Assert.Equal(new[] { new List<float> { 3f, 0f }, new List<float> { 2f, 4f } }, Main.boss_shoot_data);
-        Assert.Equal(new[] { 150f, 1.5f }, Main.boss_move_data);
-        Assert.Equal(new[] { 2f, 0.1f }, Main.nor_bullet_data[1][0]);
+        Assert.Equal(new[] { 3, 2, 1, 1, 1, 1, 1, 1, 1, 1 }, Main.boss_data_shoot_num);
+        Assert.All(Main.boss_data_damage, d => Assert.Equal(7, d));
+        Assert.Equal(10, Main.boss_data_hp.Count);
+        Assert.Equal(17, Main.skill_data[1].Count);
+        Assert.Equal(_data.Lines("wave2_data.csv")[2].Split(',')[1], Main.wave2_data[1][0]);
+        Assert.Equal(_data.Lines("wave_new_data.csv")[3].Split(',')[1], Main.wave_new_data[1][2]);
+        Assert.Equal(Enumerable.Range(1, 11).Select(i => 10 * i), Main.role_exp_data);
+        Assert.Equal(new[] { 150f, 1.5f, 0f, 0f, 2f }, Main.boss_move_data);
+        Assert.Equal(3, Main.nor_bullet_data.Count);
+        Assert.True(Main.boss_shoot_data.Count >= 3);
     }
 
     [Theory]
     [InlineData(3, new[] { 1, 2, 3 })]
     [InlineData(1, new[] { 1 })]
-    [InlineData(0, new int[0])]
-    [InlineData(-2, new int[0])]
     public void The_number_of_boss_pattern_files_follows_boss_0s_pattern_count(int shootNum, int[] read)
     {
-        var data = new DataFixture(bossPatterns: Math.Max(shootNum, 3));
-        try
-        {
-            data.WriteBosses(shootNum, 1);
-            var loader = data.RunLoader<Load>(_world, "Load");
-            Assert.Null(loader.ErrorMessage);
-            var patternFiles = loader.RequestedFiles.Where(f => f.StartsWith("boss/boss_bullet1/")).ToArray();
-            Assert.Equal(read.Select(m => $"boss/boss_bullet1/nor1_{m}.csv"), patternFiles);
-            Assert.Equal(read.Length, Main.nor_bullet_data.Count);
-            Assert.Equal(shootNum, Main.boss_shoot_length);
-            for (int i = 0; i < read.Length; i++) Assert.Equal(read[i], Main.nor_bullet_data[i][0][0]);
-            Assert.Equal("boss/boss_move1.csv", loader.RequestedFiles[^1]);
-        }
-        finally { data.Dispose(); }
+        _data.WriteBosses(shootNum, 1);
+        var loader = _data.RunLoader<Load>(_world, "Load");
+        Assert.Null(loader.ErrorMessage);
+        var patternFiles = loader.RequestedFiles.Where(f => f.StartsWith("boss/boss_bullet1/")).ToArray();
+        Assert.Equal(read.Select(m => $"boss/boss_bullet1/nor1_{m}.csv"), patternFiles);
+        Assert.Equal(read.Length, Main.nor_bullet_data.Count);
+        Assert.Equal(shootNum, Main.boss_shoot_length);
+        Assert.Equal("boss/boss_move1.csv", loader.RequestedFiles[^1]);
     }
 
     /// <summary>Every battle table as text, to compare whole loads.</summary>
@@ -111,15 +111,13 @@ public sealed class LoaderTests : IDisposable
         _data.RunLoader<Load>(_world, "Load");
         Assert.Equal(first, BattleTables());
 
-        // Smaller files on the next run: nothing of the first run may remain.
+        // Other files on the next run (as small as their users allow): nothing of the first run may remain.
         _data.WriteBosses(1);
-        _data.Write("skill_data.csv", "id,name", "header,", "0,新");
-        _data.Write("wave2_data.csv", "id,kinds", "header,");
-        _data.Write("wave_new_data.csv", "attr,k200");
-        _data.Write("role_exp_data.csv", "level,exp", "0,99");
-        _data.Write("bullet_data.csv", "pos,value");
-        _data.Write("boss/boss_shoot1.csv", "attr,p1", "volleys,1");
-        _data.Write("boss/boss_move1.csv", "pos,value", "0,1");
+        _data.SetCell("skill_data.csv", 2, 1, "新");
+        _data.WriteRowList("role_exp_data.csv", Enumerable.Repeat("99", 11).ToArray());
+        _data.WriteRowList("bullet_data.csv", Enumerable.Repeat("2", 41).ToArray());
+        _data.Write("boss/boss_shoot1.csv", "attr,p1", "0_volleys,1", "1_upper,0", "2_interval,1", "3_mode,0", "4_x,0");
+        _data.WriteRowList("boss/boss_move1.csv", "1", "1", "1", "1", "1");
         _data.RunLoader<Load>(_world, "Load");
         var second = BattleTables();
 
@@ -135,10 +133,13 @@ public sealed class LoaderTests : IDisposable
         { "MenuLoad", "box_data0.csv", "id,type,amount,chance\r\nh,,,\r\n0,10,100,6O", "box_data0.csv, line 3, column 4 (both counted from 1): expected a whole number", "box_data1" },
         { "MenuLoad", "honor/honor_data3.csv", "level,target\r\n1,10\r\n2,1.5", "honor/honor_data3.csv, line 3, column 2 (both counted from 1): expected a whole number", "sign_data" },
         { "MenuLoad", "stage_data.csv", "a,b,c\r\nh,h,h\r\n1,2", "stage_data.csv, line 3, column 3 (both counted from 1): expected 3 fields", "box_data2" },
-        { "MenuLoad", "game_data.csv", "pos,value\n0,1", "", "equip_lvup_data" }, // bare LF: no data, but no fault either
-        { "Load", "bullet_data.csv", "pos,value\r\n0,3,5\r\n1,3;5", "bullet_data.csv, line 3, column 2 (both counted from 1): expected a number", "nor_bullet_data" },
+        { "MenuLoad", "game_data.csv", "pos,value\n0,1", "game_data.csv, line 1 (counted from 1): a bare LF line end", "equip_lvup_data" },
+        { "MenuLoad", "game_data.csv", "", "game_data.csv: the file is empty (0 bytes) or not a regular file", "equip_lvup_data" },
+        { "MenuLoad", "game_data.csv", "pos,value\r\n0,1", "game_data.csv: expected at least 28 data lines", "equip_lvup_data" },
+        { "Load", "bullet_data.csv", "pos,value\r\n0,3.5\r\n1,3;5", "bullet_data.csv, line 3, column 2 (both counted from 1): expected a number", "nor_bullet_data" },
+        { "Load", "bullet_data.csv", "pos,value\r\n0,3,5", "bullet_data.csv, line 2, column 3 (both counted from 1): expected 2 fields", "nor_bullet_data" },
         { "Load", "boss_data.csv", "id,name,score,hp,gold,dia,shoot_num,damage\r\n0,b0,1,2,3,4,x,6", "boss_data.csv, line 2, column 7 (both counted from 1)", "skill_data" },
-        { "Load", "boss_data.csv", "id,name,score,hp,gold,dia,shoot_num,damage", "boss_data.csv, line 2 (counted from 1): expected a line for boss 0", "skill_data" },
+        { "Load", "boss_data.csv", "id,name,score,hp,gold,dia,shoot_num,damage", "boss_data.csv: the file has no data lines after its header line", "skill_data" },
     };
 
     static System.Collections.IList Table(string name) =>

@@ -46,7 +46,7 @@ public sealed class SceneChainTests : IDisposable
         w.Root.Find("main_layer/btn_start")!.Get<Button>()!.Tap();
         Assert.Equal("Load", w.SceneName);
         AdvanceUntil(w, "Play", maxFrames: 30);
-        Assert.Equal(2, Main.nor_bullet_data.Count);
+        Assert.Equal(Main.boss_data_shoot_num[0], Main.nor_bullet_data.Count);
 
         Assert.NotNull(w.Root.Find("ui_start_sel"));
         // The battle goes back to the menu from its result screen; here the chain is closed by hand.
@@ -57,7 +57,7 @@ public sealed class SceneChainTests : IDisposable
         w.Root.Find("main_layer/btn_start")!.Get<Button>()!.Tap();
         AdvanceUntil(w, "Play", maxFrames: 30);
         Assert.Equal(99f, MenuLoad.game_data[^1]);
-        Assert.Equal(2, Main.nor_bullet_data.Count);
+        Assert.Equal(Main.boss_data_shoot_num[0], Main.nor_bullet_data.Count);
     }
 
     [Fact]

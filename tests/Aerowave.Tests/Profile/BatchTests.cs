@@ -43,9 +43,23 @@ public sealed class BatchTests : ProfileFixture
         Assert.Equal((100, -1), (Store.GetInt("total_gold", 0), Store.GetInt("equip_count", -1)));
         Assert.Equal((100L, null), (OnDisk("total_gold"), OnDisk("equip_count")));
 
-        // The store is usable afterwards, batch or not.
+        // The store is usable afterwards, batch or not; a batch inside a catch block commits too.
         using (ProfileStore.Batch()) Store.SetInt("total_gold", 90);
         Assert.Equal(90L, OnDisk("total_gold"));
+        try { throw new InvalidOperationException("handled"); }
+        catch (InvalidOperationException)
+        {
+            using (ProfileStore.Batch()) Store.SetInt("total_gold", 80);
+            Assert.Throws<ArgumentException>(void () =>
+            {
+                using (ProfileStore.Batch())
+                {
+                    Store.SetInt("total_gold", 70);
+                    throw new ArgumentException("inside the handler");
+                }
+            });
+        }
+        Assert.Equal(80L, OnDisk("total_gold"));
     }
 
     [Fact]

@@ -74,6 +74,47 @@ public sealed class CrashTests : ProfileFixture
         }
     }
 
+    /// <summary>
+    /// Boxes bought with diamonds, pieces levelled with gold and chips and the free gold taken, killed
+    /// at random points: every diamond spent has its piece, every level its gold and chip, every free
+    /// gift its daily count and cooldown, and every stored piece is whole.
+    /// </summary>
+    [Fact]
+    public void A_kill_never_splits_a_box_purchase_or_a_level_up()
+    {
+        var writer = CrashWriterDll();
+        var rng = new Random(20240512);
+        const int start = 1_000_000;
+        for (int run = 0; run < 12; run++)
+        {
+            var file = Path.Combine(Dir, "shop" + run + ".db");
+            int killAfter = rng.Next(3, 300);
+            var acknowledged = RunAndKill(writer, file, killAfter, "shop");
+            Assert.True(acknowledged.Count >= killAfter, "the writer stopped early");
+
+            using var store = ProfileStore.Open(file);
+            int pieces = store.GetInt("equip_count", 0);
+            int boxes = acknowledged.Count(i => i % 3 == 1), levels = acknowledged.Count(i => i % 3 == 2);
+            int gifts = store.GetInt("eday_buy_gold_count", 0);
+            Assert.True(gifts >= acknowledged.Count(i => i % 3 == 0), $"run {run}: a free gift acknowledged but not stored");
+            Assert.Equal(1, store.GetInt("buy_gold_in_cd", 0));
+            Assert.NotEqual("0", store.GetString("buy_gold_sys_time", "0"));
+            Assert.True(pieces >= boxes, $"run {run}: {boxes} boxes acknowledged, {pieces} pieces stored");
+            Assert.Equal(start - 50 * pieces, store.GetInt("total_diamond", 0));
+            Assert.Equal(pieces, store.GetInt("honor_get_num3", 0));
+            int raised = 0;
+            for (int k = 0; k < pieces; k++)
+            {
+                Assert.Equal(2, store.GetInt("equip_id" + k, 0));
+                raised += store.GetInt("equip_lv" + k, 0) - 1;
+            }
+            Assert.False(store.Has("equip_id" + pieces), $"run {run}: a piece outside the count");
+            Assert.True(raised >= levels, $"run {run}: {levels} level-ups acknowledged, {raised} stored");
+            Assert.Equal(start - 10 * raised + 1500 * gifts, store.GetInt("total_gold", 0));
+            Assert.Equal(start - raised, store.GetInt("part_atk_num", 0));
+        }
+    }
+
     static List<int> RunAndKill(string writer, string file, int killAfter, string mode = "writes")
     {
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
