@@ -72,6 +72,8 @@ public sealed class MonoGameAudio : IAudioDevice
         var bytes = MemoryMarshal.AsBytes(data.Samples.AsSpan()).ToArray();
         var effect = new SoundEffect(bytes, data.SampleRate, data.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         sound.HostSound = effect;
+        // The audio device has its own copy of the samples now.
+        sound.ReleaseData();
         return effect;
     }
 

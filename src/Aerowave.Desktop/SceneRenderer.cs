@@ -200,6 +200,8 @@ public sealed partial class SceneRenderer : IDisposable
             tex = _white;
         }
         sprite.HostTexture = tex;
+        // The texture has the pixels now; the painted copy would only double the memory.
+        sprite.ReleasePixels();
         return tex;
     }
 

@@ -20,7 +20,8 @@ public static class Warmup
         try
         {
             // Music first: a track takes longest to make and is wanted as soon as the menu opens.
-            foreach (var s in Sounds.All().OrderByDescending(s => s.IsMusic)) _ = s.Data;
+            foreach (var s in Sounds.All().OrderByDescending(s => s.IsMusic))
+                if (!s.IsMade) _ = s.Data;
             foreach (var path in Sprites.AllPaths())
             {
                 var sprite = Sprites.Get(path);

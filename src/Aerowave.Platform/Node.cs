@@ -34,6 +34,10 @@ public sealed class Node
     internal PoolSnapshot? Fresh;
     /// <summary>The pooled instance whose fresh state includes this node.</summary>
     internal Node? FreshOwner;
+    /// <summary>Carries a body (a node holds at most one).</summary>
+    internal bool HasBody;
+    /// <summary>How many of its components handle contacts: a contact between two nodes with none is told to nobody.</summary>
+    internal int ContactHandlers;
 
     internal Node(World world, string name) { World = world; Name = name; }
 
@@ -201,6 +205,7 @@ public sealed class Node
         }
         c.Node = this;
         _components.Add(c);
+        if (c.Callbacks.Contact) ContactHandlers++;
         World.Register(c);
         c.OnCreated();
         c.ActiveChanged(_activeInHierarchy);

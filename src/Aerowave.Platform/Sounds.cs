@@ -20,7 +20,13 @@ public sealed class SoundAsset
         get { lock (_gate) return _data ??= _make(); }
     }
 
-    public bool IsMade { get { lock (_gate) return _data != null; } }
+    public bool IsMade { get { lock (_gate) return _data != null || HostSound != null; } }
+
+    /// <summary>Lets go of the samples once the host holds the sound; asking for them again synthesizes them afresh.</summary>
+    public void ReleaseData()
+    {
+        lock (_gate) { if (HostSound != null) _data = null; }
+    }
 }
 
 /// <summary>The sound registry: effects ("click", "boom") and music tracks by name.</summary>

@@ -31,7 +31,17 @@ public sealed class Sprite
         }
     }
 
-    public bool IsPainted => _pixels != null;
+    /// <summary>Painted, or already made into the host's texture (which needs the pixels no more).</summary>
+    public bool IsPainted => _pixels != null || HostTexture != null;
+
+    /// <summary>
+    /// Lets go of the pixels once the host holds them as a texture; asking for them again paints
+    /// them afresh (painters are pure).
+    /// </summary>
+    public void ReleasePixels()
+    {
+        if (HostTexture != null) _pixels = null;
+    }
 }
 
 /// <summary>

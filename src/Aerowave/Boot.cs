@@ -25,6 +25,8 @@ public static class Boot
         FormationTemplates.Register();
         Equip.RegisterTemplate();
         BoxLayer.RegisterTemplates();
+        Honor.RegisterTemplate();
+        Task.RegisterTemplate();
     }
 
     /// <summary>
@@ -44,6 +46,7 @@ public static class Boot
         ProcessState.OnReset("data tables", DataTables.Reset);
         ProcessState.OnReset("profile", () => Main.ResetProfileForTests(
             Path.Combine(Path.GetTempPath(), "aerowave-reset-" + Environment.ProcessId, "profile.db")));
+        ProcessState.OnReset("real-name dialog", () => Main.shiming_offered = false);
     }
 
     /// <summary>

@@ -23,6 +23,7 @@ public sealed class BattleTests : IClassFixture<GameProcess>
         int before = File.Exists(log) ? File.ReadAllText(log).Length : 0;
         using var run = _game.Start($"""
             wait 2.6
+            click ui_shiming/btn_close
             click main_layer/btn_start
             wait 1.5
             scene Play

@@ -18,6 +18,7 @@ public sealed class MenuTests : IClassFixture<GameProcess>
         var run = _game.RunScript("""
             wait 2.6
             scene Main
+            click ui_shiming/btn_close
             exists main_layer
             value Main.total_life = 10
             click main_layer/btn_start
@@ -32,6 +33,7 @@ public sealed class MenuTests : IClassFixture<GameProcess>
         var again = _game.RunScript("""
             wait 2.6
             scene Main
+            click ui_shiming/btn_close
             value Main.total_life = 9
             exists ui_top/txt_life_time
             """, FromLogo);
@@ -45,6 +47,7 @@ public sealed class MenuTests : IClassFixture<GameProcess>
         var run = _game.RunScript($"""
             wait 2.6
             scene Main
+            click ui_shiming/btn_close
             wait 0.5
             screenshot {Shot("main")}
             click ui_top/btn_top0
@@ -83,6 +86,7 @@ public sealed class MenuTests : IClassFixture<GameProcess>
         using var run = _game.Start("""
             wait 2.6
             scene Main
+            click ui_shiming/btn_close
             hidden Set/set_layer
             wait 6
             exists Set/set_layer
@@ -93,7 +97,7 @@ public sealed class MenuTests : IClassFixture<GameProcess>
         {
             if (!File.Exists(log)) return false;
             var text = File.ReadAllText(log);
-            return text.IndexOf("scene Main", Math.Min(before, text.Length), StringComparison.Ordinal) >= 0;
+            return text.IndexOf("real-name dialog closed", Math.Min(before, text.Length), StringComparison.Ordinal) >= 0;
         }
         var clock = Stopwatch.StartNew();
         while (!MenuOpened())

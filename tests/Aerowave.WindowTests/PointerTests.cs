@@ -29,14 +29,16 @@ public sealed class PointerTests : IClassFixture<GameProcess>
         using var run = _game.Start("""
             wait 2.6
             scene Main
+            click ui_shiming/btn_close
             wait 6
             scene Play
             """, $"{W}x{H}", ("AEROWAVE_SCENE", "Logo"));
 
-        // The click goes in once the menu is up: the log says when the scene opens.
+        // The click goes in once the menu is up and the fresh profile's real-name dialog is closed:
+        // the log says when.
         var log = Path.Combine(_game.UserData, "aerowave.log");
         var clock = Stopwatch.StartNew();
-        while (!(File.Exists(log) && File.ReadAllText(log).Contains("scene Main")))
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("real-name dialog closed")))
         {
             Assert.False(run.HasExited, "the program ended before the menu opened");
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the menu did not open");

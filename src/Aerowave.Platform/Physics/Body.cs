@@ -112,6 +112,7 @@ public sealed class Body : Component
     public override void OnCreated()
     {
         World.Physics.Add(this);
+        Node.HasBody = true;
         ResolveLayer();
     }
 

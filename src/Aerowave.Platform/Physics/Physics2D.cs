@@ -29,6 +29,11 @@ public sealed class Physics2D
 
     // One step's live bodies, their circles and the pairs found among them.
     Body?[] _live = new Body?[256];
+    // Beside each live body: its id, and whether a node above it carries a body too (a bullet in a
+    // group with its own body, the plane's hit body), the only case in which a pair can be related.
+    uint[] _liveIds = new uint[256];
+    bool[] _nested = new bool[256];
+    bool[] _heard = new bool[256];
     Circle[] _circles = new Circle[256];
     int _liveCount;
     readonly PairList _pairs = new();
@@ -193,13 +198,19 @@ public sealed class Physics2D
         {
             Array.Resize(ref _live, _bodies.Length);
             Array.Resize(ref _circles, _bodies.Length);
+            Array.Resize(ref _liveIds, _bodies.Length);
+            Array.Resize(ref _nested, _bodies.Length);
+            Array.Resize(ref _heard, _bodies.Length);
         }
         for (int i = 0; i < _count; i++)
         {
             var b = _bodies[i];
             if (!b.IsLive) continue;
-            var centre = WorldCentre(b.Node, out float scale);
+            var centre = WorldCentre(b.Node, out float scale, out bool nested);
             _circles[n] = new Circle(centre.X, centre.Y, b.Radius * scale, b.Layer);
+            _liveIds[n] = b.Id;
+            _nested[n] = nested;
+            _heard[n] = b.Node.ContactHandlers > 0;
             _live[n++] = b;
         }
         // Let go of bodies no longer listed so destroyed scenes can be collected.
@@ -207,13 +218,15 @@ public sealed class Physics2D
         _liveCount = n;
     }
 
-    /// <summary>The node's origin in the world frame, and the larger axis of its world scale.</summary>
-    static Vector2 WorldCentre(Node n, out float scale)
+    /// <summary>The node's origin in the world frame, the larger axis of its world scale, and whether an ancestor has a body.</summary>
+    static Vector2 WorldCentre(Node n, out float scale, out bool nested)
     {
         var p = n.LocalPosition;
         var s = n.LocalScale;
+        nested = false;
         for (var q = n.Parent; q != null; q = q.Parent)
         {
+            nested |= q.HasBody;
             var v = p * q.LocalScale;
             if (q.LocalRotation != 0)
             {
@@ -233,22 +246,26 @@ public sealed class Physics2D
         PairFinder.FindPairs(new ReadOnlySpan<Circle>(_circles, 0, _liveCount), _layers, _pairs);
         _current.Clear();
         begins = 0;
+        var ids = _liveIds;
+        var nested = _nested;
         for (int p = 0; p < _pairs.Count; p++)
         {
-            var a = _live[_pairs.A(p)]!;
-            var b = _live[_pairs.B(p)]!;
-            // Bodies on one node, or on a node and its descendants, move as one object
-            // (a bullet group and its bullets, the plane and its hit body): never a contact.
-            if (Related(a.Node, b.Node)) continue;
-            ulong key = a.Id < b.Id ? (ulong)a.Id << 32 | b.Id : (ulong)b.Id << 32 | a.Id;
+            int ia = _pairs.A(p), ib = _pairs.B(p);
+            // Bodies on a node and its descendants move as one object (a bullet group and its
+            // bullets, the plane and its hit body): never a contact.
+            if ((nested[ia] || nested[ib]) && Related(_live[ia]!.Node, _live[ib]!.Node)) continue;
+            uint idA = ids[ia], idB = ids[ib];
+            ulong key = idA < idB ? (ulong)idA << 32 | idB : (ulong)idB << 32 | idA;
             if (!_current.Add(key) || _previous.Contains(key)) continue;
+            // A pair nobody listens to is remembered as overlapping, but there is nothing to tell.
+            if (!_heard[ia] && !_heard[ib]) continue;
             if (begins == _beginKeys.Length)
             {
                 Array.Resize(ref _beginKeys, begins * 2);
                 Array.Resize(ref _beginPairs, begins * 2);
             }
             // Ids stay far below 2^31, so the top bit is free to sort late pairs after the rest.
-            if ((((_lateMask >> a.Layer) | (_lateMask >> b.Layer)) & 1) != 0) key |= 1UL << 63;
+            if ((((_lateMask >> _circles[ia].Layer) | (_lateMask >> _circles[ib].Layer)) & 1) != 0) key |= 1UL << 63;
             _beginKeys[begins] = key;
             _beginPairs[begins++] = p;
         }

@@ -10,8 +10,8 @@ namespace Aerowave.Platform;
 /// </summary>
 internal sealed class SpatialHashPairs : IPairFinder
 {
-    /// <summary>Cell edge in typical radii: two typical diameters, so most bodies touch one to four cells.</summary>
-    const float CellPerRadius = 4f;
+    /// <summary>Cell edge in typical radii: three typical diameters, so most bodies touch one or two cells.</summary>
+    const float CellPerRadius = 6f;
     const float MinCell = 1f;
     /// <summary>Bodies with a radius above this many cells are handled apart from the grid.</summary>
     const float HugeRadiusInCells = 2f;
@@ -23,17 +23,15 @@ internal sealed class SpatialHashPairs : IPairFinder
 
     int[] _x0 = new int[256], _y0 = new int[256], _x1 = new int[256], _y1 = new int[256];
     int[] _small = new int[256], _sorted = new int[256], _huge = new int[16];
-    int[] _seen = new int[256];
     int[] _cellStart = new int[1024];
     Entry[] _entries = new Entry[1024];
-    int _stamp;
 
     public void FindPairs(ReadOnlySpan<Circle> circles, LayerMatrix layers, PairList pairs)
     {
         int n = circles.Length;
         if (n < 2) return;
         Ensure(ref _x0, n); Ensure(ref _y0, n); Ensure(ref _x1, n); Ensure(ref _y1, n);
-        Ensure(ref _small, n); Ensure(ref _seen, n);
+        Ensure(ref _small, n);
 
         float cell = CellSize > 0 ? CellSize : ChooseCell(circles);
         float hugeRadius = cell * HugeRadiusInCells;
@@ -99,7 +97,12 @@ internal sealed class SpatialHashPairs : IPairFinder
         }
     }
 
-    /// <summary>A typical radius: the mean, taken again without the bodies over four times it (a boss must not coarsen the grid for all the bullets).</summary>
+    /// <summary>
+    /// The cell edge from a typical radius: the root mean square of the radii, taken again without
+    /// the bodies over eight times the mean (a boss must not coarsen the grid for all the bullets).
+    /// The square weighs the few larger bodies (planes among bullets) as their cost in the grid
+    /// does: a body spread over many small cells is tested once in each of them.
+    /// </summary>
     static float ChooseCell(ReadOnlySpan<Circle> circles)
     {
         double sum = 0; int count = 0;
@@ -109,15 +112,15 @@ internal sealed class SpatialHashPairs : IPairFinder
             if (float.IsFinite(r)) { sum += r; count++; }
         }
         if (count == 0) return MinCell;
-        double mean = sum / count, cut = mean * 4, trimmed = 0;
+        double cut = sum / count * 8, squares = 0;
         count = 0;
         for (int i = 0; i < circles.Length; i++)
         {
             float r = circles[i].R;
-            if (r <= cut) { trimmed += r; count++; }
+            if (r <= cut) { squares += (double)r * r; count++; }
         }
-        if (count > 0) mean = trimmed / count;
-        return MathF.Max(MinCell, (float)(mean * CellPerRadius));
+        double typical = count > 0 ? Math.Sqrt(squares / count) : sum / circles.Length;
+        return MathF.Max(MinCell, (float)(typical * CellPerRadius));
     }
 
     /// <summary>Bounding squares a hair larger than the circles, so rounding never drops a pair the circle test would keep.</summary>
@@ -212,13 +215,16 @@ internal sealed class SpatialHashPairs : IPairFinder
         for (int p = ra; p < ea; p++)
         {
             ref readonly var a = ref entries[p];
+            float ax = a.X, ay = a.Y, ar = a.R;
+            int ax0 = a.X0, ay0 = a.Y0, ai = a.Index;
             for (int q = rb < 0 ? p + 1 : rb; q < eb; q++)
             {
                 ref readonly var b = ref entries[q];
-                // Only the cell at the low corner of the two squares' overlap reports the pair.
-                if (Math.Max(a.X0, b.X0) != cx || Math.Max(a.Y0, b.Y0) != cy) continue;
-                float dx = a.X - b.X, dy = a.Y - b.Y, sum = a.R + b.R;
-                if (dx * dx + dy * dy < sum * sum) pairs.Add(a.Index, b.Index);
+                float dx = ax - b.X, dy = ay - b.Y, sum = ar + b.R;
+                // Most candidates are apart, so that test goes first; of two that overlap, only the
+                // cell at the low corner of their squares' intersection reports the pair.
+                if (dx * dx + dy * dy >= sum * sum) continue;
+                if (Math.Max(ax0, b.X0) == cx && Math.Max(ay0, b.Y0) == cy) pairs.Add(ai, b.Index);
             }
         }
     }
@@ -259,9 +265,11 @@ internal sealed class SpatialHashPairs : IPairFinder
             return;
         }
 
-        // A grid body can sit in several of the covered cells: stamp it once seen.
-        if (++_stamp == int.MaxValue) { Array.Clear(_seen); _stamp = 1; }
-        int stamp = _stamp;
+        // A grid body can sit in several of the covered cells: like two grid bodies, the pair is
+        // reported only in the cell at the low corner of the two rectangles' intersection.
+        float ax = a.X, ay = a.Y, ar = a.R;
+        int layer = a.Layer;
+        var entries = _entries;
         for (int y = y0; y <= y1; y++)
         {
             for (int x = x0; x <= x1; x++)
@@ -269,11 +277,10 @@ internal sealed class SpatialHashPairs : IPairFinder
                 int c = y * w + x;
                 for (int p = _cellStart[c], e = _cellStart[c + 1]; p < e; p++)
                 {
-                    int j = _entries[p].Index;
-                    if (_seen[j] == stamp) continue;
-                    _seen[j] = stamp;
-                    ref readonly var b = ref circles[j];
-                    if (Circle.Overlap(a, b) && layers.Get(a.Layer, b.Layer)) pairs.Add(hi, j);
+                    ref readonly var b = ref entries[p];
+                    float dx = ax - b.X, dy = ay - b.Y, sum = ar + b.R;
+                    if (dx * dx + dy * dy >= sum * sum) continue;
+                    if (Math.Max(x0, b.X0) == x && Math.Max(y0, b.Y0) == y && layers.Get(layer, b.Layer)) pairs.Add(hi, b.Index);
                 }
             }
         }

@@ -23,6 +23,8 @@ public static class ArtKit
         ItemArt.Register(cat);
         SkillIcons.Register(cat);
         MenuArt.Register(cat);
+        RealNameArt.Register(cat);
+        TaskArt.Register(cat);
         MenuShellArt.Register(cat);
         BoxArt.Register(cat);
         Effects.Register(cat, clips);

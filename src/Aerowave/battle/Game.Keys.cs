@@ -24,15 +24,30 @@ public partial class Game
         MoveRole(v * (FLY_SPEED * dt));
     }
 
-    /// <summary>Keys 1 … 3 take the offer of that number in the open skill dialog (frames run while it freezes the battle).</summary>
+    /// <summary>
+    /// Keys 1 … 3 take the offer of that number in the open skill dialog (frames run while it freezes
+    /// the battle); the back key (Escape, P) pauses a running battle and resumes a paused one.
+    /// </summary>
     public override void OnFrame()
     {
+        var input = World.Input;
+        if (input.WasPressed("Escape") || input.WasPressed("Back") || input.WasPressed("P"))
+        {
+            BackKey();
+            return;
+        }
         for (int i = 0; i < OfferKeys.Length; i++)
         {
             if (!World.Input.WasPressed(OfferKeys[i])) continue;
             TakeOfferByKey(i);
             return;
         }
+    }
+
+    void BackKey()
+    {
+        if (freeze.IsOpen(ui_pause)) btnPause(3);
+        else if (freeze.Count == 0 && !game_over && !game_is_end) btnPause(0);
     }
 
     void TakeOfferByKey(int i)

@@ -12,7 +12,7 @@ public partial class Game
     {
         ui_pause = BattleUi.Dialog(root, "ui_pause");
         BattleUi.Img(ui_pause, "img_panel", TemplateArt.Panel, 0, 0, 600, 640);
-        BattleUi.Btn(ui_pause, "btn_continue", TemplateArt.ButtonWide, 0, -40, 420, 100, () => btnPause(1));
+        BattleUi.Btn(ui_pause, "btn_continue", TemplateArt.ButtonWide, 0, -40, 420, 100, () => btnPause(3));
 
         ui_relive = BattleUi.Dialog(root, "ui_relive");
         BattleUi.Img(ui_relive, "img_panel", TemplateArt.PanelSmall, 0, 0, 560, 360);
@@ -41,10 +41,18 @@ public partial class Game
         freeze.Open(ui_end);
     }
 
-    /// <summary>The pause button (0) and the pause dialog's continue button (1).</summary>
+    /// <summary>The pause button (0) and the pause dialog's buttons (1 sound, 2 quit, 3 resume).</summary>
     public void btnPause(int index)
     {
-        if (index == 0) freeze.Open(ui_pause);
-        else freeze.Close(ui_pause);
+        switch (index)
+        {
+            case 0: freeze.Open(ui_pause); break;
+            case 1:
+                Main.is_sound = Main.is_music = Main.is_sound == 1 ? 0 : 1;
+                SetMusic(Main.is_music == 1);
+                break;
+            case 2: World.TimeScale = 1; World.LoadScene("Main"); break;
+            case 3: freeze.Close(ui_pause); break;
+        }
     }
 }

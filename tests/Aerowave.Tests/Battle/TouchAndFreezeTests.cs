@@ -49,7 +49,7 @@ public sealed class TouchAndFreezeTests : BattleFixture
         G.dealGetSkill(1);
         Assert.Equal(0f, W.TimeScale);
         G.btnPause(0);
-        G.btnPause(1);
+        G.btnPause(3);
         Assert.Equal(0f, W.TimeScale);
         Assert.True(Node("ui_level_up").Active);
         // A touch on the play area resumes only the pause dialog.
@@ -124,5 +124,24 @@ public sealed class TouchAndFreezeTests : BattleFixture
         Game.fly_input = new Vector2(float.NaN, 0);
         Frames();
         Assert.Equal(Game.ROLE_MAX_X, RolePos.X);
+    }
+
+    [Fact]
+    public void The_back_key_pauses_a_running_battle_and_resumes_it_but_leaves_an_offer_alone()
+    {
+        StartRunning();
+        W.Input.Key("Escape");
+        Frames();
+        Assert.True(Node("ui_pause").Active);
+        Assert.Equal(0f, W.TimeScale);
+        W.Input.Key("P");
+        Frames();
+        Assert.False(Node("ui_pause").Active);
+        Assert.Equal(1f, W.TimeScale);
+        G.dealGetSkill(1);
+        W.Input.Key("Escape");
+        Frames();
+        Assert.False(Node("ui_pause").Active);
+        Assert.True(Node("ui_level_up").Active);
     }
 }

@@ -51,6 +51,21 @@ public sealed class BoxTests : BoxFixture
         Assert.Equal((gold, diamonds), (Main.total_gold, Main.total_diamond));
     }
 
+    [Theory]
+    [InlineData(0, "免费获取", "倒计时 01:59")]
+    [InlineData(1, "ADS FREE", "01:59")]
+    public void The_free_gift_reads_in_the_profile_s_language(int language, string label, string countdown)
+    {
+        Open();
+        Main.language_index = language;
+        Box.open();
+        Assert.Equal(label, Text(Boxes + "/layer2/card_free/btn_k5/txt_num1"));
+        Box.addFree(1);
+        W.Step(60);
+        Assert.Equal(countdown, Text(Boxes + "/layer2/card_free/btn_k5/txt_time"));
+        Main.language_index = 0;
+    }
+
     [Fact]
     public void The_video_box_opens_once_a_day_and_a_repeated_video_message_grants_nothing()
     {

@@ -15,6 +15,9 @@ public abstract class MenuFixture : ProfileFixture, IDisposable
     protected MenuFixture()
     {
         Boot.RegisterContent();
+        // A fresh profile opens the real-name dialog over the menu: these tests start as if it
+        // had been offered already in this program run (the dialog's own tests clear this).
+        Main.shiming_offered = true;
         MenuLoad.stage_data.Clear();
         for (int c = 0; c < 12; c++) MenuLoad.stage_data.Add(new List<string> { "0", "0", "0" });
         MenuLoad.stage_data[10] = new List<string> { "8", "14", "19" };
