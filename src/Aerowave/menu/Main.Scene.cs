@@ -54,6 +54,9 @@ public partial class Main
         BuildAddLife(w, root);
         BuildTipDialog(w, root);
         w.CreateNode("tan_layer", root);
+        // While the store is working the back key waits with it, rather than closing what lies below.
+        var hud = root.FindChild("ui_hud");
+        if (hud != null) AddBackHandler(hud, static () => { });
 
         // Dialogs draw over the pages and bars whoever built them: the detail dialog over the
         // equipment page, the tip over every other dialog, the floating texts over everything.
