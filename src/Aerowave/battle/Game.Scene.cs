@@ -38,6 +38,7 @@ public partial class Game
     public static void Register()
     {
         BattleTemplates.Register();
+        RegisterRunEndTemplates();
         Scenes.Define("Play", BuildScene);
         ProcessState.OnReset("battle run state", ResetRunState);
     }
