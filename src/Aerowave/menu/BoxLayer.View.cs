@@ -126,7 +126,31 @@ public sealed partial class BoxLayer
             var b = MenuUi.Button(card, "btn_buy" + (10 + pack), 0, -90, TemplateArt.Button, () => box.btnBuy(10 + pack), "购买", 28, 220, 80);
             _ = b;
         }
+        var deco = MenuUi.Picture(page, "img_no_store", 0, -250, BoxArt.GemPile(5));
+        deco.Node.LocalScale = new Vector2(2.2f);
+        deco.Color = Color4.White.WithAlpha(0.35f);
+        deco.Node.SetActive(false);
+        MenuUi.Text(page, "txt_no_store", 0, -30, "钻石礼包暂未开放，每日免费钻石照常领取", 26, MenuUi.TextDim).Node.SetActive(false);
         return page;
+    }
+
+    /// <summary>
+    /// Where the build has no store the packs' cards are taken away: the free card then stands
+    /// alone at the top with a line saying why the page is short.
+    /// </summary>
+    void ArrangeDiamondPage()
+    {
+        bool packs = false;
+        foreach (var c in layer2.Children)
+            if (c.Name.StartsWith("card_pack", StringComparison.Ordinal) && c.Active) packs = true;
+        var free = layer2.FindChild("card_free");
+        if (free != null)
+        {
+            free.LocalPosition = new Vector2(packs ? -150 : 0, packs ? 258 : 200);
+            free.LocalScale = new Vector2(packs ? 1f : 1.3f);
+        }
+        layer2.FindChild("txt_no_store")?.SetActive(!packs);
+        layer2.FindChild("img_no_store")?.SetActive(!packs);
     }
 
     /// <summary>A card with a picture and an amount; its button goes at its foot.</summary>
