@@ -25,6 +25,8 @@ public static class Boot
         FormationTemplates.Register();
         Equip.RegisterTemplate();
         BoxLayer.RegisterTemplates();
+        Honor.RegisterTemplate();
+        Task.RegisterTemplate();
     }
 
     /// <summary>

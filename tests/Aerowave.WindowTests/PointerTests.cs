@@ -52,7 +52,7 @@ public sealed class PointerTests : IClassFixture<GameProcess>
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr: {result.Stderr}");
     }
 
-    static bool Tool(string program, params string[] args)
+    internal static bool Tool(string program, params string[] args)
     {
         try
         {

@@ -24,6 +24,7 @@ public static class ArtKit
         SkillIcons.Register(cat);
         MenuArt.Register(cat);
         RealNameArt.Register(cat);
+        TaskArt.Register(cat);
         MenuShellArt.Register(cat);
         BoxArt.Register(cat);
         Effects.Register(cat, clips);

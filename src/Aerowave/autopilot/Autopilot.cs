@@ -166,7 +166,7 @@ public sealed partial class Autopilot : IHostDriver
             _cooldown = 3;
             return true;
         }
-        if (Shown(world, "ui_start_buff")) { Click(world, "ui_start_buff/btn_get"); return true; }
+        if (Shown(world, "ui_start_buff")) { Click(world, "ui_start_buff/btn_ok"); return true; }
         return false;
     }
 

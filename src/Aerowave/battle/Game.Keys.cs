@@ -30,6 +30,7 @@ public partial class Game
     /// </summary>
     public override void OnFrame()
     {
+        dealRunEndFrame();
         var input = World.Input;
         if (input.WasPressed("Escape") || input.WasPressed("Back") || input.WasPressed("P"))
         {

@@ -1,9 +1,126 @@
+using Aerowave.Art;
+using Aerowave.Platform;
+
 namespace Aerowave;
 
 public partial class Game
 {
-    /// <summary>The result the screen shows: −1 while the run goes on, 0 lost, 1 won.</summary>
-    public int end_index = -1;
-    public void PauseForFocusLoss() { }
-    public void HostClosing() { }
+    public const string SkillIconTemplate = "Pre/btn_skill";
+    /// <summary>Skills 1 … 16 are listed; skill 0, the heal, never is.</summary>
+    const int FirstListedSkill = 1;
+
+    Node pause_skill_layer = null!;
+    Image img_pause_sound = null!;
+    Node txt_pause_none = null!;
+    /// <summary>The music was stopped because the window lost the focus; it comes back when the run resumes.</summary>
+    public bool music_held;
+
+    /// <summary>The boss templates and the pause grid's skill icon.</summary>
+    static void RegisterRunEndTemplates()
+    {
+        BossTemplates.Register();
+        Templates.Declare(new TemplateDef(SkillIconTemplate)
+        {
+            Sprite = TemplateArt.SkillButton,
+            Size = new System.Numerics.Vector2(104, 104),
+            Children = { new TemplateDef("img") { Sprite = ArtNames.SkillIcon(1), Size = new System.Numerics.Vector2(84, 84) } },
+        });
+    }
+
+    void BuildPauseDialog(Node root)
+    {
+        ui_pause = BattleUi.Dialog(root, "ui_pause");
+        BattleUi.Img(ui_pause, "img_panel", TemplateArt.PanelLarge, 0, 0, 660, 1000);
+        BattleUi.Text(ui_pause, "txt_title", "暂停", 48, 0, 420, 500, 64);
+        BattleUi.Text(ui_pause, "txt_skills", "本局技能", 30, 0, 335, 500, 44).Color = new Color4(0.8f, 0.88f, 1f, 1f);
+        pause_skill_layer = ui_pause.AddChild("skill_layer");
+        txt_pause_none = BattleUi.Text(ui_pause, "txt_none", "还没有技能", 28, 0, 250, 500, 44).Node;
+
+        Captioned(BattleUi.Btn(ui_pause, "btn_resume", TemplateArt.ButtonWide, 0, -230, 420, 100, () => btnPause(3)), "继续游戏");
+        var sound = BattleUi.Btn(ui_pause, "btn_sound", TemplateArt.ButtonRound, -130, -370, 100, 100, () => btnPause(1));
+        img_pause_sound = BattleUi.Img(sound.Node, "img", "game/sound_on", 0, 0, 64, 64);
+        Captioned(BattleUi.Btn(ui_pause, "btn_quit", TemplateArt.Button, 90, -370, 240, 88, () => btnPause(2)), "退出战斗");
+    }
+
+    /// <summary>The pause button (0) and the pause dialog's buttons: 1 sound switch, 2 quit, 3 resume.</summary>
+    public void btnPause(int index)
+    {
+        switch (index)
+        {
+            case 0:
+                // The result screen ends the run; there is nothing left to pause.
+                if (game_is_end) return;
+                refrushPause();
+                break;
+            case 1:
+                Click();
+                bool on = Main.is_sound != 1;
+                using (ProfileStore.Batch())
+                {
+                    Main.is_sound = on ? 1 : 0;
+                    Main.is_music = on ? 1 : 0;
+                    Main.SaveInt("is_sound", Main.is_sound);
+                    Main.SaveInt("is_music", Main.is_music);
+                }
+                SetMusic(on && !music_held);
+                refrushPause();
+                break;
+            case 2:
+                // Quitting gives nothing: no result screen, no rewards, no counters.
+                Click();
+                freeze.Clear();
+                World.TimeScale = 1f;
+                World.LoadScene("Main");
+                break;
+            case 3:
+                Click();
+                freeze.Close(ui_pause);
+                ResumeHeldMusic();
+                break;
+        }
+    }
+
+    /// <summary>Rebuilds the grid of skills taken, shows the sound switch's state, opens the dialog.</summary>
+    public void refrushPause()
+    {
+        var old = pause_skill_layer.Children;
+        for (int i = old.Count - 1; i >= 0; i--) old[i].Destroy();
+        int n = 0;
+        for (int s = FirstListedSkill; s < SKILL_NUM; s++)
+        {
+            if (skill_lv[s] <= 0) continue;
+            var icon = World.Instantiate(SkillIconTemplate, pause_skill_layer, (n % 5) * 110 - 220, 250 - (n / 5) * 110);
+            var img = icon.FindChild("img")?.Get<Image>() ?? icon.Get<Image>();
+            img?.SetSprite(ArtNames.SkillIcon(s));
+            n += 1;
+        }
+        txt_pause_none.Active = n == 0;
+        img_pause_sound.SetSprite(Main.is_sound == 1 ? "game/sound_on" : "game/sound_off");
+        freeze.Open(ui_pause);
+    }
+
+    /// <summary>The window lost the focus or was minimised: the run pauses and its music stops until it resumes.</summary>
+    public void PauseForFocusLoss()
+    {
+        if (!music_held)
+        {
+            music_held = true;
+            SetMusic(false);
+        }
+        if (!game_is_end && !freeze.IsOpen(ui_pause)) btnPause(0);
+    }
+
+    void ResumeHeldMusic()
+    {
+        if (!music_held) return;
+        music_held = false;
+        if (Main.is_music == 1) SetMusic(true);
+    }
+
+    /// <summary>Every frame, frozen or not: music held by a focus loss comes back once the pause has been closed (by its button or a touch on the play area).</summary>
+    void dealRunEndFrame()
+    {
+        if (music_held && !freeze.IsOpen(ui_pause) && !game_is_end) ResumeHeldMusic();
+        RefreshReliveDiamonds();
+    }
 }

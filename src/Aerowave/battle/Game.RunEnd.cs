@@ -1,58 +1,171 @@
-// STAND-IN, to be replaced wholesale by the pause, revive and run-end dialogs: it makes the hidden
-// dialog nodes with the children the run loop uses, and ends a run by going back to the menu.
 using Aerowave.Art;
 using Aerowave.Platform;
+using Aerowave.Platform.Store;
 
 namespace Aerowave;
 
 public partial class Game
 {
+    /// <summary>The result the screen shows: −1 while the run goes on, 0 lost, 1 won.</summary>
+    public int end_index = -1;
+    /// <summary>The takings have gone into the profile; leaving again credits nothing.</summary>
+    bool end_credited;
+    /// <summary>The result screen's video doubling has been granted.</summary>
+    bool end_doubled;
+
+    Image img_end_title = null!;
+    Label txt_end_best = null!, txt_end_gold = null!, txt_end_dia = null!, txt_end_item0 = null!, txt_end_item1 = null!;
+    Node btn_end_get = null!, btn_end_continue = null!, btn_end_video = null!;
+
     /// <summary>Makes the pause, revive, result, tip, busy, purchase, video, teaching and boss-dead dialogs, hidden.</summary>
     void BuildRunEndDialogs(Node root)
     {
-        ui_pause = BattleUi.Dialog(root, "ui_pause");
-        BattleUi.Img(ui_pause, "img_panel", TemplateArt.Panel, 0, 0, 600, 640);
-        BattleUi.Btn(ui_pause, "btn_continue", TemplateArt.ButtonWide, 0, -40, 420, 100, () => btnPause(3));
-
-        ui_relive = BattleUi.Dialog(root, "ui_relive");
-        BattleUi.Img(ui_relive, "img_panel", TemplateArt.PanelSmall, 0, 0, 560, 360);
-        var relive = BattleUi.Btn(ui_relive, "btn_relive", TemplateArt.Button, 0, -60, 240, 88, () => { });
-        BattleUi.Text(relive.Node, "txt", "", 32, 0, 0, 200, 60);
-        BattleUi.Btn(ui_relive, "btn_close", TemplateArt.ButtonClose, 240, 140, 76, 76, () => dealEnd(0));
-
-        ui_end = BattleUi.Dialog(root, "ui_end");
-        BattleUi.Img(ui_end, "img_panel", TemplateArt.Panel, 0, 0, 600, 640);
-        BattleUi.Btn(ui_end, "btn_get", TemplateArt.ButtonWide, 0, -200, 420, 100, () => World.LoadScene("Main"));
-
-        ui_ts = BattleUi.Dialog(root, "ui_ts");
-        BattleUi.Text(ui_ts, "txt", "", 30, 0, 0, 500, 200);
-        ui_hud = BattleUi.Dialog(root, "ui_hud");
-        BattleUi.Text(ui_hud, "txt_info", "", 30, 0, 0, 500, 80);
-        ui_buy = BattleUi.Dialog(root, "ui_buy");
-        ui_video = BattleUi.Dialog(root, "ui_video");
-        ui_teach = BattleUi.Dialog(root, "ui_teach");
-        ui_boss_dead = BattleUi.Dialog(root, "ui_boss_dead");
+        BuildPauseDialog(root);
+        BuildReliveDialog(root);
+        BuildEndDialog(root);
+        BuildSmallDialogs(root);
     }
 
-    /// <summary>Ends the run: 0 lost, 1 won (this stand-in shows the result screen).</summary>
+    void BuildEndDialog(Node root)
+    {
+        ui_end = BattleUi.Dialog(root, "ui_end");
+        BattleUi.Img(ui_end, "img_panel", TemplateArt.PanelLarge, 0, 0, 660, 1000);
+        img_end_title = BattleUi.Img(ui_end, "img_title", "over/txt_result", 0, 380);
+        BattleUi.Text(ui_end, "txt_best_label", "到达波数", 30, 0, 260, 400, 44).Color = new Color4(0.8f, 0.88f, 1f, 1f);
+        txt_end_best = BattleUi.Text(ui_end, "txt_best", "0", 64, 0, 190, 400, 80);
+        txt_end_best.Color = new Color4(1f, 0.86f, 0.35f, 1f);
+        BattleUi.Img(ui_end, "img_divider", TemplateArt.Divider, 0, 120, 560, 8);
+
+        txt_end_gold = Taking(ui_end, "img_gold", TemplateArt.IconGold, -140, 30, "金币");
+        txt_end_dia = Taking(ui_end, "img_dia", TemplateArt.IconDiamond, 140, 30, "钻石");
+        txt_end_item0 = Taking(ui_end, "img_item0", "game/item_s0", -140, -120, "武器芯片");
+        txt_end_item1 = Taking(ui_end, "img_item1", "game/item_s1", 140, -120, "装甲芯片");
+
+        btn_end_get = Captioned(BattleUi.Btn(ui_end, "btn_get", TemplateArt.ButtonWide, 0, -300, 420, 100, () => btnEnd_ok(0)), "领取奖励").Node;
+        btn_end_continue = Captioned(BattleUi.Btn(ui_end, "btn_continue", TemplateArt.ButtonWide, 0, -300, 420, 100, () => btnEnd_ok(2)), "返回主页").Node;
+        btn_end_video = Captioned(BattleUi.Btn(ui_end, "btn_video", TemplateArt.Button, 0, -410, 240, 88, RequestEndVideo), "双倍领取").Node;
+    }
+
+    /// <summary>One of the four takings: its icon with the amount ("txt") beside it and a caption under it.</summary>
+    static Label Taking(Node parent, string name, string sprite, float x, float y, string caption)
+    {
+        var img = BattleUi.Img(parent, name, TemplateArt.Frame, x - 60, y, 110, 110);
+        BattleUi.Img(img.Node, "img_icon", sprite, 0, 0, 76, 76);
+        var txt = BattleUi.Text(img.Node, "txt", "+0", 40, 120, 12, 160, 56, TextAlign.Left);
+        BattleUi.Text(img.Node, "txt_caption", caption, 24, 120, -30, 160, 36, TextAlign.Left).Color = new Color4(0.78f, 0.84f, 0.95f, 1f);
+        return txt;
+    }
+
+    /// <summary>A button with its caption as child "txt", sized to the button.</summary>
+    static Button Captioned(Button b, string text)
+    {
+        var size = b.Node.Size;
+        BattleUi.Text(b.Node, "txt", text, 34, 0, 0, size.X - 20, size.Y - 20);
+        return b;
+    }
+
+    /// <summary>Shows the result screen: 0 = lost, 1 = won. The takings are credited when it is left.</summary>
     public void dealEnd(int index)
     {
+        if (end_index >= 0) { Log.Write("dealEnd(" + index + ") ignored: the result screen is already up"); return; }
         game_is_end = true;
+        end_index = index == 1 ? 1 : 0;
         freeze.Open(ui_end);
+        using (ProfileStore.Batch())
+        {
+            if (end_index == 1)
+            {
+                img_end_title.SetSprite("over/txt_win");
+                // The next run plays the next stage; winning the last stage replays it.
+                int next = Stages.Index + 1;
+                if (next < Stages.Count) Main.gk_index = next;
+                else if (Stages.Count > 0) Main.gk_index = Stages.Count - 1;
+                Main.SaveInt("gk_index", Main.gk_index);
+                Main.best_wave_num = 0;
+            }
+            else
+            {
+                img_end_title.SetSprite("over/txt_result");
+                Main.best_wave_num = wave_count;
+            }
+            Main.SaveInt("best_wave_num", Main.best_wave_num);
+            Main.data_play_game += 1;
+            Main.SaveInt("data_play_game", Main.data_play_game);
+        }
+        get_gold = get_gold * (Main.getRoleValue(3) + 100) / 100;
+        txt_end_best.Text = Digits.Of(wave_count);
+        ShowTakings();
+        btn_end_continue.Active = false;
+        btn_end_get.Active = true;
+        btn_end_video.Active = false;
     }
 
-    /// <summary>The pause button (0) and the pause dialog's buttons (1 sound, 2 quit, 3 resume).</summary>
-    public void btnPause(int index)
+    void ShowTakings()
     {
-        switch (index)
-        {
-            case 0: freeze.Open(ui_pause); break;
-            case 1:
-                Main.is_sound = Main.is_music = Main.is_sound == 1 ? 0 : 1;
-                SetMusic(Main.is_music == 1);
-                break;
-            case 2: World.TimeScale = 1; World.LoadScene("Main"); break;
-            case 3: freeze.Close(ui_pause); break;
-        }
+        txt_end_gold.Text = "+" + Digits.Of(get_gold);
+        txt_end_dia.Text = "+" + Digits.Of(get_diamond);
+        txt_end_item0.Text = "+" + Digits.Of(get_task_num0);
+        txt_end_item1.Text = "+" + Digits.Of(get_task_num1);
     }
+
+    /// <summary>0 = collect, 1 = collect doubled (the video reward, granted once).</summary>
+    public void getEndReward(int index)
+    {
+        if (end_index < 0 || end_credited) return;
+        btn_end_continue.Active = true;
+        btn_end_get.Active = false;
+        btn_end_video.Active = false;
+        if (index != 1 || end_doubled) return;
+        end_doubled = true;
+        get_gold *= 2;
+        get_diamond *= 2;
+        get_task_num0 *= 2;
+        get_task_num1 *= 2;
+        ShowTakings();
+    }
+
+    /// <summary>The result screen's buttons: 0 collect, 2 leave (credits the takings once and goes back to the menu).</summary>
+    public void btnEnd_ok(int index)
+    {
+        if (index == 0) { Click(); getEndReward(0); return; }
+        if (index != 2 || end_index < 0 || end_credited) return;
+        Click();
+        CreditTakings();
+        World.Tweens.KillAll();
+        freeze.Clear();
+        World.TimeScale = 1f;
+        World.LoadScene("Main");
+    }
+
+    /// <summary>Gold, diamonds and chips into the profile, in one write, exactly once.</summary>
+    void CreditTakings()
+    {
+        if (end_credited) return;
+        end_credited = true;
+        using (ProfileStore.Batch())
+        {
+            Main.part_atk_num += get_task_num0;
+            Main.SaveInt("part_atk_num", Main.part_atk_num);
+            Main.part_hp_num += get_task_num1;
+            Main.SaveInt("part_hp_num", Main.part_hp_num);
+            Main.gold_add(get_gold);
+            Main.diamond_add(get_diamond);
+        }
+        Log.Write("run takings credited: gold " + get_gold + ", diamonds " + get_diamond + ", chips " + get_task_num0 + "/" + get_task_num1);
+    }
+
+    /// <summary>The window is closing: takings on the result screen are credited, as leaving it would.</summary>
+    public void HostClosing()
+    {
+        if (end_index >= 0 && !end_credited) CreditTakings();
+    }
+
+    void RequestEndVideo()
+    {
+        Click();
+        StoreLayer.Current.PlayVideo(new StoreAnswer("seeVideoSuccess_game", "111", "seeVideoWarn_game", "1"));
+    }
+
+    /// <summary>The click sound of a dialog button.</summary>
+    void Click() => PlaySound(as_btn);
 }

@@ -21,6 +21,9 @@ public partial class Game
     public Node ui_wave = null!;
     /// <summary>The troughs behind the experience and boss bars, shown and hidden with them.</summary>
     Node exp_bar_bg = null!, boss_bar_bg = null!;
+    /// <summary>The level number's badge, and the boss's portrait that takes its place in the boss view.</summary>
+    Node level_badge = null!;
+    Image boss_icon = null!;
     public Animator boss_warning_efx = null!;
     public Node ui_get_skill = null!, ui_level_up = null!, ui_start_sel = null!, ui_start_buff = null!;
     public Node ui_pause = null!, ui_relive = null!, ui_end = null!, ui_ts = null!, ui_hud = null!, ui_buy = null!,
@@ -35,6 +38,7 @@ public partial class Game
     public static void Register()
     {
         BattleTemplates.Register();
+        RegisterRunEndTemplates();
         Scenes.Define("Play", BuildScene);
         ProcessState.OnReset("battle run state", ResetRunState);
     }
@@ -118,7 +122,9 @@ public partial class Game
         ui_top_bar = root.AddChild("ui_top_bar", 0, 585);
         BattleUi.Img(ui_top_bar, "img_bg", TemplateArt.TopBar, 0, 0, 720, 110);
 
-        BattleUi.Img(ui_top_bar, "img_level_bg", TemplateArt.ButtonRound, -300, 4, 84, 84);
+        level_badge = BattleUi.Img(ui_top_bar, "img_level_bg", TemplateArt.ButtonRound, -300, 4, 84, 84).Node;
+        boss_icon = BattleUi.Img(ui_top_bar, "img_boss_icon", ArtNames.BossPortrait(0), -300, 4, 96, 84);
+        boss_icon.Node.Active = false;
         txt_role_level = BattleUi.Text(ui_top_bar, "txt_role_level", "0", 38, -300, 4, 84, 84);
 
         BattleUi.Img(ui_top_bar, "img_hp_bg", TemplateArt.BarTrough, -80, 20, 330, 30);

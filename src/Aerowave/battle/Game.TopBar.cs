@@ -1,3 +1,4 @@
+using Aerowave.Art;
 using Aerowave.Platform;
 
 namespace Aerowave;
@@ -13,8 +14,12 @@ public partial class Game
         SetShown(exp_bar_bg, false);
         SetShown(img_boss_hp.Node, false);
         SetShown(boss_bar_bg, false);
+        SetShown(level_badge, false);
+        SetShown(boss_icon.Node, false);
         if (index == 1)
         {
+            SetShown(boss_icon.Node, true);
+            if ((uint)Main.boss_index < ArtNames.BossCount) boss_icon.SetSprite(ArtNames.BossPortrait(Main.boss_index));
             SetShown(img_boss_hp.Node, true);
             SetShown(boss_bar_bg, true);
             SetShown(txt_boss_name.Node, true);
@@ -27,6 +32,7 @@ public partial class Game
             SetShown(img_exp.Node, true);
             SetShown(exp_bar_bg, true);
             SetShown(txt_role_level.Node, true);
+            SetShown(level_badge, true);
             int need = BattleData.Exp(game_level);
             img_exp.FillAmount = need > 0 ? (float)get_exp / need : 1f;
             SetLevelText(game_level);

@@ -29,7 +29,7 @@ public sealed class Honor : Component
     /// <summary>Makes the achievements page (hidden) under <paramref name="root"/> as the node "Honor".</summary>
     public static Node Build(World w, Node root)
     {
-        DeclareRow();
+        RegisterTemplate();
         var holder = root.AddChild("Honor");
         var honor = holder.Add<Honor>();
         var layer = holder.AddChild("honor_layer", 0, 20);
@@ -60,7 +60,7 @@ public sealed class Honor : Component
     }
 
     /// <summary>The achievement row: trophy and level on the left, name and progress, reward, claim button or stamp.</summary>
-    static void DeclareRow()
+    public static void RegisterTemplate()
     {
         if (Templates.Has(RowTemplate)) return;
         Templates.Declare(new TemplateDef(RowTemplate)

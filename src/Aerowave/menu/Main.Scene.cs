@@ -54,6 +54,9 @@ public partial class Main
         BuildAddLife(w, root);
         BuildTipDialog(w, root);
         w.CreateNode("tan_layer", root);
+        // While the store is working the back key waits with it, rather than closing what lies below.
+        var hud = root.FindChild("ui_hud");
+        if (hud != null) AddBackHandler(hud, static () => { });
 
         // Dialogs draw over the pages and bars whoever built them: the detail dialog over the
         // equipment page, the tip over every other dialog, the floating texts over everything.
@@ -119,11 +122,12 @@ public partial class Main
         boss.Node.LocalScale = new Vector2(1.45f);
         MenuUi.Picture(page, "img_bo_bg", 0, 0, MenuShellArt.InfoStrip);
         MenuUi.Text(page, "txt_bo", 0, 0, "", 30, MenuUi.TextGold);
+        MenuUi.Text(page, "txt_suggest", 0, -62, "", 24, MenuUi.TextPale);
 
         var start = MenuUi.Button(page, "btn_start", 0, -200, TemplateArt.ButtonWide, () => share()?.btnMain_start(1), MenuTexts.Start, 44);
         start.Node.FindChild("txt")!.Get<Label>()!.Outline = new Color4(0.02f, 0.12f, 0.3f, 0.9f);
-        MenuUi.Picture(start.Node, "img_cost", -50, -82, TemplateArt.IconStamina, 30, 30);
-        MenuUi.Text(start.Node, "txt_cost", 14, -82, MenuTexts.StartCost, 22, MenuUi.TextPale, TextAlign.Left);
+        MenuUi.Picture(start.Node, "img_cost", -70, -82, TemplateArt.IconStamina, 30, 30);
+        MenuUi.Text(start.Node, "txt_cost", -50, -82, MenuTexts.StartCost, 22, MenuUi.TextPale, TextAlign.Left);
 
         // The six shortcuts in one row above the bottom bar.
         for (int i = 0; i < 6; i++)

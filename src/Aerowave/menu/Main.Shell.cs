@@ -128,9 +128,10 @@ public partial class Main
         img.SetNativeSize();
         main_layer.FindChild("txt_bo")!.Get<Label>()!.Text = MenuTexts.BestWave(best_wave_num, waves);
         main_layer.FindChild("img_name")!.Get<Image>()!.SetSprite(ArtNames.StageTitle(Stages.Index + 1));
+        MenuUi.SetText(main_layer, "txt_suggest", MenuTexts.Suggested(Stages.Text(StageNameColumn), Stages.Int(StageAtkColumn), Stages.Int(StageHpColumn)));
     }
 
-    const int StageWavesColumn = 10, StageBossColumn = 11;
+    const int StageNameColumn = 7, StageAtkColumn = 8, StageHpColumn = 9, StageWavesColumn = 10, StageBossColumn = 11;
 
     /// <summary>Which page the box panel opens on: 0 boxes, 1 gold, 2 diamonds.</summary>
     public static int box_open_index;

@@ -66,6 +66,10 @@ public static class MenuTexts
 
     public static string Gift => Pick("礼包", "Gift");
 
+    /// <summary>The stage's name and the attack and life the stage asks for.</summary>
+    public static string Suggested(string stageName, int atk, int hp) =>
+        Pick(stageName + " · 推荐攻击 " + atk + " · 推荐生命 " + hp, "Suggested attack " + atk + " · life " + hp);
+
     /// <summary>The main page's best-wave line; it has no English form.</summary>
     public static string BestWave(int best, int waves) => "最佳波数：" + best + "/" + waves;
 }

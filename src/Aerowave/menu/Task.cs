@@ -27,7 +27,7 @@ public sealed class Task : Component
     /// <summary>Makes the task panel (hidden) under <paramref name="root"/> as the node "Task".</summary>
     public static Node Build(World w, Node root)
     {
-        DeclareRow();
+        RegisterTemplate();
         var holder = root.AddChild("Task");
         var task = holder.Add<Task>();
         var layer = holder.AddChild("task_layer", 0, 20);
@@ -58,7 +58,7 @@ public sealed class Task : Component
     }
 
     /// <summary>The task row: the slot's badge and its task's text.</summary>
-    static void DeclareRow()
+    public static void RegisterTemplate()
     {
         if (Templates.Has(RowTemplate)) return;
         Templates.Declare(new TemplateDef(RowTemplate)
@@ -67,9 +67,9 @@ public sealed class Task : Component
             Sprite = RowTemplate,
             Setup = row =>
             {
-                var badge = MenuUi.Picture(row, "img_icon", -222, 0, TemplateArt.Frame, 96, 96);
-                MenuUi.Text(badge.Node, "txt", 0, 0, "", 40, MenuUi.TextGold);
-                MenuUi.Text(row, "txt_name", -150, 0, "", 32, Color4.White, TextAlign.Left);
+                MenuUi.Picture(row, "img_icon", -222, 0, TaskArt.Icon(-1));
+                MenuUi.Text(row, "txt_name", -150, 18, "", 32, Color4.White, TextAlign.Left);
+                MenuUi.Text(row, "txt_slot", -150, -28, "", 22, MenuUi.TextDim, TextAlign.Left);
                 row.Add<ImgTask>();
             },
         });
@@ -91,8 +91,9 @@ public sealed class Task : Component
             if (cell == null || row.IsDestroyed) continue;
             int slot = cell.task_index;
             int kind = slot >= 0 && slot < Main.TASK_NUM ? Main.task_day_index[slot] : -1;
-            MenuUi.SetText(row.FindChild("img_icon"), "txt", (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            row.FindChild("img_icon")!.Get<Image>()!.SetSprite(TaskArt.Icon(kind));
             MenuUi.SetText(row, "txt_name", getTaskInfo(kind));
+            MenuUi.SetText(row, "txt_slot", "日常任务 " + (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + Main.TASK_NUM);
         }
     }
 

@@ -23,6 +23,8 @@ public sealed class BattleSoundTests : BattleFixture
         BringBoss();
         Assert.False(track.IsPlaying);
         Assert.True(G.as_game_boss.IsPlaying);
+        // The boss leaves the field as if it had died, without its experience opening a level-up offer.
+        Game.DestroyTagged(G.enemy_layer, BattleLayers.Boss);
         Game.boss_dead = true;
         Game.boss_state = 6;
         for (int i = 0; i < 600 && Game.wave_count == 10; i++) Frames();

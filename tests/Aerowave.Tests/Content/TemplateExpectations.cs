@@ -33,5 +33,7 @@ public static class TemplateExpectations
         new("Pre/sp_equip", ""),
         new("Pre/sp_reward0", "reward"),
         new("Pre/sp_reward1", "reward"),
+        new("Pre/img_honor", "img_honor"),
+        new("Pre/img_task", "img_task"),
     };
 }

@@ -116,6 +116,19 @@ public sealed class DialogTests : MenuFixture
     }
 
     [Fact]
+    public void Escape_waits_while_the_processing_overlay_is_up()
+    {
+        Open();
+        M.makeAddLife();
+        Find("ui_hud").SetActive(true);
+        Key("Escape");
+        Assert.True(Shown("ui_add_life"));
+        Find("ui_hud").SetActive(false);
+        Key("Escape");
+        Assert.False(Shown("ui_add_life"));
+    }
+
+    [Fact]
     public void Escape_closes_a_tutorial_tip_before_the_panel_under_it()
     {
         Open();

@@ -85,8 +85,10 @@ public sealed class RealNameDialogTests : MenuFixture
         Assert.Equal(("", "", ""), (Field("input_ip").Text, Field("input_name").Text, Field("input_sfz").Text));
     }
 
-    [Fact]
-    public void Typed_entries_reach_neither_the_profile_file_nor_the_log()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Typed_entries_reach_neither_the_profile_file_nor_the_log(bool closeWithoutSubmitting)
     {
         var log = Path.Combine(Dir, "aerowave.log");
         Log.Configure(log, verbose: false);
@@ -104,6 +106,12 @@ public sealed class RealNameDialogTests : MenuFixture
                 exists ui_shiming/img_no
                 click ui_shiming/input_sfz
                 type 2X
+                """);
+            MenuScript.Run(W, closeWithoutSubmitting ? """
+                click ui_shiming/btn_close
+                hidden ui_shiming
+                value Main.complete_shiming = 0
+                """ : """
                 click ui_shiming/btn_ok
                 exists ui_shiming/img_yes
                 value Main.complete_shiming = 1

@@ -16,7 +16,8 @@ public sealed class TaskTests : MenuFixture
         Assert.False(Shown("main_layer"));
         var texts = Enumerable.Range(0, Main.TASK_NUM).Select(i => Text(Row(i) + "txt_name")).ToArray();
         Assert.Equal(new[] { "玩无尽模式", "打开普通宝箱", "打开高级宝箱", "击杀敌机", "无尽模式中获得金币", "无尽模式消灭boss", "看视频", "完成以上6个日常任务" }, texts);
-        Assert.Equal(Enumerable.Range(1, 8).Select(i => i.ToString()), Enumerable.Range(0, Main.TASK_NUM).Select(i => Text(Row(i) + "img_icon/txt")));
+        Assert.Equal("task/icon_kill", Find(Row(3) + "img_icon").Get<Aerowave.Platform.Image>()!.SpritePath);
+        Assert.Equal("task/icon_video", Find(Row(6) + "img_icon").Get<Aerowave.Platform.Image>()!.SpritePath);
 
         var before = Enumerable.Range(0, Main.TASK_NUM).Select(j => (Main.task_day_index[j], Main.task_day_get[j], Main.task_day_num[j])).ToArray();
         for (int i = 0; i < Main.TASK_NUM; i++) Find(Row(i)).Get<ImgTask>()!.btnGet();
