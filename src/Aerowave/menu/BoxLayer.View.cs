@@ -8,9 +8,9 @@ namespace Aerowave;
 public sealed partial class BoxLayer
 {
     /// <summary>
-    /// Builds the panel under <paramref name="root"/>: the node "BoxLayer" carries the component and
-    /// is never hidden; its child <c>box_layer</c> is the panel, hidden until opened. The reward
-    /// dialog <c>ui_reward</c> sits directly under the root so it can draw over everything.
+    /// Builds the panel under <paramref name="root"/> and returns it: the node "BoxLayer" carries the
+    /// component and is never hidden; its child <c>box_layer</c> is the panel, hidden until opened.
+    /// The reward dialog <c>ui_reward</c> sits directly under the root so it can draw over everything.
     /// </summary>
     public static Node Build(World w, Node root)
     {
@@ -24,8 +24,7 @@ public sealed partial class BoxLayer
         {
             int tab = i;
             var b = MenuUi.Button(panel, "btn_press" + i, -210 + i * 210, 458, TabSprites[i] + "0", () => share()?.PressTab(tab));
-            MenuUi.Text(b.Node, "txt", 50, 0, tabNames[i], 26);
-            b.Node.FindChild("txt")!.LocalPosition = new Vector2(52, 0);
+            MenuUi.Text(b.Node, "txt", 52, 0, tabNames[i], 26);
         }
 
         var box = carrier.Add<BoxLayer>();
@@ -89,9 +88,7 @@ public sealed partial class BoxLayer
         var b = MenuUi.Button(parent, name, x, y, TemplateArt.Button, onClick, w: width, h: 88);
         MenuUi.Text(b.Node, "txt", 0, 16, caption, 28);
         MenuUi.Picture(b.Node, "img_price", -30, -18, TemplateArt.IconDiamond, 28, 28);
-        MenuUi.Text(b.Node, "txt_price", 0, -18, price.ToString(System.Globalization.CultureInfo.InvariantCulture), 24, align: TextAlign.Left)
-            .Node.Size = new Vector2(100, 30);
-        b.Node.FindChild("txt_price")!.LocalPosition = new Vector2(-8 + 50, -18);
+        MenuUi.Text(b.Node, "txt_price", -8, -18, price.ToString(System.Globalization.CultureInfo.InvariantCulture), 24, align: TextAlign.Left);
         return b;
     }
 
@@ -123,10 +120,33 @@ public sealed partial class BoxLayer
             int pack = 4 - p;
             var card = OfferCard(page, "card_pack" + pack, at[p].X, at[p].Y, BoxArt.CardSquare, BoxArt.GemPile(p + 1),
                 Main.BUY_DIAMOND[pack] + " 钻石", MenuUi.TextPale, square: true);
-            var b = MenuUi.Button(card, "btn_buy" + (10 + pack), 0, -90, TemplateArt.Button, () => box.btnBuy(10 + pack), "购买", 28, 220, 80);
-            _ = b;
+            MenuUi.Button(card, "btn_buy" + (10 + pack), 0, -90, TemplateArt.Button, () => box.btnBuy(10 + pack), "购买", 28, 220, 80);
         }
+        var deco = MenuUi.Picture(page, "img_no_store", 0, -250, BoxArt.GemPile(5));
+        deco.Node.LocalScale = new Vector2(2.2f);
+        deco.Color = Color4.White.WithAlpha(0.35f);
+        deco.Node.SetActive(false);
+        MenuUi.Text(page, "txt_no_store", 0, -30, "钻石礼包暂未开放，每日免费钻石照常领取", 26, MenuUi.TextDim).Node.SetActive(false);
         return page;
+    }
+
+    /// <summary>
+    /// Where the build has no store the packs' cards are taken away: the free card then stands
+    /// alone at the top with a line saying why the page is short.
+    /// </summary>
+    void ArrangeDiamondPage()
+    {
+        bool packs = false;
+        foreach (var c in layer2.Children)
+            if (c.Name.StartsWith("card_pack", StringComparison.Ordinal) && c.Active) packs = true;
+        var free = layer2.FindChild("card_free");
+        if (free != null)
+        {
+            free.LocalPosition = new Vector2(packs ? -150 : 0, packs ? 258 : 200);
+            free.LocalScale = new Vector2(packs ? 1f : 1.3f);
+        }
+        layer2.FindChild("txt_no_store")?.SetActive(!packs);
+        layer2.FindChild("img_no_store")?.SetActive(!packs);
     }
 
     /// <summary>A card with a picture and an amount; its button goes at its foot.</summary>

@@ -40,6 +40,7 @@ public sealed partial class BoxLayer : Component
     /// <summary>Shows the panel on the page <see cref="Main.box_open_index"/>, with the free offers redrawn.</summary>
     public void open()
     {
+        ArrangeDiamondPage();
         btnPress(Main.box_open_index);
         refrushUI_box0(0);
         refrushUI_buy(0);

@@ -28,7 +28,6 @@ public sealed class Day : Component
     {
         var holder = root.AddChild("Day");
         var layer = MenuUi.Dialog(holder, "day_layer", TemplateArt.PanelLarge, 30, 660, 680);
-        layer.SetActive(true);
         var panel = layer.FindChild("panel")!;
         MenuUi.Picture(panel, "img_title", 0, 286, "cover/txt_day");
         MenuUi.Text(panel, "txt_hint", 0, 212, "", 24, MenuUi.TextPale);
@@ -47,7 +46,6 @@ public sealed class Day : Component
         MenuUi.Button(panel, "btn_close", 282, 298, TemplateArt.ButtonClose, day.btnClose);
         day.day_layer = layer;
         Main.AddBackHandler(layer, day.btnClose);
-        layer.SetActive(false);
         return holder;
     }
 

@@ -57,7 +57,9 @@ public partial class Main
     public void buyGameDiamond(int index)
     {
         if (index < 0 || index >= BUY_DIAMOND.Length) return;
-        if (buy_pending_index >= 0) return; // one purchase at a time; the overlay is up until it is answered
+        // One purchase at a time: while the overlay is up the store has not answered. Once an answer
+        // has taken it down, a new request replaces one the store never settled.
+        if (buy_pending_index >= 0 && ui_hud.ActiveInHierarchy) return;
         buy_pending_index = index;
         ui_hud.SetActive(true);
         string code = index.ToString(CultureInfo.InvariantCulture);

@@ -9,6 +9,9 @@ public sealed class MenuScriptTests : ProfileFixture, IDisposable
 {
     World W = null!;
 
+    /// <summary>A player who has been through the real-name dialog, which would cover the menu otherwise.</summary>
+    public MenuScriptTests() => Store.SetInt("complete_shiming", 1);
+
     string? Play(string script)
     {
         Boot.RegisterContent();

@@ -66,6 +66,15 @@ public sealed class StoreTests : MenuFixture, IDisposable
             """);
         Assert.Equal("购买成功！获得1500钻石", Text("ui_ts/txt_info"));
         Assert.Equal(1500L, RawValue("total_diamond").Value);
+
+        // An answer that settles nothing takes the overlay down; the next request replaces the old one.
+        M.buyGameDiamond(1);
+        Messages.Send(W, "ui_buy_message", "7");
+        M.buyGameDiamond(4);
+        Assert.Equal(new[] { "2", "1", "4" }, _store.Bought);
+        Messages.Send(W, "ui_buy_message", "1");
+        Messages.Send(W, "ui_buy_message", "4");
+        Assert.Equal(1600, Main.total_diamond);
     }
 
     [Theory]
