@@ -121,6 +121,13 @@ public sealed class ProfileStore : IDisposable
         var store = new ProfileStore(file, TakeLock(file));
         try
         {
+            // An empty file is a fresh profile to SQLite; creating it first lets the file itself be
+            // locked before anything is read or written.
+            if (!File.Exists(file))
+            {
+                try { new FileStream(file, FileMode.CreateNew, FileAccess.Write).Dispose(); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
             store._identityLock = LockIdentity(file, null);
             store.Attach();
             if (store.SetAsidePath != null || store._identityLock == null)
