@@ -22,6 +22,7 @@ public static class Warmup
             // Music first: a track takes longest to make and is wanted as soon as the menu opens.
             foreach (var s in Sounds.All().OrderByDescending(s => s.IsMusic))
                 if (!s.IsMade) _ = s.Data;
+            Art.ArtKit.ReleaseSynthesisBuffers();
             foreach (var path in Sprites.AllPaths())
             {
                 var sprite = Sprites.Get(path);

@@ -17,6 +17,7 @@ public sealed class PauseWindowTests : IClassFixture<GameProcess>
         using var run = _game.Start($"""
             wait 2.6
             scene Main
+            click ui_shiming/btn_close
             wait 0.5
             click main_layer/btn_start
             wait 1

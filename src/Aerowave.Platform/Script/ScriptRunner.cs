@@ -158,7 +158,7 @@ public sealed partial class ScriptRunner
                 Finished = true; ExitCode = 0;
                 return false;
             default:
-                throw new ScriptFailure($"unknown step {Quote(verb)}");
+                throw new ScriptFailure($"unknown step '{Quote(verb)}'");
         }
     }
 

@@ -97,7 +97,7 @@ public sealed partial class Enemy : Component
         enemy_exp = k.Exp;
         enemy_atk = k.Atk;
         enemy_img_index = k.Picture;
-        enemy_hp = enemy_max_hp = GameData(0) * (Game.wave_count - 1) + k.Hp;
+        enemy_hp = enemy_max_hp = BattleData.Game(0) * (Game.wave_count - 1) + k.Hp;
         enemy_dead_index = k.DeadIndex;
         switch (k.Group)
         {
@@ -181,8 +181,6 @@ public sealed partial class Enemy : Component
 
     /// <summary>Whether this enemy still counts toward the current wave.</summary>
     public bool Counted => _counted && _countedWave == Game.wave_count;
-
-    internal static float GameData(int i) => (uint)i < (uint)MenuLoad.game_data.Count ? MenuLoad.game_data[i] : 0f;
 
     internal static Vector2 PlanePosition()
     {

@@ -41,6 +41,9 @@ public static class ArtKit
     /// Defines every sprite, clip and sound in the registries. A PNG at
     /// <c>overrideDir/&lt;path&gt;.png</c> replaces the painted sprite of that path (its size is the PNG's).
     /// </summary>
+    /// <summary>Lets go of the buffers music synthesis reuses from track to track (once every track is made).</summary>
+    public static void ReleaseSynthesisBuffers() => Music.ReleaseScratch();
+
     public static void RegisterAll(string? overrideDir)
     {
         var (cat, clips) = Kit.Value;

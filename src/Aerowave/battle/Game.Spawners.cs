@@ -37,7 +37,7 @@ public partial class Game
 
     public Enemy? addEnemy_ex(int index, Vector2 target_pos, Vector2 born_pos)
     {
-        DebugLine("index = ", index);
+        Log.Debug("index = ", index);
         var e = Spawn(EnemyTemplates.EnemyAll, target_pos, index);
         if (e == null) return null;
         e.born_pos = born_pos;
@@ -48,7 +48,7 @@ public partial class Game
 
     public Enemy? addEnemy_ex2(int index, Vector2 target_pos, Vector2 born_pos, int can_deal)
     {
-        DebugLine("index = ", index);
+        Log.Debug("index = ", index);
         var e = Spawn(EnemyTemplates.EnemyAll, target_pos, index);
         if (e == null) return null;
         e.enemy_can_deal = can_deal;
@@ -160,7 +160,7 @@ public partial class Game
             slot = 0;
         }
         int kind = enemy_id_list.Count > 0 ? enemy_id_list[slot] : ENEMY_301;
-        DebugLine("t_id = ", kind);
+        Log.Debug("t_id = ", kind);
         string template;
         Vector2 at;
         if (index == 0) { template = "Pre/enemy_g11_1"; at = new Vector2(-380, 160); }
@@ -185,11 +185,5 @@ public partial class Game
     static void SetPathSpeed(Enemy e, float speed)
     {
         if (e.path_tween != null) e.path_tween.TimeScale = speed;
-    }
-
-    /// <summary>A debug line of the wave director; built only when someone reads debug lines.</summary>
-    static void DebugLine(string text, int value)
-    {
-        if (Log.Verbose) Log.Write(text + value);
     }
 }

@@ -25,7 +25,7 @@ public partial class Game
         // A boss wave is never a rest stop: the plane would hold its fire for the whole fight.
         in_space_state = wave_count % 10 == 5 && wave_count != WAVE_MAX_COUNT ? 1 : 0;
         wave_index = DrawFormation();
-        DebugLine("wave_index = ", wave_index);
+        Log.Debug("wave_index = ", wave_index);
         if (txt_boss_name != null) txt_boss_name.Node.Active = false;
         if (txt_role_level != null) txt_role_level.Node.Active = true;
 
@@ -42,8 +42,8 @@ public partial class Game
         if (wave_index == 1) wave_flag[0] = World.Random.Range(0, 2);
 
         game_offx_can_move = false;
-        game_offx_move = Enemy.GameData(2);
-        game_offx_speed = Enemy.GameData(1);
+        game_offx_move = BattleData.Game(2);
+        game_offx_speed = BattleData.Game(1);
         game_offx_delay = 0;
         if (wave_index == 11 || wave_index == 12) game_offx_delay = CurrentFormation.DriftDelay;
         game_offx_pos = 0;
@@ -57,7 +57,7 @@ public partial class Game
     /// </summary>
     int DrawFormation()
     {
-        int fixedIndex = (int)Enemy.GameData(3);
+        int fixedIndex = (int)BattleData.Game(3);
         if (fixedIndex < 0 || fixedIndex > BattleViews.FormationCount)
         {
             Log.Once("fixed-formation:" + fixedIndex, "game data fixes formation " + fixedIndex + ", which does not exist; formations are drawn");
@@ -120,7 +120,7 @@ public partial class Game
         if (enemy_layer == null) { wave_state = 4; return; }
         var station = World.Instantiate(EnemyTemplates.Station, enemy_layer, 0, 880);
         int serial = _waveSerial;
-        station.MoveYTo(180, Enemy.GameData(26)).OnComplete(() => SpaceArrived(station, serial));
+        station.MoveYTo(180, BattleData.Game(26)).OnComplete(() => SpaceArrived(station, serial));
         wave_state = 3;
     }
 

@@ -115,7 +115,48 @@ public sealed class CrashTests : ProfileFixture
         }
     }
 
-    static List<int> RunAndKill(string writer, string file, int killAfter, string mode = "writes")
+    /// <summary>
+    /// The menu's claims (today's sign-in card, the daily gift: a reward and its flags each) killed
+    /// at random points: the profile holds exactly the rewards and the card position of some whole
+    /// number of claims, at least the acknowledged ones.
+    /// </summary>
+    [Fact]
+    public void A_kill_never_splits_a_menu_claim()
+    {
+        var writer = CrashWriterDll();
+        var cards = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "sign_data.csv")).Split("\r\n")
+            .Skip(1).Select(l => l.Split(',')).Select(f => (Kind: int.Parse(f[1]), Amount: int.Parse(f[2]))).ToArray();
+        var rng = new Random(20240512);
+        for (int run = 0; run < 16; run++)
+        {
+            var file = Path.Combine(Dir, "menu" + run + ".db");
+            int killAfter = rng.Next(1, 300);
+            var acknowledged = RunAndKill(writer, file, killAfter, "menu", Path.Combine(AppContext.BaseDirectory, "data"));
+            Assert.True(acknowledged.Count >= killAfter, "the writer stopped early");
+
+            using var store = ProfileStore.Open(file);
+            var found = (store.GetInt("total_gold", 0), store.GetInt("total_diamond", 0), store.GetInt("total_pet_card", 0), store.GetInt("day_sign_index", 0));
+            // The state after n whole claims, for every n from the acknowledged ones on.
+            var state = (Gold: 0, Diamond: 0, Card: 0, Index: 0);
+            int match = -1;
+            for (int n = 1; n <= acknowledged.Count + 2 && match < 0; n++)
+            {
+                if (n % 2 == 1)
+                {
+                    var (kind, amount) = cards[state.Index];
+                    if (kind == 0) state.Gold += amount; else if (kind == 1) state.Diamond += amount; else state.Card += amount;
+                    state.Index = (state.Index + 1) % 7;
+                }
+                else state = (state.Gold + Vip.GIFT_GOLD, state.Diamond + Vip.GIFT_DIAMOND, state.Card + Vip.GIFT_CARD, state.Index);
+                if (n >= acknowledged.Count && state == found) match = n;
+            }
+            Assert.True(match >= 0, $"run {run}: {found} is no whole number of claims ({acknowledged.Count} acknowledged)");
+        }
+    }
+
+    static readonly Random KillDelays = new(20240513);
+
+    static List<int> RunAndKill(string writer, string file, int killAfter, string mode = "writes", string? extra = null)
     {
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -126,6 +167,7 @@ public sealed class CrashTests : ProfileFixture
         psi.ArgumentList.Add(writer);
         psi.ArgumentList.Add(file);
         psi.ArgumentList.Add(mode);
+        if (extra != null) psi.ArgumentList.Add(extra);
         using var child = Process.Start(psi)!;
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
@@ -133,6 +175,11 @@ public sealed class CrashTests : ProfileFixture
         string? line;
         while (acknowledged.Count < killAfter && (line = child.StandardOutput.ReadLine()) != null)
             acknowledged.Add(int.Parse(line));
+        // Killed right after an acknowledgement, the child would nearly always be at the start of
+        // its next action; a drawn delay of up to 2 ms lands the kill anywhere inside one.
+        var wait = System.Diagnostics.Stopwatch.StartNew();
+        var delay = TimeSpan.FromMilliseconds(2 * KillDelays.NextDouble());
+        while (wait.Elapsed < delay) Thread.SpinWait(20);
         child.Kill(); // SIGKILL
         // Lines already in the pipe were acknowledged before the kill too.
         while ((line = child.StandardOutput.ReadLine()) != null)

@@ -33,10 +33,10 @@ public sealed class SecondCopyTests : IDisposable
         using var first = GameProgram.Start(Path.Combine(_dir, "home1"), "--paced", "--profile", profile, "--script", hold);
         try
         {
-            // The lock is taken before the file is created: once the file is there, the first copy holds it.
+            // The locks are taken before SQLite opens the file and starts its write-ahead log.
             var clock = Stopwatch.StartNew();
-            while (!File.Exists(profile) && !first.HasExited && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(20);
-            Assert.True(File.Exists(profile), "the first copy never opened its profile");
+            while (!File.Exists(profile + "-wal") && !first.HasExited && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(20);
+            Assert.True(File.Exists(profile + "-wal"), "the first copy never opened its profile");
 
             var other = Path.Combine(_dir, "other.db");
             switch (how)

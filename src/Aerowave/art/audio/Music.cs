@@ -34,7 +34,39 @@ internal static class Music
         new(ArtNames.MusicBoss, 150, 50, Harmonic, new[] { 0, 5, 3, 4 }, 32, 76, Driving: true, Heavy: true),
     };
 
-    public static SoundData Render(TrackStyle style) => new Composer(style).Render();
+    /// <summary>
+    /// One track rendered. The six bus buffers (some 35 MB for a track) are kept and reused track
+    /// after track, so making every track at start-up does not churn the large-object heap;
+    /// renders take turns, and <see cref="ReleaseScratch"/> lets the buffers go once all are made.
+    /// </summary>
+    public static SoundData Render(TrackStyle style)
+    {
+        lock (ScratchGate) return new Composer(style, Scratch(LoopLength(style))).Render();
+    }
+
+    /// <summary>Lets go of the reused bus buffers (they are made again by the next render).</summary>
+    public static void ReleaseScratch()
+    {
+        lock (ScratchGate) _scratch = null;
+    }
+
+    static readonly object ScratchGate = new();
+    static float[][]? _scratch;
+
+    static int LoopLength(TrackStyle s) => StepOf(s) * 16 * s.Bars;
+    static int StepOf(TrackStyle s) => (int)Math.Round(Rate * 60.0 / s.Bpm / 4);
+
+    /// <summary>Six buffers of at least <paramref name="n"/> samples, the first <paramref name="n"/> of each cleared.</summary>
+    static float[][] Scratch(int n)
+    {
+        if (_scratch == null || _scratch[0].Length < n)
+        {
+            _scratch = new float[6][];
+            for (int i = 0; i < 6; i++) _scratch[i] = new float[n];
+        }
+        else foreach (var b in _scratch) Array.Clear(b, 0, n);
+        return _scratch;
+    }
 
     sealed class Composer
     {
@@ -46,12 +78,13 @@ internal static class Music
         readonly float[] _el, _er; // echo send of the melody bus
         readonly Random _rng;
 
-        public Composer(TrackStyle s)
+        /// <summary>A composer writing into <paramref name="buses"/> (six buffers, cleared over the loop's length).</summary>
+        public Composer(TrackStyle s, float[][] buses)
         {
             _s = s;
-            _step = (int)Math.Round(Rate * 60.0 / s.Bpm / 4);
-            _n = _step * 16 * s.Bars;
-            _l = new float[_n]; _r = new float[_n]; _l2 = new float[_n]; _r2 = new float[_n]; _el = new float[_n]; _er = new float[_n];
+            _step = StepOf(s);
+            _n = LoopLength(s);
+            (_l, _r, _l2, _r2, _el, _er) = (buses[0], buses[1], buses[2], buses[3], buses[4], buses[5]);
             _rng = Rng.ForPainting(s.Seed);
         }
 
@@ -363,7 +396,7 @@ internal static class Music
             }
         }
 
-        static void RemoveMean(float[] x)
+        static void RemoveMean(Span<float> x)
         {
             double sum = 0;
             foreach (var v in x) sum += v;
@@ -400,7 +433,7 @@ internal static class Music
                 r[i] += _r2[i] + _el[a] * 0.45f + _er[b] * 0.25f + _el[c] * 0.12f;
             }
             // Pulse waves leave a constant offset; removing each channel's mean keeps the loop seamless.
-            RemoveMean(l); RemoveMean(r);
+            RemoveMean(l.AsSpan(0, _n)); RemoveMean(r.AsSpan(0, _n));
             // A gentle saturating curve evens the peaks before the final scaling.
             float peak = 0;
             for (int i = 0; i < _n; i++) peak = Math.Max(peak, Math.Max(Math.Abs(l[i]), Math.Abs(r[i])));

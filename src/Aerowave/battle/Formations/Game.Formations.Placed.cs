@@ -25,7 +25,7 @@ public partial class Game
     /// <summary>Three rows from above, one kind a row; a marker's index says which side it comes down from.</summary>
     void Formation6(FormationView f)
     {
-        DebugLine("dealWave = ", 6);
+        Log.Debug("dealWave = ", 6);
         var template = LayOut("Pre/enemy_g6");
         var positions = new List<Vector3>();
         var indices = new List<int>();

@@ -21,7 +21,7 @@ public partial class Game
         for (int r = 0; r < 2; r++)
         {
             int k = Pick(f);
-            DebugLine("temp_id = ", k);
+            Log.Debug("temp_id = ", k);
             for (int g = 0; g < 7; g++)
             {
                 var a = XY(pos_list[g][r]);
@@ -33,7 +33,7 @@ public partial class Game
             seq.AppendInterval(f.GroupInterval);
         }
         int last = Pick(f);
-        DebugLine("temp_id = ", last);
+        Log.Debug("temp_id = ", last);
         for (int g = 0; g < 7; g++)
         {
             var a = XY(pos_list[g][4]);
@@ -160,7 +160,7 @@ public partial class Game
             var p = XY(pos2_list[i]);
             seq.AppendCallback(() => addEnemy_ex(k, p, p));
             seq.AppendInterval(f.SpawnInterval);
-            DebugLine("t_index = ", k);
+            Log.Debug("t_index = ", k);
         }
         CloseSequence(seq);
     }
@@ -183,7 +183,7 @@ public partial class Game
                 var p = XY(pos2_list[i]);
                 seq.AppendCallback(() => addEnemy_ex(column, p, p));
                 seq.AppendInterval(f.SpawnInterval);
-                DebugLine("t_index = ", column);
+                Log.Debug("t_index = ", column);
             }
             CloseSequence(seq);
         }

@@ -30,7 +30,7 @@ public partial class Game
         if (TimedGroupDue(f.GroupInterval, dt))
         {
             int k = Pick(f);
-            DebugLine("temp_id = ", k);
+            Log.Debug("temp_id = ", k);
             bool left = wave_flag[0] == 0;
             for (int i = 0; i < 3; i++)
             {
@@ -48,7 +48,7 @@ public partial class Game
         if (TimedGroupDue(f.GroupInterval, dt))
         {
             int k = Pick(f);
-            DebugLine("temp_id = ", k);
+            Log.Debug("temp_id = ", k);
             var from = new Vector2(0, 200);
             switch (wave_flag[1])
             {
@@ -67,7 +67,7 @@ public partial class Game
         if (TimedGroupDue(f.SpawnInterval, dt))
         {
             int k = Pick(f);
-            DebugLine("temp_id = ", k);
+            Log.Debug("temp_id = ", k);
             var p = new Vector2(LaneX[World.Random.Range(0, LaneX.Length)], 760);
             addEnemy_ex2(k, p, p, 1);
         }

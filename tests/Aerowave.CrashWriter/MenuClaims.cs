@@ -1,0 +1,45 @@
+using Aerowave;
+using Aerowave.Platform;
+
+/// <summary>The menu's multi-key claims, run on the real menu scene until the process is killed.</summary>
+static class MenuClaims
+{
+    public static int Run(string profile, string dataDir, TextWriter output)
+    {
+        Main.ResetProfileForTests(profile);
+        var day = new DateTime(2024, 5, 10, 12, 0, 0);
+        WallClock.Source = () => day;
+        Boot.RegisterContent();
+        GameScenes.Register();
+        DataFolder.Override = dataDir;
+        var w = new World(seed: 7);
+        w.LoadSceneNow("MenuLoad");
+        for (int i = 0; i < 300 && w.SceneName != "Main"; i++) w.Advance(1 / 60f);
+        if (w.SceneName != "Main")
+        {
+            Console.Error.WriteLine("the menu did not open: " + (w.Controller as DataLoader)?.ErrorMessage);
+            return 3;
+        }
+        w.Step();
+        var sign = Day.share() ?? throw new InvalidOperationException("no sign-in panel");
+        var gift = Vip.share() ?? throw new InvalidOperationException("no gift panel");
+        for (int i = 1; i <= 1_000_000; i++)
+        {
+            if (i % 2 == 1)
+            {
+                Main.day_sign_get = 0;
+                Main.SaveInt("day_sign_get", 0);
+                sign.getReward(1);
+            }
+            else
+            {
+                Main.vip_get_day = 0;
+                Main.SaveInt("vip_get_day", 0);
+                gift.btnOK_2();
+            }
+            output.WriteLine(i);
+            output.Flush();
+        }
+        return 0;
+    }
+}
