@@ -78,6 +78,7 @@ public static class Boot
         RegisterContent();
         OpenProfile(o.ProfileFile);
         var world = new World(o.Seed, audio);
+        if (o.Headless && !o.Paced) WallClock.FollowGameTime(() => world.UnscaledTime);
         world.LoadSceneNow(FirstScene);
         return world;
     }
