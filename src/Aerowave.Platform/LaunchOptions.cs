@@ -120,7 +120,7 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
 
     /// <summary>
     /// Checks the paths the options name before anything runs: the script must be a readable
-    /// regular file, the profile must not be a folder, the audio folder must not be an existing
+    /// regular file, the profile must be neither a folder nor inside a file, the audio folder must not be an existing
     /// file and the contact sheet must not be an existing folder. Returns null when they fit,
     /// otherwise one line for the user (exit with <see cref="NoInput"/>).
     /// </summary>
@@ -133,6 +133,8 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
         }
         if (ProfileFile != null && Directory.Exists(ProfileFile))
             return "--profile " + Shown(ProfileFile) + " is a folder; give the profile's file name";
+        if (ProfileFile != null && UnderAFile(ProfileFile))
+            return "--profile " + Shown(ProfileFile) + " lies inside a file, not a folder";
         if (RenderAudio != null && File.Exists(RenderAudio))
             return "--render-audio " + Shown(RenderAudio) + " is an existing file; give a folder";
         if (ContactSheet != null && Directory.Exists(ContactSheet))
@@ -140,6 +142,14 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
         if (DataDir != null && File.Exists(DataDir))
             return "--data " + Shown(DataDir) + " is a file; give the data folder";
         return null;
+    }
+
+    /// <summary>True when some folder on the path is an existing plain file.</summary>
+    static bool UnderAFile(string path)
+    {
+        for (var dir = Path.GetDirectoryName(Path.GetFullPath(path)); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+            if (File.Exists(dir)) return true;
+        return false;
     }
 
     /// <summary>A path as quoted in a message: at most 80 characters of it.</summary>

@@ -80,6 +80,7 @@ public static class Boot
         StressScene.Configure(o);
         OpenProfile(o.ProfileFile);
         var world = new World(o.Seed, audio);
+        if (o.Headless && !o.Paced) WallClock.FollowGameTime(() => world.UnscaledTime);
         world.LoadSceneNow(FirstScene);
         return world;
     }

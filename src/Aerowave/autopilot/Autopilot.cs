@@ -120,7 +120,8 @@ public sealed partial class Autopilot : IHostDriver
         if (_current != null && world.Time - _current.StartTime > RunTimeLimit && !_current.GaveUp)
         {
             _current.GaveUp = true;
-            Log.Write("autopilot: run over the time limit, quitting it");
+            _current.Stall = Describe(world, game);
+            Log.Write("autopilot: run over the time limit, quitting it: " + _current.Stall);
         }
         if (HandleDialogs(world)) { Lift(world); return; }
         if (_current is { GaveUp: true })
@@ -204,8 +205,10 @@ public sealed partial class Autopilot : IHostDriver
         _seenNow.Clear();
         _scan.Clear();
         world.Root.CollectDescendants(_scan);
-        float sumX = 0; int enemies = 0;
-        float lowest = float.MaxValue; float lowestX = 0;
+        // The target is the enemy that is lowest, nearer ones in x breaking near-ties: one at a time, so
+        // the plane stays under it rather than between two.
+        float bestScore = float.MaxValue, goal = 0;
+        var plane = FindTagged(world.Root, "role")?.WorldPosition ?? Vector2.Zero;
         for (int i = 0; i < _scan.Count; i++)
         {
             var n = _scan[i];
@@ -227,15 +230,34 @@ public sealed partial class Autopilot : IHostDriver
             if (_lastSeen.TryGetValue(n, out var before) && v == Vector2.Zero && dt > 0) v = (p - before) / dt;
             _seenNow[n] = p;
             _threats.Add(new Threat(p, v, radius));
-            if (n.Tag is "enemy" or "boss")
+            if (n.Tag is "enemy" or "boss" && p.Y > plane.Y + 60 && p.Y < 620)
             {
-                sumX += p.X; enemies++;
-                if (p.Y < lowest) { lowest = p.Y; lowestX = p.X; }
+                float score = p.Y + MathF.Abs(p.X - plane.X) * 0.8f;
+                if (score < bestScore) { bestScore = score; goal = p.X; }
             }
         }
         _lastSeen.Clear();
         foreach (var kv in _seenNow) _lastSeen[kv.Key] = kv.Value;
-        goalX = enemies == 0 ? 0 : (lowestX * 0.6f + sumX / enemies * 0.4f);
+        goalX = Math.Clamp(goal, PilotBrain.MinX, PilotBrain.MaxX);
+    }
+
+    /// <summary>Where a run stands, for the line of a run given up.</summary>
+    string Describe(World world, Game game)
+    {
+        _scan.Clear();
+        world.Root.CollectDescendants(_scan);
+        int enemies = 0, bullets = 0, items = 0;
+        string open = "";
+        foreach (var n in _scan)
+        {
+            if (!n.ActiveInHierarchy) continue;
+            if (n.Tag == "enemy") { enemies++; if (enemies <= 4) open += FormattableString.Invariant($" enemy at ({n.WorldPosition.X:0},{n.WorldPosition.Y:0})"); }
+            else if (n.Tag is "enemy_bullet" or "bullet_b0") bullets++;
+            else if (n.Tag == "item") items++;
+            if (n.Parent == world.Root && n.Name.StartsWith("ui_", StringComparison.Ordinal) && n.Name != "ui_top_bar") open += " " + n.Name;
+        }
+        return FormattableString.Invariant(
+            $"wave {Game.wave_count} state {game.wave_state} formation {Game.wave_index} boss state {Game.boss_state} counted enemies {Game.game_enemy_num} enemies {enemies} bullets {bullets} items {items} time scale {world.TimeScale} open:{open}");
     }
 
     static Node? FindTagged(Node root, string tag)

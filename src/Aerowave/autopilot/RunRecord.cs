@@ -10,9 +10,11 @@ public sealed class RunRecord
     public double StartTime, Seconds;
     public int KillsAtStart, ErrorsAtStart;
     public bool GaveUp, ReviveTried, EndSeen;
+    /// <summary>Where a run given up at the time limit stood.</summary>
+    public string? Stall;
 
     public override string ToString() => FormattableString.Invariant(
-        $"run {Number}: stage {Stage}, {Result}, waves {Waves}, gold {Gold}, diamonds {Diamonds}, chips {Chips}, kills {Kills}, {Seconds:0.0} s{(Exceptions > 0 ? ", " + Exceptions + " exceptions" : "")}");
+        $"run {Number}: stage {Stage}, {Result}, waves {Waves}, gold {Gold}, diamonds {Diamonds}, chips {Chips}, kills {Kills}, {Seconds:0.0} s{(Exceptions > 0 ? ", " + Exceptions + " exceptions" : "")}{(Stall != null ? " (stalled: " + Stall + ")" : "")}");
 
     /// <summary>The closing lines over all runs.</summary>
     public static string Summary(IReadOnlyList<RunRecord> runs)

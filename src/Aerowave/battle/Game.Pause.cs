@@ -30,7 +30,10 @@ public partial class Game
     void BuildPauseDialog(Node root)
     {
         ui_pause = BattleUi.Dialog(root, "ui_pause");
-        BattleUi.Img(ui_pause, "img_panel", TemplateArt.PanelLarge, 0, 0, 660, 1000);
+        // A touch on the play area around the panel resumes the run: it goes through the dimmed
+        // backdrop to the touch pad, while the panel itself keeps presses that miss its buttons.
+        ui_pause.FindChild("img_dim")!.Get<Image>()!.RaycastTarget = false;
+        BattleUi.Img(ui_pause, "img_panel", TemplateArt.PanelLarge, 0, 0, 660, 1000).RaycastTarget = true;
         BattleUi.Text(ui_pause, "txt_title", "暂停", 48, 0, 420, 500, 64);
         BattleUi.Text(ui_pause, "txt_skills", "本局技能", 30, 0, 335, 500, 44).Color = new Color4(0.8f, 0.88f, 1f, 1f);
         pause_skill_layer = ui_pause.AddChild("skill_layer");

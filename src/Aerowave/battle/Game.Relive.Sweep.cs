@@ -5,8 +5,10 @@ namespace Aerowave;
 public partial class Game
 {
     /// <summary>An enemy caught by the revive's sweep dies its own death, with its kill, experience and drop.</summary>
-    void KillEnemyBySweep(Node enemy)
+    static void KillEnemyBySweep(Node enemy)
     {
-        enemy.Destroy();
+        var e = enemy.Get<Enemy>();
+        if (e == null) { enemy.Destroy(); return; }
+        if (e.enemy_is_dead == 0) e.deadEfx();
     }
 }

@@ -210,9 +210,11 @@ public partial class Game
     /// <summary>Destroys every active object under <paramref name="layer"/> (any depth) with the tag.</summary>
     public static void DestroyTagged(Node layer, string tag)
     {
+        // From the last child back: outside a step a destroy is immediate and shortens the list.
         var kids = layer.Children;
-        for (int i = 0; i < kids.Count; i++)
+        for (int i = kids.Count - 1; i >= 0; i--)
         {
+            if (i >= kids.Count) continue;
             var c = kids[i];
             if (c.IsDestroyed || !c.ActiveInHierarchy) continue;
             if (c.Tag == tag) { c.Destroy(); continue; }

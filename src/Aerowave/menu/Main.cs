@@ -46,14 +46,25 @@ public partial class Main : Controller
         txt_life_time.Node.SetActive(false);
         TimerLife(dt);
 
-        txt_gold.Text = total_gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        txt_diamond.Text = total_diamond.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        txt_life.Text = total_life + "/" + MAX_LIFE;
+        ShowCount(txt_gold, total_gold, ref _shownGold, false);
+        ShowCount(txt_diamond, total_diamond, ref _shownDiamond, false);
+        ShowCount(txt_life, total_life, ref _shownLife, true);
 
         foreach (var m in Markers) m.SetActive(false);
         new_vip.SetActive(vip_get_day == 0);
         new_day.SetActive(day_sign_get == 0);
         new_chengjiu.SetActive(dealNew_chengjiu() == 1);
+    }
+
+    // The numbers last written into the top bar: a text is made only when its number changes.
+    int _shownGold = int.MinValue, _shownDiamond = int.MinValue, _shownLife = int.MinValue;
+
+    static void ShowCount(Label label, int value, ref int shown, bool ofLifeCap)
+    {
+        if (value == shown) return;
+        shown = value;
+        var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.Text = ofLifeCap ? text + "/" + MAX_LIFE : text;
     }
 
     public override void OnFrame()

@@ -430,12 +430,13 @@ public sealed class ProfileStore : IDisposable
     public int GetInt(string key, int def)
     {
         if (!_values.TryGetValue(key, out var v)) return def;
-        return v switch
+        switch (v)
         {
-            long l when l is >= int.MinValue and <= int.MaxValue => (int)l,
-            string s when int.TryParse(s, out var i) => i,
-            _ => def,
-        };
+            case long l when l is >= int.MinValue and <= int.MaxValue: return (int)l;
+            case string s when int.TryParse(s, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var i): return i;
+        }
+        Log.Once("profile-value:" + key, "profile: \"" + key + "\" holds " + Shown(v) + ", not a 32-bit whole number; read as " + def);
+        return def;
     }
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="def"/> if it was never written.</summary>
@@ -446,6 +447,13 @@ public sealed class ProfileStore : IDisposable
     }
 
     public bool Has(string key) => _values.ContainsKey(key);
+
+    /// <summary>A stored value as a log line quotes it: at most 80 characters.</summary>
+    static string Shown(object v)
+    {
+        var text = Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture) ?? "";
+        return "\"" + (text.Length > 80 ? text[..80] + "…" : text) + "\"";
+    }
 
     /// <summary>Saves an int at once (stored as INTEGER).</summary>
     public void SetInt(string key, int value) => Write(key, (long)value, SqliteType.Integer);

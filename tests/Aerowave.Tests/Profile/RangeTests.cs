@@ -100,4 +100,23 @@ public sealed class RangeTests : ProfileFixture
         StartMenu();
         Assert.Equal(3, Main.equip_list.Count);
     }
+
+    [Fact]
+    public void Junk_where_a_number_or_a_time_belongs_reads_as_the_default_or_now_with_one_log_line()
+    {
+        Main.SaveInt("total_life", 4);
+        Main.SaveInt("in_life_state", 1);
+        Store.SetString("life_sys_time", "yesterday");
+        Store.SetString("best_wave_num", "12 waves" + new string('!', 500));
+        Restart();
+        Log.Recent.Clear();
+
+        var m = StartMenu();
+
+        Assert.Equal((4, 1800, 0), (Main.total_life, m.life_need_time, Main.best_wave_num));
+        Assert.Equal(Main.getSysTime().ToString(), Store.GetString("life_sys_time", ""));
+        var line = Assert.Single(Log.Recent, l => l.Contains("best_wave_num"));
+        Assert.True(line.Length < 200, line);
+        Assert.Single(Log.Recent, l => l.Contains("life_sys_time"));
+    }
 }
