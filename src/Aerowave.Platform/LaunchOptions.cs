@@ -29,6 +29,11 @@ public sealed class LaunchOptions
     public string? Record;
     /// <summary>Play a recording back and check that the game ends in the recorded state.</summary>
     public string? Replay;
+    /// <summary>Opens the stress scene with this many enemy bullets (null: the usual first scene).</summary>
+    public int? Stress;
+    public const int MaxStress = 200_000;
+    /// <summary>Desktop only: no vertical sync, frames drawn as fast as they come, the frame rate logged.</summary>
+    public bool Uncapped;
 
     public const string HelpText =
 @"Aerowave — a vertical-scrolling shooter.
@@ -51,6 +56,8 @@ Usage: aerowave [options]
   --record FILE        write the seed and every input event (with its fixed step) to FILE
   --replay FILE        play a recording back (headless or in the window) and check it ends
                        in the recorded state; exit 1 names the first step that differs
+  --stress N           open the stress scene: N enemy bullets among the plane's bullets
+  --uncapped           no vertical sync: draw as fast as possible (the log shows the frame rate)
   --help               show this text
 
 Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
@@ -87,6 +94,11 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
                 case "--autopilot-revive": o.AutopilotRevive = true; break;
                 case "--record": o.Record = Next(); if (o.Record == null) return Fail("--record needs a file", out error); break;
                 case "--replay": o.Replay = Next(); if (o.Replay == null) return Fail("--replay needs a file", out error); break;
+                case "--uncapped": o.Uncapped = true; break;
+                case "--stress":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var stress) || stress < 1 || stress > MaxStress)
+                        return Fail("--stress needs a number of bullets from 1 to " + MaxStress, out error);
+                    o.Stress = stress; break;
                 case "--runs":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var runs) || runs < 1 || runs > 1_000_000)
                         return Fail("--runs needs a number of runs from 1 up", out error);
@@ -118,10 +130,10 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
     public const int NoInput = 66;
 
     /// <summary>
-    /// Checks the paths the options name before anything runs: the script must be a readable
-    /// regular file, the profile must be neither a folder nor inside a file, the audio folder must not be an existing
-    /// file and the contact sheet must not be an existing folder. Returns null when they fit,
-    /// otherwise one line for the user (exit with <see cref="NoInput"/>).
+    /// Checks the paths the options name before anything runs: the script must be an existing
+    /// file, the profile neither a folder nor inside a file, the audio folder not an existing file,
+    /// the contact sheet not an existing folder and the data folder not a file. Returns null when
+    /// they fit, otherwise one line for the user (exit with <see cref="NoInput"/>).
     /// </summary>
     public string? CheckPaths()
     {

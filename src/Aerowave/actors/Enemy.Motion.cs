@@ -24,8 +24,17 @@ public sealed partial class Enemy
     void StepLooks()
     {
         if (_flash > 0 && --_flash == 0 && img_enemy != null) img_enemy.Tint = Color4.White;
-        if (enemy_type == Game.ENEMY_311) Node.LocalRotation += 0.8f;
+        if (enemy_type == Game.ENEMY_311) { Node.LocalRotation += 0.8f; return; }
+        // Off its path, and unless it is charging, the nose comes back down.
+        float r = Node.LocalRotation;
+        if (on_path || ready_state == -1 || r == 0) return;
+        r %= 360f;
+        if (r > 180f) r -= 360f; else if (r < -180f) r += 360f;
+        Node.LocalRotation = MathF.Abs(r) <= TurnPerStep ? 0f : r - MathF.Sign(r) * TurnPerStep;
     }
+
+    /// <summary>Degrees per fixed step an enemy turns back to face down after a path.</summary>
+    const float TurnPerStep = 6f;
 
     /// <summary>A brief warm flash on the hull when a bullet hits.</summary>
     void Flash()
@@ -50,6 +59,18 @@ public sealed partial class Enemy
 
     /// <summary>The entry move has arrived: the per-step behaviour starts.</summary>
     public void bornMoveOver() => enemy_can_deal = 1;
+
+    /// <summary>The template's path has played to its end: what its template says comes next.</summary>
+    public void PathDone(PathEnd end)
+    {
+        on_path = false;
+        switch (end)
+        {
+            case PathEnd.FlyIn: moveCompleteOver(); break;
+            case PathEnd.FromLeft: moveCompleteOverEx(3); break;
+            case PathEnd.FromRight: moveCompleteOverEx(4); break;
+        }
+    }
 
     /// <summary>A template's path has finished: fly to the destination, then become active.</summary>
     public void moveCompleteOver() => MoveTo(born_pos, born_speed);

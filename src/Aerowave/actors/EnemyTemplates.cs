@@ -92,13 +92,10 @@ public static class EnemyTemplates
     {
         var e = n.Require<Enemy>();
         e.born_pos = def.BornPos;
-        var path = n.MovePath(def.Waypoints, def.Seconds, PathType.CatmullRom).SetRelative().SetEase(Ease.Linear);
-        switch (def.End)
-        {
-            case PathEnd.FlyIn: path.OnComplete(e.moveCompleteOver); break;
-            case PathEnd.FromLeft: path.OnComplete(() => e.moveCompleteOverEx(3)); break;
-            case PathEnd.FromRight: path.OnComplete(() => e.moveCompleteOverEx(4)); break;
-        }
+        // The art faces down: the nose leads along the path.
+        var path = n.MovePath(def.Waypoints, def.Seconds, PathType.CatmullRom).SetRelative().SetEase(Ease.Linear).SetOrientToPath(true, 180f);
+        path.OnComplete(() => e.PathDone(def.End));
         e.path_tween = path;
+        e.on_path = true;
     }
 }
