@@ -107,10 +107,10 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
     public const int NoInput = 66;
 
     /// <summary>
-    /// Checks the paths the options name before anything runs: the script must be a readable
-    /// regular file, the profile must be neither a folder nor inside a file, the audio folder must not be an existing
-    /// file and the contact sheet must not be an existing folder. Returns null when they fit,
-    /// otherwise one line for the user (exit with <see cref="NoInput"/>).
+    /// Checks the paths the options name before anything runs: the script must be an existing
+    /// file, the profile neither a folder nor inside a file, the audio folder not an existing file,
+    /// the contact sheet not an existing folder and the data folder not a file. Returns null when
+    /// they fit, otherwise one line for the user (exit with <see cref="NoInput"/>).
     /// </summary>
     public string? CheckPaths()
     {
