@@ -31,10 +31,11 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         _script = script;
         _graphics = new GraphicsDeviceManager(this)
         {
-            SynchronizeWithVerticalRetrace = true,
+            // Uncapped (measuring): frames come as fast as they can be drawn; the world still steps at 1/60 s.
+            SynchronizeWithVerticalRetrace = !options.Uncapped,
             PreferMultiSampling = false,
         };
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !options.Uncapped;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / TimeSettings.TargetFps);
         IsMouseVisible = true;
         Window.Title = "Aerowave";
@@ -119,6 +120,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         // Closing the window on the result screen credits the takings, as leaving it would.
         if (_world != null) Aerowave.Game.share()?.HostClosing();
+        _stats.Summary();
         _audio?.StopAll();
         base.OnExiting(sender, args);
     }

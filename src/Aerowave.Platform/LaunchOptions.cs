@@ -25,6 +25,11 @@ public sealed class LaunchOptions
     public int Runs;
     /// <summary>With the autopilot: take the revive offer once per run instead of declining it.</summary>
     public bool AutopilotRevive;
+    /// <summary>Opens the stress scene with this many enemy bullets (null: the usual first scene).</summary>
+    public int? Stress;
+    public const int MaxStress = 200_000;
+    /// <summary>Desktop only: no vertical sync, frames drawn as fast as they come, the frame rate logged.</summary>
+    public bool Uncapped;
 
     public const string HelpText =
 @"Aerowave — a vertical-scrolling shooter.
@@ -44,6 +49,8 @@ Usage: aerowave [options]
   --autopilot          a built-in pilot plays whole runs from the menu (headless: as fast as possible)
   --runs K             with --autopilot: play K runs, print one line each and a summary, then exit
   --autopilot-revive   with --autopilot: take the revive offer instead of declining it
+  --stress N           open the stress scene: N enemy bullets among the plane's bullets
+  --uncapped           no vertical sync: draw as fast as possible (the log shows the frame rate)
   --help               show this text
 
 Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
@@ -78,6 +85,11 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
                 case "--help": case "-h": o.Help = true; break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--autopilot-revive": o.AutopilotRevive = true; break;
+                case "--uncapped": o.Uncapped = true; break;
+                case "--stress":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var stress) || stress < 1 || stress > MaxStress)
+                        return Fail("--stress needs a number of bullets from 1 to " + MaxStress, out error);
+                    o.Stress = stress; break;
                 case "--runs":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var runs) || runs < 1 || runs > 1_000_000)
                         return Fail("--runs needs a number of runs from 1 up", out error);
