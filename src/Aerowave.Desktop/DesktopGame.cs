@@ -79,7 +79,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         _frameSeconds = real;
 
         if (HeadlessHost.ExitRequest is int requested) { Close(requested); return; }
-        PollInput();
+        // A replay brings all the input there is.
+        if (Driver is not IPlaybackDriver) PollInput();
         if (_script != null)
         {
             _script.Update(_world, this);
@@ -91,7 +92,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             }
         }
         if (!DriveFrame(real)) return;
-        _world.Advance(real);
+        _world.Advance(Driver is IPlaybackDriver playback ? playback.FrameSeconds : real);
 
         var pp = GraphicsDevice.PresentationParameters;
         _renderer.Draw(_world, pp.BackBufferWidth, pp.BackBufferHeight);
@@ -120,6 +121,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             Console.Error.WriteLine("script failed: the window was closed before the script finished");
             ExitCode = 1;
         }
+        // A recording ends with the last frame played, before the closing credits anything.
+        if (_world != null) Driver?.Closing(_world);
         // Closing the window on the result screen credits the takings, as leaving it would.
         if (_world != null) Aerowave.Game.share()?.HostClosing();
         _stats.Summary();

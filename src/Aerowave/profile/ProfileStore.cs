@@ -448,6 +448,9 @@ public sealed class ProfileStore : IDisposable
 
     public bool Has(string key) => _values.ContainsKey(key);
 
+    /// <summary>Every value as the game sees it: a long (INTEGER) or a string (TEXT) per key.</summary>
+    public IReadOnlyDictionary<string, object> Values => _values;
+
     /// <summary>A stored value as a log line quotes it: at most 80 characters.</summary>
     static string Shown(object v)
     {
