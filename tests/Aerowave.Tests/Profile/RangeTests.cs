@@ -29,6 +29,20 @@ public sealed class RangeTests : ProfileFixture
         Assert.DoesNotContain(Log.Recent, l => l.Contains("out of range"));
     }
 
+    [Fact]
+    public void A_hole_in_the_stored_pieces_keeps_the_pieces_after_it()
+    {
+        Main.SaveEquip(0, new SpEquip { sp_id = 2, sp_lv = 3 });
+        Main.SaveEquip(2, new SpEquip { sp_id = 301, sp_lv = 5 });
+        Main.SaveInt("equip_count", 3);
+        Restart();
+
+        StartMenu();
+
+        Assert.Equal(new[] { (301, 5), (2, 3) }, Main.equip_list.Select(e => (e.sp_id, e.sp_lv)));
+        Assert.Equal((2L, 2L, 301L), (RawValue("equip_count").Value, RawValue("equip_id0").Value, RawValue("equip_id1").Value));
+    }
+
     [Theory]
     [InlineData("in_life_state", 7, 1)]        // stamina below the cap: the refill runs
     [InlineData("total_life", -4, 0)]
