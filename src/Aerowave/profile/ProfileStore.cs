@@ -319,7 +319,9 @@ public sealed class ProfileStore : IDisposable
             failure = e.Message;
             CloseConnection();
             int code = e.SqliteErrorCode & 0xFF;
-            return code is 11 /* CORRUPT */ or 26 /* NOTADB */ or 24 /* FORMAT */ ? OpenResult.Broken : OpenResult.Unusable;
+            // A damaged header can also come back as a plain error naming the file format.
+            bool badFormat = code == 1 && e.Message.Contains("unsupported file format", StringComparison.Ordinal);
+            return code is 11 /* CORRUPT */ or 26 /* NOTADB */ or 24 /* FORMAT */ || badFormat ? OpenResult.Broken : OpenResult.Unusable;
         }
     }
 
