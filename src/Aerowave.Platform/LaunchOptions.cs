@@ -97,7 +97,6 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
             }
         }
         if ((o.Runs > 0 || o.AutopilotRevive) && !o.Autopilot) return Fail("--runs and --autopilot-revive go with --autopilot", out error);
-        if (o.Autopilot && o.Script != null) return Fail("--autopilot and --script cannot be used together", out error);
         return o;
     }
 
