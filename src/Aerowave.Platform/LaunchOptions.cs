@@ -25,6 +25,15 @@ public sealed class LaunchOptions
     public int Runs;
     /// <summary>With the autopilot: take the revive offer once per run instead of declining it.</summary>
     public bool AutopilotRevive;
+    /// <summary>Write the run seed and every input event, with its frame and fixed step, to this file.</summary>
+    public string? Record;
+    /// <summary>Play a recording back and check that the game ends in the recorded state.</summary>
+    public string? Replay;
+    /// <summary>Opens the stress scene with this many enemy bullets (null: the usual first scene).</summary>
+    public int? Stress;
+    public const int MaxStress = 200_000;
+    /// <summary>Desktop only: no vertical sync, frames drawn as fast as they come, the frame rate logged.</summary>
+    public bool Uncapped;
 
     public const string HelpText =
 @"Aerowave — a vertical-scrolling shooter.
@@ -44,6 +53,11 @@ Usage: aerowave [options]
   --autopilot          a built-in pilot plays whole runs from the menu (headless: as fast as possible)
   --runs K             with --autopilot: play K runs, print one line each and a summary, then exit
   --autopilot-revive   with --autopilot: take the revive offer instead of declining it
+  --record FILE        write the seed and every input event (with its fixed step) to FILE
+  --replay FILE        play a recording back (headless or in the window) and check it ends
+                       in the recorded state; exit 1 names the first step that differs
+  --stress N           open the stress scene: N enemy bullets among the plane's bullets
+  --uncapped           no vertical sync: draw as fast as possible (the log shows the frame rate)
   --help               show this text
 
 Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
@@ -78,6 +92,13 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
                 case "--help": case "-h": o.Help = true; break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--autopilot-revive": o.AutopilotRevive = true; break;
+                case "--record": o.Record = Next(); if (o.Record == null) return Fail("--record needs a file", out error); break;
+                case "--replay": o.Replay = Next(); if (o.Replay == null) return Fail("--replay needs a file", out error); break;
+                case "--uncapped": o.Uncapped = true; break;
+                case "--stress":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var stress) || stress < 1 || stress > MaxStress)
+                        return Fail("--stress needs a number of bullets from 1 to " + MaxStress, out error);
+                    o.Stress = stress; break;
                 case "--runs":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var runs) || runs < 1 || runs > 1_000_000)
                         return Fail("--runs needs a number of runs from 1 up", out error);
@@ -97,6 +118,8 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
             }
         }
         if ((o.Runs > 0 || o.AutopilotRevive) && !o.Autopilot) return Fail("--runs and --autopilot-revive go with --autopilot", out error);
+        if (o.Replay != null && (o.Record != null || o.Autopilot || o.Script != null || o.Seed != null))
+            return Fail("--replay plays a recording alone: not with --record, --autopilot, --script or --seed", out error);
         return o;
     }
 
@@ -106,10 +129,10 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
     public const int NoInput = 66;
 
     /// <summary>
-    /// Checks the paths the options name before anything runs: the script must be a readable
-    /// regular file, the profile must not be a folder, the audio folder must not be an existing
-    /// file and the contact sheet must not be an existing folder. Returns null when they fit,
-    /// otherwise one line for the user (exit with <see cref="NoInput"/>).
+    /// Checks the paths the options name before anything runs: the script must be an existing
+    /// file, the profile neither a folder nor inside a file, the audio folder not an existing file,
+    /// the contact sheet not an existing folder and the data folder not a file. Returns null when
+    /// they fit, otherwise one line for the user (exit with <see cref="NoInput"/>).
     /// </summary>
     public string? CheckPaths()
     {
@@ -118,8 +141,14 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
             if (Directory.Exists(Script)) return "--script " + Shown(Script) + " is a folder, not a script file";
             if (!File.Exists(Script)) return "--script " + Shown(Script) + ": no such file";
         }
+        if (Replay != null && !File.Exists(Replay))
+            return "--replay " + Shown(Replay) + (Directory.Exists(Replay) ? " is a folder, not a recording" : ": no such file");
+        if (Record != null && Directory.Exists(Record))
+            return "--record " + Shown(Record) + " is a folder; give a file name";
         if (ProfileFile != null && Directory.Exists(ProfileFile))
             return "--profile " + Shown(ProfileFile) + " is a folder; give the profile's file name";
+        if (ProfileFile != null && UnderAFile(ProfileFile))
+            return "--profile " + Shown(ProfileFile) + " lies inside a file, not a folder";
         if (RenderAudio != null && File.Exists(RenderAudio))
             return "--render-audio " + Shown(RenderAudio) + " is an existing file; give a folder";
         if (ContactSheet != null && Directory.Exists(ContactSheet))
@@ -127,6 +156,14 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
         if (DataDir != null && File.Exists(DataDir))
             return "--data " + Shown(DataDir) + " is a file; give the data folder";
         return null;
+    }
+
+    /// <summary>True when some folder on the path is an existing plain file.</summary>
+    static bool UnderAFile(string path)
+    {
+        for (var dir = Path.GetDirectoryName(Path.GetFullPath(path)); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+            if (File.Exists(dir)) return true;
+        return false;
     }
 
     /// <summary>A path as quoted in a message: at most 80 characters of it.</summary>

@@ -60,6 +60,7 @@ public static class Log
                 {
                     _flushTimer = new Timer(_ => Flush(), null, 1000, 1000);
                     AppDomain.CurrentDomain.ProcessExit += (_, _) => Close();
+                    AppDomain.CurrentDomain.UnhandledException += (_, _) => Flush();
                 }
             }
             catch (Exception) { _path = null; CloseWriter(); }

@@ -27,6 +27,7 @@ public static class Boot
         BoxLayer.RegisterTemplates();
         Honor.RegisterTemplate();
         Task.RegisterTemplate();
+        StressScene.Register();
     }
 
     /// <summary>
@@ -76,8 +77,10 @@ public static class Boot
         DataFolder.Override = o.DataDir;
         DataFolder.ExitOnFailure = o.Headless || o.Script != null;
         RegisterContent();
+        StressScene.Configure(o);
         OpenProfile(o.ProfileFile);
         var world = new World(o.Seed, audio);
+        if (o.Headless && !o.Paced) WallClock.FollowGameTime(() => world.UnscaledTime);
         world.LoadSceneNow(FirstScene);
         return world;
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SkiaSharp;
 
 namespace Aerowave.WindowTests;
@@ -75,14 +74,14 @@ public sealed class MenuTests : IClassFixture<GameProcess>
     [Fact]
     public void A_real_pointer_click_on_the_settings_tab_opens_the_settings_page()
     {
-        if (!Tool("xdotool", "version")) Assert.Fail("xdotool is missing (./test installs it)");
+        RealPointer.RequireTool();
         // 360 × 640 holds the field at half scale; the settings tab sits at (−144, −565).
         const float s = 0.5f;
         int px = (int)MathF.Round((-144 + 360) * s), py = (int)MathF.Round((640 + 565) * s);
 
         // The log is shared by the runs of this class: only what this run adds counts.
         var log = Path.Combine(_game.UserData, "aerowave.log");
-        int before = File.Exists(log) ? File.ReadAllText(log).Length : 0;
+        int before = RealPointer.LogLength(log);
         using var run = _game.Start("""
             wait 2.6
             scene Main
@@ -93,22 +92,9 @@ public sealed class MenuTests : IClassFixture<GameProcess>
             hidden main_layer
             """, "360x640", FromLogo);
 
-        bool MenuOpened()
-        {
-            if (!File.Exists(log)) return false;
-            var text = File.ReadAllText(log);
-            return text.IndexOf("real-name dialog closed", Math.Min(before, text.Length), StringComparison.Ordinal) >= 0;
-        }
-        var clock = Stopwatch.StartNew();
-        while (!MenuOpened())
-        {
-            Assert.False(run.HasExited, "the program ended before the menu opened");
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the menu did not open");
-            Thread.Sleep(100);
-        }
+        RealPointer.WaitForLog(log, before, "real-name dialog closed", run, "the menu opened");
         Thread.Sleep(800);
-        Assert.True(Tool("xdotool", "search", "--sync", "--name", "^Aerowave$", "mousemove", "--window", "%1", px.ToString(), py.ToString(),
-            "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1"), "xdotool could not click the window");
+        RealPointer.Click(px, py);
 
         var result = run.Finish();
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr: {result.Stderr}");
@@ -121,18 +107,5 @@ public sealed class MenuTests : IClassFixture<GameProcess>
             for (int x = 0; x < image.Width; x += 4)
                 seen.Add((uint)image.GetPixel(x, y));
         return seen.Count;
-    }
-
-    static bool Tool(string program, params string[] args)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in args) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            p.WaitForExit(20_000);
-            return p.HasExited && p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception) { return false; }
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Aerowave.WindowTests;
 
 /// <summary>
@@ -15,7 +13,7 @@ public sealed class PointerTests : IClassFixture<GameProcess>
     [Fact]
     public void A_mouse_click_in_a_letterboxed_window_presses_the_button_drawn_under_it()
     {
-        if (!Tool("xdotool", "version")) Assert.Fail("xdotool is missing (./test installs it)");
+        RealPointer.RequireTool();
 
         // 800 × 600 is wider than the field, so the field is scaled by 600 / 1280 and centred
         // between two bars of (800 − 720 × 600 / 1280) / 2 px each.
@@ -36,32 +34,14 @@ public sealed class PointerTests : IClassFixture<GameProcess>
 
         // The click goes in once the menu is up and the fresh profile's real-name dialog is closed:
         // the log says when.
-        var log = Path.Combine(_game.UserData, "aerowave.log");
-        var clock = Stopwatch.StartNew();
-        while (!(File.Exists(log) && File.ReadAllText(log).Contains("real-name dialog closed")))
-        {
-            Assert.False(run.HasExited, "the program ended before the menu opened");
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the menu did not open");
-            Thread.Sleep(100);
-        }
+        RealPointer.WaitForLog(Path.Combine(_game.UserData, "aerowave.log"), 0, "real-name dialog closed", run, "the menu opened");
         Thread.Sleep(500);
-        Assert.True(Tool("xdotool", "search", "--sync", "--name", "^Aerowave$", "mousemove", "--window", "%1", px.ToString(), py.ToString(),
-            "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1"), "xdotool could not click the window");
+        RealPointer.Click(px, py);
 
         var result = run.Finish();
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr: {result.Stderr}");
     }
 
-    internal static bool Tool(string program, params string[] args)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in args) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            p.WaitForExit(20_000);
-            return p.HasExited && p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception) { return false; }
-    }
+    /// <summary>Runs an X tool (other window tests use it too).</summary>
+    internal static bool Tool(string program, params string[] args) => RealPointer.Tool(program, args);
 }

@@ -19,25 +19,26 @@ public sealed partial class Enemy : IRammable
         else if (tag == "bullet_role") TakeHit(other.Node);
     }
 
-    /// <summary>A bullet of the plane hits: its damage (critical hits are already in it), the instant-kill roll, the hit effect.</summary>
+    /// <summary>
+    /// A bullet of the plane hits: its damage (critical hits are already in it), the instant-kill roll,
+    /// the hit effect. A bullet is spent on its first target, so one touching two enemies in one step hurts one.
+    /// </summary>
     void TakeHit(Node bulletNode)
     {
         if (enemy_hp <= 0) return;
         var bullet = bulletNode.Get<Bullet>();
         if (bullet == null) return;
-        enemy_hp -= bullet.init_delhp;
+        int damage = bullet.init_delhp;
+        var at = (bullet.parent_transform ?? bulletNode).LocalPosition;
+        if (!bullet.Spend()) return;
+        enemy_hp -= damage;
         if (Game.role_sec_kill > 0 && World.Random.Range(0, 100) <= Game.role_sec_kill)
         {
             enemy_hp = 0;
             be_one_kill = 1;
         }
         var g = Game.share();
-        if (g?.enemy_layer != null)
-        {
-            var at = (bullet.parent_transform ?? bulletNode).LocalPosition;
-            World.Instantiate("Pre/hit_efx", g.enemy_layer, at.X, at.Y);
-        }
-        bulletNode.Destroy();
+        if (g?.enemy_layer != null) World.Instantiate(BattleTemplates.HitEfx, g.enemy_layer, at.X, at.Y);
         if (enemy_hp <= 0) deadEfx();
         else Flash();
     }
@@ -60,10 +61,10 @@ public sealed partial class Enemy : IRammable
         if (g?.enemy_layer != null)
         {
             if (enemy_dead_index == 5) DeathBurst(g, pos);
-            var boom = World.Instantiate("Pre/boom_efx2", g.enemy_layer, pos.X, pos.Y);
+            var boom = World.Instantiate(BattleTemplates.BoomEfx2, g.enemy_layer, pos.X, pos.Y);
             float s = _kind?.Scale ?? 1f;
             boom.LocalScale = new Vector2(s, s);
-            if (be_one_kill == 1) World.Instantiate("Pre/efx_onekill", g.enemy_layer, pos.X, pos.Y);
+            if (be_one_kill == 1) World.Instantiate(BattleTemplates.OneKill, g.enemy_layer, pos.X, pos.Y);
             if (Main.is_sound == 1) g.as_boom?.PlayOneShot();
         }
 

@@ -24,8 +24,17 @@ public sealed partial class Enemy
     void StepLooks()
     {
         if (_flash > 0 && --_flash == 0 && img_enemy != null) img_enemy.Tint = Color4.White;
-        if (enemy_type == Game.ENEMY_311) Node.LocalRotation += 0.8f;
+        if (enemy_type == Game.ENEMY_311) { Node.LocalRotation += 0.8f; return; }
+        // Off its path, and unless it is charging, the nose comes back down.
+        float r = Node.LocalRotation;
+        if (on_path || ready_state == -1 || r == 0) return;
+        r %= 360f;
+        if (r > 180f) r -= 360f; else if (r < -180f) r += 360f;
+        Node.LocalRotation = MathF.Abs(r) <= TurnPerStep ? 0f : r - MathF.Sign(r) * TurnPerStep;
     }
+
+    /// <summary>Degrees per fixed step an enemy turns back to face down after a path.</summary>
+    const float TurnPerStep = 6f;
 
     /// <summary>A brief warm flash on the hull when a bullet hits.</summary>
     void Flash()
@@ -50,6 +59,18 @@ public sealed partial class Enemy
 
     /// <summary>The entry move has arrived: the per-step behaviour starts.</summary>
     public void bornMoveOver() => enemy_can_deal = 1;
+
+    /// <summary>The template's path has played to its end: what its template says comes next.</summary>
+    public void PathDone(PathEnd end)
+    {
+        on_path = false;
+        switch (end)
+        {
+            case PathEnd.FlyIn: moveCompleteOver(); break;
+            case PathEnd.FromLeft: moveCompleteOverEx(3); break;
+            case PathEnd.FromRight: moveCompleteOverEx(4); break;
+        }
+    }
 
     /// <summary>A template's path has finished: fly to the destination, then become active.</summary>
     public void moveCompleteOver() => MoveTo(born_pos, born_speed);
@@ -81,6 +102,9 @@ public sealed partial class Enemy
         if (p.X > SideLimit || p.X < -SideLimit || p.Y < BottomLimit || p.Y > TopLimit) LeaveBottom();
     }
 
+    // The enemy's clocks fire "strictly greater than" their seconds: from the first whole step past
+    // them (Game.Exceeded). The entry move, like a tween, arrives on the step that reaches its time.
+
     void StepMove(float dt)
     {
         _moveTime += dt;
@@ -109,7 +133,7 @@ public sealed partial class Enemy
         if (act_state == 1)
         {
             counter_shoot += dt;
-            if (!StepTime.Reached(counter_shoot, enemy_shoot_delay)) return;
+            if (!Game.Exceeded(counter_shoot, enemy_shoot_delay)) return;
             counter_shoot = 0;
             addBullet_new();
             act_state = 2;
@@ -117,7 +141,7 @@ public sealed partial class Enemy
         if (act_state == 2)
         {
             counter_move += dt;
-            if (!StepTime.Reached(counter_move, enemy_move_delay)) return;
+            if (!Game.Exceeded(counter_move, enemy_move_delay)) return;
             counter_move = 0;
             act_state = 3;
             Descend(enemy_speed, dt);
@@ -129,7 +153,7 @@ public sealed partial class Enemy
     void FireClock(float dt)
     {
         counter_shoot += dt;
-        if (!StepTime.Reached(counter_shoot, enemy_shoot_delay)) return;
+        if (!Game.Exceeded(counter_shoot, enemy_shoot_delay)) return;
         counter_shoot = 0;
         addBullet_new();
     }
@@ -140,7 +164,7 @@ public sealed partial class Enemy
         if (act_state == 0)
         {
             counter_move += dt;
-            if (!StepTime.Reached(counter_move, _kind.SwayDelay)) return;
+            if (!Game.Exceeded(counter_move, _kind.SwayDelay)) return;
             counter_move = 0;
             act_state = 1;
         }
@@ -172,7 +196,7 @@ public sealed partial class Enemy
             if (enemy_speed > 0)
             {
                 counter_move += dt;
-                if (StepTime.Reached(counter_move, enemy_move_delay))
+                if (Game.Exceeded(counter_move, enemy_move_delay))
                 {
                     counter_move = 0;
                     enemy_can_move = true;
@@ -191,7 +215,7 @@ public sealed partial class Enemy
         {
             if (enemy_ready_speed > 0) Node.LocalPosition += new Vector2(0, enemy_ready_speed * dt);
             counter_ready += dt;
-            if (StepTime.Reached(counter_ready, enemy_ready_time))
+            if (Game.Exceeded(counter_ready, enemy_ready_time))
             {
                 counter_ready = 0;
                 ready_state = 0;

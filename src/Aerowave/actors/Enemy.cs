@@ -41,8 +41,9 @@ public sealed partial class Enemy : Component
     public int be_one_kill, enemy_is_dead;
     public Image? img_enemy;
 
-    /// <summary>The path the template moves it along, if it has one.</summary>
+    /// <summary>The path the template moves it along, if it has one, and whether it is still on it.</summary>
     public PathTween? path_tween;
+    public bool on_path;
 
     static readonly EnemyKindView NoKind = new();
     EnemyKindView _kind = NoKind;
@@ -74,6 +75,7 @@ public sealed partial class Enemy : Component
         born_speed = 0;
         be_one_kill = enemy_is_dead = 0;
         path_tween = null;
+        on_path = false;
         _kind = NoKind;
         _counted = false;
         _countedWave = 0;

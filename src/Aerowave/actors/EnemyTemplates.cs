@@ -60,7 +60,9 @@ public static class EnemyTemplates
 
     public static void Register()
     {
-        Templates.Declare(EnemyDef(EnemyAll, ArtNames.EnemyPicture(201), 40f, pooled: true));
+        // The generic enemy shows the meteor until its kind gives it a picture: a meteor spawned on it
+        // (a size without a template of its own) keeps the template's picture.
+        Templates.Declare(EnemyDef(EnemyAll, ArtNames.EnemyPicture(Game.ENEMY_311), 40f, pooled: true));
         for (int i = 0; i < MeteorSize.Length; i++)
             Templates.Declare(EnemyDef("Pre/enemy_ys" + i, "Pre/enemy_ys" + i, MeteorSize[i] * 0.42f, pooled: true));
         foreach (var p in Paths)
@@ -92,13 +94,10 @@ public static class EnemyTemplates
     {
         var e = n.Require<Enemy>();
         e.born_pos = def.BornPos;
-        var path = n.MovePath(def.Waypoints, def.Seconds, PathType.CatmullRom).SetRelative().SetEase(Ease.Linear);
-        switch (def.End)
-        {
-            case PathEnd.FlyIn: path.OnComplete(e.moveCompleteOver); break;
-            case PathEnd.FromLeft: path.OnComplete(() => e.moveCompleteOverEx(3)); break;
-            case PathEnd.FromRight: path.OnComplete(() => e.moveCompleteOverEx(4)); break;
-        }
+        // The art faces down: the nose leads along the path.
+        var path = n.MovePath(def.Waypoints, def.Seconds, PathType.CatmullRom).SetRelative().SetEase(Ease.Linear).SetOrientToPath(true, 180f);
+        path.OnComplete(() => e.PathDone(def.End));
         e.path_tween = path;
+        e.on_path = true;
     }
 }

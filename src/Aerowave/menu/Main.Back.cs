@@ -14,6 +14,14 @@ public partial class Main
     /// <summary>Registers <paramref name="close"/> as what the back key does while <paramref name="node"/> is shown.</summary>
     public static void AddBackHandler(Node node, Action close) => BackHandlers.Add((node, close));
 
+    /// <summary>True while a tutorial tip or the level-up frame lies over the tip dialog.</summary>
+    bool TipCovered()
+    {
+        foreach (var n in tan_layer.Children)
+            if (n.ActiveInHierarchy && !n.IsDestroyed && n.Get<IBackClosable>() != null) return true;
+        return false;
+    }
+
     /// <summary>Closes the topmost shown dialog or page; false when nothing was open.</summary>
     public bool Back()
     {

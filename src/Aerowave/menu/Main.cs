@@ -46,9 +46,9 @@ public partial class Main : Controller
         txt_life_time.Node.SetActive(false);
         TimerLife(dt);
 
-        txt_gold.Text = total_gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        txt_diamond.Text = total_diamond.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        txt_life.Text = total_life + "/" + MAX_LIFE;
+        ShowCount(txt_gold, total_gold, ref _shownGold, false);
+        ShowCount(txt_diamond, total_diamond, ref _shownDiamond, false);
+        ShowCount(txt_life, total_life, ref _shownLife, true);
 
         foreach (var m in Markers) m.SetActive(false);
         new_vip.SetActive(vip_get_day == 0);
@@ -56,9 +56,22 @@ public partial class Main : Controller
         new_chengjiu.SetActive(dealNew_chengjiu() == 1);
     }
 
+    // The numbers last written into the top bar: a text is made only when its number changes.
+    int _shownGold = int.MinValue, _shownDiamond = int.MinValue, _shownLife = int.MinValue;
+
+    static void ShowCount(Label label, int value, ref int shown, bool ofLifeCap)
+    {
+        if (value == shown) return;
+        shown = value;
+        var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.Text = ofLifeCap ? text + "/" + MAX_LIFE : text;
+    }
+
     public override void OnFrame()
     {
         if (World.Input.WasPressed("Escape") || World.Input.WasPressed("Back")) Back();
+        // Enter answers the tip dialog as its OK button does, when nothing is drawn over it.
+        else if (World.Input.WasPressed("Enter") && ui_ts.ActiveInHierarchy && !TipCovered()) btnTS_ok();
     }
 
     partial void ShowLifeTimeText(string text)

@@ -63,6 +63,14 @@ public partial class Main
     {
         life_sys_time = ReadTime("life_sys_time");
         ReadLifeState();
+        if (in_life_state == 1 && !long.TryParse(ProfileStore.Shared.GetString("life_sys_time", ""),
+                System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out _))
+        {
+            // A refill without a readable start would grant every period since 1970: it starts now.
+            life_sys_time = getSysTime();
+            Log.Write("profile: life_sys_time is not a time; the stamina refill restarts now");
+            SaveTime("life_sys_time", life_sys_time);
+        }
         life_need_time = 0;
         counter_life = 0;
     }

@@ -319,7 +319,9 @@ public sealed class ProfileStore : IDisposable
             failure = e.Message;
             CloseConnection();
             int code = e.SqliteErrorCode & 0xFF;
-            return code is 11 /* CORRUPT */ or 26 /* NOTADB */ or 24 /* FORMAT */ ? OpenResult.Broken : OpenResult.Unusable;
+            // A damaged header can also come back as a plain error naming the file format.
+            bool badFormat = code == 1 && e.Message.Contains("unsupported file format", StringComparison.Ordinal);
+            return code is 11 /* CORRUPT */ or 26 /* NOTADB */ or 24 /* FORMAT */ || badFormat ? OpenResult.Broken : OpenResult.Unusable;
         }
     }
 
@@ -430,12 +432,13 @@ public sealed class ProfileStore : IDisposable
     public int GetInt(string key, int def)
     {
         if (!_values.TryGetValue(key, out var v)) return def;
-        return v switch
+        switch (v)
         {
-            long l when l is >= int.MinValue and <= int.MaxValue => (int)l,
-            string s when int.TryParse(s, out var i) => i,
-            _ => def,
-        };
+            case long l when l is >= int.MinValue and <= int.MaxValue: return (int)l;
+            case string s when int.TryParse(s, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var i): return i;
+        }
+        Log.Once("profile-value:" + key, "profile: \"" + key + "\" holds " + Shown(v) + ", not a 32-bit whole number; read as " + def);
+        return def;
     }
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="def"/> if it was never written.</summary>
@@ -446,6 +449,16 @@ public sealed class ProfileStore : IDisposable
     }
 
     public bool Has(string key) => _values.ContainsKey(key);
+
+    /// <summary>Every value as the game sees it: a long (INTEGER) or a string (TEXT) per key.</summary>
+    public IReadOnlyDictionary<string, object> Values => _values;
+
+    /// <summary>A stored value as a log line quotes it: at most 80 characters.</summary>
+    static string Shown(object v)
+    {
+        var text = Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture) ?? "";
+        return "\"" + (text.Length > 80 ? text[..80] + "…" : text) + "\"";
+    }
 
     /// <summary>Saves an int at once (stored as INTEGER).</summary>
     public void SetInt(string key, int value) => Write(key, (long)value, SqliteType.Integer);

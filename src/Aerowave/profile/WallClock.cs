@@ -17,4 +17,17 @@ public static class WallClock
     public static DateTime Now => Source();
 
     public static void UseSystemClock() => Source = DeviceClock;
+
+    /// <summary>
+    /// From now on the clock moves with <paramref name="gameSeconds"/> instead of the device: a
+    /// headless run that plays faster than real time then sees cooldowns, the stamina refill and
+    /// the day pass as a player would, and the wall-clock catch-up at each menu start agrees with
+    /// the countdown the menu showed.
+    /// </summary>
+    public static void FollowGameTime(Func<double> gameSeconds)
+    {
+        var start = DeviceClock();
+        double at = gameSeconds();
+        Source = () => start.AddSeconds(gameSeconds() - at);
+    }
 }

@@ -37,7 +37,8 @@ public sealed class EnemyTests : IDisposable
         Steps(1);
         Assert.Equal(1, e.act_state);
         Assert.Equal(600 - e.enemy_speed / 60f, e.Node.Y, 3);
-        Steps(28);
+        // Its clocks fire strictly after their seconds: the first step past 0.5 s is the 31st.
+        Steps(29);
         Assert.Equal((1, 0), (e.act_state, Bullets));
         Steps(1);
         Assert.Equal(2, e.act_state);
@@ -45,7 +46,7 @@ public sealed class EnemyTests : IDisposable
         Assert.True(fired > 0);
         // The hold counts the step it began in.
         float y = e.Node.Y;
-        Steps(13);
+        Steps(14);
         Assert.Equal(y, e.Node.Y);
         Steps(1);
         Assert.Equal(3, e.act_state);
@@ -154,6 +155,29 @@ public sealed class EnemyTests : IDisposable
         Assert.Equal(1, _run.CountTag("item"));
         Assert.True(Game.get_exp > exp || G.game_level > 0);
         Assert.Equal(other.enemy_atk, other.RamDamage);
+    }
+
+    [Theory]
+    [InlineData(0, 10, 1, false)]   // no instant kill: the damage alone
+    [InlineData(0, 40, 1, true)]    // a hit that brings the hit points exactly to 0 kills
+    [InlineData(100, 1, 1, true)]   // an instant-kill chance of 100: every hit kills
+    public void A_bullet_of_the_plane_hurts_one_enemy_once_and_may_kill_it_at_once(int secKill, int damage, int hurt, bool dies)
+    {
+        Game.role_sec_kill = secKill;
+        var a = G.addEnemy_ex2(Game.ENEMY_301, new Vector2(0, 300), new Vector2(0, 300), 1)!;
+        var b = G.addEnemy_ex2(Game.ENEMY_301, new Vector2(0, 300), new Vector2(0, 300), 1)!;
+        a.enemy_hp = b.enemy_hp = 40;
+        float hp = a.enemy_hp;
+        var shot = _run.W.Instantiate("Pre/bullet_role0", G.bullet_role_layer, 0, 300);
+        var bullet = shot.Get<Bullet>()!;
+        bullet.init_delhp = damage;
+        bullet.parent_transform = shot;
+        Steps(1);
+        int hit = (a.enemy_hp < hp ? 1 : 0) + (b.enemy_hp < hp ? 1 : 0);
+        Assert.Equal(hurt, hit);
+        Assert.Equal(dies, Game.game_enemy_num == 1);
+        Assert.Equal(dies ? 1 : 0, Main.data_kill_enemy);
+        Assert.True(shot.IsDestroyed || !shot.ActiveInHierarchy);
     }
 
     [Theory]

@@ -116,6 +116,17 @@ public sealed class DialogTests : MenuFixture
     }
 
     [Fact]
+    public void Enter_answers_the_tip_as_its_OK_button()
+    {
+        Open();
+        M.makeTS(0);
+        Key("Enter");
+        Assert.False(Shown("ui_ts"));
+        Assert.True(Shown("BoxLayer/box_layer")); // the diamond shortage led to the diamond page
+        Assert.Equal(2, Main.box_open_index);
+    }
+
+    [Fact]
     public void Escape_waits_while_the_processing_overlay_is_up()
     {
         Open();

@@ -29,6 +29,7 @@ public sealed class LaunchOptionsTests : IDisposable
 
     [Theory]
     [InlineData("--profile", "DIR", "is a folder")]
+    [InlineData("--profile", "DIR/file.txt/profile.db", "lies inside a file")]
     [InlineData("--script", "DIR", "is a folder")]
     [InlineData("--script", "DIR/missing.txt", "no such file")]
     [InlineData("--render-audio", "DIR/file.txt", "is an existing file")]

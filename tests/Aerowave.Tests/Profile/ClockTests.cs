@@ -79,6 +79,28 @@ public sealed class ClockTests : ProfileFixture
         Assert.Equal(6, Store.GetInt("total_life", 0));
     }
 
+    [Fact]
+    public void Time_spent_in_a_battle_counts_toward_the_first_point_when_the_clock_follows_game_time()
+    {
+        double game = 0;
+        WallClock.FollowGameTime(() => game); // as in a headless run faster than real time
+        var m = StartMenu();
+        Main.total_life = 5;
+        Main.SaveInt("total_life", 5);          // a run was paid
+        m.StartLifeClock();
+        game += 1000;                          // a battle: the menu's clock does not tick
+        m = StartMenu();
+        Assert.Equal(800, m.life_need_time);
+        int steps = 0;
+        while (Main.total_life == 5 && steps < 2000 * 60)
+        {
+            steps++;
+            game = 1000 + steps / 60.0;
+            m.TimerLife(Dt);
+        }
+        Assert.Equal((800 * 60, 6), (steps, Main.total_life));
+    }
+
     [Theory]
     [InlineData(1799)]  // the device clock was set back by almost a period
     [InlineData(30000)]
