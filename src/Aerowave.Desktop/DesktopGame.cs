@@ -55,11 +55,13 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        // The warm-up paints the first scene's pictures while fonts, audio and the profile open.
+        Boot.RegisterContent();
+        Warmup.Start();
         var fonts = FontLibrary.Create();
         _renderer = new SceneRenderer(GraphicsDevice, fonts);
         _audio = new MonoGameAudio();
         _world = Boot.Start(_options, _audio);
-        Warmup.Start();
     }
 
     protected override void Update(GameTime gameTime)
@@ -77,7 +79,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         _frameSeconds = real;
 
         if (HeadlessHost.ExitRequest is int requested) { Close(requested); return; }
-        PollInput();
+        // A replay brings all the input there is.
+        if (Driver is not IPlaybackDriver) PollInput();
         if (_script != null)
         {
             _script.Update(_world, this);
@@ -89,7 +92,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             }
         }
         if (!DriveFrame(real)) return;
-        _world.Advance(real);
+        _world.Advance(Driver is IPlaybackDriver playback ? playback.FrameSeconds : real);
 
         var pp = GraphicsDevice.PresentationParameters;
         _renderer.Draw(_world, pp.BackBufferWidth, pp.BackBufferHeight);
@@ -118,6 +121,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             Console.Error.WriteLine("script failed: the window was closed before the script finished");
             ExitCode = 1;
         }
+        // A recording ends with the last frame played, before the closing credits anything.
+        if (_world != null) Driver?.Closing(_world);
         // Closing the window on the result screen credits the takings, as leaving it would.
         if (_world != null) Aerowave.Game.share()?.HostClosing();
         _stats.Summary();

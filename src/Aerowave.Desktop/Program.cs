@@ -82,24 +82,53 @@ public static class Program
             }
         }
 
-        // The autopilot plays in a throw-away profile unless --profile names one.
+        Recording? replay = null;
+        if (o.Replay != null)
+        {
+            try { replay = Recording.Read(o.Replay); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
+            {
+                Console.Error.WriteLine($"aerowave: cannot replay {o.Replay}: {e.Message}");
+                return NoInput;
+            }
+            o.Seed = replay.Seed;
+        }
+        if (o.Record != null)
+        {
+            try { File.WriteAllText(o.Record, ""); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"aerowave: cannot write the recording {o.Record}: {e.Message}");
+                return NoInput;
+            }
+            // A recorded run needs a seed it can name.
+            o.Seed ??= Rng.ClockSeeded().Seed;
+        }
+
+        // The autopilot and a replay play in a throw-away profile unless --profile names one.
         string? throwAway = null;
-        if (o.Autopilot && o.ProfileFile == null)
+        if ((o.Autopilot || replay != null) && o.ProfileFile == null)
         {
             throwAway = Path.Combine(Path.GetTempPath(), "aerowave-autopilot-" + Guid.NewGuid().ToString("N") + ".db");
             o.ProfileFile = throwAway;
         }
-        var pilot = o.Autopilot ? new Autopilot(o.Runs, o.AutopilotRevive, Console.Out) : null;
+        IHostDriver? driver = o.Autopilot ? new Autopilot(o.Runs, o.AutopilotRevive, Console.Out) : null;
+        if (replay != null) driver = new RunReplayer(replay, Console.Out);
+        var recorder = o.Record != null ? new RunRecorder(o.Record, driver) : null;
+        driver = recorder ?? driver;
+        bool prepare = throwAway != null && o.Autopilot;
         try
         {
             if (o.Headless)
             {
                 var world = Boot.Start(o, null);
-                if (throwAway != null) Autopilot.PrepareThrowAwayProfile();
-                return new HeadlessHost { Driver = pilot }.Run(world, script, o.Paced);
+                if (prepare) Autopilot.PrepareThrowAwayProfile();
+                int code = new HeadlessHost { Driver = driver }.Run(world, script, o.Paced);
+                recorder?.Finish(world);
+                return code;
             }
 
-            using var game = new DesktopGame(o, script) { Driver = pilot, ThrowAwayProfile = throwAway != null };
+            using var game = new DesktopGame(o, script) { Driver = driver, ThrowAwayProfile = prepare };
             game.Run();
             return game.ExitCode;
         }

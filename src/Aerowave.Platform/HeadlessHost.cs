@@ -40,7 +40,7 @@ public sealed class HeadlessHost : IScriptHost
             }
             Store.StoreLayer.Current.Pump(world);
             if (Driver?.BeforeFrame(world, dt) is int done) { Driver.Closing(world); return done; }
-            world.Advance(dt);
+            world.Advance(Driver is IPlaybackDriver playback ? playback.FrameSeconds : dt);
             if (paced)
             {
                 var due = TimeSpan.FromSeconds((frame + 1) * (double)dt);

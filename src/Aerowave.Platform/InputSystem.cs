@@ -10,6 +10,7 @@ namespace Aerowave.Platform;
 public sealed class InputSystem
 {
     enum Kind : byte { Down, Move, Up, Key, Text, Wheel }
+    static readonly string[] KindNames = { "Down", "Move", "Up", "Key", "Text", "Wheel" };
     readonly record struct Event(Kind Kind, Vector2 Pos, string? Text, float Amount = 0);
 
     /// <summary>How far a press inside a scroll view may move before it becomes a scroll.</summary>
@@ -50,6 +51,13 @@ public sealed class InputSystem
     /// <summary>Text typed through the window's text input (may be several characters, e.g. Chinese).</summary>
     public void Text(string text) => _queue.Enqueue(new Event(Kind.Text, default, text));
 
+    /// <summary>
+    /// Hears every event as it is dispatched, at the start of a frame, before any of its fixed
+    /// steps: its kind ("Down", "Move", "Up", "Key", "Text", "Wheel"), the position, the text and
+    /// the wheel's notches. A recorder of runs listens here.
+    /// </summary>
+    public Action<string, Vector2, string?, float>? Tap;
+
     /// <summary>True during the frame in which the key was pressed.</summary>
     public bool WasPressed(string key) => _keysThisFrame.Contains(key);
 
@@ -59,6 +67,7 @@ public sealed class InputSystem
         while (_queue.Count > 0)
         {
             var e = _queue.Dequeue();
+            Tap?.Invoke(KindNames[(int)e.Kind], e.Pos, e.Text, e.Amount);
             switch (e.Kind)
             {
                 case Kind.Down: Down(e.Pos); break;

@@ -25,6 +25,10 @@ public sealed class LaunchOptions
     public int Runs;
     /// <summary>With the autopilot: take the revive offer once per run instead of declining it.</summary>
     public bool AutopilotRevive;
+    /// <summary>Write the run seed and every input event, with its frame and fixed step, to this file.</summary>
+    public string? Record;
+    /// <summary>Play a recording back and check that the game ends in the recorded state.</summary>
+    public string? Replay;
     /// <summary>Opens the stress scene with this many enemy bullets (null: the usual first scene).</summary>
     public int? Stress;
     public const int MaxStress = 200_000;
@@ -49,6 +53,9 @@ Usage: aerowave [options]
   --autopilot          a built-in pilot plays whole runs from the menu (headless: as fast as possible)
   --runs K             with --autopilot: play K runs, print one line each and a summary, then exit
   --autopilot-revive   with --autopilot: take the revive offer instead of declining it
+  --record FILE        write the seed and every input event (with its fixed step) to FILE
+  --replay FILE        play a recording back (headless or in the window) and check it ends
+                       in the recorded state; exit 1 names the first step that differs
   --stress N           open the stress scene: N enemy bullets among the plane's bullets
   --uncapped           no vertical sync: draw as fast as possible (the log shows the frame rate)
   --help               show this text
@@ -85,6 +92,8 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
                 case "--help": case "-h": o.Help = true; break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--autopilot-revive": o.AutopilotRevive = true; break;
+                case "--record": o.Record = Next(); if (o.Record == null) return Fail("--record needs a file", out error); break;
+                case "--replay": o.Replay = Next(); if (o.Replay == null) return Fail("--replay needs a file", out error); break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--stress":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var stress) || stress < 1 || stress > MaxStress)
@@ -110,6 +119,8 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
         }
         if ((o.Runs > 0 || o.AutopilotRevive) && !o.Autopilot) return Fail("--runs and --autopilot-revive go with --autopilot", out error);
         if (o.Autopilot && o.Script != null) return Fail("--autopilot and --script cannot be used together", out error);
+        if (o.Replay != null && (o.Record != null || o.Autopilot || o.Script != null || o.Seed != null))
+            return Fail("--replay plays a recording alone: not with --record, --autopilot, --script or --seed", out error);
         return o;
     }
 
@@ -131,6 +142,10 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
             if (Directory.Exists(Script)) return "--script " + Shown(Script) + " is a folder, not a script file";
             if (!File.Exists(Script)) return "--script " + Shown(Script) + ": no such file";
         }
+        if (Replay != null && !File.Exists(Replay))
+            return "--replay " + Shown(Replay) + (Directory.Exists(Replay) ? " is a folder, not a recording" : ": no such file");
+        if (Record != null && Directory.Exists(Record))
+            return "--record " + Shown(Record) + " is a folder; give a file name";
         if (ProfileFile != null && Directory.Exists(ProfileFile))
             return "--profile " + Shown(ProfileFile) + " is a folder; give the profile's file name";
         if (ProfileFile != null && UnderAFile(ProfileFile))

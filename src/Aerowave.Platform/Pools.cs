@@ -16,6 +16,17 @@ public sealed partial class World
     /// <summary>Instances of <paramref name="def"/> waiting in its pool.</summary>
     public int PooledCount(TemplateDef def) => _pools.TryGetValue(def, out var s) ? s.Count : 0;
 
+    /// <summary>Instances waiting in every pool together.</summary>
+    public int PooledTotal
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in _pools.Values) n += s.Count;
+            return n;
+        }
+    }
+
     /// <summary>Makes <paramref name="count"/> instances of a pooled template ahead of need (no allocation when they are taken).</summary>
     public void Prewarm(string templatePath, int count)
     {

@@ -18,16 +18,26 @@ public sealed class Sprite
         Path = path; Width = width; Height = height; _paint = paint; IsPlaceholder = isPlaceholder;
     }
 
-    /// <summary>Paints on first call; painters are pure, so this may run on any thread.</summary>
+    readonly object _gate = new();
+
+    /// <summary>
+    /// Paints on first call; painters are pure, so this may run on any thread. A caller that asks
+    /// while another thread paints the sprite waits for that picture rather than painting it again.
+    /// </summary>
     public Bitmap Pixels
     {
         get
         {
             var p = _pixels;
             if (p != null) return p;
-            p = _paint();
-            _pixels = p;
-            return p;
+            lock (_gate)
+            {
+                p = _pixels;
+                if (p != null) return p;
+                p = _paint();
+                _pixels = p;
+                return p;
+            }
         }
     }
 

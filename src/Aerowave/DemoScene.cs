@@ -77,7 +77,7 @@ public sealed class DemoScene : Controller
         orb.Add<Image>().SetSprite("game/item_demond");
 
         var drone = w.CreateNode("drone", root, 0, 150);
-        drone.Add<Image>().SetSprite("game/item_demond");
+        drone.Add<Image>().SetSprite(Art.ArtNames.EnemyPicture(201));
 
         var c = w.CreateNode("controller", root).Add<DemoScene>();
         c._drone = drone;
@@ -117,7 +117,7 @@ public sealed class DemoScene : Controller
         if (_steps % RetargetSteps == 0)
             _drone.MoveTo(World.Random.Range(-300f, 300f), World.Random.Range(-100f, 400f), 0.8f, replace: true);
         if (_steps % SparkSteps == 0)
-            World.Instantiate(SparkTemplate, Node.Parent, World.Cosmetic.Range(-340f, 340f), World.Cosmetic.Range(-600f, 600f));
+            World.Instantiate(SparkTemplate, Node.Parent, World.Cosmetic.Range(-340f, 340f), World.Cosmetic.Range(-380f, 330f));
     }
 
     public override void OnFrame()

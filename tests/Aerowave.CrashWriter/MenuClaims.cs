@@ -1,7 +1,10 @@
 using Aerowave;
 using Aerowave.Platform;
 
-/// <summary>The menu's multi-key claims, run on the real menu scene until the process is killed.</summary>
+/// <summary>
+/// The menu's multi-key actions, run on the real menu scene until the process is killed: the
+/// sign-in card, the daily gift, ten stamina points played away, ten bought for diamonds.
+/// </summary>
 static class MenuClaims
 {
     public static int Run(string profile, string dataDir, TextWriter output)
@@ -23,19 +26,32 @@ static class MenuClaims
         w.Step();
         var sign = Day.share() ?? throw new InvalidOperationException("no sign-in panel");
         var gift = Vip.share() ?? throw new InvalidOperationException("no gift panel");
+        var menu = Main.share() ?? throw new InvalidOperationException("no menu");
         for (int i = 1; i <= 1_000_000; i++)
         {
-            if (i % 2 == 1)
+            switch (i % 4)
             {
-                Main.day_sign_get = 0;
-                Main.SaveInt("day_sign_get", 0);
-                sign.getReward(1);
-            }
-            else
-            {
-                Main.vip_get_day = 0;
-                Main.SaveInt("vip_get_day", 0);
-                gift.btnOK_2();
+                case 1:
+                    Main.day_sign_get = 0;
+                    Main.SaveInt("day_sign_get", 0);
+                    sign.getReward(1);
+                    break;
+                case 2:
+                    Main.vip_get_day = 0;
+                    Main.SaveInt("vip_get_day", 0);
+                    gift.btnOK_2();
+                    break;
+                case 3:
+                    // Ten points played away, one plain write.
+                    if (Main.total_life >= 10)
+                    {
+                        Main.total_life -= 10;
+                        Main.SaveInt("total_life", Main.total_life);
+                    }
+                    break;
+                default:
+                    menu.btnAddLife(0); // ten points for diamonds
+                    break;
             }
             output.WriteLine(i);
             output.Flush();

@@ -10,8 +10,9 @@ using Aerowave;
 //            the stamina tick, two runs paid with a point each (counted in total_pet_card)
 //   shop:    a 50-diamond box that always holds one weapon, then a level-up of the first piece
 //            for 10 gold and 1 weapon chip, in turn
-//   menu:    the menu's claims on the menu scene built from DATA_DIR, in turn — today's sign-in
-//            card, then the daily gift — each after its own commit that opens a new day
+//   menu:    the menu's actions on the menu scene built from DATA_DIR, in turn — today's sign-in
+//            card and the daily gift (each after its own commit that opens a new day), ten
+//            stamina points played away, ten bought for diamonds
 if (args.Length is < 1 or > 3 || (args.Length >= 2 && args[1] is not ("writes" or "actions" or "shop" or "menu"))
     || (args.Length == 3) != (args.Length >= 2 && args[1] == "menu"))
 {

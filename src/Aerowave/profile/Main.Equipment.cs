@@ -1,4 +1,5 @@
 using System.Globalization;
+using Aerowave.Platform;
 
 namespace Aerowave;
 
@@ -29,10 +30,12 @@ public partial class Main
     /// <summary>Reads the stored pieces in suffix order, sorts them and recomputes the plane's values.</summary>
     static void LoadEquipment()
     {
-        equip_count = ReadEquipCount();
+        int stored = ReadInt("equip_count", 0);
+        var store = ProfileStore.Shared;
         equip_list.Clear();
-        for (int i = 0; i < equip_count; i++)
+        for (int i = 0, n = Math.Clamp(stored, 0, MAX_EQUIP); i < n; i++)
         {
+            if (!store.Has("equip_id" + i)) continue; // a hole in a damaged profile: the pieces after it are kept
             equip_list.Add(new SpEquip
             {
                 sp_id = ReadInt("equip_id" + i, 0),
@@ -43,7 +46,10 @@ public partial class Main
                 is_equip = ReadInt("is_equip" + i, 0),
             });
         }
-        CheckEquipment();
+        equip_count = equip_list.Count;
+        bool counted = stored == equip_count;
+        if (!counted) Log.Write("profile: equip_count = " + stored + " but " + equip_count + " pieces are stored; corrected to " + equip_count);
+        CheckEquipment(rewrite: !counted);
         equip_list.Sort();
         // Equipment counts from the first run, not only after the equipment page was drawn.
         dealEquip_value();

@@ -9,7 +9,7 @@ namespace Aerowave;
 /// </summary>
 public partial class Main
 {
-    /// <summary>The most equipment pieces a profile holds.</summary>
+    /// <summary>The most equipment pieces a profile holds (a larger stored count reads this many suffixes at most).</summary>
     public const int MAX_EQUIP = 5000;
 
     /// <summary>The stored int under <paramref name="key"/>, corrected into <paramref name="min"/> … <paramref name="max"/>.</summary>
@@ -29,29 +29,14 @@ public partial class Main
     }
 
     /// <summary>
-    /// The number of stored pieces: <c>equip_count</c>, but never more than <see cref="MAX_EQUIP"/>
-    /// nor more than the pieces whose keys are really there (a count of two billion over three
-    /// stored pieces is three).
-    /// </summary>
-    static int ReadEquipCount()
-    {
-        int stored = ReadInt("equip_count", 0);
-        int n = Math.Clamp(stored, 0, MAX_EQUIP);
-        var store = ProfileStore.Shared;
-        int present = 0;
-        while (present < n && store.Has("equip_id" + present)) present++;
-        if (present != stored) Corrected("equip_count", stored, present);
-        return present;
-    }
-
-    /// <summary>
     /// Makes every loaded piece one the game can show and use: a known identifier (quality 0 … 3,
     /// kind 1 or 2; others are dropped), a level from 1 to its type's maximum, distinct skills of
-    /// its kind, and at most one piece in each slot. If anything changed, the list is written again.
+    /// its kind, and at most one piece in each slot. If anything changed (or <paramref name="rewrite"/>:
+    /// the stored count was wrong), the list is written again under suffixes 0 … count − 1.
     /// </summary>
-    static void CheckEquipment()
+    static void CheckEquipment(bool rewrite)
     {
-        bool changed = false, weapon = false, armor = false;
+        bool changed = rewrite, weapon = false, armor = false;
         for (int i = 0; i < equip_list.Count; i++)
         {
             var e = equip_list[i];

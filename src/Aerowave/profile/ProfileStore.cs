@@ -1,5 +1,5 @@
-using Aerowave.Platform;
 using System.Runtime.InteropServices;
+using Aerowave.Platform;
 using Microsoft.Data.Sqlite;
 
 namespace Aerowave;
@@ -19,7 +19,8 @@ public sealed class ProfileStore : IDisposable
     public static string? Path { get; set; }
 
     /// <summary>
-    /// A message about the profile the player has not seen yet (a broken file was set aside).
+    /// A message about the profile the player has not seen yet (a broken file was set aside, or
+    /// progress cannot be saved).
     /// The menu's tip dialog shows it once through <see cref="TakePendingNotice"/>.
     /// </summary>
     public static string? PendingNotice { get; private set; }
@@ -319,7 +320,9 @@ public sealed class ProfileStore : IDisposable
             failure = e.Message;
             CloseConnection();
             int code = e.SqliteErrorCode & 0xFF;
-            return code is 11 /* CORRUPT */ or 26 /* NOTADB */ or 24 /* FORMAT */ ? OpenResult.Broken : OpenResult.Unusable;
+            // A damaged header can also come back as a plain error naming the file format.
+            bool badFormat = code == 1 && e.Message.Contains("unsupported file format", StringComparison.Ordinal);
+            return code is 11 /* CORRUPT */ or 26 /* NOTADB */ or 24 /* FORMAT */ || badFormat ? OpenResult.Broken : OpenResult.Unusable;
         }
     }
 
@@ -447,6 +450,9 @@ public sealed class ProfileStore : IDisposable
     }
 
     public bool Has(string key) => _values.ContainsKey(key);
+
+    /// <summary>Every value as the game sees it: a long (INTEGER) or a string (TEXT) per key.</summary>
+    public IReadOnlyDictionary<string, object> Values => _values;
 
     /// <summary>A stored value as a log line quotes it: at most 80 characters.</summary>
     static string Shown(object v)

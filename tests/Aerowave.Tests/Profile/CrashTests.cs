@@ -116,12 +116,12 @@ public sealed class CrashTests : ProfileFixture
     }
 
     /// <summary>
-    /// The menu's claims (today's sign-in card, the daily gift: a reward and its flags each) killed
-    /// at random points: the profile holds exactly the rewards and the card position of some whole
-    /// number of claims, at least the acknowledged ones.
+    /// The menu's multi-key actions (today's sign-in card, the daily gift: a reward and its flags
+    /// each; ten stamina points bought for diamonds) killed at random points: the profile holds
+    /// exactly the state of some whole number of actions, at least the acknowledged ones.
     /// </summary>
     [Fact]
-    public void A_kill_never_splits_a_menu_claim()
+    public void A_kill_never_splits_a_menu_claim_or_purchase()
     {
         var writer = CrashWriterDll();
         var cards = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "sign_data.csv")).Split("\r\n")
@@ -130,27 +130,34 @@ public sealed class CrashTests : ProfileFixture
         for (int run = 0; run < 16; run++)
         {
             var file = Path.Combine(Dir, "menu" + run + ".db");
-            int killAfter = rng.Next(1, 300);
+            int killAfter = rng.Next(1, 400);
             var acknowledged = RunAndKill(writer, file, killAfter, "menu", Path.Combine(AppContext.BaseDirectory, "data"));
             Assert.True(acknowledged.Count >= killAfter, "the writer stopped early");
 
             using var store = ProfileStore.Open(file);
-            var found = (store.GetInt("total_gold", 0), store.GetInt("total_diamond", 0), store.GetInt("total_pet_card", 0), store.GetInt("day_sign_index", 0));
-            // The state after n whole claims, for every n from the acknowledged ones on.
-            var state = (Gold: 0, Diamond: 0, Card: 0, Index: 0);
+            var found = (store.GetInt("total_gold", 0), store.GetInt("total_diamond", 0), store.GetInt("total_pet_card", 0),
+                store.GetInt("day_sign_index", 0), store.GetInt("total_life", 10));
+            // The state after n whole actions, for every n from the acknowledged ones on.
+            var s = (Gold: 0, Diamond: 0, Card: 0, Index: 0, Life: 10);
             int match = -1;
             for (int n = 1; n <= acknowledged.Count + 2 && match < 0; n++)
             {
-                if (n % 2 == 1)
+                switch (n % 4)
                 {
-                    var (kind, amount) = cards[state.Index];
-                    if (kind == 0) state.Gold += amount; else if (kind == 1) state.Diamond += amount; else state.Card += amount;
-                    state.Index = (state.Index + 1) % 7;
+                    case 1:
+                        var (kind, amount) = cards[s.Index];
+                        if (kind == 0) s.Gold += amount; else if (kind == 1) s.Diamond += amount; else s.Card += amount;
+                        s.Index = (s.Index + 1) % 7;
+                        break;
+                    case 2: s = (s.Gold + Vip.GIFT_GOLD, s.Diamond + Vip.GIFT_DIAMOND, s.Card + Vip.GIFT_CARD, s.Index, s.Life); break;
+                    case 3: if (s.Life >= 10) s.Life -= 10; break;
+                    default:
+                        if (s.Life < Main.MAX_LIFE2 && s.Diamond >= Main.LIFE_PRICE) { s.Diamond -= Main.LIFE_PRICE; s.Life = Math.Min(s.Life + Main.LIFE_PACK, Main.MAX_LIFE2); }
+                        break;
                 }
-                else state = (state.Gold + Vip.GIFT_GOLD, state.Diamond + Vip.GIFT_DIAMOND, state.Card + Vip.GIFT_CARD, state.Index);
-                if (n >= acknowledged.Count && state == found) match = n;
+                if (n >= acknowledged.Count && s == found) match = n;
             }
-            Assert.True(match >= 0, $"run {run}: {found} is no whole number of claims ({acknowledged.Count} acknowledged)");
+            Assert.True(match >= 0, $"run {run}: {found} is no whole number of actions ({acknowledged.Count} acknowledged)");
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class StoreTests : ProfileFixture
         cmd.ExecuteNonQuery();
     }
 
-    public static TheoryData<string> BrokenFiles => new() { "junk", "truncated", "other tables", "other columns" };
+    public static TheoryData<string> BrokenFiles => new() { "junk", "truncated", "other tables", "other columns", "schema format" };
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -46,6 +46,13 @@ public sealed class StoreTests : ProfileFixture
                 Restart();
                 var whole = File.ReadAllBytes(DbPath);
                 File.WriteAllBytes(DbPath, whole[..(whole.Length / 2 + 100)]);
+                break;
+            case "schema format": // a damaged header: SQLite names an unsupported format, not corruption
+                Store.SetInt("total_gold", 9);
+                Restart();
+                var header = File.ReadAllBytes(DbPath);
+                header[47] = 99;
+                File.WriteAllBytes(DbPath, header);
                 break;
             default:
                 var src = Path.Combine(Dir, kind == "other tables" ? "a.db" : "b.db");
