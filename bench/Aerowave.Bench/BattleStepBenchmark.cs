@@ -119,7 +119,7 @@ public class BattleStepBenchmark
     [Benchmark(Description = "battle step: full weapons, 500 enemy bullets, 30 enemies, 100 pickups under the magnet")]
     public void Step() => _world.Step();
 
-    static string FindData()
+    internal static string FindData()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         {

@@ -52,7 +52,7 @@ public class WaveStepBenchmark
 
     static string CopyData(int formation)
     {
-        var from = FindData();
+        var from = BattleStepBenchmark.FindData();
         var to = Path.Combine(Path.GetTempPath(), "aerowave-wave-bench-data-" + Guid.NewGuid().ToString("N"));
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
@@ -78,14 +78,4 @@ public class WaveStepBenchmark
 
     [Benchmark(Description = "wave step: a forced formation, every enemy spawned and firing")]
     public void Step() => _world.Step();
-
-    static string FindData()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var p = Path.Combine(d.FullName, "content", "data");
-            if (Directory.Exists(p)) return p;
-        }
-        throw new DirectoryNotFoundException("content/data not found above " + AppContext.BaseDirectory);
-    }
 }

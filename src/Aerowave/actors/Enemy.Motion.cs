@@ -102,6 +102,9 @@ public sealed partial class Enemy
         if (p.X > SideLimit || p.X < -SideLimit || p.Y < BottomLimit || p.Y > TopLimit) LeaveBottom();
     }
 
+    // The enemy's clocks fire "strictly greater than" their seconds: from the first whole step past
+    // them (Game.Exceeded). The entry move, like a tween, arrives on the step that reaches its time.
+
     void StepMove(float dt)
     {
         _moveTime += dt;
@@ -130,7 +133,7 @@ public sealed partial class Enemy
         if (act_state == 1)
         {
             counter_shoot += dt;
-            if (!StepTime.Reached(counter_shoot, enemy_shoot_delay)) return;
+            if (!Game.Exceeded(counter_shoot, enemy_shoot_delay)) return;
             counter_shoot = 0;
             addBullet_new();
             act_state = 2;
@@ -138,7 +141,7 @@ public sealed partial class Enemy
         if (act_state == 2)
         {
             counter_move += dt;
-            if (!StepTime.Reached(counter_move, enemy_move_delay)) return;
+            if (!Game.Exceeded(counter_move, enemy_move_delay)) return;
             counter_move = 0;
             act_state = 3;
             Descend(enemy_speed, dt);
@@ -150,7 +153,7 @@ public sealed partial class Enemy
     void FireClock(float dt)
     {
         counter_shoot += dt;
-        if (!StepTime.Reached(counter_shoot, enemy_shoot_delay)) return;
+        if (!Game.Exceeded(counter_shoot, enemy_shoot_delay)) return;
         counter_shoot = 0;
         addBullet_new();
     }
@@ -161,7 +164,7 @@ public sealed partial class Enemy
         if (act_state == 0)
         {
             counter_move += dt;
-            if (!StepTime.Reached(counter_move, _kind.SwayDelay)) return;
+            if (!Game.Exceeded(counter_move, _kind.SwayDelay)) return;
             counter_move = 0;
             act_state = 1;
         }
@@ -193,7 +196,7 @@ public sealed partial class Enemy
             if (enemy_speed > 0)
             {
                 counter_move += dt;
-                if (StepTime.Reached(counter_move, enemy_move_delay))
+                if (Game.Exceeded(counter_move, enemy_move_delay))
                 {
                     counter_move = 0;
                     enemy_can_move = true;
@@ -212,7 +215,7 @@ public sealed partial class Enemy
         {
             if (enemy_ready_speed > 0) Node.LocalPosition += new Vector2(0, enemy_ready_speed * dt);
             counter_ready += dt;
-            if (StepTime.Reached(counter_ready, enemy_ready_time))
+            if (Game.Exceeded(counter_ready, enemy_ready_time))
             {
                 counter_ready = 0;
                 ready_state = 0;

@@ -60,7 +60,9 @@ public static class EnemyTemplates
 
     public static void Register()
     {
-        Templates.Declare(EnemyDef(EnemyAll, ArtNames.EnemyPicture(201), 40f, pooled: true));
+        // The generic enemy shows the meteor until its kind gives it a picture: a meteor spawned on it
+        // (a size without a template of its own) keeps the template's picture.
+        Templates.Declare(EnemyDef(EnemyAll, ArtNames.EnemyPicture(Game.ENEMY_311), 40f, pooled: true));
         for (int i = 0; i < MeteorSize.Length; i++)
             Templates.Declare(EnemyDef("Pre/enemy_ys" + i, "Pre/enemy_ys" + i, MeteorSize[i] * 0.42f, pooled: true));
         foreach (var p in Paths)

@@ -35,24 +35,18 @@ public partial class Game
         return e;
     }
 
-    public Enemy? addEnemy_ex(int index, Vector2 target_pos, Vector2 born_pos)
-    {
-        Log.Debug("index = ", index);
-        var e = Spawn(EnemyTemplates.EnemyAll, target_pos, index);
-        if (e == null) return null;
-        e.born_pos = born_pos;
-        e.initEnemy(index);
-        e.Count();
-        return e;
-    }
+    public Enemy? addEnemy_ex(int index, Vector2 target_pos, Vector2 born_pos) => DropIn(index, target_pos, born_pos, null);
 
-    public Enemy? addEnemy_ex2(int index, Vector2 target_pos, Vector2 born_pos, int can_deal)
+    public Enemy? addEnemy_ex2(int index, Vector2 target_pos, Vector2 born_pos, int can_deal) => DropIn(index, target_pos, born_pos, can_deal);
+
+    /// <summary>The generic enemy at a point with its destination, and its mode when the caller gives one.</summary>
+    Enemy? DropIn(int index, Vector2 at, Vector2 born, int? can_deal)
     {
         Log.Debug("index = ", index);
-        var e = Spawn(EnemyTemplates.EnemyAll, target_pos, index);
+        var e = Spawn(EnemyTemplates.EnemyAll, at, index);
         if (e == null) return null;
-        e.enemy_can_deal = can_deal;
-        e.born_pos = born_pos;
+        if (can_deal is int mode) e.enemy_can_deal = mode;
+        e.born_pos = born;
         e.initEnemy(index);
         e.Count();
         return e;

@@ -37,7 +37,8 @@ public sealed class EnemyTests : IDisposable
         Steps(1);
         Assert.Equal(1, e.act_state);
         Assert.Equal(600 - e.enemy_speed / 60f, e.Node.Y, 3);
-        Steps(28);
+        // Its clocks fire strictly after their seconds: the first step past 0.5 s is the 31st.
+        Steps(29);
         Assert.Equal((1, 0), (e.act_state, Bullets));
         Steps(1);
         Assert.Equal(2, e.act_state);
@@ -45,7 +46,7 @@ public sealed class EnemyTests : IDisposable
         Assert.True(fired > 0);
         // The hold counts the step it began in.
         float y = e.Node.Y;
-        Steps(13);
+        Steps(14);
         Assert.Equal(y, e.Node.Y);
         Steps(1);
         Assert.Equal(3, e.act_state);

@@ -49,6 +49,25 @@ public sealed class TemplateLintTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>Every whole "Pre/…" path written in the game's code names a declared template or a sprite (a typo would give an empty node).</summary>
+    [Fact]
+    public void Every_template_path_written_in_the_code_is_declared()
+    {
+        var root = AppContext.BaseDirectory;
+        while (root != null && !File.Exists(Path.Combine(root, "Aerowave.slnx"))) root = Path.GetDirectoryName(root);
+        Assert.True(root != null, "the repository was not found above the test's folder");
+        // A literal followed by "+" is the start of a built path ("Pre/boss" + n), not a path.
+        var literal = new System.Text.RegularExpressions.Regex("\"(Pre/[A-Za-z0-9_]+)\"(?!\\s*\\+)");
+        var faults = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(root!, "src", "Aerowave"), "*.cs", SearchOption.AllDirectories))
+            foreach (System.Text.RegularExpressions.Match m in literal.Matches(File.ReadAllText(file)))
+            {
+                var path = m.Groups[1].Value;
+                if (!Templates.Has(path) && !Sprites.Has(path)) faults.Add($"{Path.GetRelativePath(root!, file)}: {path}");
+            }
+        Assert.True(faults.Count == 0, "undeclared template paths:\n" + string.Join("\n", faults.Distinct()));
+    }
+
     [Fact]
     public void A_reused_instance_equals_a_fresh_one_for_every_pooled_template()
     {

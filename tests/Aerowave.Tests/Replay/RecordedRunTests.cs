@@ -56,12 +56,17 @@ public sealed partial class RecordedRunTests : IDisposable
         var end = lines.Single(l => l.StartsWith("end ", StringComparison.Ordinal));
         Assert.Contains(end[(end.IndexOf("scene=", StringComparison.Ordinal))..], replayed.Out);
 
-        // One drag in the middle of the battle, moved sideways.
+        // One drag in the middle of the battle, moved sideways from one point on. The rest of the drag
+        // moves with it: a single point moved alone is undone by the next one a step later, which no
+        // checkpoint may see.
         int at = Array.FindIndex(lines, lines.Length / 2, l => l.StartsWith("e ", StringComparison.Ordinal) && l.Contains(" Move "));
-        var f = lines[at].Split(' ');
-        long step = long.Parse(f[2]);
-        f[4] = (float.Parse(f[4]) + 90).ToString("R");
-        lines[at] = string.Join(' ', f);
+        long step = long.Parse(lines[at].Split(' ')[2]);
+        for (int i = at; i < lines.Length && lines[i].StartsWith("e ", StringComparison.Ordinal) && lines[i].Contains(" Move "); i++)
+        {
+            var f = lines[i].Split(' ');
+            f[4] = (float.Parse(f[4]) + 90).ToString("R");
+            lines[i] = string.Join(' ', f);
+        }
         var changed = Path.Combine(_home, "changed.rec");
         File.WriteAllLines(changed, lines);
         var diverged = Run("--replay", changed);
