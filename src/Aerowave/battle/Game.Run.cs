@@ -36,6 +36,9 @@ public partial class Game
                     boss_state = 0;
                     wave_state = 1;
                     ui_wave.Active = true;
+                    // The banner pops in.
+                    ui_wave.LocalScale = new Vector2(0.6f, 0.6f);
+                    ui_wave.ScaleTo(1f, 0.25f);
                     var txt = ui_wave.FindChild("txt")?.Get<Label>();
                     if (txt != null) txt.Text = Digits.Of(wave_count);
                     // A new ordinary wave plays the battle track again after a boss.

@@ -19,6 +19,7 @@ public partial class Game
         var heal = SkillButton(ui_get_skill, "btn_press1", 0, -110, () => btnGetSkill(1));
         ShowSkill(heal.Node, 0);
         heal.Node.FindChild("txt_lv")!.Active = false;
+        heal.Node.FindChild("txt")!.Y = 0;
 
         ui_start_buff = BattleUi.Dialog(root, "ui_start_buff");
         BattleUi.Img(ui_start_buff, "img_panel", TemplateArt.PanelSmall, 0, 40, 560, 420);

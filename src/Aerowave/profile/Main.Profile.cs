@@ -129,7 +129,7 @@ public partial class Main : Controller
         LoadCooldowns();
         day_time = ReadInt("day_time", 0);
         vip_get_day = ReadInt("vip_get_day", 0, 0, 1);
-        day_sign_index = ReadInt("day_sign_index", 0, 0, SignDays - 1);
+        day_sign_index = ReadIntOrRestart("day_sign_index", 0, 0, SignDays - 1);
         day_sign_get = ReadInt("day_sign_get", 0, 0, 1);
         eday_box_video_count = ReadInt("eday_box_video_count", 0, 0);
         eday_buy_gold_count = ReadInt("eday_buy_gold_count", 0, 0);

@@ -22,6 +22,18 @@ public partial class Main
         return sound;
     }
 
+    /// <summary>
+    /// Like the clamped read, but a value outside min … max starts over at <paramref name="def"/>:
+    /// for a position in a cycle (the sign-in day), where the nearest end would skip days.
+    /// </summary>
+    static int ReadIntOrRestart(string key, int def, int min, int max)
+    {
+        int v = ReadInt(key, def);
+        if (v >= min && v <= max) return v;
+        Corrected(key, v, def);
+        return def;
+    }
+
     static void Corrected(string key, long was, int sound)
     {
         Log.Write("profile: " + key + " = " + was + " is out of range; corrected to " + sound);

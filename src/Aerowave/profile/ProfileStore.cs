@@ -1,5 +1,5 @@
-using Aerowave.Platform;
 using System.Runtime.InteropServices;
+using Aerowave.Platform;
 using Microsoft.Data.Sqlite;
 
 namespace Aerowave;
@@ -19,7 +19,8 @@ public sealed class ProfileStore : IDisposable
     public static string? Path { get; set; }
 
     /// <summary>
-    /// A message about the profile the player has not seen yet (a broken file was set aside).
+    /// A message about the profile the player has not seen yet (a broken file was set aside, or
+    /// progress cannot be saved).
     /// The menu's tip dialog shows it once through <see cref="TakePendingNotice"/>.
     /// </summary>
     public static string? PendingNotice { get; private set; }

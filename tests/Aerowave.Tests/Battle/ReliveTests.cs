@@ -68,6 +68,19 @@ public sealed class ReliveTests : BattleFixture
     }
 
     [Fact]
+    public void A_revived_plane_is_hit_again()
+    {
+        StartRunning();
+        Main.diamond_add(100);
+        ShootDown();
+        G.btnRelive(0);
+        int hp = Game.role_hp;
+        G.addEnemyBullet(2, RolePos, 0, 30, 0);
+        Frames(3);
+        Assert.True(Game.role_hp < hp, "an enemy bullet on the revived plane did no damage");
+    }
+
+    [Fact]
     public void Giving_up_shows_the_lost_result_screen()
     {
         StartRunning();

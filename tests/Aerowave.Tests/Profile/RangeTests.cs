@@ -46,7 +46,7 @@ public sealed class RangeTests : ProfileFixture
     [InlineData("total_life", 500, 99)]
     [InlineData("best_wave_num", -100, 0)]
     [InlineData("is_music", 2, 1)]
-    [InlineData("day_sign_index", 40, 6)]
+    [InlineData("day_sign_index", 40, 0)]  // a sign-in day past the cycle starts it again, as a new player would
     [InlineData("day_sign_index", -1, 0)]
     [InlineData("task_day_index3", 12, 11)]
     [InlineData("honor_get_num2", -1, 0)]
