@@ -79,8 +79,8 @@ public static class Balance
         var win = mp.GetPlot(1);
         var bars = new[]
         {
-            new Bar { Position = 0, Value = b.Count(r => r.Won) * 100.0 / b.Count, FillColor = baseColor, Label = "base" },
-            new Bar { Position = 1, Value = s.Count(r => r.Won) * 100.0 / s.Count, FillColor = strongColor, Label = "strong" },
+            new Bar { Position = 0, Value = b.Count(r => r.Won) * 100.0 / b.Count, FillColor = baseColor },
+            new Bar { Position = 1, Value = s.Count(r => r.Won) * 100.0 / s.Count, FillColor = strongColor },
         };
         win.Add.Bars(bars);
         win.Axes.SetLimitsY(0, 105);
@@ -120,6 +120,8 @@ public static class Balance
         Add(b, cb, 0.75);
         plot.Add.Bars(bars);
         plot.Axes.SetLimitsX(min, max);
-        plot.Axes.Margins(bottom: 0);
+        plot.Legend.ManualItems.Add(new LegendItem { LabelText = "base plane", FillColor = ca });
+        plot.Legend.ManualItems.Add(new LegendItem { LabelText = "strong equipment", FillColor = cb });
+        plot.Legend.IsVisible = true;
     }
 }

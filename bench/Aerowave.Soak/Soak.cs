@@ -29,13 +29,15 @@ public static class Soak
         long heapStart = Heap();
         output.WriteLine($"managed heap at the start: {heapStart / 1024} KiB");
         var clock = Stopwatch.StartNew();
-        int grown = 0, errorsBefore = w.ErrorCount, won = 0;
+        int grown = 0, errorsBefore = w.ErrorCount, won = 0, stalled = 0;
         var maxCensus = baseline;
         var heaps = new List<long> { heapStart };
         for (int i = 0; i < runs; i++)
         {
             var rec = session.PlayRun(i % stages);
             if (rec.Result == "won") won++;
+            if (rec.Stall != null && ++stalled <= 10)
+                output.WriteLine($"  run {i + 1} (stage {rec.Stage}) given up at the time limit: {rec.Stall}");
             var now = Census.Of(w);
             maxCensus = new Census(Math.Max(maxCensus.Nodes, now.Nodes), Math.Max(maxCensus.Tweens, now.Tweens),
                 Math.Max(maxCensus.Bodies, now.Bodies), Math.Max(maxCensus.Pooled, now.Pooled));
@@ -56,6 +58,7 @@ public static class Soak
         int exceptions = w.ErrorCount - errorsBefore;
         output.WriteLine();
         output.WriteLine($"runs: {runs} ({won} won) in {clock.Elapsed.TotalMinutes:0.0} minutes: {runs / clock.Elapsed.TotalMinutes:0.0} runs a minute");
+        output.WriteLine($"runs given up at the time limit of {Autopilot.RunTimeLimit:0} game seconds (stalled): {stalled}");
         output.WriteLine($"exceptions: {exceptions}" + (exceptions > 0 ? " (the last: " + w.LastError + ")" : ""));
         output.WriteLine($"the menu after a run above its first figures: {grown} of {runs} runs (highest seen: {maxCensus}; before the first run: {baseline})");
         output.WriteLine($"managed heap every 100 runs (KiB): {string.Join(", ", heaps.Select(h => h / 1024))}");

@@ -118,7 +118,6 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
             }
         }
         if ((o.Runs > 0 || o.AutopilotRevive) && !o.Autopilot) return Fail("--runs and --autopilot-revive go with --autopilot", out error);
-        if (o.Autopilot && o.Script != null) return Fail("--autopilot and --script cannot be used together", out error);
         if (o.Replay != null && (o.Record != null || o.Autopilot || o.Script != null || o.Seed != null))
             return Fail("--replay plays a recording alone: not with --record, --autopilot, --script or --seed", out error);
         return o;

@@ -35,7 +35,11 @@ public sealed class GameProcess
     }
 
     /// <summary>Starts the program with a script and returns at once, so a test can act on the window meanwhile.</summary>
-    public Running Start(string script, string window, params (string Name, string? Value)[] env)
+    public Running Start(string script, string window, params (string Name, string? Value)[] env) =>
+        Start(script, new[] { "--window", window, "--seed", "7" }, env);
+
+    /// <summary>Starts the program with a script and these options (for example --headless, --data, --profile).</summary>
+    public Running Start(string script, IEnumerable<string> options, params (string Name, string? Value)[] env)
     {
         var file = Path.Combine(Scratch, $"script-{Guid.NewGuid():N}.txt");
         File.WriteAllText(file, script);
@@ -45,7 +49,10 @@ public sealed class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { _program, "--window", window, "--seed", "7", "--script", file }) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add(_program);
+        foreach (var a in options) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("--script");
+        psi.ArgumentList.Add(file);
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(Scratch, "data");
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         psi.Environment["AEROWAVE_SCENE"] = "Demo";
@@ -88,6 +95,12 @@ public sealed class GameProcess
             _p.Dispose();
         }
     }
+
+    /// <summary>The program (the desktop host's dll, run with dotnet).</summary>
+    public string Program => _program;
+
+    /// <summary>The program's own data folder (shipped next to it).</summary>
+    public string DataFolder => Path.Combine(Path.GetDirectoryName(_program)!, "data");
 
     static string Locate()
     {

@@ -10,14 +10,17 @@ public sealed class PauseWindowTests : IClassFixture<GameProcess>
     public PauseWindowTests(GameProcess game) { _game = game; }
 
     [Fact]
-    public void Moving_the_focus_to_another_window_opens_the_pause_dialog_and_holds_the_music()
+    public async Task Moving_the_focus_to_another_window_opens_the_pause_dialog_and_holds_the_music()
     {
         if (!PointerTests.Tool("xdotool", "version")) Assert.Fail("xdotool is missing (./test installs it)");
         var shot = Path.Combine(_game.Scratch, "pause.png");
-        using var run = _game.Start($"""
+        // A player who has been through the first-start forms, so the start button is free.
+        var profile = Path.Combine(_game.Scratch, $"profile-{Guid.NewGuid():N}.db");
+        ReliveScriptTests.Write(profile, ("complete_shiming", 1), ("privacy_policy", 1));
+        var script = Path.Combine(_game.Scratch, $"pause-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, $"""
             wait 2.6
             scene Main
-            click ui_shiming/btn_close
             wait 0.5
             click main_layer/btn_start
             wait 1
@@ -33,27 +36,34 @@ public sealed class PauseWindowTests : IClassFixture<GameProcess>
             click ui_pause/btn_resume
             hidden ui_pause
             value Game.music_held = 0
-            """, "360x640", ("AEROWAVE_SCENE", "Logo"));
-
-        var log = Path.Combine(_game.UserData, "aerowave.log");
-        var clock = Stopwatch.StartNew();
-        while (!(File.Exists(log) && File.ReadAllText(log).Contains("scene Play")))
-        {
-            Assert.False(run.HasExited, "the program ended before the battle opened: " + run.Finish().Stderr);
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the battle did not open");
-            Thread.Sleep(100);
-        }
-        Thread.Sleep(2500);
-        using var thief = Process.Start(new ProcessStartInfo("xev") { ArgumentList = { "-name", "focus-thief" }, RedirectStandardOutput = true, UseShellExecute = false })!;
-        try
-        {
-            Assert.True(PointerTests.Tool("xdotool", "search", "--sync", "--name", "^focus-thief$", "windowfocus", "--sync"),
-                "xdotool could not give the focus to another window");
-            var result = run.Finish();
-            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr: {result.Stderr}");
-            Assert.Contains("window lost the focus", File.ReadAllText(log));
-            Assert.True(File.Exists(shot));
-        }
-        finally { if (!thief.HasExited) thief.Kill(); }
+            """);
+        // The program and the window that takes the focus from it, started side by side by a shell.
+        var driver = Path.Combine(_game.Scratch, $"pause-{Guid.NewGuid():N}.sh");
+        File.WriteAllText(driver, $"""
+            dotnet "{_game.Program}" --window 360x640 --seed 7 --profile "{profile}" --script "{script}" &
+            game=$!
+            sleep 6
+            xev -name focus-thief > /dev/null 2>&1 &
+            thief=$!
+            sleep 0.5
+            timeout 20 xdotool search --sync --name '^focus-thief$' windowfocus --sync
+            wait $game
+            code=$?
+            kill $thief
+            exit $code
+            """);
+        var psi = new ProcessStartInfo("bash") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(driver);
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(_game.Scratch, "data");
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        psi.Environment["AEROWAVE_SCENE"] = "Logo";
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(120_000), "the program did not finish its script");
+        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}; stderr: {await stderr}");
+        await stdout;
+        Assert.Contains("window lost the focus", File.ReadAllText(Path.Combine(_game.UserData, "aerowave.log")));
+        Assert.True(File.Exists(shot));
     }
 }

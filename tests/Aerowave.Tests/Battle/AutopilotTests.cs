@@ -43,7 +43,7 @@ public sealed class AutopilotTests
     [InlineData(new[] { "--autopilot", "--runs", "x" }, false, 0, "--runs needs")]
     [InlineData(new[] { "--autopilot", "--runs" }, false, 0, "--runs needs")]
     [InlineData(new[] { "--runs", "3" }, false, 0, "go with --autopilot")]
-    [InlineData(new[] { "--autopilot", "--script", "a.txt" }, false, 0, "cannot be used together")]
+    [InlineData(new[] { "--autopilot", "--autopilot-revive", "--script", "a.txt" }, true, 0, null)]
     public void The_autopilot_options(string[] args, bool ok, int runs, string? error)
     {
         var o = LaunchOptions.Parse(args, out var message);

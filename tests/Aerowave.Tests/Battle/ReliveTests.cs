@@ -68,6 +68,19 @@ public sealed class ReliveTests : BattleFixture
     }
 
     [Fact]
+    public void A_revived_plane_is_hit_again()
+    {
+        StartRunning();
+        Main.diamond_add(100);
+        ShootDown();
+        G.btnRelive(0);
+        int hp = Game.role_hp;
+        G.addEnemyBullet(2, RolePos, 0, 30, 0);
+        Frames(3);
+        Assert.True(Game.role_hp < hp, "an enemy bullet on the revived plane did no damage");
+    }
+
+    [Fact]
     public void Giving_up_shows_the_lost_result_screen()
     {
         StartRunning();
@@ -127,6 +140,19 @@ public sealed class ReliveTests : BattleFixture
         Assert.Equal(0, G.relive_count);
         Assert.Equal(1, Stored("data_relive_count"));
         Assert.Equal(0, Main.total_diamond); // the video revive is free
+    }
+
+    [Theory]
+    [InlineData("buyDiamondSuccess", "")]
+    [InlineData("buyDiamondFaile", "x")]
+    [InlineData("seeVideoSuccess_game", "110")]
+    [InlineData("seeVideoWarn_game", "1")]
+    public void Each_platform_handler_answers_its_message_by_name(string handler, string code)
+    {
+        StartRunning();
+        ShootDown();
+        Assert.True(Messages.Send(W, handler, code));
+        Assert.Equal(0, W.ErrorCount);
     }
 
     [Fact]
