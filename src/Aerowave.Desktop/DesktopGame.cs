@@ -56,6 +56,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         // The warm-up paints the first scene's pictures while fonts, audio and the profile open.
+        Aerowave.Art.KitCache.Enable(Aerowave.Art.KitCache.DefaultRoot);
         Boot.RegisterContent();
         Warmup.Start();
         var fonts = FontLibrary.Create();
