@@ -80,6 +80,8 @@ public partial class Game
         btn.FindChild("img")?.Get<Image>()?.SetSprite("game/ui_skill_" + s);
         var txt = btn.FindChild("txt")?.Get<Label>();
         if (txt != null) txt.Text = BattleData.SkillName(s);
+        var what = btn.FindChild("txt_info")?.Get<Label>();
+        if (what != null) what.Text = BattleData.SkillInfo(s);
         var info = btn.FindChild("txt_lv")?.Get<Label>();
         if (info != null) info.Text = "Lv " + (skill_lv[s] + 1);
     }
