@@ -166,8 +166,10 @@ public partial class Game
     public void btnGetSkill(int index)
     {
         if (!freeze.IsOpen(ui_get_skill)) return;
+        // With no skill on offer its button is hidden; its key must not close the stop without the heal.
+        if (index == 0 && select_skill_id[0] < 0) return;
         PlaySound(as_btn);
-        if (index == 0 && select_skill_id[0] >= 0) makeSkill(select_skill_id[0]);
+        if (index == 0) makeSkill(select_skill_id[0]);
         else if (index == 1) makeSkill(0);
         freeze.Close(ui_get_skill);
         OfferClosed();
