@@ -61,10 +61,10 @@ public sealed partial class Enemy
     public void bornMoveOver() => enemy_can_deal = 1;
 
     /// <summary>The template's path has played to its end: what its template says comes next.</summary>
-    public void PathDone(PathEnd end)
+    public void PathDone()
     {
         on_path = false;
-        switch (end)
+        switch (path_template?.End ?? PathEnd.None)
         {
             case PathEnd.FlyIn: moveCompleteOver(); break;
             case PathEnd.FromLeft: moveCompleteOverEx(3); break;

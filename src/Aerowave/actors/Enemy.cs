@@ -46,6 +46,8 @@ public sealed partial class Enemy : Component
 
     /// <summary>The path the template moves it along, if it has one, and whether it is still on it.</summary>
     public PathTween? path_tween;
+    /// <summary>The path template it was made from (null for the other enemies).</summary>
+    internal PathTemplate? path_template;
     public bool on_path;
 
     static readonly EnemyKindView NoKind = new();
@@ -90,6 +92,8 @@ public sealed partial class Enemy : Component
         Array.Clear(_series);
         _seriesCount = 0;
         if (_body != null) _body.Velocity = Vector2.Zero;
+        // A path enemy taken again from its pool flies its path again from where it is placed.
+        if (path_template != null) EnemyTemplates.StartPath(this, path_template);
     }
 
     /// <summary>Configures the enemy for kind <paramref name="index"/>; called by the spawners right after creation.</summary>

@@ -68,7 +68,12 @@ public static class EnemyTemplates
         foreach (var p in Paths)
         {
             var def = p;
-            Templates.Declare(EnemyDef(p.Path, ArtNames.EnemyPicture(301), 40f, pooled: false, n => MakePathEnemy(n, def)));
+            Templates.Declare(EnemyDef(p.Path, ArtNames.EnemyPicture(301), 40f, pooled: true, n =>
+            {
+                var e = n.Require<Enemy>();
+                e.path_template = def;
+                StartPath(e, def);
+            }));
         }
         Templates.Declare(new TemplateDef(Station) { Sprite = Station });
     }
@@ -90,13 +95,16 @@ public static class EnemyTemplates
         },
     };
 
-    static void MakePathEnemy(Node n, PathTemplate def)
+    /// <summary>
+    /// Starts the template's path from where the enemy stands, as a new path enemy (taken fresh or
+    /// again from its pool) does: its destination the template's, the path anchored at its place.
+    /// </summary>
+    internal static void StartPath(Enemy e, PathTemplate def)
     {
-        var e = n.Require<Enemy>();
         e.born_pos = def.BornPos;
         // The art faces down: the nose leads along the path.
-        var path = n.MovePath(def.Waypoints, def.Seconds, PathType.CatmullRom).SetRelative().SetEase(Ease.Linear).SetOrientToPath(true, 180f);
-        path.OnComplete(() => e.PathDone(def.End));
+        var path = e.Node.MovePath(def.Waypoints, def.Seconds, PathType.CatmullRom).SetRelative().SetEase(Ease.Linear).SetOrientToPath(true, 180f);
+        path.OnComplete(e.PathDone);
         e.path_tween = path;
         e.on_path = true;
     }

@@ -231,6 +231,32 @@ public sealed class EnemyTests : IDisposable
         Assert.Equal((Game.ENEMY_311, "enemy_all"), (meteor.enemy_type, meteor.Node.Name));
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void A_path_enemy_comes_back_from_its_pool_and_flies_its_path_again_from_its_new_place(int shape)
+    {
+        Enemy Make()
+        {
+            if (shape != 8) return G.addEnemy_spcial_3(3, Game.ENEMY_301, new Vector2(0, 400))!;
+            G.addEnemy_spcial(8, Game.ENEMY_301);
+            return _run.Enemies()[^1];
+        }
+        var first = Make();
+        var node = first.Node;
+        Steps(20);
+        first.deadEfx();
+        Steps(1);
+        var again = Make();
+        Assert.Same(node, again.Node);
+        var start = again.Node.LocalPosition;
+        Assert.True(again.on_path && again.path_tween is { IsActive: true });
+        Assert.Equal(-380f, start.X);
+        Steps(20);
+        Assert.True(Vector2.Distance(start, again.Node.LocalPosition) > 50, "it did not fly its path");
+        Assert.Equal(1, Game.game_enemy_num);
+    }
+
     [Fact]
     public void An_enemy_that_fires_an_empty_list_or_an_unknown_pattern_fires_nothing()
     {
