@@ -53,8 +53,8 @@ sealed class BareGame : Game
     readonly Stopwatch _clock = Stopwatch.StartNew();
     SpriteBatch _batch = null!;
     Texture2D _sky = null!, _orb = null!, _bolt = null!;
-    TimeSpan _previous, _since;
-    int _frames, _allFrames;
+    TimeSpan _previous, _since, _start, _worstAt;
+    int _frames, _allFrames, _worstFrame;
     double _worst, _worstAll;
     bool _first = true;
 
@@ -152,7 +152,7 @@ sealed class BareGame : Game
         if (_first)
         {
             _first = false;
-            _previous = _since = now;
+            _previous = _since = _start = now;
             Console.WriteLine($"first frame drawn {Environment.TickCount64 - Program.StartedAt} ms after launch");
             return;
         }
@@ -161,7 +161,7 @@ sealed class BareGame : Game
         _frames++;
         _allFrames++;
         _worst = Math.Max(_worst, ms);
-        _worstAll = Math.Max(_worstAll, ms);
+        if (ms > _worstAll) { _worstAll = ms; _worstFrame = _allFrames + 1; _worstAt = now - _start; }
         var span = now - _since;
         if (span.TotalSeconds < 10) return;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -177,7 +177,7 @@ sealed class BareGame : Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames after the first: {_allFrames}, slowest {_worstAll:0.0} ms, {Collections()}"));
+            $"frames after the first: {_allFrames}, slowest {_worstAll:0.0} ms (frame {_worstFrame}, {_worstAt.TotalSeconds:0.0} s after the first), {Collections()}"));
         base.OnExiting(sender, args);
     }
 }

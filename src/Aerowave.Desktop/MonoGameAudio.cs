@@ -8,8 +8,9 @@ namespace Aerowave.Desktop;
 /// Sound output through MonoGame (OpenAL Soft). Each sound becomes one SoundEffect, kept on the
 /// asset; voices are SoundEffectInstances reused per sound. OpenAL has at most 256 sources, so
 /// one-shot voices are capped and the oldest one-shot is cut when a new one needs its place;
-/// loops (music, hums) have their own small cap. Without an audio device everything goes silent
-/// after one notice, and nothing fails.
+/// loops (music, hums) have their own small cap. A music track that can be read from a file is
+/// streamed through a DynamicSoundEffectInstance, a second and a half queued ahead, so no track is
+/// ever held whole. Without an audio device everything goes silent after one notice, and nothing fails.
 /// </summary>
 public sealed class MonoGameAudio : IAudioDevice
 {
@@ -39,6 +40,7 @@ public sealed class MonoGameAudio : IAudioDevice
         if (!_available) return _silent.Play(sound, loop, volume);
         try
         {
+            if (sound.IsMusic && sound.OpenStream?.Invoke() is { } stream) return PlayStream(stream, loop, volume);
             var effect = EffectOf(sound);
             Sweep();
             if (!MakeRoom(loop)) return null;
@@ -56,6 +58,28 @@ public sealed class MonoGameAudio : IAudioDevice
             // One sound that cannot play (a full source table, a broken buffer) must not stop the others.
             Log.Once("audio-play:" + sound.Name, $"sound {sound.Name} did not play: {e.Message}");
             return null;
+        }
+    }
+
+    IVoice? PlayStream(PcmFile stream, bool loop, float volume)
+    {
+        Sweep();
+        if (!MakeRoom(true)) { stream.Dispose(); return null; }
+        DynamicSoundEffectInstance? instance = null;
+        try
+        {
+            instance = new DynamicSoundEffectInstance(stream.SampleRate, stream.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+            var voice = new Voice(this, null, instance, true, new Streamer(instance, stream, loop));
+            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            instance.Play();
+            _playing.Add(voice);
+            return voice;
+        }
+        catch
+        {
+            instance?.Dispose();
+            stream.Dispose();
+            throw;
         }
     }
 
@@ -83,7 +107,7 @@ public sealed class MonoGameAudio : IAudioDevice
         for (int i = _playing.Count - 1; i >= 0; i--)
         {
             var v = _playing[i];
-            if (v.Instance != null && v.Instance.State == SoundState.Stopped) { v.Release(); _playing.RemoveAt(i); }
+            if (v.Instance != null && !v.IsPlaying) { v.Release(); _playing.RemoveAt(i); }
         }
     }
 
@@ -123,12 +147,54 @@ public sealed class MonoGameAudio : IAudioDevice
         Log.Notice("no audio device, playing silently (" + e.Message + ")");
     }
 
-    sealed class Voice(MonoGameAudio owner, SoundEffect effect, SoundEffectInstance instance, bool loop) : IVoice
+    /// <summary>Keeps a streaming instance fed from its file, a few pieces ahead.</summary>
+    sealed class Streamer
+    {
+        const int Queued = 3;
+        readonly DynamicSoundEffectInstance _instance;
+        readonly PcmFile _file;
+        readonly bool _loop;
+        readonly short[] _piece;
+        readonly byte[] _bytes;
+        public bool Ended { get; private set; }
+        bool _closed;
+
+        public Streamer(DynamicSoundEffectInstance instance, PcmFile file, bool loop)
+        {
+            _instance = instance; _file = file; _loop = loop;
+            // Half a second a piece (under the large-object size, so feeding never wakes the full collector).
+            _piece = new short[file.SampleRate / 2 * file.Channels];
+            _bytes = new byte[_piece.Length * 2];
+            instance.BufferNeeded += (_, _) => Feed();
+            Feed();
+        }
+
+        void Feed()
+        {
+            while (!_closed && !Ended && _instance.PendingBufferCount < Queued)
+            {
+                int n = _file.Read(_piece, _loop);
+                if (n == 0) { Ended = true; break; }
+                MemoryMarshal.AsBytes(_piece.AsSpan(0, n)).CopyTo(_bytes);
+                _instance.SubmitBuffer(_bytes, 0, n * 2);
+            }
+        }
+
+        public bool Drained => Ended && _instance.PendingBufferCount == 0;
+
+        public void Close()
+        {
+            _closed = true;
+            _file.Dispose();
+        }
+    }
+
+    sealed class Voice(MonoGameAudio owner, SoundEffect? effect, SoundEffectInstance instance, bool loop, Streamer? stream = null) : IVoice
     {
         public SoundEffectInstance? Instance { get; private set; } = instance;
         public readonly bool Loop = loop;
 
-        public bool IsPlaying => Instance != null && Instance.State == SoundState.Playing;
+        public bool IsPlaying => Instance != null && Instance.State == SoundState.Playing && stream is not { Drained: true };
 
         public float Volume { set { if (Instance != null) Instance.Volume = Math.Clamp(value, 0f, 1f); } }
 
@@ -145,7 +211,12 @@ public sealed class MonoGameAudio : IAudioDevice
             var i = Instance;
             if (i == null) return;
             Instance = null;
-            try { i.Stop(); owner.Return(effect, i); }
+            try
+            {
+                i.Stop();
+                if (stream != null) { stream.Close(); i.Dispose(); }
+                else owner.Return(effect!, i);
+            }
             catch (Exception) { /* a dead device must not break a scene change */ }
         }
     }

@@ -1,19 +1,52 @@
+using Aerowave.Art;
 using Aerowave.Platform;
 
 namespace Aerowave.Desktop;
 
 /// <summary>
-/// Paints sprites and synthesizes sounds on a background thread at start-up, so the first time
-/// a picture shows or a track starts does not stall a frame. Both are pure and safe to make off
-/// the main thread; whatever is not ready yet is simply made on first use as usual.
-/// The first scene's pictures come first, so the first frame does not wait for them.
+/// Readies the kit on a background thread at start-up, so the first time a picture shows or a
+/// track starts does not stall a frame. The opening scene's pictures come first and stay in memory
+/// until their textures are up; the sound effects are made next and kept (they are small and
+/// wanted at once). Everything else goes into the on-disk kit cache and is read from there on
+/// first use, so a start holds only what has been shown. A later start finds the cache full and
+/// has nothing to paint. Painters and synthesis are pure and safe off the main thread; whatever
+/// is not ready yet is simply made on first use as usual.
 /// </summary>
 public static class Warmup
 {
     /// <summary>What the opening scene shows: the start picture over the sky.</summary>
     static readonly string[] FirstScene = { "logo", "bg1" };
 
-    public static void Start()
+    /// <summary>The track the menu opens with, wanted seconds after launch.</summary>
+    static readonly string[] FirstTracks = { ArtNames.MusicMenu };
+
+    static System.Threading.Tasks.Task? _content;
+    static System.Threading.Tasks.Task<FontStashSharp.FontSystem?>? _fonts;
+
+    /// <summary>
+    /// Starts defining the content, then the warm-up, and finding the fonts, on worker threads, so
+    /// both run while the window and its graphics device open; <see cref="FinishContent"/> waits for them.
+    /// </summary>
+    public static void BeginContent()
+    {
+        _content ??= System.Threading.Tasks.Task.Run(() =>
+        {
+            KitCache.Enable(KitCache.DefaultRoot);
+            Boot.RegisterContent();
+            Start();
+        });
+        _fonts ??= System.Threading.Tasks.Task.Run(FontLibrary.Create);
+    }
+
+    /// <summary>The content defined and the warm-up started (rethrowing what stopped them), and the fonts.</summary>
+    public static FontStashSharp.FontSystem? FinishContent()
+    {
+        BeginContent();
+        _content!.GetAwaiter().GetResult();
+        return _fonts!.GetAwaiter().GetResult();
+    }
+
+    static void Start()
     {
         var thread = new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "warm-up" };
         thread.Start();
@@ -25,15 +58,9 @@ public static class Warmup
         {
             foreach (var path in FirstScene)
                 if (Sprites.Has(path)) _ = Sprites.Get(path).Pixels;
-            // Music next: a track takes longest to make and is wanted as soon as the menu opens.
-            foreach (var s in Sounds.All().OrderByDescending(s => s.IsMusic))
-                if (!s.IsMade) _ = s.Data;
-            Art.ArtKit.ReleaseSynthesisBuffers();
-            foreach (var path in Sprites.AllPaths())
-            {
-                var sprite = Sprites.Get(path);
-                if (!sprite.IsPainted) _ = sprite.Pixels;
-            }
+            foreach (var s in Sounds.All())
+                if (!s.IsMusic && !s.IsMade) _ = s.Data;
+            ArtKit.PrepareCache(FirstTracks);
         }
         catch (Exception e) { Log.Write("warm-up stopped: " + e.Message); }
     }

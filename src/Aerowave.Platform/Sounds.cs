@@ -12,6 +12,12 @@ public sealed class SoundAsset
     /// <summary>The host's playable form of this sound, made from <see cref="Data"/>.</summary>
     public object? HostSound;
 
+    /// <summary>
+    /// Opens the sound as a file read a piece at a time, for a host that streams long tracks
+    /// instead of holding them whole; null (or a null result) means play <see cref="Data"/>.
+    /// </summary>
+    public Func<PcmFile?>? OpenStream;
+
     public SoundAsset(string name, bool isMusic, Func<SoundData> make) { Name = name; IsMusic = isMusic; _make = make; }
 
     /// <summary>Synthesizes on first call; thread-safe so a host may warm it in the background.</summary>
@@ -36,9 +42,9 @@ public static class Sounds
     static readonly object Gate = new();
     public static readonly HashSet<string> Missing = new(StringComparer.Ordinal);
 
-    public static void Define(string name, Func<SoundData> make, bool isMusic = false)
+    public static void Define(string name, Func<SoundData> make, bool isMusic = false, Func<PcmFile?>? openStream = null)
     {
-        lock (Gate) Table[name] = new SoundAsset(name, isMusic, make);
+        lock (Gate) Table[name] = new SoundAsset(name, isMusic, make) { OpenStream = openStream };
     }
 
     public static bool Has(string name) { lock (Gate) return Table.ContainsKey(name); }

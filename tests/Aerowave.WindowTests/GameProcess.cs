@@ -96,6 +96,9 @@ public sealed class GameProcess
         }
     }
 
+    /// <summary>The program (the desktop host's dll, run with dotnet).</summary>
+    public string Program => _program;
+
     /// <summary>The program's own data folder (shipped next to it).</summary>
     public string DataFolder => Path.Combine(Path.GetDirectoryName(_program)!, "data");
 

@@ -41,18 +41,16 @@ public static class ArtKit
     /// Defines every sprite, clip and sound in the registries. A PNG at
     /// <c>overrideDir/&lt;path&gt;.png</c> replaces the painted sprite of that path (its size is the PNG's).
     /// </summary>
-    /// <summary>Lets go of the buffers music synthesis reuses from track to track (once every track is made).</summary>
-    public static void ReleaseSynthesisBuffers() => Music.ReleaseScratch();
-
     public static void RegisterAll(string? overrideDir)
     {
         var (cat, clips) = Kit.Value;
         bool overrides = !string.IsNullOrEmpty(overrideDir) && Directory.Exists(overrideDir);
+        OverriddenPaths.Clear();
         foreach (var e in cat.Entries)
         {
-            if (overrides && TryOverride(overrideDir!, e)) continue;
+            if (overrides && TryOverride(overrideDir!, e)) { OverriddenPaths.Add(e.Path); continue; }
             var entry = e;
-            Sprites.Define(e.Path, e.Width, e.Height, () => Paint.Draw(entry.Width, entry.Height, entry.Draw));
+            Sprites.Define(e.Path, e.Width, e.Height, () => KitCache.Sprite(entry.Path, entry.Width, entry.Height, () => PaintEntry(entry)));
         }
         if (overrides) DefineExtraPngs(overrideDir!, cat);
         foreach (var c in clips) Clips.Define(c);
@@ -60,9 +58,31 @@ public static class ArtKit
         foreach (var t in Music.Tracks)
         {
             var style = t;
-            Sounds.Define(t.Name, () => Music.Render(style), isMusic: true);
+            Sounds.Define(t.Name, () => KitCache.ReadPcm(style.Name) ?? Music.Render(style), isMusic: true,
+                openStream: () => KitCache.PreparePcm(style.Name, () => Music.Render(style)) is { } file ? PcmFile.Open(file) : null);
         }
     }
+
+    static Platform.Bitmap PaintEntry(SpriteEntry e) => Paint.Draw(e.Width, e.Height, e.Draw);
+
+    /// <summary>
+    /// Fills the on-disk cache (when on) with what is not there yet, keeping nothing in memory:
+    /// the tracks named first, then every painted sprite, then the other tracks. Sprites whose
+    /// picture comes from the override folder are left out.
+    /// </summary>
+    public static void PrepareCache(IEnumerable<string> firstTracks)
+    {
+        if (KitCache.Folder == null) return;
+        var first = firstTracks.ToHashSet(StringComparer.Ordinal);
+        foreach (var t in Music.Tracks.Where(t => first.Contains(t.Name))) KitCache.PreparePcm(t.Name, () => Music.Render(t));
+        var overridden = OverriddenPaths;
+        foreach (var e in Kit.Value.Sprites.Entries)
+            if (!overridden.Contains(e.Path) && !Sprites.Get(e.Path).IsPainted) KitCache.PrepareSprite(e.Path, () => PaintEntry(e));
+        foreach (var t in Music.Tracks.Where(t => !first.Contains(t.Name))) KitCache.PreparePcm(t.Name, () => Music.Render(t));
+        Music.ReleaseScratch();
+    }
+
+    static readonly HashSet<string> OverriddenPaths = new(StringComparer.Ordinal);
 
     /// <summary>PNGs in the override folder under paths the kit does not paint become sprites of their own.</summary>
     static void DefineExtraPngs(string dir, SpriteCatalog cat)

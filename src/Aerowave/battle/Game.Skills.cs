@@ -80,6 +80,8 @@ public partial class Game
         btn.FindChild("img")?.Get<Image>()?.SetSprite("game/ui_skill_" + s);
         var txt = btn.FindChild("txt")?.Get<Label>();
         if (txt != null) txt.Text = BattleData.SkillName(s);
+        var what = btn.FindChild("txt_info")?.Get<Label>();
+        if (what != null) what.Text = BattleData.SkillInfo(s);
         var info = btn.FindChild("txt_lv")?.Get<Label>();
         if (info != null) info.Text = "Lv " + (skill_lv[s] + 1);
     }
@@ -164,8 +166,10 @@ public partial class Game
     public void btnGetSkill(int index)
     {
         if (!freeze.IsOpen(ui_get_skill)) return;
+        // With no skill on offer its button is hidden; its key must not close the stop without the heal.
+        if (index == 0 && select_skill_id[0] < 0) return;
         PlaySound(as_btn);
-        if (index == 0 && select_skill_id[0] >= 0) makeSkill(select_skill_id[0]);
+        if (index == 0) makeSkill(select_skill_id[0]);
         else if (index == 1) makeSkill(0);
         freeze.Close(ui_get_skill);
         OfferClosed();

@@ -4,50 +4,58 @@ namespace Aerowave;
 public sealed class BossShot
 {
     /// <summary>Seconds before this shot, counted from the previous shot.</summary>
-    public float Delay;
-    public float OffsetX, OffsetY;
+    public float Delay { get; init; }
+    public float OffsetX { get; init; }
+    public float OffsetY { get; init; }
     /// <summary>The fan is centred on the direction from its origin to the plane.</summary>
-    public bool Aimed;
-    public float StartAngle;
+    public bool Aimed { get; init; }
+    public float StartAngle { get; init; }
     /// <summary>Bullets in the fan (the integer part of the field; 0 or less fires none).</summary>
-    public int Bullets;
+    public int Bullets { get; init; }
     /// <summary>The raw bullet count, which centres an aimed fan: A + step × (count − 1) / 2.</summary>
-    public float BulletsRaw;
-    public float AngleStep;
+    public float BulletsRaw { get; init; }
+    public float AngleStep { get; init; }
     /// <summary>Bullet i of the fan waits i × this many seconds before it moves.</summary>
-    public float StartDelayStep;
+    public float StartDelayStep { get; init; }
     /// <summary>Initial speed (the field holds speed + 2).</summary>
-    public float Speed;
-    public float Acceleration, AccelerationDelay, AccelerationLength;
+    public float Speed { get; init; }
+    public float Acceleration { get; init; }
+    public float AccelerationDelay { get; init; }
+    public float AccelerationLength { get; init; }
 }
 
 /// <summary>One boss attack pattern: its volley count, their rhythm, the movement and the shots of a volley.</summary>
 public sealed class BossPattern
 {
-    public int VolleysMin, VolleysMax;
-    public float VolleyInterval;
-    public int MoveMode;
-    public float OpeningWait;
+    public int VolleysMin { get; init; }
+    public int VolleysMax { get; init; }
+    public float VolleyInterval { get; init; }
+    public int MoveMode { get; init; }
+    public float OpeningWait { get; init; }
     /// <summary>Shots per volley, read from shot 0; at least one and never more than the shots the file describes.</summary>
-    public int ShotsPerVolley;
-    public BossShot[] Shots = Array.Empty<BossShot>();
+    public int ShotsPerVolley { get; init; }
+    public BossShot[] Shots { get; init; } = Array.Empty<BossShot>();
 }
 
 /// <summary>
-/// The boss tables as typed, read-only objects, built once from the raw lists after the battle
-/// loader has filled them, so that nothing in a fight step indexes or parses a table. Fields the
-/// data leaves out read as 0.
+/// The boss tables as typed objects, set once when built from the raw lists after the battle loader
+/// has filled them and read-only after, so that nothing in a fight step indexes or parses a table.
+/// Fields the data leaves out read as 0.
 /// </summary>
 public sealed class BossViews
 {
     public const int MoveSweep = 1, MoveHops = 2;
 
     /// <summary>Patterns each boss draws from, by boss index (boss_data's pattern column).</summary>
-    public int[] PatternCount = Array.Empty<int>();
+    public int[] PatternCount { get; init; } = Array.Empty<int>();
     /// <summary>Damage of one boss bullet, by boss index.</summary>
-    public int[] Damage = Array.Empty<int>();
-    public BossPattern[] Patterns = Array.Empty<BossPattern>();
-    public float SweepHalfWidth, SweepLegSeconds, HopW, HopH, HopSeconds;
+    public int[] Damage { get; init; } = Array.Empty<int>();
+    public BossPattern[] Patterns { get; init; } = Array.Empty<BossPattern>();
+    public float SweepHalfWidth { get; init; }
+    public float SweepLegSeconds { get; init; }
+    public float HopW { get; init; }
+    public float HopH { get; init; }
+    public float HopSeconds { get; init; }
 
     static BossViews? _current;
 
@@ -59,40 +67,31 @@ public sealed class BossViews
 
     public static BossViews FromTables()
     {
-        var v = new BossViews
+        var move = Main.boss_move_data;
+        // A pattern needs both its timing column and its shot file.
+        int n = Math.Min(Main.boss_shoot_data.Count, Main.nor_bullet_data.Count);
+        var patterns = new BossPattern[n];
+        for (int t = 0; t < n; t++) patterns[t] = Pattern(Main.boss_shoot_data[t], Main.nor_bullet_data[t]);
+        return new BossViews
         {
             PatternCount = Main.boss_data_shoot_num.ToArray(),
             Damage = Main.boss_data_damage.ToArray(),
+            Patterns = patterns,
+            SweepHalfWidth = At(move, 0),
+            SweepLegSeconds = At(move, 1),
+            HopW = At(move, 2),
+            HopH = At(move, 3),
+            HopSeconds = At(move, 4),
         };
-        var move = Main.boss_move_data;
-        v.SweepHalfWidth = At(move, 0);
-        v.SweepLegSeconds = At(move, 1);
-        v.HopW = At(move, 2);
-        v.HopH = At(move, 3);
-        v.HopSeconds = At(move, 4);
-
-        // A pattern needs both its timing column and its shot file.
-        int n = Math.Min(Main.boss_shoot_data.Count, Main.nor_bullet_data.Count);
-        v.Patterns = new BossPattern[n];
-        for (int t = 0; t < n; t++) v.Patterns[t] = Pattern(Main.boss_shoot_data[t], Main.nor_bullet_data[t]);
-        return v;
     }
 
     static BossPattern Pattern(List<float> timing, List<List<float>> shots)
     {
-        var p = new BossPattern
-        {
-            VolleysMin = (int)At(timing, 0),
-            VolleysMax = (int)At(timing, 1),
-            VolleyInterval = At(timing, 2),
-            MoveMode = (int)At(timing, 3),
-            OpeningWait = At(timing, 4),
-            Shots = new BossShot[shots.Count],
-        };
+        var list = new BossShot[shots.Count];
         for (int s = 0; s < shots.Count; s++)
         {
             var row = shots[s];
-            p.Shots[s] = new BossShot
+            list[s] = new BossShot
             {
                 Delay = At(row, 1),
                 OffsetX = At(row, 2),
@@ -109,10 +108,18 @@ public sealed class BossViews
                 AccelerationLength = At(row, 15),
             };
         }
-        // A volley ends when its shot count is reached, so a count of 0 would never end and one past the
-        // file would read shots that do not exist.
-        p.ShotsPerVolley = shots.Count == 0 ? 0 : Math.Clamp((int)At(shots[0], 0), 1, shots.Count);
-        return p;
+        return new BossPattern
+        {
+            VolleysMin = (int)At(timing, 0),
+            VolleysMax = (int)At(timing, 1),
+            VolleyInterval = At(timing, 2),
+            MoveMode = (int)At(timing, 3),
+            OpeningWait = At(timing, 4),
+            Shots = list,
+            // A volley ends when its shot count is reached, so a count of 0 would never end and one
+            // past the file would read shots that do not exist.
+            ShotsPerVolley = shots.Count == 0 ? 0 : Math.Clamp((int)At(shots[0], 0), 1, shots.Count),
+        };
     }
 
     /// <summary>How many patterns boss <paramref name="boss"/> draws from: at least one, never more than are loaded.</summary>

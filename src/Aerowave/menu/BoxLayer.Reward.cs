@@ -34,7 +34,8 @@ public sealed partial class BoxLayer
     {
         var d = root.AddChild("ui_reward");
         MenuUi.Backdrop(d);
-        MenuUi.Picture(d, "img_panel", 0, 0, TemplateArt.PanelLarge, 680, 1030).RaycastTarget = true;
+        // The panel reaches down round the OK button, which would otherwise hang under its edge over the bottom bar.
+        MenuUi.Picture(d, "img_panel", 0, -30, TemplateArt.PanelLarge, 680, 1140).RaycastTarget = true;
         var rays = MenuUi.Picture(d, "img_rays", 0, 0, BoxArt.Rays);
         rays.Node.LocalScale = new Vector2(1.2f);
         MenuUi.Text(d, "txt_title", 0, 474, "恭喜获得", 44, MenuUi.TextGold);
@@ -45,7 +46,7 @@ public sealed partial class BoxLayer
         var scroll = view.Add<ScrollContent>();
         scroll.Content.Name = "reward_Content";
         box.reward_Content = scroll.Content;
-        MenuUi.Button(d, "btn_close", 0, -560, TemplateArt.ButtonWide, () => box.btnGetReward_close(), "确定", 36);
+        MenuUi.Button(d, "btn_close", 0, -536, TemplateArt.ButtonWide, () => box.btnGetReward_close(), "确定", 36);
         box.ui_reward = d;
     }
 

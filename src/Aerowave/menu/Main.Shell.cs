@@ -188,8 +188,15 @@ public partial class Main
         }
     }
 
-    /// <summary>The desktop has no leaderboard service: the button only says so in the log.</summary>
-    public void ShowLeaderboard() => Log.Write("leaderboard: no service on this platform");
+    /// <summary>
+    /// The desktop has no leaderboard service: the button says so with a floating line (a press
+    /// that answers nothing reads as a broken button) and in the log.
+    /// </summary>
+    public void ShowLeaderboard()
+    {
+        Log.Write("leaderboard: no service on this platform");
+        addInfoLan(tan_layer, MenuTexts.NoLeaderboard);
+    }
 
     /// <summary>Always 0: there is no new-plane marker to show.</summary>
     public int dealNew_plane() => 0;

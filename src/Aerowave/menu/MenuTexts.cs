@@ -36,6 +36,9 @@ public static class MenuTexts
     public static string BuyLifeHint => Pick("100钻石 = 10体力", "100 diamonds = 10 stamina");
     public static string FreeLifeHint => Pick("免费领取1点体力", "Take 1 stamina for free");
 
+    /// <summary>Said by the leaderboard shortcut where no leaderboard service exists.</summary>
+    public static string NoLeaderboard => Pick("排行榜暂未开放", "The leaderboard is not available yet");
+
     public static string Ok => Pick("确定", "OK");
     public static string Cancel => Pick("取消", "Cancel");
     public static string TipTitle => Pick("提示", "Notice");

@@ -142,6 +142,19 @@ public sealed class ReliveTests : BattleFixture
         Assert.Equal(0, Main.total_diamond); // the video revive is free
     }
 
+    [Theory]
+    [InlineData("buyDiamondSuccess", "")]
+    [InlineData("buyDiamondFaile", "x")]
+    [InlineData("seeVideoSuccess_game", "110")]
+    [InlineData("seeVideoWarn_game", "1")]
+    public void Each_platform_handler_answers_its_message_by_name(string handler, string code)
+    {
+        StartRunning();
+        ShootDown();
+        Assert.True(Messages.Send(W, handler, code));
+        Assert.Equal(0, W.ErrorCount);
+    }
+
     [Fact]
     public void A_purchase_during_the_offer_credits_its_diamonds_once_and_revives_for_free()
     {

@@ -107,6 +107,16 @@ public sealed class ShellTests : MenuFixture
     }
 
     [Fact]
+    public void The_leaderboard_shortcut_answers_with_a_floating_line_and_leaves_the_main_page_open()
+    {
+        Open();
+        Click("main_layer/btn_other2");
+        Assert.True(Shown("main_layer"));
+        var line = Assert.Single(Find("tan_layer").Children).Get<UI_Lan>();
+        Assert.Equal("排行榜暂未开放", line!.txt_info.Text);
+    }
+
+    [Fact]
     public void The_tasks_tip_shows_on_the_first_opening_only_for_the_life_of_the_profile()
     {
         Open();

@@ -1,0 +1,148 @@
+#!/bin/bash
+# Measures what ships against a bare MonoGame SpriteBatch program (bench/BareLoop), the two run
+# one after the other in the same virtual X display (software GL), and prints one table:
+# peak memory after 10 s on the menu, Main to first frame, the slowest frame after the first in
+# the menu and in the stress scene, collections, the stress scene's frame rate (uncapped) at two
+# window sizes beside the bare program's, and the contact benchmark (grid against all pairs).
+#
+# Usage: bench/measure.sh [--count N] [--seconds S] [--rounds R] [--no-contacts] [--no-build] [--keep DIR]
+#   --count N      bullets of the stress scene and sprites of the bare program (default 10000)
+#   --seconds S    length of each timed run (default 20)
+#   --rounds R     rounds of the frame-rate runs, game and bare by turns; the median counts (default 3)
+#   --no-contacts  skip the contact benchmark (BenchmarkDotNet, about two minutes)
+#   --no-build     use the Release builds already there
+#   --keep DIR     copy every run's frame log into DIR
+set -euo pipefail
+ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+
+COUNT=10000 SECONDS_RUN=20 ROUNDS=3 CONTACTS=1 BUILD=1 KEEP=""
+while [ $# -gt 0 ]; do
+  case "$1" in
+    --count) COUNT="$2"; shift 2 ;;
+    --seconds) SECONDS_RUN="$2"; shift 2 ;;
+    --rounds) ROUNDS="$2"; shift 2 ;;
+    --no-contacts) CONTACTS=0; shift ;;
+    --no-build) BUILD=0; shift ;;
+    --keep) KEEP="$(mkdir -p "$2" && cd "$2" && pwd)"; shift 2 ;;
+    *) echo "usage: bench/measure.sh [--count N] [--seconds S] [--rounds R] [--no-contacts] [--no-build] [--keep DIR]" >&2; exit 64 ;;
+  esac
+done
+[[ "$COUNT" =~ ^[0-9]+$ && "$COUNT" -ge 1 ]] || { echo "--count needs a whole number from 1 up" >&2; exit 64; }
+[[ "$SECONDS_RUN" =~ ^[0-9]+$ && "$SECONDS_RUN" -ge 11 ]] || { echo "--seconds needs a whole number from 11 up" >&2; exit 64; }
+[[ "$ROUNDS" =~ ^[0-9]+$ && "$ROUNDS" -ge 1 ]] || { echo "--rounds needs a whole number from 1 up" >&2; exit 64; }
+
+# Everything runs inside one virtual display; a 720 × 1280 window must fit on its screen.
+if [ -z "${AEROWAVE_BENCH_DISPLAY:-}" ]; then
+  export AEROWAVE_BENCH_DISPLAY=1
+  again=(--count "$COUNT" --seconds "$SECONDS_RUN" --rounds "$ROUNDS")
+  [ "$CONTACTS" = 0 ] && again+=(--no-contacts)
+  [ "$BUILD" = 0 ] && again+=(--no-build)
+  [ -n "$KEEP" ] && again+=(--keep "$KEEP")
+  exec xvfb-run -a -s "-screen 0 1600x1400x24" "$0" "${again[@]}"
+fi
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 ALSOFT_DRIVERS=null
+GAME="$ROOT/src/Aerowave.Desktop/bin/Release/net10.0/Aerowave.Desktop.dll"
+BARE="$ROOT/bench/BareLoop/bin/Release/net10.0/BareLoop.dll"
+if [ "$BUILD" = 1 ]; then
+  dotnet build "$ROOT/Aerowave.slnx" -c Release -v q -nologo >/dev/null
+fi
+
+WORK="$(mktemp -d "${TMPDIR:-/tmp}/aerowave-measure-XXXXXX")"
+trap 'rm -rf "$WORK"' EXIT
+printf 'wait %s\nquit\n' "$SECONDS_RUN" > "$WORK/script.txt"
+
+# run NAME KIND ARGS…: KIND is game or bare. Starts the program, reads its peak RSS (VmHWM) 10 s
+# after launch, waits for it to end and keeps its frame log in $WORK/NAME.log.
+run() {
+  local name="$1" kind="$2"; shift 2
+  local dir="$WORK/$name"
+  mkdir -p "$dir"
+  echo "== $name: $kind $*" >&2
+  local pid
+  if [ "$kind" = game ]; then
+    XDG_DATA_HOME="$dir" dotnet "$GAME" --profile "$dir/profile.db" --script "$WORK/script.txt" "$@" >"$dir/out.txt" 2>&1 &
+  else
+    dotnet "$BARE" --seconds "$SECONDS_RUN" "$@" >"$dir/out.txt" 2>&1 &
+  fi
+  pid=$!
+  sleep 10
+  awk '/^VmHWM:/ { printf "%.0f\n", $2 / 1024 }' "/proc/$pid/status" > "$dir/rss10" 2>/dev/null || echo "?" > "$dir/rss10"
+  if ! wait "$pid"; then echo "   $name ended with a failure; see below" >&2; cat "$dir/out.txt" >&2; fi
+  if [ "$kind" = game ]; then cp "$dir/aerowave/aerowave.log" "$WORK/$name.log"; else cp "$dir/out.txt" "$WORK/$name.log"; fi
+}
+
+# Figures of one run's log.
+rss()     { cat "$WORK/$1/rss10"; }
+first()   { grep -oE 'first frame drawn [0-9]+' "$WORK/$1.log" | grep -oE '[0-9]+$' | head -1; }
+slowest() { grep -oE 'slowest [0-9.]+ ms \(frame [0-9]+, [0-9.]+ s' "$WORK/$1.log" | tail -1 | sed -E 's/slowest ([0-9.]+) ms \((.*) s/\1 ms (\2 s)/'; }
+fps()     { grep -oE '(^| )fps [0-9.]+' "$WORK/$1.log" | grep -oE '[0-9.]+$' | tail -1; }
+# Gen-2 collections by the first ten-second line and by the end.
+gen2()    { local a b
+            a=$(grep -oE 'collections [0-9]+/[0-9]+/[0-9]+ \(gen 0/1/2\) so far' "$WORK/$1.log" | head -1 | grep -oE '/[0-9]+ ' | tr -d '/ ')
+            b=$(grep -oE 'frames after the first.*collections [0-9]+/[0-9]+/[0-9]+' "$WORK/$1.log" | grep -oE '[0-9]+$')
+            echo "${a:-?} → ${b:-?}"; }
+# The median frame rate of the rounds of one run, then every round's in brackets.
+fpsmed()  { local r v=(); for r in $(seq 1 "$ROUNDS"); do v+=("$(fps "$1_$r")"); done
+            printf '%s\n' "${v[@]}" | sort -g | awk '{ a[NR] = $1 } END { m = NR % 2 ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2; printf "%s", m }'
+            [ "$ROUNDS" -gt 1 ] && printf ' (%s)' "$(IFS=,; echo "${v[*]}" | sed 's/,/, /g')"; echo; }
+ratio()   { awk -v a="$1" -v b="$2" 'BEGIN { if (a + 0 > 0 && b + 0 > 0) printf "%.2f ×", a / b; else print "?" }'; }
+pct()     { awk -v a="$1" -v b="$2" 'BEGIN { if (a + 0 > 0 && b + 0 > 0) printf "%.0f %%", 100 * a / b; else print "?" }'; }
+
+# Game and bare program by turns, so that a change in the machine's load hits both alike.
+run menu game --window 540x960
+run bare1 bare --sprites 1 --window 540x960
+for r in $(seq 1 "$ROUNDS"); do
+  run "stress540_$r" game --stress "$COUNT" --uncapped --window 540x960
+  run "bare540_$r" bare --sprites "$COUNT" --uncapped --window 540x960
+  run "stress720_$r" game --stress "$COUNT" --uncapped --window 720x1280
+  run "bare720_$r" bare --sprites "$COUNT" --uncapped --window 720x1280
+done
+run stress game --stress "$COUNT" --window 540x960
+run bareN bare --sprites "$COUNT" --window 540x960
+
+CONTACT="skipped (--no-contacts)"
+if [ "$CONTACTS" = 1 ]; then
+  echo "== contacts: BenchmarkDotNet ContactBenchmarks (short job)" >&2
+  # BenchmarkDotNet finds the project from the working folder: run it from the repository.
+  (cd "$ROOT" && dotnet run -c Release --project "$ROOT/bench/Aerowave.Bench" -- --filter '*ContactBenchmarks*' --job short \
+     --exporters csv --artifacts "$WORK/bdn" >"$WORK/contacts.txt" 2>&1) || { echo "   the contact benchmark failed" >&2; tail -20 "$WORK/contacts.txt" >&2; }
+  CSV=$(ls "$WORK"/bdn/results/*ContactBenchmarks-report.csv 2>/dev/null | head -1 || true)
+  if [ -n "$CSV" ]; then
+    CONTACT=$(python3 - "$CSV" <<'EOF'
+import csv, sys
+unit = {"ns": 1e-6, "μs": 1e-3, "us": 1e-3, "ms": 1.0, "s": 1e3}
+rows = list(csv.DictReader(open(sys.argv[1], encoding="utf-8")))
+def ms(r):
+    v, u = r["Mean"].replace(",", "").split()
+    return float(v) * unit[u]
+naive = next(r for r in rows if "naive" in r["Method"])
+grid = next(r for r in rows if "spatial" in r["Method"])
+print(f"{ms(naive) / ms(grid):.1f} × (all pairs {ms(naive):.3f} ms, grid {ms(grid):.3f} ms a step)")
+EOF
+) || CONTACT="? (see contacts.txt)"
+  fi
+fi
+
+[ -n "$KEEP" ] && cp "$WORK"/*.log "$KEEP"/ && { [ ! -f "$WORK/contacts.txt" ] || cp "$WORK/contacts.txt" "$KEEP"/; }
+N=$(echo "$COUNT" | sed ':a;s/\B[0-9]\{3\}\>/,&/;ta')
+cat <<EOF
+
+Measured $(date -u '+%Y-%m-%d %H:%M UTC') on $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg), software GL under Xvfb; each run $SECONDS_RUN s.
+
+| Figure | Game | Bare MonoGame program, same run | Ratio | Goal |
+|---|---|---|---|---|
+| Peak memory (RSS) 10 s after launch, menu | $(rss menu) MiB | $(rss bare1) MiB (one sprite), $(rss bare540_1) MiB ($N sprites) | $(ratio "$(rss menu)" "$(rss bare1)") | ≤ 1.3 × |
+| \`Main\` to first frame drawn | $(first menu) ms | $(first bare1) ms | $(ratio "$(first menu)" "$(first bare1)") | ≤ 1.5 × |
+| Slowest frame after the first, menu | $(slowest menu) | $(slowest bare1) | | ≤ 50 ms |
+| Slowest frame after the first, stress scene ($N, vsync) | $(slowest stress) | $(slowest bareN) | | ≤ 50 ms |
+| Gen-2 collections by 10 s → by the end, menu | $(gen2 menu) | $(gen2 bare1) | | none after start-up |
+| Gen-2 collections by 10 s → by the end, stress | $(gen2 stress) | $(gen2 bareN) | | none after start-up |
+| Contacts, 5,000 bodies, grid against all pairs | $CONTACT | | | ≥ 20 × |
+| $N sprites, fps at 540 × 960 (uncapped) | $(fpsmed stress540) | $(fpsmed bare540) | $(pct "$(fpsmed stress540)" "$(fpsmed bare540)") | ≥ 90 % |
+| $N sprites, fps at 720 × 1280 (uncapped) | $(fpsmed stress720) | $(fpsmed bare720) | $(pct "$(fpsmed stress720)" "$(fpsmed bare720)") | ≥ 90 % |
+
+The frame rates are those of the last ten seconds of each run, the median of $ROUNDS rounds (each
+round's in brackets); the slowest frame is the longest span between the starts of two drawn
+frames after the first.
+EOF

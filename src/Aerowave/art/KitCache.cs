@@ -1,0 +1,161 @@
+using Aerowave.Platform;
+
+namespace Aerowave.Art;
+
+/// <summary>
+/// The painted kit kept on disk between runs: each sprite's pixels and each music track's samples
+/// as a raw file, so a later start reads them instead of painting and synthesizing again, and
+/// nothing needs to stay in memory before it is used. The folder is named after a hash of this
+/// assembly's build identity, so a changed painter never serves old pictures; folders of other
+/// builds are removed. Every file starts with a small header that is checked on reading; a file
+/// that does not fit is made afresh. Writes go to a temporary name first, so a reader never sees
+/// half a file. Off unless the host turns it on (tests paint in memory only).
+/// </summary>
+public static class KitCache
+{
+    static string? _dir;
+
+    /// <summary>The folder in use, or null when the kit is not cached.</summary>
+    public static string? Folder => _dir;
+
+    /// <summary>$XDG_CACHE_HOME/aerowave, else ~/.cache/aerowave.</summary>
+    public static string DefaultRoot
+    {
+        get
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+            return Path.Combine(root, "aerowave");
+        }
+    }
+
+    /// <summary>
+    /// Turns the cache on under <paramref name="root"/>; when the folder cannot be made, the kit is
+    /// painted in memory as without a cache.
+    /// </summary>
+    public static void Enable(string root)
+    {
+        var name = "kit-" + BuildKey();
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, name));
+            foreach (var old in Directory.EnumerateDirectories(root, "kit-*"))
+                if (Path.GetFileName(old) != name)
+                    try { Directory.Delete(old, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            _dir = Path.Combine(root, name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write("kit cache unavailable, painting in memory: " + e.Message);
+            _dir = null;
+        }
+    }
+
+    /// <summary>Turns the cache off (tests).</summary>
+    public static void Disable() => _dir = null;
+
+    /// <summary>
+    /// The build's module id: a deterministic build derives it from a hash of the compiled code, so
+    /// it changes exactly when a painter (or anything else in the game) does.
+    /// </summary>
+    static string BuildKey() => typeof(KitCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+
+    static string? FileOf(string kind, string name)
+    {
+        var dir = _dir;
+        if (dir == null) return null;
+        var safe = name.Replace('/', '~').Replace('\\', '~');
+        return Path.Combine(dir, kind + "." + safe);
+    }
+
+    // ---- sprites ----------------------------------------------------------------------
+
+    /// <summary>The sprite's pixels from the cache, else painted (and written to the cache).</summary>
+    public static Bitmap Sprite(string path, int width, int height, Func<Bitmap> paint)
+    {
+        var file = FileOf("px", path);
+        if (file != null && TryReadSprite(file, width, height) is { } cached) return cached;
+        var bmp = paint();
+        if (file != null) Write(file, bmp.Width, bmp.Height, bmp.Rgba);
+        return bmp;
+    }
+
+    /// <summary>Paints the sprite into the cache unless it is there already; keeps nothing in memory.</summary>
+    public static void PrepareSprite(string path, Func<Bitmap> paint)
+    {
+        var file = FileOf("px", path);
+        if (file == null || File.Exists(file)) return;
+        var bmp = paint();
+        Write(file, bmp.Width, bmp.Height, bmp.Rgba);
+    }
+
+    static Bitmap? TryReadSprite(string file, int width, int height)
+    {
+        try
+        {
+            using var f = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1);
+            Span<byte> head = stackalloc byte[CacheHeader.Bytes];
+            if (f.Length != CacheHeader.Bytes + (long)width * height * 4 || f.Read(head) != CacheHeader.Bytes) return null;
+            if (CacheHeader.Read(head) != (width, height)) return null;
+            var px = new byte[width * height * 4];
+            f.ReadExactly(px);
+            return new Bitmap(width, height, px);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    // ---- music ------------------------------------------------------------------------
+
+    /// <summary>
+    /// The track's cache file, synthesized and written first when it is not there; null without a
+    /// cache or when it cannot be written.
+    /// </summary>
+    public static string? PreparePcm(string name, Func<SoundData> make)
+    {
+        var file = FileOf("pcm", name);
+        if (file == null) return null;
+        if (PcmFile.Open(file) is { } ok) { ok.Dispose(); return file; }
+        var data = make();
+        return Write(file, data.SampleRate, data.Channels, System.Runtime.InteropServices.MemoryMarshal.AsBytes(data.Samples.AsSpan())) ? file : null;
+    }
+
+    /// <summary>A cached track whole, or null when it is not cached.</summary>
+    public static SoundData? ReadPcm(string name)
+    {
+        var file = FileOf("pcm", name);
+        if (file == null) return null;
+        using var pcm = PcmFile.Open(file);
+        if (pcm == null) return null;
+        var samples = new short[pcm.Samples];
+        int got = 0;
+        while (got < samples.Length) got += pcm.Read(samples.AsSpan(got), loop: false);
+        return new SoundData(pcm.SampleRate, pcm.Channels, samples);
+    }
+
+    // ---- files ------------------------------------------------------------------------
+
+    static bool Write(string file, int a, int b, ReadOnlySpan<byte> body)
+    {
+        var temp = file + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
+        try
+        {
+            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+            {
+                Span<byte> head = stackalloc byte[CacheHeader.Bytes];
+                CacheHeader.Write(head, a, b);
+                f.Write(head);
+                f.Write(body);
+            }
+            File.Move(temp, file, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Once("kit-cache-write", "cannot write the kit cache (" + e.Message + "); painting in memory");
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+}
