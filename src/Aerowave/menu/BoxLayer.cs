@@ -291,6 +291,7 @@ public sealed partial class BoxLayer : Component
     {
         ui_reward.SetActive(true);
         ui_reward.SetAsLastSibling();
+        Main.share()?.RaiseOverlays();
         reward_Content.LocalPosition = default;
         int flag = won.Count > 1 ? 10 : 1;
         for (int t = 0; t < won.Count; t++) ShowReward(flag, won[t].Type, won[t].Num, t);

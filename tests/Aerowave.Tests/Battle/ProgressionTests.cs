@@ -189,6 +189,17 @@ public sealed class ProgressionTests : BattleFixture
         Assert.Equal(1, Game.skill_lv[0]);
         Assert.Equal(160, Game.role_hp);
         Assert.Equal(1f, W.TimeScale);
+
+        // Nothing left to offer: the skill button is hidden, and its key leaves the heal on offer.
+        for (int s = 0; s < Game.SKILL_NUM; s++) SetSkill(8, s, "0");
+        G.dealGetSkill(0);
+        Assert.False(Node("ui_get_skill/btn_press0").Active);
+        W.Input.Key("1");
+        Frames();
+        Assert.True(Node("ui_get_skill").Active);
+        G.btnGetSkill(1);
+        Assert.False(Node("ui_get_skill").Active);
+        Assert.Equal(2, Game.skill_lv[0]);
     }
 
     string Text(string path) => Node(path).Get<Label>()!.Text;

@@ -84,6 +84,8 @@ public sealed class BoxTests : BoxFixture
 
         Box.getFreeBox();
         Assert.Equal((500, 1, 11), (Main.total_gold, Main.honor_get_num[3], M.ts_index));
+        // The "used up" tip is seen over the reward still on screen.
+        Assert.True(M.ui_ts.SiblingIndex > Box.ui_reward.SiblingIndex);
     }
 
     [Theory]
