@@ -7,13 +7,14 @@ namespace Aerowave.Art;
 /// as a raw file, so a later start reads them instead of painting and synthesizing again, and
 /// nothing needs to stay in memory before it is used. The folder is named after a hash of this
 /// assembly's build identity, so a changed painter never serves old pictures; folders of other
-/// builds are removed. Every file starts with a small header that is checked on reading; a file
+/// builds are removed a day after their last use. Every file starts with a small header that is checked on reading; a file
 /// that does not fit is made afresh. Writes go to a temporary name first, so a reader never sees
 /// half a file. Off unless the host turns it on (tests paint in memory only).
 /// </summary>
 public static class KitCache
 {
     static string? _dir;
+    static readonly TimeSpan Unused = TimeSpan.FromDays(1);
 
     /// <summary>The folder in use, or null when the kit is not cached.</summary>
     public static string? Folder => _dir;
@@ -40,11 +41,15 @@ public static class KitCache
         var name = "kit-" + BuildKey();
         try
         {
-            Directory.CreateDirectory(Path.Combine(root, name));
+            var dir = Path.Combine(root, name);
+            Directory.CreateDirectory(dir);
+            // The folder's time says when a build last used it; other builds' folders go once unused for
+            // a day (not at once: two builds run side by side, as in development, would undo each other).
+            Directory.SetLastWriteTimeUtc(dir, DateTime.UtcNow);
             foreach (var old in Directory.EnumerateDirectories(root, "kit-*"))
-                if (Path.GetFileName(old) != name)
+                if (Path.GetFileName(old) != name && DateTime.UtcNow - Directory.GetLastWriteTimeUtc(old) > Unused)
                     try { Directory.Delete(old, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            _dir = Path.Combine(root, name);
+            _dir = dir;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

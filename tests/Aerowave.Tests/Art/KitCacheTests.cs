@@ -87,12 +87,17 @@ public sealed class KitCacheTests : IDisposable
     }
 
     [Fact]
-    public void Folders_of_other_builds_are_removed()
+    public void Folders_of_other_builds_are_removed_once_unused_for_a_day()
     {
         var old = Path.Combine(_root, "kit-0123");
+        var recent = Path.Combine(_root, "kit-4567");
         Directory.CreateDirectory(old);
+        Directory.CreateDirectory(recent);
+        Directory.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddDays(-2));
+        Directory.SetLastWriteTimeUtc(recent, DateTime.UtcNow.AddHours(-1));
         KitCache.Enable(_root);
         Assert.False(Directory.Exists(old));
+        Assert.True(Directory.Exists(recent));
         Assert.True(Directory.Exists(KitCache.Folder));
     }
 }
