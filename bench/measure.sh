@@ -68,12 +68,18 @@ run() {
   pid=$!
   sleep 10
   awk '/^VmHWM:/ { printf "%.0f\n", $2 / 1024 }' "/proc/$pid/status" > "$dir/rss10" 2>/dev/null || echo "?" > "$dir/rss10"
+  # The peak of the whole run: the last reading before the program ends.
+  while awk '/^VmHWM:/ { printf "%.0f\n", $2 / 1024 }' "/proc/$pid/status" > "$dir/rss.now" 2>/dev/null && [ -s "$dir/rss.now" ]; do
+    mv "$dir/rss.now" "$dir/rssend"
+    sleep 0.5
+  done
   if ! wait "$pid"; then echo "   $name ended with a failure; see below" >&2; cat "$dir/out.txt" >&2; fi
   if [ "$kind" = game ]; then cp "$dir/aerowave/aerowave.log" "$WORK/$name.log"; else cp "$dir/out.txt" "$WORK/$name.log"; fi
 }
 
 # Figures of one run's log.
 rss()     { cat "$WORK/$1/rss10"; }
+rssend()  { cat "$WORK/$1/rssend" 2>/dev/null || echo "?"; }
 first()   { grep -oE 'first frame drawn [0-9]+' "$WORK/$1.log" | grep -oE '[0-9]+$' | head -1; }
 slowest() { grep -oE 'slowest [0-9.]+ ms \(frame [0-9]+, [0-9.]+ s' "$WORK/$1.log" | tail -1 | sed -E 's/slowest ([0-9.]+) ms \((.*) s/\1 ms (\2 s)/'; }
 fps()     { grep -oE '(^| )fps [0-9.]+' "$WORK/$1.log" | grep -oE '[0-9.]+$' | tail -1; }
@@ -133,6 +139,7 @@ Measured $(date -u '+%Y-%m-%d %H:%M UTC') on $(nproc) cores, load average $(cut 
 | Figure | Game | Bare MonoGame program, same run | Ratio | Goal |
 |---|---|---|---|---|
 | Peak memory (RSS) 10 s after launch, menu | $(rss menu) MiB | $(rss bare1) MiB (one sprite), $(rss bare540_1) MiB ($N sprites) | $(ratio "$(rss menu)" "$(rss bare1)") | ≤ 1.3 × |
+| Peak memory (RSS) of the whole run, menu | $(rssend menu) MiB | $(rssend bare1) MiB (one sprite), $(rssend bare540_1) MiB ($N sprites) | $(ratio "$(rssend menu)" "$(rssend bare1)") | ≤ 1.3 × |
 | \`Main\` to first frame drawn | $(first menu) ms | $(first bare1) ms | $(ratio "$(first menu)" "$(first bare1)") | ≤ 1.5 × |
 | Slowest frame after the first, menu | $(slowest menu) | $(slowest bare1) | | ≤ 50 ms |
 | Slowest frame after the first, stress scene ($N, vsync) | $(slowest stress) | $(slowest bareN) | | ≤ 50 ms |
