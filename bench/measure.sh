@@ -83,13 +83,14 @@ rssend()  { cat "$WORK/$1/rssend" 2>/dev/null || echo "?"; }
 first()   { grep -oE 'first frame drawn [0-9]+' "$WORK/$1.log" | grep -oE '[0-9]+$' | head -1; }
 slowest() { grep -oE 'slowest [0-9.]+ ms \(frame [0-9]+, [0-9.]+ s' "$WORK/$1.log" | tail -1 | sed -E 's/slowest ([0-9.]+) ms \((.*) s/\1 ms (\2 s)/'; }
 fps()     { grep -oE '(^| )fps [0-9.]+' "$WORK/$1.log" | grep -oE '[0-9.]+$' | tail -1; }
+cpu()     { grep -oE 'processor [0-9.]+ ms a frame' "$WORK/$1.log" | grep -oE '[0-9.]+' | tail -1; }
 # Gen-2 collections by the first ten-second line and by the end.
 gen2()    { local a b
             a=$(grep -oE 'collections [0-9]+/[0-9]+/[0-9]+ \(gen 0/1/2\) so far' "$WORK/$1.log" | head -1 | grep -oE '/[0-9]+ ' | tr -d '/ ')
             b=$(grep -oE 'frames after the first.*collections [0-9]+/[0-9]+/[0-9]+' "$WORK/$1.log" | grep -oE '[0-9]+$')
             echo "${a:-?} → ${b:-?}"; }
-# The median frame rate of the rounds of one run, then every round's in brackets.
-fpsmed()  { local r v=(); for r in $(seq 1 "$ROUNDS"); do v+=("$(fps "$1_$r")"); done
+# The median of a figure (fps or cpu) over the rounds of one run, then every round's in brackets.
+median()  { local r v=(); for r in $(seq 1 "$ROUNDS"); do v+=("$("$1" "$2_$r")"); done
             printf '%s\n' "${v[@]}" | sort -g | awk '{ a[NR] = $1 } END { m = NR % 2 ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2; printf "%s", m }'
             [ "$ROUNDS" -gt 1 ] && printf ' (%s)' "$(IFS=,; echo "${v[*]}" | sed 's/,/, /g')"; echo; }
 ratio()   { awk -v a="$1" -v b="$2" 'BEGIN { if (a + 0 > 0 && b + 0 > 0) printf "%.2f ×", a / b; else print "?" }'; }
@@ -146,10 +147,13 @@ Measured $(date -u '+%Y-%m-%d %H:%M UTC') on $(nproc) cores, load average $(cut 
 | Gen-2 collections by 10 s → by the end, menu | $(gen2 menu) | $(gen2 bare1) | | none after start-up |
 | Gen-2 collections by 10 s → by the end, stress | $(gen2 stress) | $(gen2 bareN) | | none after start-up |
 | Contacts, 5,000 bodies, grid against all pairs | $CONTACT | | | ≥ 20 × |
-| $N sprites, fps at 540 × 960 (uncapped) | $(fpsmed stress540) | $(fpsmed bare540) | $(pct "$(fpsmed stress540)" "$(fpsmed bare540)") | ≥ 90 % |
-| $N sprites, fps at 720 × 1280 (uncapped) | $(fpsmed stress720) | $(fpsmed bare720) | $(pct "$(fpsmed stress720)" "$(fpsmed bare720)") | ≥ 90 % |
+| $N sprites, fps at 540 × 960 (uncapped) | $(median fps stress540) | $(median fps bare540) | $(pct "$(median fps stress540)" "$(median fps bare540)") | ≥ 90 % |
+| $N sprites, processor ms a frame at 540 × 960 (all threads) | $(median cpu stress540) | $(median cpu bare540) | $(pct "$(median cpu bare540)" "$(median cpu stress540)") | ≥ 90 % |
+| $N sprites, fps at 720 × 1280 (uncapped) | $(median fps stress720) | $(median fps bare720) | $(pct "$(median fps stress720)" "$(median fps bare720)") | ≥ 90 % |
+| $N sprites, processor ms a frame at 720 × 1280 (all threads) | $(median cpu stress720) | $(median cpu bare720) | $(pct "$(median cpu bare720)" "$(median cpu stress720)") | ≥ 90 % |
 
 The frame rates are those of the last ten seconds of each run, the median of $ROUNDS rounds (each
-round's in brackets); the slowest frame is the longest span between the starts of two drawn
-frames after the first.
+round's in brackets); the processor time a frame (all threads, the same ten seconds) hardly
+depends on the load of other programs, so its ratio (bare ÷ game) is the steadier comparison.
+The slowest frame is the longest span between the starts of two drawn frames after the first.
 EOF

@@ -53,7 +53,7 @@ sealed class BareGame : Game
     readonly Stopwatch _clock = Stopwatch.StartNew();
     SpriteBatch _batch = null!;
     Texture2D _sky = null!, _orb = null!, _bolt = null!;
-    TimeSpan _previous, _since, _start, _worstAt;
+    TimeSpan _previous, _since, _start, _worstAt, _cpuSince;
     int _frames, _allFrames, _worstFrame;
     double _worst, _worstAll;
     bool _first = true;
@@ -153,6 +153,7 @@ sealed class BareGame : Game
         {
             _first = false;
             _previous = _since = _start = now;
+            _cpuSince = ProcessorTime();
             Console.WriteLine($"first frame drawn {Environment.TickCount64 - Program.StartedAt} ms after launch");
             return;
         }
@@ -164,11 +165,19 @@ sealed class BareGame : Game
         if (ms > _worstAll) { _worstAll = ms; _worstFrame = _allFrames + 1; _worstAt = now - _start; }
         var span = now - _since;
         if (span.TotalSeconds < 10) return;
+        var cpu = ProcessorTime();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"fps {_frames / span.TotalSeconds:0.0}, slowest frame {_worst:0.0} ms, {_orbs + _bolts + 1} images, {Collections()} so far"));
+            $"fps {_frames / span.TotalSeconds:0.0}, slowest frame {_worst:0.0} ms, {_orbs + _bolts + 1} images, processor {(cpu - _cpuSince).TotalMilliseconds / _frames:0.0} ms a frame, {Collections()} so far"));
+        _cpuSince = cpu;
         _since = now;
         _frames = 0;
         _worst = 0;
+    }
+
+    static TimeSpan ProcessorTime()
+    {
+        using var p = Process.GetCurrentProcess();
+        return p.TotalProcessorTime;
     }
 
     static string Collections() => string.Create(CultureInfo.InvariantCulture,
