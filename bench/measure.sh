@@ -28,7 +28,7 @@ while [ $# -gt 0 ]; do
   esac
 done
 [[ "$COUNT" =~ ^[0-9]+$ && "$COUNT" -ge 1 ]] || { echo "--count needs a whole number from 1 up" >&2; exit 64; }
-[[ "$SECONDS_RUN" =~ ^[0-9]+$ && "$SECONDS_RUN" -ge 11 ]] || { echo "--seconds needs a whole number from 11 up" >&2; exit 64; }
+[[ "$SECONDS_RUN" =~ ^[0-9]+$ && "$SECONDS_RUN" -ge 10 ]] || { echo "--seconds needs a whole number from 10 up" >&2; exit 64; }
 [[ "$ROUNDS" =~ ^[0-9]+$ && "$ROUNDS" -ge 1 ]] || { echo "--rounds needs a whole number from 1 up" >&2; exit 64; }
 
 # Everything runs inside one virtual display; a 720 × 1280 window must fit on its screen.
@@ -50,7 +50,8 @@ fi
 
 WORK="$(mktemp -d "${TMPDIR:-/tmp}/aerowave-measure-XXXXXX")"
 trap 'rm -rf "$WORK"' EXIT
-printf 'wait %s\nquit\n' "$SECONDS_RUN" > "$WORK/script.txt"
+# One second more than the run, so that its last ten-second line of the frame log is written.
+printf 'wait %s\nquit\n' "$((SECONDS_RUN + 1))" > "$WORK/script.txt"
 
 # run NAME KIND ARGS…: KIND is game or bare. Starts the program, reads its peak RSS (VmHWM) 10 s
 # after launch, waits for it to end and keeps its frame log in $WORK/NAME.log.
@@ -63,7 +64,7 @@ run() {
   if [ "$kind" = game ]; then
     XDG_DATA_HOME="$dir" dotnet "$GAME" --profile "$dir/profile.db" --script "$WORK/script.txt" "$@" >"$dir/out.txt" 2>&1 &
   else
-    dotnet "$BARE" --seconds "$SECONDS_RUN" "$@" >"$dir/out.txt" 2>&1 &
+    dotnet "$BARE" --seconds "$((SECONDS_RUN + 1))" "$@" >"$dir/out.txt" 2>&1 &
   fi
   pid=$!
   sleep 10
@@ -152,7 +153,8 @@ Measured $(date -u '+%Y-%m-%d %H:%M UTC') on $(nproc) cores, load average $(cut 
 | $N sprites, fps at 720 × 1280 (uncapped) | $(median fps stress720) | $(median fps bare720) | $(pct "$(median fps stress720)" "$(median fps bare720)") | ≥ 90 % |
 | $N sprites, processor ms a frame at 720 × 1280 (all threads) | $(median cpu stress720) | $(median cpu bare720) | $(pct "$(median cpu bare720)" "$(median cpu stress720)") | ≥ 90 % |
 
-The frame rates are those of the last ten seconds of each run, the median of $ROUNDS rounds (each
+The frame rates are those of the last full ten seconds of each run (10–20 s after the first frame
+in a run of 20 s, past the start-up), the median of $ROUNDS rounds (each
 round's in brackets); the processor time a frame (all threads, the same ten seconds) hardly
 depends on the load of other programs, so its ratio (bare ÷ game) is the steadier comparison.
 The slowest frame is the longest span between the starts of two drawn frames after the first.

@@ -11,7 +11,7 @@ namespace BareLoop;
 /// bouncing off the sides, and N / 50 bolts of 24 × 58 texels rising, all scaled to the window
 /// as the game scales its 720 × 1280 field, through one SpriteBatch. It prints the time from
 /// Main to the first frame, the frame rate and the slowest frame every ten seconds, and a
-/// summary line when it ends after the given time.
+/// summary line when it ends, the given time after its first frame.
 /// </summary>
 public static class Program
 {
@@ -118,7 +118,7 @@ sealed class BareGame : Game
             if ((p.X < -HalfW && v.X < 0) || (p.X > HalfW && v.X > 0)) v.X = -v.X;
             if ((p.Y < -HalfH && v.Y < 0) || (p.Y > HalfH && v.Y > 0)) v.Y = -v.Y;
         }
-        if (_clock.Elapsed.TotalSeconds >= _seconds) Exit();
+        if (!_first && (_clock.Elapsed - _start).TotalSeconds >= _seconds) Exit();
         base.Update(gameTime);
     }
 
