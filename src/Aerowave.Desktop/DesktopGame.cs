@@ -55,11 +55,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        // The warm-up paints the first scene's pictures while fonts, audio and the profile open.
-        Aerowave.Art.KitCache.Enable(Aerowave.Art.KitCache.DefaultRoot);
-        Boot.RegisterContent();
-        Warmup.Start();
-        var fonts = FontLibrary.Create();
+        // The content was defined and the warm-up started while the window opened.
+        var fonts = Warmup.FinishContent();
         _renderer = new SceneRenderer(GraphicsDevice, fonts);
         _audio = new MonoGameAudio();
         _world = Boot.Start(_options, _audio);

@@ -128,6 +128,7 @@ public static class Program
                 return code;
             }
 
+            Warmup.BeginContent();
             using var game = new DesktopGame(o, script) { Driver = driver, ThrowAwayProfile = prepare };
             game.Run();
             return game.ExitCode;

@@ -20,7 +20,33 @@ public static class Warmup
     /// <summary>The track the menu opens with, wanted seconds after launch.</summary>
     static readonly string[] FirstTracks = { ArtNames.MusicMenu };
 
-    public static void Start()
+    static System.Threading.Tasks.Task? _content;
+    static System.Threading.Tasks.Task<FontStashSharp.FontSystem?>? _fonts;
+
+    /// <summary>
+    /// Starts defining the content, then the warm-up, and finding the fonts, on worker threads, so
+    /// both run while the window and its graphics device open; <see cref="FinishContent"/> waits for them.
+    /// </summary>
+    public static void BeginContent()
+    {
+        _content ??= System.Threading.Tasks.Task.Run(() =>
+        {
+            KitCache.Enable(KitCache.DefaultRoot);
+            Boot.RegisterContent();
+            Start();
+        });
+        _fonts ??= System.Threading.Tasks.Task.Run(FontLibrary.Create);
+    }
+
+    /// <summary>The content defined and the warm-up started (rethrowing what stopped them), and the fonts.</summary>
+    public static FontStashSharp.FontSystem? FinishContent()
+    {
+        BeginContent();
+        _content!.GetAwaiter().GetResult();
+        return _fonts!.GetAwaiter().GetResult();
+    }
+
+    static void Start()
     {
         var thread = new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "warm-up" };
         thread.Start();

@@ -16,6 +16,8 @@ public sealed partial class ScriptRunner
     readonly string[] _lines;
     int _next;
     double _waitLeft;
+    /// <summary>The world's fixed-step time when the running wait last looked at it.</summary>
+    double _gameTimeSeen;
     int _framesLeft;
     long _errorsAtStart = -1;
 
@@ -55,8 +57,13 @@ public sealed partial class ScriptRunner
         if (_framesLeft > 0) { _framesLeft--; return; }
         if (_waitLeft > 0)
         {
-            _waitLeft -= world.TimeScale > 0 ? world.DeltaTime : world.UnscaledDeltaTime;
-            if (_waitLeft > 1e-6) return;
+            // Game time is what the fixed steps have run, not the frame's length: a slow frame runs
+            // at most a few catch-up steps, and a wait must not outrun the clocks it waits for.
+            // While the game is paused the wait runs on real time.
+            double game = world.Time;
+            _waitLeft -= game > _gameTimeSeen ? game - _gameTimeSeen : world.TimeScale > 0 ? 0 : world.UnscaledDeltaTime;
+            _gameTimeSeen = game;
+            if (_waitLeft > TimeSettings.FixedStep * 0.5) return;
             _waitLeft = 0;
         }
 
@@ -87,6 +94,7 @@ public sealed partial class ScriptRunner
         {
             case "wait":
                 _waitLeft = Number(rest, "seconds");
+                _gameTimeSeen = w.Time;
                 if (_waitLeft < 0 || _waitLeft > MaxWaitSeconds)
                     throw new ScriptFailure($"wait needs a number of seconds from 0 to {MaxWaitSeconds:0} (a day)");
                 return _waitLeft == 0;

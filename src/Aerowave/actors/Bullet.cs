@@ -13,6 +13,22 @@ public sealed class Bullet : Component
 {
     public const int KIND_FALL = 1, KIND_HOMING = 4, KIND_SPIN = 13, KIND_SCRIPTED = 100, KIND_RISE = 500;
 
+    /// <summary>
+    /// Seconds a homing bullet steers toward the plane. Steering for ever, one the plane dodges
+    /// circles it and never leaves the field, and a boss waits for a field clear of bullets.
+    /// </summary>
+    public const float HomingSeconds = 4f;
+    /// <summary>Speed a homing bullet flies on at, at least, once it stops steering (units per second).</summary>
+    public const float HomingExitSpeed = 160f;
+    /// <summary>
+    /// Past these a bullet is gone wherever it is: the removal edges begin 80 past the field's sides
+    /// but are round, so they leave the corners open, and a bullet out there (or beyond the edges)
+    /// would wait for a contact that never comes.
+    /// </summary>
+    public const float FieldLimitX = 360 + 100, FieldLimitY = 640 + 100;
+    /// <summary>Steps a visible bullet may stand still before it is taken off (a push or speed of 0 in the data).</summary>
+    public const int StillSteps = 180;
+
     /// <summary>The bullet kind, set on the template.</summary>
     public int type_index;
     /// <summary>Where hit effects appear: the node carrying the rigid body (the bullet or its group root).</summary>
@@ -32,6 +48,9 @@ public sealed class Bullet : Component
     Body? _body;
     Body? _rootBody;
     bool _spent, _leaving;
+    float _age;
+    int _stillSteps;
+    Vector2 _lastPos;
 
     public override void OnCreated()
     {
@@ -54,6 +73,9 @@ public sealed class Bullet : Component
         init_speed = template_speed;
         init_delhp = 0;
         _spent = _leaving = false;
+        _age = 0;
+        _stillSteps = 0;
+        _lastPos = new Vector2(float.NaN, float.NaN);
         parent_transform = group_root ?? Node;
         _rootBody = null;
         img_bullet = null;
@@ -93,7 +115,8 @@ public sealed class Bullet : Component
 
     public override void OnFixedStep(float dt)
     {
-        if (_leaving) { _leaving = false; Remove(); return; }
+        if (_leaving || Stranded()) { _leaving = false; Remove(); return; }
+        _age += dt;
         switch (type_index)
         {
             case KIND_FALL:
@@ -108,6 +131,7 @@ public sealed class Bullet : Component
                 Spin(10);
                 var g = Game.share();
                 if (g == null) break;
+                if (StepTime.Reached(_age, HomingSeconds)) { Coast(); break; }
                 float a = Aim.Angle(Node.WorldPosition, g.sp_role.WorldPosition);
                 RootBody()?.Push(Aim.Up(a) * init_speed);
                 break;
@@ -119,6 +143,37 @@ public sealed class Bullet : Component
                 Node.Translate(0, init_speed * dt);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A bullet that can no longer leave by itself: past the field's limits where no removal edge
+    /// reaches, or standing still for <see cref="StillSteps"/> (not while a scripted one waits hidden
+    /// or has acceleration still to come, as a bullet that hangs and then shoots off does).
+    /// </summary>
+    bool Stranded()
+    {
+        var p = parent_transform.LocalPosition;
+        if (p.X > FieldLimitX || p.X < -FieldLimitX || p.Y > FieldLimitY || p.Y < -FieldLimitY) return true;
+        bool speedsUp = type_index == KIND_SCRIPTED && init_acc != 0 && m_acc_time < m_acc_length;
+        if (start_hide || speedsUp || !(Vector2.DistanceSquared(p, _lastPos) <= 0.0025f)) _stillSteps = 0;
+        else if (++_stillSteps >= StillSteps)
+        {
+            Log.Once("bullet-still", "a bullet stood still in the field (a push or speed of 0?); it is taken off");
+            return true;
+        }
+        _lastPos = p;
+        return false;
+    }
+
+    /// <summary>A homing bullet done steering flies straight on, at least at its exit speed, and so leaves the field.</summary>
+    void Coast()
+    {
+        var body = RootBody();
+        if (body == null) return;
+        var v = body.Velocity;
+        float speed = v.Length();
+        if (speed >= HomingExitSpeed) return;
+        body.Velocity = speed > 1e-3f ? v * (HomingExitSpeed / speed) : new Vector2(0, -HomingExitSpeed);
     }
 
     void Spin(float by)

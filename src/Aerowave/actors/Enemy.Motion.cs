@@ -250,9 +250,11 @@ public sealed partial class Enemy
         resetEnemy();
     }
 
-    /// <summary>Back to the start after leaving the bottom edge, by kind.</summary>
+    /// <summary>Back to the start after leaving the bottom edge, by kind (an enemy of the lanes to a newly drawn lane).</summary>
     public void resetEnemy()
     {
+        if (return_lanes is { Length: > 0 } lanes && _kind.Group != EnemyGroup.Sway)
+            born_pos = new Vector2(lanes[World.Random.Range(0, lanes.Length)], born_pos.Y);
         switch (_kind.Group)
         {
             case EnemyGroup.StopShoot:

@@ -41,6 +41,9 @@ public sealed partial class Enemy : Component
     public int be_one_kill, enemy_is_dead;
     public Image? img_enemy;
 
+    /// <summary>Lanes (x) it comes back down after leaving the bottom, one drawn for each pass; null = back to its own start.</summary>
+    public float[]? return_lanes;
+
     /// <summary>The path the template moves it along, if it has one, and whether it is still on it.</summary>
     public PathTween? path_tween;
     public bool on_path;
@@ -76,6 +79,7 @@ public sealed partial class Enemy : Component
         be_one_kill = enemy_is_dead = 0;
         path_tween = null;
         on_path = false;
+        return_lanes = null;
         _kind = NoKind;
         _counted = false;
         _countedWave = 0;

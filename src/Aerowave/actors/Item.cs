@@ -5,7 +5,8 @@ namespace Aerowave;
 
 /// <summary>
 /// A pickup: thrown out by a drop, it slows and sinks; the plane's magnet pulls it in with one move
-/// that is aimed afresh at the plane every step; it is collected by the plane's hit body, or removed
+/// that is aimed afresh at the plane every step; a pickup the plane outran sinks again once that move
+/// has run out instead of hanging in the air; it is collected by the plane's hit body, or removed
 /// once it has left the field beyond the magnet's reach.
 /// </summary>
 public sealed class Item : Component
@@ -20,10 +21,15 @@ public sealed class Item : Component
 
     Body? _body;
     bool _pulled;
+    /// <summary>The last magnet move's length and the time since it was aimed; when it runs out unrenewed the pickup sinks again.</summary>
+    float _pullSeconds, _sincePull;
+    Vector2 _gravity;
+    float _drag;
 
     public override void OnCreated()
     {
         _body = Node.Get<Body>();
+        if (_body != null) { _gravity = _body.Gravity; _drag = _body.Drag; }
         Reset();
     }
 
@@ -33,6 +39,7 @@ public sealed class Item : Component
     {
         good_index = 0;
         _pulled = false;
+        _pullSeconds = _sincePull = 0;
     }
 
     /// <summary>The magnet: a move to <paramref name="target"/> over <paramref name="seconds"/>, replacing the last one.</summary>
@@ -48,14 +55,31 @@ public sealed class Item : Component
                 _body.Drag = 0;
             }
         }
+        _pullSeconds = seconds;
+        _sincePull = 0;
         Node.MoveTo(target, seconds, replace: true);
+    }
+
+    /// <summary>The magnet let go: the pickup falls from where its last move left it.</summary>
+    void Release()
+    {
+        _pulled = false;
+        if (_body == null) return;
+        _body.Velocity = Vector2.Zero;
+        _body.Gravity = _gravity;
+        _body.Drag = _drag;
     }
 
     public bool IsPulled => _pulled;
 
     public override void OnFixedStep(float dt)
     {
-        if (_pulled) return;
+        if (_pulled)
+        {
+            _sincePull += dt;
+            if (!StepTime.Reached(_sincePull, _pullSeconds)) return;
+            Release();
+        }
         var p = Node.LocalPosition;
         // Above the field it may still fall back in; below or beside it, it is gone.
         if (MathF.Abs(p.X) > FieldHalfW || p.Y < -FieldHalfH || p.Y > FieldHalfH + 300)

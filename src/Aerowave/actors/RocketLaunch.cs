@@ -33,7 +33,8 @@ public sealed class RocketLaunch : Component
     {
         _time += dt;
         // Blinks four times a second, brighter as launch nears.
-        float a = ((int)(_time * 8) % 2 == 0 ? 0.9f : 0.35f);
+        float near = warn_seconds > 0 ? Math.Clamp(_time / warn_seconds, 0f, 1f) : 1f;
+        float a = (int)(_time * 8) % 2 == 0 ? 0.6f + 0.4f * near : 0.3f;
         if (_line != null) _line.Color = new Color4(1, 1, 1, a);
         if (_mark != null) _mark.Color = new Color4(1, 1, 1, a);
         if (!StepTime.Reached(_time, warn_seconds)) return;

@@ -26,10 +26,15 @@ public static class BattleData
     /// <summary>The integer part of column <paramref name="col"/> of skill <paramref name="skill"/>.</summary>
     public static int SkillInt(int col, int skill) => Trunc(Skill(col, skill));
 
-    public static string SkillName(int skill)
+    public static string SkillName(int skill) => SkillText(1, skill);
+
+    /// <summary>What skill <paramref name="skill"/> does, as the offers show it under its name.</summary>
+    public static string SkillInfo(int skill) => SkillText(4, skill);
+
+    static string SkillText(int col, int skill)
     {
         var t = Main.skill_data;
-        return (uint)1 < (uint)t.Count && (uint)skill < (uint)t[1].Count ? t[1][skill] : "";
+        return (uint)col < (uint)t.Count && (uint)skill < (uint)t[col].Count ? t[col][skill] : "";
     }
 
     /// <summary>Column <paramref name="col"/> of the current stage's line as an integer.</summary>

@@ -58,6 +58,7 @@ public partial class Game
         }
 
         dealShake();
+        dealHitFlash();
 
         map_offy += 0.002f;
         map_bg.TextureOffset = new Vector2(0, map_offy);

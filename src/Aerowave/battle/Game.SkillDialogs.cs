@@ -19,7 +19,6 @@ public partial class Game
         var heal = SkillButton(ui_get_skill, "btn_press1", 0, -110, () => btnGetSkill(1));
         ShowSkill(heal.Node, 0);
         heal.Node.FindChild("txt_lv")!.Active = false;
-        heal.Node.FindChild("txt")!.Y = 0;
 
         ui_start_buff = BattleUi.Dialog(root, "ui_start_buff");
         BattleUi.Img(ui_start_buff, "img_panel", TemplateArt.PanelSmall, 0, 40, 560, 420);
@@ -47,8 +46,13 @@ public partial class Game
         var b = BattleUi.Btn(dialog, name, TemplateArt.ButtonWide, x, y, 500, 150, click);
         BattleUi.Img(b.Node, "img_frame", TemplateArt.SkillButton, -170, 0, 116, 116);
         BattleUi.Img(b.Node, "img", "game/ui_skill_0", -170, 0, 100, 100);
-        BattleUi.Text(b.Node, "txt", "", 34, 60, 14, 300, 50, TextAlign.Left);
-        BattleUi.Text(b.Node, "txt_lv", "", 24, 60, -30, 300, 36, TextAlign.Left).Color = new Color4(1f, 0.85f, 0.4f, 1f);
+        BattleUi.Text(b.Node, "txt", "", 34, 70, 28, 320, 50, TextAlign.Left);
+        BattleUi.Text(b.Node, "txt_lv", "", 24, 160, 28, 140, 36, TextAlign.Right).Color = new Color4(1f, 0.85f, 0.4f, 1f);
+        // What the skill does, in dark ink on the light button, without the labels' shadow.
+        var info = BattleUi.Text(b.Node, "txt_info", "", 23, 70, -26, 320, 64, TextAlign.Left);
+        info.Color = new Color4(0.04f, 0.16f, 0.32f, 1f);
+        info.Outline = Color4.Clear;
+        info.Wrap = true;
         return b;
     }
 

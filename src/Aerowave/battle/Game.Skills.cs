@@ -31,13 +31,16 @@ public partial class Game
             case 2: OpenChoice(ui_start_sel); break;
             case 1:
                 var t = ui_level_up.FindChild("txt0")?.Get<Label>();
-                if (t != null) t.Text = "本局已经升到了" + game_level + "级！";
+                if (t != null) t.Text = "本局已经升到了" + OfferLevel() + "级！";
                 OpenChoice(ui_level_up);
                 break;
             case 0: OpenRestOffer(); break;
             default: freeze.Hold(); break;
         }
     }
+
+    /// <summary>The level the level-up offer now opening is for: levels gained but those still owed after it.</summary>
+    int OfferLevel() => Math.Max(0, game_level - pending_level_offers - role.pending_levelups);
 
     void OpenChoice(Node dialog)
     {
@@ -80,6 +83,8 @@ public partial class Game
         btn.FindChild("img")?.Get<Image>()?.SetSprite("game/ui_skill_" + s);
         var txt = btn.FindChild("txt")?.Get<Label>();
         if (txt != null) txt.Text = BattleData.SkillName(s);
+        var what = btn.FindChild("txt_info")?.Get<Label>();
+        if (what != null) what.Text = BattleData.SkillInfo(s);
         var info = btn.FindChild("txt_lv")?.Get<Label>();
         if (info != null) info.Text = "Lv " + (skill_lv[s] + 1);
     }
@@ -164,8 +169,10 @@ public partial class Game
     public void btnGetSkill(int index)
     {
         if (!freeze.IsOpen(ui_get_skill)) return;
+        // With no skill on offer its button is hidden; its key must not close the stop without the heal.
+        if (index == 0 && select_skill_id[0] < 0) return;
         PlaySound(as_btn);
-        if (index == 0 && select_skill_id[0] >= 0) makeSkill(select_skill_id[0]);
+        if (index == 0) makeSkill(select_skill_id[0]);
         else if (index == 1) makeSkill(0);
         freeze.Close(ui_get_skill);
         OfferClosed();

@@ -90,6 +90,9 @@ public partial class Game : Controller
     public Vector2 start_press_pos;
     public bool role_in_hit;
     public int hit_time;
+    /// <summary>Steps of the hit blink still to run (0 when the plane shows plainly).</summary>
+    public int role_flash;
+    Image? role_image;
     public float game_offx_pos, game_offx_move, game_offx_speed;
     public int game_offx_index;
     public bool game_offx_can_move;

@@ -49,7 +49,23 @@ public partial class Game
     {
         role_in_hit = true;
         hit_time = 0;
+        role_flash = HIT_FLASH_STEPS;
         PlaySound(as_hit);
+    }
+
+    /// <summary>Fixed steps the plane blinks red after a hit.</summary>
+    public const int HIT_FLASH_STEPS = 18;
+    static readonly Color4 HitTint = new(1f, 0.35f, 0.3f, 1f);
+
+    /// <summary>Blinks the plane red for a moment after a hit: red for three steps, plain for three.</summary>
+    void dealHitFlash()
+    {
+        if (role_flash <= 0) return;
+        role_flash -= 1;
+        var img = role_image ??= sp_role.Get<Image>();
+        if (img == null) return;
+        bool red = role_flash > 0 && (role_flash / 3) % 2 == 1;
+        img.Color = red ? HitTint : Color4.White;
     }
 
     /// <summary>Four alternating viewport offsets, the first (−0.01, +0.01); back to rest on the fifth step.</summary>

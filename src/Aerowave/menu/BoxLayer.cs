@@ -291,6 +291,7 @@ public sealed partial class BoxLayer : Component
     {
         ui_reward.SetActive(true);
         ui_reward.SetAsLastSibling();
+        Main.share()?.RaiseOverlays();
         reward_Content.LocalPosition = default;
         int flag = won.Count > 1 ? 10 : 1;
         for (int t = 0; t < won.Count; t++) ShowReward(flag, won[t].Type, won[t].Num, t);
@@ -314,7 +315,9 @@ public sealed partial class BoxLayer : Component
         var btn = btn_open0;
         if (btn == null) return;
         bool cooling = Main.box_video_in_cd == 1;
-        btn.Get<Image>()?.SetSprite(cooling ? "main/btn_video0" : "main/btn_video1");
+        // Once today's box is taken the button stays grey after its countdown; a press still explains why.
+        bool spent = Main.eday_box_video_count >= 1;
+        btn.Get<Image>()?.SetSprite(cooling || spent ? "main/btn_video0" : "main/btn_video1");
         var b = btn.Get<Button>();
         if (b != null) b.Interactable = !cooling;
         SetLabel(btn, "txt_num", "今日剩余: " + (1 - Main.eday_box_video_count) + "/1");
@@ -327,12 +330,13 @@ public sealed partial class BoxLayer : Component
         if (btn == null) return;
         bool gold = index == 0;
         SetLabel(btn, "txt_num1", Main.language_index == 1 ? "ADS FREE" : "免费获取");
-        SetLabel(btn, "txt_num2", "今日剩余: " + (1 - (gold ? Main.eday_buy_gold_count : Main.eday_buy_diamond_count)));
+        int taken = gold ? Main.eday_buy_gold_count : Main.eday_buy_diamond_count;
+        SetLabel(btn, "txt_num2", "今日剩余: " + (1 - taken));
         bool cooling = (gold ? Main.buy_gold_in_cd : Main.buy_diamond_in_cd) == 1;
         var b = btn.Get<Button>();
         if (b != null) b.Interactable = !cooling;
         string sprite = gold ? "box/btn_buy_coin" : "box/btn_buy_damond";
-        btn.Get<Image>()?.SetSprite(cooling ? sprite + "0" : sprite);
+        btn.Get<Image>()?.SetSprite(cooling || taken >= 1 ? sprite + "0" : sprite);
     }
 
     public void btnBoxInfo(int index) { }

@@ -21,8 +21,9 @@ public partial class Main
         var e = selectEquip;
         if (e == null) return;
         var d = ui_equip_info;
+        // No re-ordering here: the scene already draws the dialog over the pages, and the tip
+        // dialog and floating texts it raises must stay over it.
         d.SetActive(true);
-        d.SetAsLastSibling();
         int kind = EquipKind(e), q = EquipQuality(e);
         int max = EquipMaxLevel(e);
         bool canLevel = TryGetLevelCost(e, out int gold, out int need);

@@ -35,8 +35,10 @@ public partial class Main
         MenuUi.Button(d, "btn_ok", 0, -230, TemplateArt.ButtonWide, () => share()?.btnShiMing(), "提交认证", 36);
         MenuUi.Button(d, "btn_close", 272, 372, TemplateArt.ButtonClose, () => share()?.btnShiMingClose());
 
-        var yes = MenuUi.Picture(d, "img_yes", 0, 40, RealNameArt.Yes).Node;
-        MenuUi.Text(yes, "txt_yes", 0, -100, "认证成功", 34, Color4.Hex(0x8CFFB0));
+        // The success mark takes the place of the form (hidden meanwhile) on a plate of its own.
+        var yes = MenuUi.Picture(d, "img_yes", 0, 0, TemplateArt.PanelSmall, 560, 460).Node;
+        MenuUi.Picture(yes, "img_mark", 0, 40, RealNameArt.Yes);
+        MenuUi.Text(yes, "txt_yes", 0, -100, "认证成功", 36, Color4.Hex(0x8CFFB0));
         yes.SetActive(false);
         var no = MenuUi.Picture(d, "img_no", 0, -330, RealNameArt.No).Node;
         MenuUi.Text(no, "txt_info", 30, 0, "", 28);
@@ -96,6 +98,7 @@ public partial class Main
         {
             in_shiming_state = SHIMING_SUCCESS;
             no.SetActive(false);
+            ShowShiMingForm(false);
             ui_shiming.FindChild("img_yes")!.SetActive(true);
             complete_shiming = 1;
             SaveInt("complete_shiming", 1);
@@ -124,12 +127,26 @@ public partial class Main
         ClearShiMing();
         ui_shiming.FindChild("img_no")!.SetActive(false);
         ui_shiming.FindChild("img_yes")!.SetActive(false);
+        ShowShiMingForm(true);
         ui_shiming.SetActive(false);
     }
 
+    static readonly string[] ShiMingFields = { "input_ip", "input_name", "input_sfz" };
+
     void ClearShiMing()
     {
-        foreach (var name in new[] { "input_ip", "input_name", "input_sfz" }) ShiMingField(name).Text = "";
+        foreach (var name in ShiMingFields) ShiMingField(name).Text = "";
+    }
+
+    /// <summary>Shows or hides the form (the fields, their captions and the submit button); the success mark takes its place.</summary>
+    void ShowShiMingForm(bool shown)
+    {
+        foreach (var name in ShiMingFields)
+        {
+            ui_shiming.FindChild(name)?.SetActive(shown);
+            ui_shiming.FindChild("txt_" + name)?.SetActive(shown);
+        }
+        ui_shiming.FindChild("btn_ok")?.SetActive(shown);
     }
 
     /// <summary>The dialog's clock, first in every fixed step of the menu: the success mark closes the dialog, the failure mark goes.</summary>

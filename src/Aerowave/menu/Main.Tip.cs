@@ -18,6 +18,17 @@ public partial class Main
         AddBackHandler(d, () => share()?.btnTS_close());
     }
 
+    /// <summary>
+    /// Puts the processing overlay, the tip dialog and the floating layer back on top, after a
+    /// dialog has lifted itself over everything (a tip raised under it would go unseen).
+    /// </summary>
+    public void RaiseOverlays()
+    {
+        ui_hud.SetAsLastSibling();
+        ui_ts.SetAsLastSibling();
+        tan_layer.SetAsLastSibling();
+    }
+
     /// <summary>Shows tip kind <paramref name="index"/>; a kind without a text keeps the text already there.</summary>
     public void makeTS(int index)
     {

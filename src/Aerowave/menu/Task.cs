@@ -93,7 +93,8 @@ public sealed class Task : Component
             int kind = slot >= 0 && slot < Main.TASK_NUM ? Main.task_day_index[slot] : -1;
             row.FindChild("img_icon")!.Get<Image>()!.SetSprite(TaskArt.Icon(kind));
             MenuUi.SetText(row, "txt_name", getTaskInfo(kind));
-            MenuUi.SetText(row, "txt_slot", "日常任务 " + (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + Main.TASK_NUM);
+            // No task has a target or a reward yet; a count such as "1/8" here would read as progress.
+            MenuUi.SetText(row, "txt_slot", MenuTexts.Pick("奖励即将开放", "Rewards coming soon"));
         }
     }
 

@@ -103,6 +103,26 @@ public sealed class PlaneTests : BattleFixture
         Assert.True(G.role.hd_efx.Active);
     }
 
+    [Fact]
+    public void A_pickup_the_plane_outruns_sinks_again_once_its_last_pull_has_run_out()
+    {
+        StartRunning();
+        var p = RolePos + new Vector2(0, 150);
+        var n = W.Instantiate(BattleTemplates.ItemGold, G.item_layer, p.X, p.Y);
+        Frames();
+        var item = n.Get<Aerowave.Item>()!;
+        Assert.True(item.IsPulled);
+        // The plane dashes off far beyond the magnet's reach.
+        G.MoveRole(new Vector2(500, 0));
+        Frames(StepTime.Steps(BattleData.Game(9)) + 1);
+        Assert.False(item.IsPulled);
+        var rest = n.LocalPosition;
+        Frames(30);
+        Assert.False(n.IsDestroyed);
+        Assert.True(n.LocalPosition.Y < rest.Y - 20, "the pickup falls again");
+        Assert.Equal(0, Game.get_gold);
+    }
+
     [Theory]
     [InlineData(199.9f, true)]
     [InlineData(200f, false)]

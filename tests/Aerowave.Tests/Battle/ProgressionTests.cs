@@ -154,11 +154,15 @@ public sealed class ProgressionTests : BattleFixture
         for (int s = 0; s < Game.SKILL_NUM; s++) SetSkill(7, s, "0");
         SetSkill(7, 2, "50");
         SetSkill(7, 8, "50");
+        SetSkill(4, 2, "子弹速度提升");
         Game.skill_lv[8] = 1; // highest level 1: taken once, never again
         G.dealGetSkill(1);
         Assert.Equal(1, G.offer_count);
         Assert.Equal(2, Game.select_skill_id[0]);
         Assert.True(Node("ui_level_up/btn_press0").Active);
+        // The button names the skill, the level it would reach and what it does.
+        Assert.Equal((BattleData.SkillName(2), "Lv 1", "子弹速度提升"),
+            (Text("ui_level_up/btn_press0/txt"), Text("ui_level_up/btn_press0/txt_lv"), Text("ui_level_up/btn_press0/txt_info")));
         Assert.False(Node("ui_level_up/btn_press1").Active);
         Assert.False(Node("ui_level_up/btn_press2").Active);
         G.btnGetSkill_ex(1);
@@ -185,5 +189,18 @@ public sealed class ProgressionTests : BattleFixture
         Assert.Equal(1, Game.skill_lv[0]);
         Assert.Equal(160, Game.role_hp);
         Assert.Equal(1f, W.TimeScale);
+
+        // Nothing left to offer: the skill button is hidden, and its key leaves the heal on offer.
+        for (int s = 0; s < Game.SKILL_NUM; s++) SetSkill(8, s, "0");
+        G.dealGetSkill(0);
+        Assert.False(Node("ui_get_skill/btn_press0").Active);
+        W.Input.Key("1");
+        Frames();
+        Assert.True(Node("ui_get_skill").Active);
+        G.btnGetSkill(1);
+        Assert.False(Node("ui_get_skill").Active);
+        Assert.Equal(2, Game.skill_lv[0]);
     }
+
+    string Text(string path) => Node(path).Get<Label>()!.Text;
 }

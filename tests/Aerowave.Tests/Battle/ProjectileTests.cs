@@ -139,6 +139,39 @@ public sealed class ProjectileTests : BattleFixture
     }
 
     [Fact]
+    public void A_homing_bullet_the_plane_keeps_dodging_steers_for_its_time_then_flies_off_the_field()
+    {
+        StartRunning();
+        // Every hit dodged: a bullet steering for ever swings through the plane and back without end.
+        Game.role_miss_ratio = 100;
+        var homing = G.addEnemyBullet(4, RolePos + new Vector2(150, 0), 180, 5, 0);
+        homing.Get<Bullet>()!.init_speed = 1.5f;
+        Frames(StepTime.Steps(Bullet.HomingSeconds) - 1);
+        Assert.False(homing.IsDestroyed);
+        int steps = StepTime.Steps(Bullet.HomingSeconds);
+        while (!homing.IsDestroyed && steps < StepTime.Steps(12)) { Frames(); steps++; }
+        Assert.True(homing.IsDestroyed, $"still in the air at {homing.LocalPosition} after 12 s");
+        Assert.False(Game.HasTag(G.enemy_layer, "enemy_bullet", "bullet_b0"));
+    }
+
+    [Theory]
+    // where, launch push to the right, steps it lasts at least, steps by which it is gone
+    [InlineData(0f, 300f, 0f, 50, Bullet.StillSteps + 1)]
+    [InlineData(480f, 730f, 0f, 0, 2)]
+    [InlineData(-480f, -730f, 0f, 0, 2)]
+    [InlineData(-300f, 300f, 60f, 600, 800)]
+    public void A_bullet_that_cannot_leave_by_itself_is_taken_off_and_one_in_flight_is_not(float x, float y, float push, int lasts, int goneBy)
+    {
+        StartRunning();
+        Game.role_max_hp = Game.role_hp = 1_000_000;
+        var b = G.addEnemyBullet(2, new Vector2(x, y), -90, 5, push);
+        Frames(lasts);
+        Assert.False(b.IsDestroyed);
+        Frames(goneBy - lasts);
+        Assert.True(b.IsDestroyed);
+    }
+
+    [Fact]
     public void A_group_goes_back_to_its_pool_whole_once_its_last_bullet_is_spent()
     {
         StartRunning();

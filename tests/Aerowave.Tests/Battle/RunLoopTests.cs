@@ -99,6 +99,23 @@ public sealed class RunLoopTests : BattleFixture
     }
 
     [Fact]
+    public void A_hit_blinks_the_plane_red_and_leaves_it_plain_afterwards()
+    {
+        StartRunning();
+        var img = G.sp_role.Get<Image>()!;
+        G.roleHitEfx();
+        var red = 0;
+        for (int i = 0; i < Game.HIT_FLASH_STEPS; i++) { Frames(); if (img.Color.G < 0.5f) red++; }
+        Assert.InRange(red, 6, Game.HIT_FLASH_STEPS - 6);
+        Assert.Equal(Color4.White, img.Color);
+        // A hit the moment the plane is destroyed still ends plain (it shows again on a revive).
+        G.roleHitEfx();
+        G.role.roleDead();
+        Frames(Game.HIT_FLASH_STEPS);
+        Assert.Equal(Color4.White, img.Color);
+    }
+
+    [Fact]
     public void The_background_scrolls_and_the_gold_count_follows_the_run()
     {
         StartRunning();

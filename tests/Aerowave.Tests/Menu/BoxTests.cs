@@ -41,6 +41,8 @@ public sealed class BoxTests : BoxFixture
         Assert.Equal(0, isGold ? Main.buy_gold_in_cd : Main.buy_diamond_in_cd);
         Assert.Equal(0, Store.GetInt(prefix + "_in_cd", 1));
         Assert.True(btn.Get<Button>()!.Interactable);
+        // Today's gift is taken: the button keeps its grey look after the countdown.
+        Assert.Equal(isGold ? "box/btn_buy_coin0" : "box/btn_buy_damond0", btn.Get<Image>()!.SpritePath);
         W.Step();
         Assert.False(Find(Boxes + "/" + button + "/txt_time").Active);
 
@@ -82,6 +84,8 @@ public sealed class BoxTests : BoxFixture
 
         Box.getFreeBox();
         Assert.Equal((500, 1, 11), (Main.total_gold, Main.honor_get_num[3], M.ts_index));
+        // The "used up" tip is seen over the reward still on screen.
+        Assert.True(M.ui_ts.SiblingIndex > Box.ui_reward.SiblingIndex);
     }
 
     [Theory]

@@ -162,6 +162,11 @@ public sealed class EquipTests : BoxFixture
         Assert.True(M.ui_ts.Active);
         if (text != null) Assert.Equal(text, Text("ui_ts/txt_info"));
         else Assert.Equal(1, M.ts_index);
+        // The tip draws over the detail dialog, and the back key closes it first.
+        var root = M.ui_ts.Parent!.Children.ToList();
+        Assert.True(root.IndexOf(M.ui_ts) > root.IndexOf(M.ui_equip_info));
+        Assert.True(M.Back());
+        Assert.Equal((false, true), (M.ui_ts.Active, M.ui_equip_info.Active));
         Assert.Equal((1, gold, chips), (Main.equip_list[0].sp_lv, Main.total_gold, id == 1 ? Main.part_hp_num : Main.part_atk_num));
         Assert.Equal(gold, Store.GetInt("total_gold", 0));
         Assert.Equal(1, Store.GetInt("equip_lv0", 0));

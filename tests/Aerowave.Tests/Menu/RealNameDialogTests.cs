@@ -58,9 +58,12 @@ public sealed class RealNameDialogTests : MenuFixture
         long start = W.FixedStepCount;
         Click("ui_shiming/btn_ok");
         Assert.True(Shown("ui_shiming/img_yes"));
+        // The mark replaces the form rather than drawing over its texts.
+        Assert.All(new[] { "input_ip", "txt_input_ip", "input_sfz", "btn_ok" }, n => Assert.False(Shown("ui_shiming/" + n), n));
         Assert.Equal(1L, RawValue("complete_shiming").Value);
         Assert.Equal(StepTime.Steps(1.5f), StepsWhile("ui_shiming") - start);
         Assert.Equal(("", "", ""), (Field("input_ip").Text, Field("input_name").Text, Field("input_sfz").Text));
+        Assert.True(Find("ui_shiming/input_ip").Active);
 
         Main.shiming_offered = false; // the next program start: done, so it no longer opens
         Open();

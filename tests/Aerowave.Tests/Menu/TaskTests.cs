@@ -16,6 +16,7 @@ public sealed class TaskTests : MenuFixture
         Assert.False(Shown("main_layer"));
         var texts = Enumerable.Range(0, Main.TASK_NUM).Select(i => Text(Row(i) + "txt_name")).ToArray();
         Assert.Equal(new[] { "玩无尽模式", "打开普通宝箱", "打开高级宝箱", "击杀敌机", "无尽模式中获得金币", "无尽模式消灭boss", "看视频", "完成以上6个日常任务" }, texts);
+        Assert.All(Enumerable.Range(0, Main.TASK_NUM), i => Assert.Equal("奖励即将开放", Text(Row(i) + "txt_slot")));
         Assert.Equal("task/icon_kill", Find(Row(3) + "img_icon").Get<Aerowave.Platform.Image>()!.SpritePath);
         Assert.Equal("task/icon_video", Find(Row(6) + "img_icon").Get<Aerowave.Platform.Image>()!.SpritePath);
 

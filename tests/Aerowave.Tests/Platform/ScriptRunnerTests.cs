@@ -52,6 +52,24 @@ public class ScriptRunnerTests
         Assert.InRange(w.FrameCount, 33, 40);
     }
 
+    [Fact]
+    public void A_wait_counts_the_fixed_steps_that_ran_not_the_length_of_slow_frames()
+    {
+        // Frames of a quarter second run at most five catch-up steps each: a wait of one second
+        // must last the sixty steps the game's own clocks count, not four frames.
+        var (w, _) = Scene();
+        var runner = new ScriptRunner("test.txt", "wait 1\n");
+        var host = new Host();
+        int frames = 0;
+        for (; frames < 100 && !runner.Finished; frames++)
+        {
+            runner.Update(w, host);
+            if (!runner.Finished) w.Advance(0.25f);
+        }
+        Assert.True(runner.Finished);
+        Assert.Equal(60, w.FixedStepCount);
+    }
+
     [Theory]
     [InlineData("click ui_main/nothing", 1, "no node ui_main/nothing")]
     [InlineData("wait 0.1\nexists ui_main/ui_dialog", 2, "hidden")]

@@ -12,7 +12,8 @@ public partial class Game
     static readonly float[] ColumnsY = { 400, 400, 330, 330, 250, 250, 170, 170, 90, 90, 20, 20 };
     static readonly float[] ArrowX = { 0, -75, 75, -90, 90, -70, 70, 0 };
     static readonly float[] ArrowY = { 330, 300, 300, 215, 215, 130, 130, 70 };
-    static readonly float[] LaneX = { -276, -184, -90, 4, 97, 186, 277 };
+    /// <summary>The lanes of formation 5; the outer two lie just past the plane's reach (±270).</summary>
+    internal static readonly float[] LaneX = { -276, -184, -90, 4, 97, 186, 277 };
 
     /// <summary>The interval clock of a timed formation: true in the step that spawns the next group.</summary>
     bool TimedGroupDue(float interval, float dt)
@@ -61,7 +62,11 @@ public partial class Game
         if (wave_flag[1] >= 4) wave_state = 4;
     }
 
-    /// <summary>One at a time down a random lane.</summary>
+    /// <summary>
+    /// One at a time down a random lane. Every pass is down a random lane: one that leaves at the
+    /// bottom comes back down a newly drawn lane, so an enemy in an outer lane, which the plane hits
+    /// only pressed against the side, does not come back there for ever and hold the wave.
+    /// </summary>
     void Formation5(FormationView f, float dt)
     {
         if (TimedGroupDue(f.SpawnInterval, dt))
@@ -69,7 +74,8 @@ public partial class Game
             int k = Pick(f);
             Log.Debug("temp_id = ", k);
             var p = new Vector2(LaneX[World.Random.Range(0, LaneX.Length)], 760);
-            addEnemy_ex2(k, p, p, 1);
+            var e = addEnemy_ex2(k, p, p, 1);
+            if (e != null) e.return_lanes = LaneX;
         }
         if (wave_flag[1] >= f.Count) wave_state = 4;
     }
