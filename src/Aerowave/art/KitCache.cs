@@ -83,12 +83,11 @@ public static class KitCache
     }
 
     /// <summary>Paints the sprite into the cache unless it is there already; keeps nothing in memory.</summary>
-    public static void PrepareSprite(string path, Func<Bitmap> paint)
+    internal static void PrepareSprite(SpriteEntry e)
     {
-        var file = FileOf("px", path);
+        var file = FileOf("px", e.Path);
         if (file == null || File.Exists(file)) return;
-        var bmp = paint();
-        Write(file, bmp.Width, bmp.Height, bmp.Rgba);
+        Paint.DrawInto(e.Width, e.Height, e.Draw, rgba => Write(file, e.Width, e.Height, rgba));
     }
 
     static Bitmap? TryReadSprite(string file, int width, int height)
@@ -109,16 +108,16 @@ public static class KitCache
     // ---- music ------------------------------------------------------------------------
 
     /// <summary>
-    /// The track's cache file, synthesized and written first when it is not there; null without a
-    /// cache or when it cannot be written.
+    /// The track's cache file, synthesized and written first when it is not there (then Made);
+    /// no file without a cache or when it cannot be written.
     /// </summary>
-    public static string? PreparePcm(string name, Func<SoundData> make)
+    public static (string? File, bool Made) PreparePcm(string name, Func<SoundData> make)
     {
         var file = FileOf("pcm", name);
-        if (file == null) return null;
-        if (PcmFile.Open(file) is { } ok) { ok.Dispose(); return file; }
+        if (file == null) return (null, false);
+        if (PcmFile.Open(file) is { } ok) { ok.Dispose(); return (file, false); }
         var data = make();
-        return Write(file, data.SampleRate, data.Channels, System.Runtime.InteropServices.MemoryMarshal.AsBytes(data.Samples.AsSpan())) ? file : null;
+        return (Write(file, data.SampleRate, data.Channels, System.Runtime.InteropServices.MemoryMarshal.AsBytes(data.Samples.AsSpan())) ? file : null, true);
     }
 
     /// <summary>A cached track whole, or null when it is not cached.</summary>
