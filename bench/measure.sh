@@ -28,7 +28,7 @@ while [ $# -gt 0 ]; do
   esac
 done
 [[ "$COUNT" =~ ^[0-9]+$ && "$COUNT" -ge 1 ]] || { echo "--count needs a whole number from 1 up" >&2; exit 64; }
-[[ "$SECONDS_RUN" =~ ^[0-9]+$ && "$SECONDS_RUN" -ge 11 ]] || { echo "--seconds needs a whole number from 11 up" >&2; exit 64; }
+[[ "$SECONDS_RUN" =~ ^[0-9]+$ && "$SECONDS_RUN" -ge 10 ]] || { echo "--seconds needs a whole number from 10 up" >&2; exit 64; }
 [[ "$ROUNDS" =~ ^[0-9]+$ && "$ROUNDS" -ge 1 ]] || { echo "--rounds needs a whole number from 1 up" >&2; exit 64; }
 
 # Everything runs inside one virtual display; a 720 × 1280 window must fit on its screen.
@@ -50,7 +50,8 @@ fi
 
 WORK="$(mktemp -d "${TMPDIR:-/tmp}/aerowave-measure-XXXXXX")"
 trap 'rm -rf "$WORK"' EXIT
-printf 'wait %s\nquit\n' "$SECONDS_RUN" > "$WORK/script.txt"
+# One second more than the run, so that its last ten-second line of the frame log is written.
+printf 'wait %s\nquit\n' "$((SECONDS_RUN + 1))" > "$WORK/script.txt"
 
 # run NAME KIND ARGS…: KIND is game or bare. Starts the program, reads its peak RSS (VmHWM) 10 s
 # after launch, waits for it to end and keeps its frame log in $WORK/NAME.log.
@@ -63,27 +64,34 @@ run() {
   if [ "$kind" = game ]; then
     XDG_DATA_HOME="$dir" dotnet "$GAME" --profile "$dir/profile.db" --script "$WORK/script.txt" "$@" >"$dir/out.txt" 2>&1 &
   else
-    dotnet "$BARE" --seconds "$SECONDS_RUN" "$@" >"$dir/out.txt" 2>&1 &
+    dotnet "$BARE" --seconds "$((SECONDS_RUN + 1))" "$@" >"$dir/out.txt" 2>&1 &
   fi
   pid=$!
   sleep 10
   awk '/^VmHWM:/ { printf "%.0f\n", $2 / 1024 }' "/proc/$pid/status" > "$dir/rss10" 2>/dev/null || echo "?" > "$dir/rss10"
+  # The peak of the whole run: the last reading before the program ends.
+  while awk '/^VmHWM:/ { printf "%.0f\n", $2 / 1024 }' "/proc/$pid/status" > "$dir/rss.now" 2>/dev/null && [ -s "$dir/rss.now" ]; do
+    mv "$dir/rss.now" "$dir/rssend"
+    sleep 0.5
+  done
   if ! wait "$pid"; then echo "   $name ended with a failure; see below" >&2; cat "$dir/out.txt" >&2; fi
   if [ "$kind" = game ]; then cp "$dir/aerowave/aerowave.log" "$WORK/$name.log"; else cp "$dir/out.txt" "$WORK/$name.log"; fi
 }
 
 # Figures of one run's log.
 rss()     { cat "$WORK/$1/rss10"; }
+rssend()  { cat "$WORK/$1/rssend" 2>/dev/null || echo "?"; }
 first()   { grep -oE 'first frame drawn [0-9]+' "$WORK/$1.log" | grep -oE '[0-9]+$' | head -1; }
 slowest() { grep -oE 'slowest [0-9.]+ ms \(frame [0-9]+, [0-9.]+ s' "$WORK/$1.log" | tail -1 | sed -E 's/slowest ([0-9.]+) ms \((.*) s/\1 ms (\2 s)/'; }
 fps()     { grep -oE '(^| )fps [0-9.]+' "$WORK/$1.log" | grep -oE '[0-9.]+$' | tail -1; }
+cpu()     { grep -oE 'processor [0-9.]+ ms a frame' "$WORK/$1.log" | grep -oE '[0-9.]+' | tail -1; }
 # Gen-2 collections by the first ten-second line and by the end.
 gen2()    { local a b
             a=$(grep -oE 'collections [0-9]+/[0-9]+/[0-9]+ \(gen 0/1/2\) so far' "$WORK/$1.log" | head -1 | grep -oE '/[0-9]+ ' | tr -d '/ ')
             b=$(grep -oE 'frames after the first.*collections [0-9]+/[0-9]+/[0-9]+' "$WORK/$1.log" | grep -oE '[0-9]+$')
             echo "${a:-?} → ${b:-?}"; }
-# The median frame rate of the rounds of one run, then every round's in brackets.
-fpsmed()  { local r v=(); for r in $(seq 1 "$ROUNDS"); do v+=("$(fps "$1_$r")"); done
+# The median of a figure (fps or cpu) over the rounds of one run, then every round's in brackets.
+median()  { local r v=(); for r in $(seq 1 "$ROUNDS"); do v+=("$("$1" "$2_$r")"); done
             printf '%s\n' "${v[@]}" | sort -g | awk '{ a[NR] = $1 } END { m = NR % 2 ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2; printf "%s", m }'
             [ "$ROUNDS" -gt 1 ] && printf ' (%s)' "$(IFS=,; echo "${v[*]}" | sed 's/,/, /g')"; echo; }
 ratio()   { awk -v a="$1" -v b="$2" 'BEGIN { if (a + 0 > 0 && b + 0 > 0) printf "%.2f ×", a / b; else print "?" }'; }
@@ -133,16 +141,21 @@ Measured $(date -u '+%Y-%m-%d %H:%M UTC') on $(nproc) cores, load average $(cut 
 | Figure | Game | Bare MonoGame program, same run | Ratio | Goal |
 |---|---|---|---|---|
 | Peak memory (RSS) 10 s after launch, menu | $(rss menu) MiB | $(rss bare1) MiB (one sprite), $(rss bare540_1) MiB ($N sprites) | $(ratio "$(rss menu)" "$(rss bare1)") | ≤ 1.3 × |
+| Peak memory (RSS) of the whole run, menu | $(rssend menu) MiB | $(rssend bare1) MiB (one sprite), $(rssend bare540_1) MiB ($N sprites) | $(ratio "$(rssend menu)" "$(rssend bare1)") | ≤ 1.3 × |
 | \`Main\` to first frame drawn | $(first menu) ms | $(first bare1) ms | $(ratio "$(first menu)" "$(first bare1)") | ≤ 1.5 × |
 | Slowest frame after the first, menu | $(slowest menu) | $(slowest bare1) | | ≤ 50 ms |
 | Slowest frame after the first, stress scene ($N, vsync) | $(slowest stress) | $(slowest bareN) | | ≤ 50 ms |
 | Gen-2 collections by 10 s → by the end, menu | $(gen2 menu) | $(gen2 bare1) | | none after start-up |
 | Gen-2 collections by 10 s → by the end, stress | $(gen2 stress) | $(gen2 bareN) | | none after start-up |
 | Contacts, 5,000 bodies, grid against all pairs | $CONTACT | | | ≥ 20 × |
-| $N sprites, fps at 540 × 960 (uncapped) | $(fpsmed stress540) | $(fpsmed bare540) | $(pct "$(fpsmed stress540)" "$(fpsmed bare540)") | ≥ 90 % |
-| $N sprites, fps at 720 × 1280 (uncapped) | $(fpsmed stress720) | $(fpsmed bare720) | $(pct "$(fpsmed stress720)" "$(fpsmed bare720)") | ≥ 90 % |
+| $N sprites, fps at 540 × 960 (uncapped) | $(median fps stress540) | $(median fps bare540) | $(pct "$(median fps stress540)" "$(median fps bare540)") | ≥ 90 % |
+| $N sprites, processor ms a frame at 540 × 960 (all threads) | $(median cpu stress540) | $(median cpu bare540) | $(pct "$(median cpu bare540)" "$(median cpu stress540)") | ≥ 90 % |
+| $N sprites, fps at 720 × 1280 (uncapped) | $(median fps stress720) | $(median fps bare720) | $(pct "$(median fps stress720)" "$(median fps bare720)") | ≥ 90 % |
+| $N sprites, processor ms a frame at 720 × 1280 (all threads) | $(median cpu stress720) | $(median cpu bare720) | $(pct "$(median cpu bare720)" "$(median cpu stress720)") | ≥ 90 % |
 
-The frame rates are those of the last ten seconds of each run, the median of $ROUNDS rounds (each
-round's in brackets); the slowest frame is the longest span between the starts of two drawn
-frames after the first.
+The frame rates are those of the last full ten seconds of each run (10–20 s after the first frame
+in a run of 20 s, past the start-up), the median of $ROUNDS rounds (each
+round's in brackets); the processor time a frame (all threads, the same ten seconds) hardly
+depends on the load of other programs, so its ratio (bare ÷ game) is the steadier comparison.
+The slowest frame is the longest span between the starts of two drawn frames after the first.
 EOF

@@ -11,7 +11,7 @@ namespace Aerowave.Soak;
 /// </summary>
 public static class Balance
 {
-    sealed record Run(int Stage, bool Strong, bool Won, int Waves, double Seconds, int Gold);
+    sealed record Run(int Stage, bool Strong, bool Won, int Waves, double Seconds, int Gold, bool Stalled);
 
     public static int Write(int k, int seed, string outDir, TextWriter output)
     {
@@ -25,7 +25,7 @@ public static class Balance
                 for (int i = 0; i < k; i++)
                 {
                     var r = session.PlayRun(stage);
-                    runs.Add(new Run(stage, strong, r.Result == "won", r.Waves, r.Seconds, r.Gold));
+                    runs.Add(new Run(stage, strong, r.Result == "won", r.Waves, r.Seconds, r.Gold, r.Stall != null));
                     output.WriteLine($"{(strong ? "strong" : "base  ")} {r}");
                 }
         }
@@ -34,18 +34,19 @@ public static class Balance
         summary.AppendLine();
         summary.AppendLine(FormattableString.Invariant($"{k} autopilot runs per stage with the base plane and {k} with the strongest equipment (best weapon and armor at their highest level, best skills); seed {seed}."));
         summary.AppendLine();
-        summary.AppendLine("| stage | waves | base: won | base: waves reached (median, best) | base: length s | base: gold | strong: won | strong: waves reached (median, best) | strong: length s | strong: gold |");
-        summary.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+        summary.AppendLine("| stage | waves | base: won | base: stalled | base: waves reached (median, best) | base: length s | base: gold | strong: won | strong: stalled | strong: waves reached (median, best) | strong: length s | strong: gold |");
+        summary.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
         foreach (var g in runs.GroupBy(r => r.Stage).OrderBy(g => g.Key))
         {
             int stage = g.Key;
             var b = g.Where(r => !r.Strong).ToList();
             var s = g.Where(r => r.Strong).ToList();
             summary.AppendLine(FormattableString.Invariant(
-                $"| {stage + 1} | {StageWaves(stage)} | {Won(b)} | {Median(b)}, {b.Max(r => r.Waves)} | {b.Average(r => r.Seconds):0} | {b.Average(r => r.Gold):0} | {Won(s)} | {Median(s)}, {s.Max(r => r.Waves)} | {s.Average(r => r.Seconds):0} | {s.Average(r => r.Gold):0} |"));
+                $"| {stage + 1} | {StageWaves(stage)} | {Won(b)} | {b.Count(r => r.Stalled)} | {Median(b)}, {b.Max(r => r.Waves)} | {b.Average(r => r.Seconds):0} | {b.Average(r => r.Gold):0} | {Won(s)} | {s.Count(r => r.Stalled)} | {Median(s)}, {s.Max(r => r.Waves)} | {s.Average(r => r.Seconds):0} | {s.Average(r => r.Gold):0} |"));
             Plot(stage, b, s, Path.Combine(outDir, $"stage-{stage + 1:00}.png"));
         }
         summary.AppendLine();
+        summary.AppendLine($"Stalled: runs the autopilot gave up at its time limit of {Autopilot.RunTimeLimit:0} game seconds because the battle stopped moving on (they count as not won).");
         summary.AppendLine("Figures per stage: `stage-NN.png` (waves reached, win rate, run length, gold per run).");
         File.WriteAllText(Path.Combine(outDir, "summary.md"), summary.ToString());
         output.WriteLine();

@@ -66,7 +66,7 @@ public static class Soak
         output.WriteLine("missing clips: " + List(Clips.Missing));
         output.WriteLine("missing templates: " + List(Templates.Missing));
         output.WriteLine("missing sounds: " + List(Sounds.Missing));
-        bool clean = exceptions == 0 && grown == 0 && Sprites.Missing.Count + Clips.Missing.Count + Templates.Missing.Count + Sounds.Missing.Count == 0;
+        bool clean = exceptions == 0 && grown == 0 && stalled == 0 && Sprites.Missing.Count + Clips.Missing.Count + Templates.Missing.Count + Sounds.Missing.Count == 0;
         return clean ? 0 : 1;
     }
 

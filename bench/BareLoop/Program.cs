@@ -11,7 +11,7 @@ namespace BareLoop;
 /// bouncing off the sides, and N / 50 bolts of 24 × 58 texels rising, all scaled to the window
 /// as the game scales its 720 × 1280 field, through one SpriteBatch. It prints the time from
 /// Main to the first frame, the frame rate and the slowest frame every ten seconds, and a
-/// summary line when it ends after the given time.
+/// summary line when it ends, the given time after its first frame.
 /// </summary>
 public static class Program
 {
@@ -53,7 +53,7 @@ sealed class BareGame : Game
     readonly Stopwatch _clock = Stopwatch.StartNew();
     SpriteBatch _batch = null!;
     Texture2D _sky = null!, _orb = null!, _bolt = null!;
-    TimeSpan _previous, _since, _start, _worstAt;
+    TimeSpan _previous, _since, _start, _worstAt, _cpuSince;
     int _frames, _allFrames, _worstFrame;
     double _worst, _worstAll;
     bool _first = true;
@@ -118,7 +118,7 @@ sealed class BareGame : Game
             if ((p.X < -HalfW && v.X < 0) || (p.X > HalfW && v.X > 0)) v.X = -v.X;
             if ((p.Y < -HalfH && v.Y < 0) || (p.Y > HalfH && v.Y > 0)) v.Y = -v.Y;
         }
-        if (_clock.Elapsed.TotalSeconds >= _seconds) Exit();
+        if (!_first && (_clock.Elapsed - _start).TotalSeconds >= _seconds) Exit();
         base.Update(gameTime);
     }
 
@@ -153,6 +153,7 @@ sealed class BareGame : Game
         {
             _first = false;
             _previous = _since = _start = now;
+            _cpuSince = ProcessorTime();
             Console.WriteLine($"first frame drawn {Environment.TickCount64 - Program.StartedAt} ms after launch");
             return;
         }
@@ -164,11 +165,19 @@ sealed class BareGame : Game
         if (ms > _worstAll) { _worstAll = ms; _worstFrame = _allFrames + 1; _worstAt = now - _start; }
         var span = now - _since;
         if (span.TotalSeconds < 10) return;
+        var cpu = ProcessorTime();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"fps {_frames / span.TotalSeconds:0.0}, slowest frame {_worst:0.0} ms, {_orbs + _bolts + 1} images, {Collections()} so far"));
+            $"fps {_frames / span.TotalSeconds:0.0}, slowest frame {_worst:0.0} ms, {_orbs + _bolts + 1} images, processor {(cpu - _cpuSince).TotalMilliseconds / _frames:0.0} ms a frame, {Collections()} so far"));
+        _cpuSince = cpu;
         _since = now;
         _frames = 0;
         _worst = 0;
+    }
+
+    static TimeSpan ProcessorTime()
+    {
+        using var p = Process.GetCurrentProcess();
+        return p.TotalProcessorTime;
     }
 
     static string Collections() => string.Create(CultureInfo.InvariantCulture,

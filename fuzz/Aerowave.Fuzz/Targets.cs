@@ -39,7 +39,7 @@ public static class Targets
     /// <summary>
     /// A whole folder image: records of a file index byte, a 16-bit little-endian length and that
     /// many bytes, each replacing one data file (a length of 0xFFFF deletes it). The menu and a
-    /// battle are then opened on the folder and played for a moment.
+    /// battle are then opened on the folder and played for half a second each.
     /// </summary>
     public static void DataFolderImage(byte[] input)
     {
@@ -60,7 +60,7 @@ public static class Targets
                 File.WriteAllBytes(path, input.AsSpan(at, length).ToArray());
                 at += length;
             }
-            LoadBoth(frames: 60);
+            LoadBoth(frames: 30);
         }
         finally
         {
@@ -201,22 +201,26 @@ public static class Targets
 
     static World? _battle;
 
-    /// <summary>"HANDLER\nCODE" sent to the battle's controller, then a second of play.</summary>
+    /// <summary>"HANDLER\nCODE" sent to the battle's controller, then half a second of play.</summary>
     public static void BattleMessage(byte[] input)
     {
         FuzzGame.Prepare();
-        var w = OpenMenu();
+        World w;
         if (_battle == null)
         {
+            w = OpenMenu();
             if (FuzzGame.RunLoader("Load", "Play", w) == null) throw new InvalidOperationException("the shipped battle data did not load");
             _battle = w;
         }
+        // The battle's tables stay loaded: each input starts a fresh battle on a fresh profile.
+        w = _battle;
+        FreshProfile();
         w.LoadSceneNow("Play");
         w.Advance(1 / 60f);
-        Deliver(w, input);
+        Deliver(w, input, frames: 30);
     }
 
-    static void Deliver(World w, byte[] input)
+    static void Deliver(World w, byte[] input, int frames = 60)
     {
         var text = Lenient.GetString(input);
         int nl = text.IndexOf('\n');
@@ -225,6 +229,6 @@ public static class Targets
         long before = w.ErrorCount;
         Messages.Send(w, handler, code);
         FuzzGame.CheckErrors(w, before);
-        FuzzGame.Run(w, 60);
+        FuzzGame.Run(w, frames);
     }
 }

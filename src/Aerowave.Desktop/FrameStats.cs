@@ -5,17 +5,19 @@ namespace Aerowave.Desktop;
 /// <summary>
 /// Frames per second and the slowest frame, written to the log every ten seconds, and once more
 /// for the whole run when the window closes. A frame's time is the span from the previous frame.
+/// The processor time of all the program's threads per frame is logged too: unlike the frame rate
+/// it hardly changes with the load of other programs on the machine.
 /// </summary>
 public sealed class FrameStats
 {
     static readonly TimeSpan Period = TimeSpan.FromSeconds(10);
-    TimeSpan _since = TimeSpan.MinValue, _previous, _start, _worstAt;
+    TimeSpan _since = TimeSpan.MinValue, _previous, _start, _worstAt, _cpuSince;
     int _frames, _allFrames, _worstFrame;
     double _worst, _worstAll;
 
     public void Frame(TimeSpan now, SceneRenderer renderer)
     {
-        if (_since == TimeSpan.MinValue) { _since = _previous = _start = now; return; }
+        if (_since == TimeSpan.MinValue) { _since = _previous = _start = now; _cpuSince = ProcessorTime(); return; }
         _frames++;
         _allFrames++;
         double ms = (now - _previous).TotalMilliseconds;
@@ -24,8 +26,10 @@ public sealed class FrameStats
         _previous = now;
         var span = now - _since;
         if (span < Period) return;
+        var cpu = ProcessorTime();
         Log.Write($"fps {_frames / span.TotalSeconds:0.0}, slowest frame {_worst:0.0} ms, {renderer.SpritesDrawn} images in {renderer.Batches} batches, "
-            + Collections() + " so far");
+            + $"processor {(cpu - _cpuSince).TotalMilliseconds / _frames:0.0} ms a frame, " + Collections() + " so far");
+        _cpuSince = cpu;
         _since = now;
         _frames = 0;
         _worst = 0;
@@ -34,6 +38,12 @@ public sealed class FrameStats
     /// <summary>Writes the whole run's line: frames after the first, the slowest of them and when it came (frame 2 is the one after the first).</summary>
     public void Summary() =>
         Log.Write($"frames after the first: {_allFrames}, slowest {_worstAll:0.0} ms (frame {_worstFrame}, {_worstAt.TotalSeconds:0.0} s after the first), " + Collections());
+
+    static TimeSpan ProcessorTime()
+    {
+        using var p = System.Diagnostics.Process.GetCurrentProcess();
+        return p.TotalProcessorTime;
+    }
 
     static string Collections() => $"collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (gen 0/1/2)";
 }

@@ -7,6 +7,7 @@ namespace Aerowave;
 public sealed partial class Enemy : IRammable
 {
     /// <summary>What ramming it costs the plane; nothing once it is dead (a kill and a ram in one step pay out once).</summary>
+    public bool CanRam => enemy_is_dead == 0;
     public int RamDamage => enemy_is_dead != 0 ? 0 : enemy_atk;
 
     public void Rammed() => deadEfx();

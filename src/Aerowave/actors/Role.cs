@@ -116,7 +116,10 @@ public sealed partial class Role : Component
         var g = Game.share();
         int n = pending_levelups;
         pending_levelups = 0;
-        for (int i = 0; i < n; i++) g?.dealGetSkill(1);
+        if (g == null || n <= 0) return;
+        // The later levels wait behind the first, so that each offer names the level it is for.
+        g.pending_level_offers += n - 1;
+        g.dealGetSkill(1);
     }
 
     /// <summary>

@@ -8,6 +8,8 @@ namespace Aerowave;
 /// </summary>
 public interface IRammable
 {
+    /// <summary>False once the enemy is dead (shot down, rammed or gone in this step): ramming it then does nothing.</summary>
+    bool CanRam { get; }
     /// <summary>The enemy's contact damage (its `enemy_atk`).</summary>
     int RamDamage { get; }
     /// <summary>The enemy dies as if shot down (its `deadEfx`).</summary>
@@ -46,9 +48,10 @@ public sealed class RoleImage : Component
                 other.Node.Destroy();
                 break;
             case "enemy":
+                var enemy = FindRammable(other.Node);
+                if (enemy != null && !enemy.CanRam) break;
                 Main.data_hit_enemy += 1;
                 Main.SaveInt("data_hit_enemy", Main.data_hit_enemy);
-                var enemy = FindRammable(other.Node);
                 if (Game.wd_state != 1)
                 {
                     g.roleHitEfx();

@@ -59,7 +59,7 @@ public static class ArtKit
         {
             var style = t;
             Sounds.Define(t.Name, () => KitCache.ReadPcm(style.Name) ?? Music.Render(style), isMusic: true,
-                openStream: () => KitCache.PreparePcm(style.Name, () => Music.Render(style)) is { } file ? PcmFile.Open(file) : null);
+                openStream: () => KitCache.PreparePcm(style.Name, () => Music.Render(style)).File is { } file ? PcmFile.Open(file) : null);
         }
     }
 
@@ -77,7 +77,7 @@ public static class ArtKit
         foreach (var t in Music.Tracks.Where(t => first.Contains(t.Name))) KitCache.PreparePcm(t.Name, () => Music.Render(t));
         var overridden = OverriddenPaths;
         foreach (var e in Kit.Value.Sprites.Entries)
-            if (!overridden.Contains(e.Path) && !Sprites.Get(e.Path).IsPainted) KitCache.PrepareSprite(e.Path, () => PaintEntry(e));
+            if (!overridden.Contains(e.Path) && !Sprites.Get(e.Path).IsPainted) KitCache.PrepareSprite(e);
         foreach (var t in Music.Tracks.Where(t => !first.Contains(t.Name))) KitCache.PreparePcm(t.Name, () => Music.Render(t));
         Music.ReleaseScratch();
     }

@@ -7,13 +7,14 @@ namespace Aerowave.Art;
 /// as a raw file, so a later start reads them instead of painting and synthesizing again, and
 /// nothing needs to stay in memory before it is used. The folder is named after a hash of this
 /// assembly's build identity, so a changed painter never serves old pictures; folders of other
-/// builds are removed. Every file starts with a small header that is checked on reading; a file
+/// builds are removed a day after their last use. Every file starts with a small header that is checked on reading; a file
 /// that does not fit is made afresh. Writes go to a temporary name first, so a reader never sees
 /// half a file. Off unless the host turns it on (tests paint in memory only).
 /// </summary>
 public static class KitCache
 {
     static string? _dir;
+    static readonly TimeSpan Unused = TimeSpan.FromDays(1);
 
     /// <summary>The folder in use, or null when the kit is not cached.</summary>
     public static string? Folder => _dir;
@@ -40,11 +41,15 @@ public static class KitCache
         var name = "kit-" + BuildKey();
         try
         {
-            Directory.CreateDirectory(Path.Combine(root, name));
+            var dir = Path.Combine(root, name);
+            Directory.CreateDirectory(dir);
+            // The folder's time says when a build last used it; other builds' folders go once unused for
+            // a day (not at once: two builds run side by side, as in development, would undo each other).
+            Directory.SetLastWriteTimeUtc(dir, DateTime.UtcNow);
             foreach (var old in Directory.EnumerateDirectories(root, "kit-*"))
-                if (Path.GetFileName(old) != name)
+                if (Path.GetFileName(old) != name && DateTime.UtcNow - Directory.GetLastWriteTimeUtc(old) > Unused)
                     try { Directory.Delete(old, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            _dir = Path.Combine(root, name);
+            _dir = dir;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -83,12 +88,11 @@ public static class KitCache
     }
 
     /// <summary>Paints the sprite into the cache unless it is there already; keeps nothing in memory.</summary>
-    public static void PrepareSprite(string path, Func<Bitmap> paint)
+    internal static void PrepareSprite(SpriteEntry e)
     {
-        var file = FileOf("px", path);
+        var file = FileOf("px", e.Path);
         if (file == null || File.Exists(file)) return;
-        var bmp = paint();
-        Write(file, bmp.Width, bmp.Height, bmp.Rgba);
+        Paint.DrawInto(e.Width, e.Height, e.Draw, rgba => Write(file, e.Width, e.Height, rgba));
     }
 
     static Bitmap? TryReadSprite(string file, int width, int height)
@@ -109,16 +113,16 @@ public static class KitCache
     // ---- music ------------------------------------------------------------------------
 
     /// <summary>
-    /// The track's cache file, synthesized and written first when it is not there; null without a
-    /// cache or when it cannot be written.
+    /// The track's cache file, synthesized and written first when it is not there (then Made);
+    /// no file without a cache or when it cannot be written.
     /// </summary>
-    public static string? PreparePcm(string name, Func<SoundData> make)
+    public static (string? File, bool Made) PreparePcm(string name, Func<SoundData> make)
     {
         var file = FileOf("pcm", name);
-        if (file == null) return null;
-        if (PcmFile.Open(file) is { } ok) { ok.Dispose(); return file; }
+        if (file == null) return (null, false);
+        if (PcmFile.Open(file) is { } ok) { ok.Dispose(); return (file, false); }
         var data = make();
-        return Write(file, data.SampleRate, data.Channels, System.Runtime.InteropServices.MemoryMarshal.AsBytes(data.Samples.AsSpan())) ? file : null;
+        return (Write(file, data.SampleRate, data.Channels, System.Runtime.InteropServices.MemoryMarshal.AsBytes(data.Samples.AsSpan())) ? file : null, true);
     }
 
     /// <summary>A cached track whole, or null when it is not cached.</summary>

@@ -12,15 +12,32 @@ internal static class Paint
 {
     public static Bitmap Draw(int w, int h, Action<SKCanvas> draw)
     {
+        using var bmp = DrawNative(w, h, draw);
+        return ToBitmap(bmp);
+    }
+
+    /// <summary>Receives painted pixels, rows top to bottom without padding.</summary>
+    public delegate void PixelSink(ReadOnlySpan<byte> rgba);
+
+    /// <summary>Paints and hands the pixels to <paramref name="sink"/> straight from Skia's buffer, with no managed copy.</summary>
+    public static void DrawInto(int w, int h, Action<SKCanvas> draw, PixelSink sink)
+    {
+        using var bmp = DrawNative(w, h, draw);
+        if (bmp.RowBytes == w * 4) { sink(bmp.GetPixelSpan()[..(w * h * 4)]); return; }
+        sink(ToBitmap(bmp).Rgba);
+    }
+
+    static SKBitmap DrawNative(int w, int h, Action<SKCanvas> draw)
+    {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bmp = new SKBitmap(info);
+        var bmp = new SKBitmap(info);
         using (var c = new SKCanvas(bmp))
         {
             c.Clear(SKColors.Transparent);
             draw(c);
             c.Flush();
         }
-        return ToBitmap(bmp);
+        return bmp;
     }
 
     public static Bitmap ToBitmap(SKBitmap bmp)

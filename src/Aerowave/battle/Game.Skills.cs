@@ -31,13 +31,16 @@ public partial class Game
             case 2: OpenChoice(ui_start_sel); break;
             case 1:
                 var t = ui_level_up.FindChild("txt0")?.Get<Label>();
-                if (t != null) t.Text = "本局已经升到了" + game_level + "级！";
+                if (t != null) t.Text = "本局已经升到了" + OfferLevel() + "级！";
                 OpenChoice(ui_level_up);
                 break;
             case 0: OpenRestOffer(); break;
             default: freeze.Hold(); break;
         }
     }
+
+    /// <summary>The level the level-up offer now opening is for: levels gained but those still owed after it.</summary>
+    int OfferLevel() => Math.Max(0, game_level - pending_level_offers - role.pending_levelups);
 
     void OpenChoice(Node dialog)
     {

@@ -23,9 +23,14 @@ public sealed partial class BoxLayer
         for (int i = 0; i < 3; i++)
         {
             int tab = i;
-            var b = MenuUi.Button(panel, "btn_press" + i, -210 + i * 210, 458, TabSprites[i] + "0", () => share()?.PressTab(tab));
+            // The tabs, a little smaller and left of centre, leave the panel's corner to the close button.
+            var b = MenuUi.Button(panel, "btn_press" + i, -224 + i * 180, 458, TabSprites[i] + "0", () => share()?.PressTab(tab));
+            b.Node.LocalScale = new Vector2(0.92f);
             MenuUi.Text(b.Node, "txt", 52, 0, tabNames[i], 26);
         }
+
+        // Like every other page of the bottom bar, the panel has its own way back to the main page.
+        MenuUi.Button(panel, "btn_close", 280, 460, TemplateArt.ButtonClose, () => { Main.share().click(); Main.share().mainLayerOpen(); });
 
         var box = carrier.Add<BoxLayer>();
         box.box_layer = panel;

@@ -53,10 +53,10 @@ public sealed class KitCacheTests : IDisposable
         var samples = Enumerable.Range(0, 1000).Select(i => (short)(i * 37 - 18000)).ToArray();
         int made = 0;
         SoundData Make() { made++; return new SoundData(32000, 2, samples); }
-        var file = KitCache.PreparePcm("music_x", Make);
-        Assert.NotNull(file);
-        Assert.NotNull(KitCache.PreparePcm("music_x", Make));
-        Assert.Equal(1, made);
+        var (file, first) = KitCache.PreparePcm("music_x", Make);
+        var (again, second) = KitCache.PreparePcm("music_x", Make);
+        Assert.Equal((true, false, 1), (first, second, made));
+        Assert.Equal(file, again);
         Assert.Equal(samples, KitCache.ReadPcm("music_x")!.Samples);
 
         using var pcm = PcmFile.Open(file!)!;
@@ -77,22 +77,27 @@ public sealed class KitCacheTests : IDisposable
     [Fact]
     public void A_damaged_track_file_is_synthesized_again()
     {
-        var file = KitCache.PreparePcm("music_y", () => new SoundData(32000, 2, new short[8]))!;
+        var file = KitCache.PreparePcm("music_y", () => new SoundData(32000, 2, new short[8])).File!;
         File.WriteAllBytes(file, new byte[7]);
         Assert.Null(PcmFile.Open(file));
         Assert.Null(KitCache.ReadPcm("music_y"));
-        Assert.NotNull(KitCache.PreparePcm("music_y", () => new SoundData(32000, 2, new short[8])));
+        Assert.True(KitCache.PreparePcm("music_y", () => new SoundData(32000, 2, new short[8])).Made);
         using var again = PcmFile.Open(file);
         Assert.Equal(8, again?.Samples);
     }
 
     [Fact]
-    public void Folders_of_other_builds_are_removed()
+    public void Folders_of_other_builds_are_removed_once_unused_for_a_day()
     {
         var old = Path.Combine(_root, "kit-0123");
+        var recent = Path.Combine(_root, "kit-4567");
         Directory.CreateDirectory(old);
+        Directory.CreateDirectory(recent);
+        Directory.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddDays(-2));
+        Directory.SetLastWriteTimeUtc(recent, DateTime.UtcNow.AddHours(-1));
         KitCache.Enable(_root);
         Assert.False(Directory.Exists(old));
+        Assert.True(Directory.Exists(recent));
         Assert.True(Directory.Exists(KitCache.Folder));
     }
 }

@@ -157,6 +157,16 @@ public sealed class EnemyTests : IDisposable
         Assert.Equal(other.enemy_atk, other.RamDamage);
     }
 
+    [Fact]
+    public void The_plane_meeting_an_enemy_that_already_died_this_step_takes_nothing_and_counts_no_ram()
+    {
+        var e = G.addEnemy_ex2(Game.ENEMY_301, new Vector2(0, 300), new Vector2(0, 300), 1)!;
+        e.deadEfx();
+        int rams = Main.data_hit_enemy, hp = Game.role_hp;
+        G.sp_role.Find("role_hit")!.Get<RoleImage>()!.OnContactBegin(e.Node.Get<Body>()!);
+        Assert.Equal((rams, hp, false), (Main.data_hit_enemy, Game.role_hp, G.role_in_hit));
+    }
+
     [Theory]
     [InlineData(0, 10, 1, false)]   // no instant kill: the damage alone
     [InlineData(0, 40, 1, true)]    // a hit that brings the hit points exactly to 0 kills

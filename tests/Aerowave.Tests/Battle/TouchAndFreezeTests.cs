@@ -89,8 +89,11 @@ public sealed class TouchAndFreezeTests : BattleFixture
         Assert.Equal(2, G.game_level);
         for (int i = 0; i < 120 && !Node("ui_level_up").Active; i++) Frames();
         Assert.True(Node("ui_level_up").Active);
+        // Each offer names the level it is for.
+        Assert.Equal("本局已经升到了1级！", Node("ui_level_up/txt0").Get<Label>()!.Text);
         G.btnGetSkill_ex(0);
         Assert.True(Node("ui_level_up").Active);
+        Assert.Equal("本局已经升到了2级！", Node("ui_level_up/txt0").Get<Label>()!.Text);
         G.btnGetSkill_ex(0);
         Assert.False(Node("ui_level_up").Active);
         Assert.Equal(1f, W.TimeScale);

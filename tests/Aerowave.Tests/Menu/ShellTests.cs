@@ -106,6 +106,21 @@ public sealed class ShellTests : MenuFixture
         Assert.Equal(Enumerable.Range(0, 5).Select(i => i != 4), Tabs());
     }
 
+    [Theory]
+    [InlineData(0, "role_layer/btn_close")]
+    [InlineData(1, "Set/set_layer/btn_close")]
+    [InlineData(3, "Honor/honor_layer/btn_close")]
+    [InlineData(4, "BoxLayer/box_layer/btn_close")]
+    public void Every_page_of_the_bottom_bar_has_a_close_button_back_to_the_main_page(int tab, string close)
+    {
+        Open();
+        Click("ui_down/btn_d" + tab);
+        Click(close);
+        Assert.True(Shown("main_layer"));
+        Assert.False(Shown(close));
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i != 2), Tabs());
+    }
+
     [Fact]
     public void The_leaderboard_shortcut_answers_with_a_floating_line_and_leaves_the_main_page_open()
     {

@@ -35,7 +35,7 @@ internal static class Music
     };
 
     /// <summary>
-    /// One track rendered. The six bus buffers (some 35 MB for a track) are kept and reused track
+    /// One track rendered. The bus buffers (some 55 MB) are kept and reused track
     /// after track, so making every track at start-up does not churn the large-object heap;
     /// renders take turns, and <see cref="ReleaseScratch"/> lets the buffers go once all are made.
     /// </summary>
@@ -56,15 +56,21 @@ internal static class Music
     static int LoopLength(TrackStyle s) => StepOf(s) * 16 * s.Bars;
     static int StepOf(TrackStyle s) => (int)Math.Round(Rate * 60.0 / s.Bpm / 4);
 
-    /// <summary>Six buffers of at least <paramref name="n"/> samples, the first <paramref name="n"/> of each cleared.</summary>
+    /// <summary>
+    /// Six bus buffers of at least <paramref name="n"/> samples, the first <paramref name="n"/> of
+    /// each cleared, and a seventh of twice that for the interleaved mix. They are made once at the
+    /// longest track's length, so rendering the tracks in any order allocates them only once.
+    /// </summary>
     static float[][] Scratch(int n)
     {
         if (_scratch == null || _scratch[0].Length < n)
         {
-            _scratch = new float[6][];
-            for (int i = 0; i < 6; i++) _scratch[i] = new float[n];
+            int size = Math.Max(n, Tracks.Max(LoopLength));
+            _scratch = new float[7][];
+            for (int i = 0; i < 6; i++) _scratch[i] = new float[size];
+            _scratch[6] = new float[2 * size];
         }
-        else foreach (var b in _scratch) Array.Clear(b, 0, n);
+        else for (int i = 0; i < 6; i++) Array.Clear(_scratch[i], 0, n);
         return _scratch;
     }
 
@@ -76,6 +82,7 @@ internal static class Music
         readonly float[] _l, _r;   // rhythm bus: pad, bass, drums
         readonly float[] _l2, _r2; // melody bus: arpeggio and lead (rendered on a second thread)
         readonly float[] _el, _er; // echo send of the melody bus
+        readonly float[] _mix;     // the interleaved result, before quantising
         readonly Random _rng;
 
         /// <summary>A composer writing into <paramref name="buses"/> (six buffers, cleared over the loop's length).</summary>
@@ -85,6 +92,7 @@ internal static class Music
             _step = StepOf(s);
             _n = LoopLength(s);
             (_l, _r, _l2, _r2, _el, _er) = (buses[0], buses[1], buses[2], buses[3], buses[4], buses[5]);
+            _mix = buses[6];
             _rng = Rng.ForPainting(s.Seed);
         }
 
@@ -438,9 +446,9 @@ internal static class Music
             float peak = 0;
             for (int i = 0; i < _n; i++) peak = Math.Max(peak, Math.Max(Math.Abs(l[i]), Math.Abs(r[i])));
             float pre = peak > 0 ? 1.2f / peak : 1;
-            var pcm = new float[_n * 2];
+            var pcm = _mix;
             for (int i = 0; i < _n; i++) { pcm[2 * i] = Soft(l[i] * pre); pcm[2 * i + 1] = Soft(r[i] * pre); }
-            return new SoundData(Rate, 2, Synth.ToPcm(pcm, 0.891f));
+            return new SoundData(Rate, 2, Synth.ToPcm(pcm.AsSpan(0, _n * 2), 0.891f));
         }
     }
 }

@@ -77,7 +77,7 @@ internal static class Synth
         for (int i = 0; i < buf.Length; i++) { y += a * (buf[i] - y); buf[i] = y; }
     }
 
-    public static float Peak(float[] buf)
+    public static float Peak(ReadOnlySpan<float> buf)
     {
         float p = 0;
         foreach (var v in buf) p = Math.Max(p, Math.Abs(v));
@@ -85,7 +85,7 @@ internal static class Synth
     }
 
     /// <summary>Scales so the loudest sample sits at <paramref name="peak"/> of full scale, then quantises.</summary>
-    public static short[] ToPcm(float[] buf, float peak)
+    public static short[] ToPcm(ReadOnlySpan<float> buf, float peak)
     {
         float p = Peak(buf);
         float g = p > 1e-9f ? peak / p : 0;
