@@ -22,10 +22,11 @@ public static class Warmup
 
     static System.Threading.Tasks.Task? _content;
     static System.Threading.Tasks.Task<FontStashSharp.FontSystem?>? _fonts;
+    static System.Threading.Tasks.Task<MonoGameAudio>? _audio;
 
     /// <summary>
-    /// Starts defining the content, then the warm-up, and finding the fonts, on worker threads, so
-    /// both run while the window and its graphics device open; <see cref="FinishContent"/> waits for them.
+    /// Starts defining the content, then the warm-up, finding the fonts and opening the sound
+    /// output, on worker threads, so all of it runs while the window and its graphics device open; <see cref="FinishContent"/> waits for them.
     /// </summary>
     public static void BeginContent()
     {
@@ -36,6 +37,14 @@ public static class Warmup
             Start();
         });
         _fonts ??= System.Threading.Tasks.Task.Run(FontLibrary.Create);
+        _audio ??= System.Threading.Tasks.Task.Run(() => new MonoGameAudio());
+    }
+
+    /// <summary>The sound output, opened while the window opened.</summary>
+    public static MonoGameAudio FinishAudio()
+    {
+        BeginContent();
+        return _audio!.GetAwaiter().GetResult();
     }
 
     /// <summary>The content defined and the warm-up started (rethrowing what stopped them), and the fonts.</summary>
