@@ -4,7 +4,8 @@ namespace Aerowave.Platform;
 
 /// <summary>
 /// Platform messages (store and rewarded-video answers): a handler name and a text argument,
-/// delivered to the public method of that name on the live scene controller.
+/// delivered to the public method of that name on the live scene controller, when that method is
+/// marked <see cref="PlatformMessageAttribute"/>.
 /// </summary>
 public static class Messages
 {
@@ -12,15 +13,22 @@ public static class Messages
     public static bool Send(World world, string handler, string code)
     {
         var c = world.Controller;
-        if (c == null) { Log.Write($"message {handler} dropped: no controller"); return false; }
+        if (c == null) { Log.Write($"message {Shown(handler)} dropped: no controller"); return false; }
         var m = c.GetType().GetMethod(handler, BindingFlags.Instance | BindingFlags.Public, null, new[] { typeof(string) }, null);
-        if (m == null || m.ReturnType != typeof(void))
+        if (m == null || m.ReturnType != typeof(void) || !m.IsDefined(typeof(PlatformMessageAttribute), false))
         {
-            Log.Write($"message {handler} ignored: {c.GetType().Name} has no such handler");
+            Log.Write($"message {Shown(handler)} ignored: {c.GetType().Name} has no such handler");
             return false;
         }
         try { m.Invoke(c, new object?[] { code ?? "" }); }
         catch (TargetInvocationException e) { world.ReportError(c, "message " + handler, e.InnerException ?? e); }
         return true;
+    }
+
+    /// <summary>A handler name as the log shows it: at most 80 characters, on one line.</summary>
+    static string Shown(string handler)
+    {
+        var one = (handler ?? "").Replace('\n', ' ').Replace('\r', ' ');
+        return one.Length <= 80 ? one : one[..80] + "…";
     }
 }

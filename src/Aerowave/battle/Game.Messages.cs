@@ -63,6 +63,7 @@ public partial class Game
     // ---- the platform's store and video messages --------------------------------------------
 
     /// <summary>The store sold the diamond pack: its diamonds once per purchase, and the revive while the offer is open.</summary>
+    [PlatformMessage]
     public void buyDiamondSuccess(string t_str)
     {
         freeze.Close(ui_hud);
@@ -77,6 +78,7 @@ public partial class Game
     }
 
     /// <summary>The purchase failed; the revive offer stays.</summary>
+    [PlatformMessage]
     public void buyDiamondFaile(string t_str)
     {
         purchase_pending = false;
@@ -85,6 +87,7 @@ public partial class Game
     }
 
     /// <summary>A rewarded video was watched: 110 revives (only while the offer is open), 111 doubles the takings (once, on the result screen).</summary>
+    [PlatformMessage]
     public void seeVideoSuccess_game(string t_str)
     {
         if (!TryCode(t_str, "seeVideoSuccess_game", out int code)) return;
@@ -102,6 +105,7 @@ public partial class Game
     }
 
     /// <summary>A video failed (1, the network) or was not watched to the end (0); nothing is granted.</summary>
+    [PlatformMessage]
     public void seeVideoWarn_game(string t_str)
     {
         if (!TryCode(t_str, "seeVideoWarn_game", out int code)) return;

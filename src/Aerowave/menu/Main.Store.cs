@@ -67,6 +67,7 @@ public partial class Main
     }
 
     /// <summary>The store's answer: 0 … 4 a pack bought, 111 a failure, anything else only hides the overlay.</summary>
+    [PlatformMessage]
     public void ui_buy_message(string t_str)
     {
         ui_hud.SetActive(false);
@@ -113,6 +114,7 @@ public partial class Main
     /// below the refill cap, each free offer only while today's is unused and its cooldown is over
     /// (otherwise the used-up tip), the doubled sign-in only while today's card is unclaimed.
     /// </summary>
+    [PlatformMessage]
     public void seeVideoSuccess(string t_str)
     {
         if (!TryCode(nameof(seeVideoSuccess), t_str, out int code)) return;
@@ -141,6 +143,7 @@ public partial class Main
         }
     }
 
+    [PlatformMessage]
     public void seeVideoWarn(string t_str)
     {
         if (!TryCode(nameof(seeVideoWarn), t_str, out int code)) return;

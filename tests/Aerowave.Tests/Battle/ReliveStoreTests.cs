@@ -10,8 +10,8 @@ public sealed class ReliveStoreTests
     public sealed class Listener : Controller
     {
         public readonly List<string> Heard = new();
-        public void buyDiamondFaile(string t) => Heard.Add("buyDiamondFaile " + t);
-        public void seeVideoWarn_game(string t) => Heard.Add("seeVideoWarn_game " + t);
+        [PlatformMessage] public void buyDiamondFaile(string t) => Heard.Add("buyDiamondFaile " + t);
+        [PlatformMessage] public void seeVideoWarn_game(string t) => Heard.Add("seeVideoWarn_game " + t);
     }
 
     [Fact]

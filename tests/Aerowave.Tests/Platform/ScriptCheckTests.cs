@@ -12,7 +12,8 @@ public sealed class ProbeController : Controller
 #pragma warning restore CA2211
     public float speed = 2.5f;
     public string title = "x";
-    public void ui_buy_message(string code) { }
+    [PlatformMessage] public void ui_buy_message(string code) { }
+    public void makeTS_str(string text) { }
 }
 
 [Collection("Static")]
@@ -89,6 +90,7 @@ public sealed class ScriptCheckTests
     [InlineData("exists ui_main/btn_nothing", "no node ui_main/btn_nothing")]
     [InlineData("key Hyper", "unknown key Hyper")]
     [InlineData("message buyNothing 1", "no handler buyNothing")]
+    [InlineData("message makeTS_str 1", "no handler makeTS_str")]
     [InlineData("wait 86401", "from 0 to 86400")]
     [InlineData("frames 999999999", "a whole number of frames")]
     public void A_check_that_fails_ends_the_run_naming_what_it_found(string script, string message)

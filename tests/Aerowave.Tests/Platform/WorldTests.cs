@@ -109,7 +109,9 @@ public class WorldTests
         sealed class Ctl : Controller
         {
             public static int Built;
-            public void ping(string code) => Pings.Add(code);
+            [PlatformMessage] public void ping(string code) => Pings.Add(code);
+            // Public and taking a text, but no message handler: a platform message must not reach it.
+            public void makeTip(string text) => Pings.Add("tip " + text);
             public readonly List<string> Pings = new();
         }
 
@@ -130,7 +132,7 @@ public class WorldTests
         }
 
         [Fact]
-        public void Messages_reach_the_live_controller_and_unknown_handlers_are_ignored()
+        public void Messages_reach_the_live_controller_s_marked_handlers_and_nothing_else()
         {
             Scenes.Define("T3", w => w.CreateNode("ctl").Add<Ctl>());
             var w = new World(seed: 1);
@@ -138,6 +140,7 @@ public class WorldTests
             Assert.True(Messages.Send(w, "ping", "42"));
             Assert.False(Messages.Send(w, "nope", "1"));
             Assert.False(Messages.Send(w, "Equals", "1"));
+            Assert.False(Messages.Send(w, "makeTip", "junk"));
             Assert.Equal(new[] { "42" }, ((Ctl)w.Controller!).Pings);
         }
     }
