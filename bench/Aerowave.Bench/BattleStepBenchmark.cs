@@ -46,16 +46,7 @@ public class BattleStepBenchmark
         DataFolder.Override = FindData();
         Boot.RegisterContent();
         var w = _world = new World(seed: 1);
-        w.LoadSceneNow("MenuLoad");
-        for (int i = 0; i < 600 && w.SceneName != "Main"; i++) w.Advance(1 / 60f);
-        w.LoadSceneNow("Load");
-        for (int i = 0; i < 600 && w.SceneName != "Play"; i++) w.Advance(1 / 60f);
-        if (w.SceneName != "Play") throw new InvalidOperationException("the battle did not open: " + w.SceneName);
-
-        var g = Game.share()!;
-        w.Advance(1 / 60f);
-        g.btnGetSkill_ex2(0);
-        g.btnStartBuff(0);
+        var g = OpenBattle(w, stage: null);
         // Hold the wave director: a wave in progress with its enemies counted.
         g.wave_state = 4;
         Game.game_enemy_num = Enemies;
@@ -118,6 +109,26 @@ public class BattleStepBenchmark
 
     [Benchmark(Description = "battle step: full weapons, 500 enemy bullets, 30 enemies, 100 pickups under the magnet")]
     public void Step() => _world.Step();
+
+    /// <summary>
+    /// Walks <paramref name="w"/> from the menu loader into a battle (on <paramref name="stage"/>
+    /// when given), takes the first opening skill and declines the start bonus.
+    /// </summary>
+    internal static Game OpenBattle(World w, int? stage)
+    {
+        w.LoadSceneNow("MenuLoad");
+        for (int i = 0; i < 600 && w.SceneName != "Main"; i++) w.Advance(1 / 60f);
+        if (stage is int gk) Main.gk_index = gk;
+        w.LoadSceneNow("Load");
+        for (int i = 0; i < 600 && w.SceneName != "Play"; i++) w.Advance(1 / 60f);
+        if (w.SceneName != "Play") throw new InvalidOperationException("the battle did not open: " + w.SceneName);
+
+        var g = Game.share()!;
+        w.Advance(1 / 60f);
+        g.btnGetSkill_ex2(0);
+        g.btnStartBuff(0);
+        return g;
+    }
 
     internal static string FindData()
     {

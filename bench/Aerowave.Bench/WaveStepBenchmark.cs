@@ -28,17 +28,7 @@ public class WaveStepBenchmark
         DataFolder.Override = _data;
         Boot.RegisterContent();
         var w = _world = new World(seed: 1);
-        w.LoadSceneNow("MenuLoad");
-        for (int i = 0; i < 600 && w.SceneName != "Main"; i++) w.Advance(1 / 60f);
-        Main.gk_index = 11;
-        w.LoadSceneNow("Load");
-        for (int i = 0; i < 600 && w.SceneName != "Play"; i++) w.Advance(1 / 60f);
-        if (w.SceneName != "Play") throw new InvalidOperationException("the battle did not open: " + w.SceneName);
-
-        var g = Game.share()!;
-        w.Advance(1 / 60f);
-        g.btnGetSkill_ex2(0);
-        g.btnStartBuff(0);
+        var g = BattleStepBenchmark.OpenBattle(w, stage: 11);
         Game.role_atk_delay = 1e6f;
         Game.role_miss_ratio = 100;
         Game.role_max_hp = Game.role_hp = 1_000_000;

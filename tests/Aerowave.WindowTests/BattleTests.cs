@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SkiaSharp;
 
 namespace Aerowave.WindowTests;
@@ -13,14 +12,14 @@ public sealed class BattleTests : IClassFixture<GameProcess>
     [Fact]
     public void A_run_from_the_menu_takes_its_opening_skill_by_a_real_click_and_plays_ten_seconds()
     {
-        if (!Tool("xdotool", "version")) Assert.Fail("xdotool is missing (./test installs it)");
+        RealPointer.RequireTool();
         // 540 × 960 holds the field at three quarters; the first offer button sits at (0, 130).
         const float s = 0.75f;
         int px = (int)MathF.Round(360 * s), py = (int)MathF.Round((640 - 130) * s);
         var shot = Path.Combine(_game.Scratch, "battle.png");
 
         var log = Path.Combine(_game.UserData, "aerowave.log");
-        int before = File.Exists(log) ? File.ReadAllText(log).Length : 0;
+        int before = RealPointer.LogLength(log);
         using var run = _game.Start($"""
             wait 2.6
             click ui_shiming/btn_close
@@ -38,22 +37,9 @@ public sealed class BattleTests : IClassFixture<GameProcess>
             screenshot {shot}
             """, "540x960", ("AEROWAVE_SCENE", "Logo"));
 
-        bool Opened()
-        {
-            if (!File.Exists(log)) return false;
-            var text = File.ReadAllText(log);
-            return text.IndexOf("select_skill_id0", Math.Min(before, text.Length), StringComparison.Ordinal) >= 0;
-        }
-        var clock = Stopwatch.StartNew();
-        while (!Opened())
-        {
-            Assert.False(run.HasExited, "the program ended before the battle opened");
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the battle did not open");
-            Thread.Sleep(100);
-        }
+        RealPointer.WaitForLog(log, before, "select_skill_id0", run, "the battle to open");
         Thread.Sleep(1000);
-        Assert.True(Tool("xdotool", "search", "--sync", "--name", "^Aerowave$", "mousemove", "--window", "%1", px.ToString(), py.ToString(),
-            "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1"), "xdotool could not click the window");
+        RealPointer.Click(px, py);
 
         var result = run.Finish();
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr: {result.Stderr}");
@@ -63,18 +49,5 @@ public sealed class BattleTests : IClassFixture<GameProcess>
         // The top bar is drawn over the sky: its dark strip fills the top of the picture.
         var bar = image.GetPixel(270, 8);
         Assert.True(bar.Red + bar.Green + bar.Blue < 300, "no top bar at the top of the picture");
-    }
-
-    static bool Tool(string program, params string[] args)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in args) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            p.WaitForExit(20_000);
-            return p.HasExited && p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception) { return false; }
     }
 }

@@ -93,16 +93,7 @@ public sealed class EquipWindowTests : IClassFixture<GameProcess>
             using var image = SKBitmap.Decode(Shot(name));
             Assert.NotNull(image);
             Assert.Equal((540, 960), (image.Width, image.Height));
-            Assert.True(DistinctColours(image) >= 200, name + " looks blank");
+            Assert.True(Screenshots.DistinctColours(image) >= 200, name + " looks blank");
         }
-    }
-
-    static int DistinctColours(SKBitmap image)
-    {
-        var seen = new HashSet<uint>();
-        for (int y = 0; y < image.Height; y += 4)
-            for (int x = 0; x < image.Width; x += 4)
-                seen.Add((uint)image.GetPixel(x, y));
-        return seen.Count;
     }
 }

@@ -12,7 +12,7 @@ public sealed class PauseWindowTests : IClassFixture<GameProcess>
     [Fact]
     public async Task Moving_the_focus_to_another_window_opens_the_pause_dialog_and_holds_the_music()
     {
-        if (!PointerTests.Tool("xdotool", "version")) Assert.Fail("xdotool is missing (./test installs it)");
+        RealPointer.RequireTool();
         var shot = Path.Combine(_game.Scratch, "pause.png");
         // A player who has been through the first-start forms, so the start button is free.
         var profile = Path.Combine(_game.Scratch, $"profile-{Guid.NewGuid():N}.db");

@@ -41,7 +41,4 @@ public sealed class PointerTests : IClassFixture<GameProcess>
         var result = run.Finish();
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr: {result.Stderr}");
     }
-
-    /// <summary>Runs an X tool (other window tests use it too).</summary>
-    internal static bool Tool(string program, params string[] args) => RealPointer.Tool(program, args);
 }
