@@ -6,7 +6,11 @@ namespace Aerowave.Platform;
 /// cell holding the low corner of the two squares' intersection, so it comes out once without a
 /// set. Bodies far larger than a cell (bosses, the removal edges) stay out of the grid and are
 /// tested against the cells they cover, or against everything when that is cheaper.
-/// Every array is kept and grown, never reallocated per step.
+/// Layers that meet neither themselves nor each other (the enemy bullets) stay out of that grid
+/// too: their bodies go into a grid of points, one cell each, and only the bodies that meet them
+/// look there, so ten thousand bullets cost one counting sort and no pair among themselves.
+/// Bodies whose layer meets no layer present are left out. Every array is kept and grown, never
+/// reallocated per step.
 /// </summary>
 internal sealed class SpatialHashPairs : IPairFinder
 {
@@ -125,16 +129,7 @@ internal sealed class SpatialHashPairs : IPairFinder
             gridLayers = SortByLayer(circles, nSmall);
             // Keep the grid to a few cells per body: a stray body far away coarsens the cells
             // (still correct, a bit slower) instead of making a huge, mostly empty grid.
-            double maxCells = Math.Max(1024, 4.0 * nSmall);
-            while (true)
-            {
-                float inv = 1f / cell;
-                double lx = Math.Floor(minX * inv), hx = Math.Floor(maxX * inv);
-                double ly = Math.Floor(minY * inv), hy = Math.Floor(maxY * inv);
-                bool fitsInt = Math.Max(Math.Max(-lx, hx), Math.Max(-ly, hy)) < 1 << 30;
-                if (fitsInt && (hx - lx + 1) * (hy - ly + 1) <= maxCells) break;
-                cell *= 2;
-            }
+            cell = Coarsen(cell, minX, minY, maxX, maxY, Math.Max(1024, 4.0 * nSmall));
             float invCell = 1f / cell;
             gx0 = (int)MathF.Floor(minX * invCell);
             gy0 = (int)MathF.Floor(minY * invCell);
@@ -224,21 +219,26 @@ internal sealed class SpatialHashPairs : IPairFinder
         return MathF.Max(MinCell, (float)(typical * CellPerRadius));
     }
 
-    /// <summary>Puts the point bodies into the cells of their centres (a counting sort, cells two point radii wide).</summary>
-    void BuildPoints(ReadOnlySpan<Circle> circles, int nQuery, float reach, float minX, float minY, float maxX, float maxY, uint layersIn)
+    /// <summary>Doubles the cell edge until the extent fits in <paramref name="maxCells"/> cells whose numbers fit an int.</summary>
+    static float Coarsen(float cell, float minX, float minY, float maxX, float maxY, double maxCells)
     {
-        _pointLayers = layersIn;
-        float cell = MathF.Max(MinCell, 2 * reach);
-        double maxCells = Math.Max(1024, 2.0 * nQuery);
         while (true)
         {
             float inv = 1f / cell;
             double lx = Math.Floor(minX * inv), hx = Math.Floor(maxX * inv);
             double ly = Math.Floor(minY * inv), hy = Math.Floor(maxY * inv);
             bool fitsInt = Math.Max(Math.Max(-lx, hx), Math.Max(-ly, hy)) < 1 << 30;
-            if (fitsInt && (hx - lx + 1) * (hy - ly + 1) <= maxCells) break;
+            if (fitsInt && (hx - lx + 1) * (hy - ly + 1) <= maxCells) return cell;
             cell *= 2;
         }
+    }
+
+    /// <summary>Puts the point bodies into the cells of their centres (a counting sort, cells two point radii wide).</summary>
+    void BuildPoints(ReadOnlySpan<Circle> circles, int nQuery, float reach, float minX, float minY, float maxX, float maxY, uint layersIn)
+    {
+        _pointLayers = layersIn;
+        float cell = MathF.Max(MinCell, 2 * reach);
+        cell = Coarsen(cell, minX, minY, maxX, maxY, Math.Max(1024, 2.0 * nQuery));
         _pointInv = 1f / cell;
         _px0 = (int)MathF.Floor(minX * _pointInv);
         _py0 = (int)MathF.Floor(minY * _pointInv);
