@@ -94,10 +94,14 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             }
         }
         if (!DriveFrame(real)) return;
+        long t0 = Stopwatch.GetTimestamp();
         _world.Advance(Driver is IPlaybackDriver playback ? playback.FrameSeconds : real);
+        long t1 = Stopwatch.GetTimestamp();
 
         var pp = GraphicsDevice.PresentationParameters;
         _renderer.Draw(_world, pp.BackBufferWidth, pp.BackBufferHeight);
+        _worldTicks = t1 - t0;
+        _sceneTicks = Stopwatch.GetTimestamp() - t1;
         TakePendingScreenshot();
         base.Draw(gameTime);
 
@@ -113,6 +117,16 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     {
         ExitCode = code;
         Exit();
+    }
+
+    long _worldTicks, _sceneTicks;
+
+    protected override void EndDraw()
+    {
+        long t = Stopwatch.GetTimestamp();
+        base.EndDraw();
+        _stats.Phases(_worldTicks, _sceneTicks, Stopwatch.GetTimestamp() - t);
+        _worldTicks = _sceneTicks = 0;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
