@@ -125,6 +125,27 @@ public class TweenTests
         Assert.Equal(0, done);
     }
 
+    /// <summary>
+    /// Sums of intervals whose length, rounded to a float, falls below the time the callback was
+    /// added at (5 × 2.2 s = 11.00000024 s, rounded to 11.0): the callback at the very end still fires once.
+    /// </summary>
+    [Theory]
+    [InlineData(2.2f, 5)]
+    [InlineData(0.45f, 6)]
+    [InlineData(3.3f, 3)]
+    [InlineData(0.7f, 6)]
+    public void A_callback_at_the_end_of_a_sequence_fires_once_whatever_the_rounding_of_its_length(float interval, int count)
+    {
+        var (w, _) = Fixture();
+        int calls = 0;
+        var seq = w.Tweens.Sequence();
+        for (int i = 0; i < count; i++) seq.AppendInterval(interval);
+        seq.AppendCallback(() => calls++);
+        w.Step(StepTime.Steps(interval * count) + 60);
+        Assert.Equal(1, calls);
+        Assert.False(seq.IsActive);
+    }
+
     [Fact]
     public void Kill_by_id_stops_only_those_tweens_and_their_completion()
     {
