@@ -16,6 +16,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     readonly ScriptRunner? _script;
     readonly Stopwatch _clock = Stopwatch.StartNew();
     readonly FrameStats _stats = new();
+    readonly MenuPreparation _menu = new();
     World _world = null!;
     SceneRenderer _renderer = null!;
     MonoGameAudio? _audio;
@@ -103,6 +104,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         _worldTicks = t1 - t0;
         _sceneTicks = Stopwatch.GetTimestamp() - t1;
         TakePendingScreenshot();
+        _menu.AfterFrame(_world, _renderer);
         base.Draw(gameTime);
 
         if (!_firstFrameDrawn)
