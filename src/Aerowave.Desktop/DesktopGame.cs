@@ -60,6 +60,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         _renderer = new SceneRenderer(GraphicsDevice, fonts);
         _audio = Warmup.FinishAudio();
         _world = Boot.Start(_options, _audio);
+        // The first scene is drawn once here, unshown: its textures go up and the graphics driver
+        // builds its shaders now, so the first frame on screen and the one after it come at once.
+        var pp = GraphicsDevice.PresentationParameters;
+        _renderer.Draw(_world, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     protected override void Update(GameTime gameTime)
