@@ -164,7 +164,8 @@ public sealed class Physics2D
     public void Step(float dt)
     {
         MoveAndGather(dt);
-        DispatchBegins(FindBegins());
+        int begins = FindBegins();
+        DispatchBegins(begins);
         AgeIds();
     }
 

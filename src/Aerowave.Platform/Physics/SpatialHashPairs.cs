@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Aerowave.Platform;
 
 /// <summary>
@@ -30,7 +34,7 @@ internal sealed class SpatialHashPairs : IPairFinder
     int[] _x0 = new int[256], _y0 = new int[256], _x1 = new int[256], _y1 = new int[256];
     int[] _small = new int[256], _sorted = new int[256], _query = new int[256], _huge = new int[16];
     int[] _cellStart = new int[1024];
-    Entry[] _entries = new Entry[1024];
+    readonly CellEntries _entries = new();
     // The point grid of the query-only bodies.
     int[] _pointStart = new int[1024];
     Entry[] _points = new Entry[256];
@@ -328,14 +332,16 @@ internal sealed class SpatialHashPairs : IPairFinder
         int run = 0;
         for (int c = 0; c < cells; c++) { run += _cellStart[c]; _cellStart[c] = run; }
         _cellStart[cells] = run;
-        if (_entries.Length < total) _entries = new Entry[Math.Max(total, _entries.Length * 2)];
+        var entries = _entries;
+        entries.Ensure(total);
         // Placing in falling layer order by counting down leaves each cell sorted by rising layer.
         for (int k = nSmall - 1; k >= 0; k--)
         {
             int i = _small[k];
-            var entry = new Entry(circles[i], i, _x0[i], _y0[i]);
-            for (int y = entry.Y0; y <= _y1[i]; y++)
-                for (int x = entry.X0; x <= _x1[i]; x++) _entries[--_cellStart[y * w + x]] = entry;
+            ref readonly var c = ref circles[i];
+            int x0 = _x0[i], y0 = _y0[i], x1 = _x1[i], y1 = _y1[i];
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++) entries.Set(--_cellStart[y * w + x], c, i, x0, y0);
         }
     }
 
@@ -367,6 +373,7 @@ internal sealed class SpatialHashPairs : IPairFinder
     {
         var start = _cellStart;
         var entries = _entries;
+        var layer = entries.Layer;
         for (int cy = 0; cy < h; cy++)
         {
             for (int cx = 0; cx < w; cx++)
@@ -376,43 +383,90 @@ internal sealed class SpatialHashPairs : IPairFinder
                 if (e - s < 2) continue;
                 for (int ra = s, ea; ra < e; ra = ea)
                 {
-                    int la = entries[ra].Layer;
-                    ea = RunEnd(entries, ra, e);
+                    int la = layer[ra];
+                    ea = RunEnd(layer, ra, e);
                     if (layers.Get(la, la)) TestRuns(entries, pairs, cx, cy, ra, ea, -1, ea);
                     for (int rb = ea, eb; rb < e; rb = eb)
                     {
-                        eb = RunEnd(entries, rb, e);
-                        if (layers.Get(la, entries[rb].Layer)) TestRuns(entries, pairs, cx, cy, ra, ea, rb, eb);
+                        eb = RunEnd(layer, rb, e);
+                        if (layers.Get(la, layer[rb])) TestRuns(entries, pairs, cx, cy, ra, ea, rb, eb);
                     }
                 }
             }
         }
     }
 
-    static int RunEnd(Entry[] entries, int from, int end)
+    static int RunEnd(int[] layer, int from, int end)
     {
-        int layer = entries[from].Layer, i = from + 1;
-        while (i < end && entries[i].Layer == layer) i++;
+        int l = layer[from], i = from + 1;
+        while (i < end && layer[i] == l) i++;
         return i;
     }
 
     /// <summary>Pairs within run [ra, ea) when <paramref name="rb"/> is -1, else between run [ra, ea) and run [rb, eb).</summary>
-    static void TestRuns(Entry[] entries, PairList pairs, int cx, int cy, int ra, int ea, int rb, int eb)
+    static void TestRuns(CellEntries entries, PairList pairs, int cx, int cy, int ra, int ea, int rb, int eb)
     {
+        float[] ex = entries.X, ey = entries.Y, er = entries.R;
+        int[] ex0 = entries.X0, ey0 = entries.Y0, index = entries.Index;
         for (int p = ra; p < ea; p++)
         {
-            ref readonly var a = ref entries[p];
-            float ax = a.X, ay = a.Y, ar = a.R;
-            int ax0 = a.X0, ay0 = a.Y0, ai = a.Index;
-            for (int q = rb < 0 ? p + 1 : rb; q < eb; q++)
+            float ax = ex[p], ay = ey[p], ar = er[p];
+            int ax0 = ex0[p], ay0 = ey0[p], ai = index[p];
+            int q = rb < 0 ? p + 1 : rb;
+            if (Vector256.IsHardwareAccelerated)
             {
-                ref readonly var b = ref entries[q];
-                float dx = ax - b.X, dy = ay - b.Y, sum = ar + b.R;
+                // Eight candidates at a time; the arrays run eight past the last entry, and lanes
+                // past the run are masked off.
+                var vx = Vector256.Create(ax); var vy = Vector256.Create(ay); var vr = Vector256.Create(ar);
+                ref float rx = ref MemoryMarshal.GetArrayDataReference(ex);
+                ref float ry = ref MemoryMarshal.GetArrayDataReference(ey);
+                ref float rr = ref MemoryMarshal.GetArrayDataReference(er);
+                for (; q < eb; q += 8)
+                {
+                    var dx = vx - Vector256.LoadUnsafe(ref rx, (nuint)q);
+                    var dy = vy - Vector256.LoadUnsafe(ref ry, (nuint)q);
+                    var sum = vr + Vector256.LoadUnsafe(ref rr, (nuint)q);
+                    uint hits = Vector256.LessThan(dx * dx + dy * dy, sum * sum).ExtractMostSignificantBits();
+                    if (eb - q < 8) hits &= (1u << (eb - q)) - 1;
+                    while (hits != 0)
+                    {
+                        int k = q + BitOperations.TrailingZeroCount(hits);
+                        hits &= hits - 1;
+                        if (Math.Max(ax0, ex0[k]) == cx && Math.Max(ay0, ey0[k]) == cy) pairs.Add(ai, index[k]);
+                    }
+                }
+                continue;
+            }
+            for (; q < eb; q++)
+            {
+                float dx = ax - ex[q], dy = ay - ey[q], sum = ar + er[q];
                 // Most candidates are apart, so that test goes first; of two that overlap, only the
                 // cell at the low corner of their squares' intersection reports the pair.
                 if (dx * dx + dy * dy >= sum * sum) continue;
-                if (Math.Max(ax0, b.X0) == cx && Math.Max(ay0, b.Y0) == cy) pairs.Add(ai, b.Index);
+                if (Math.Max(ax0, ex0[q]) == cx && Math.Max(ay0, ey0[q]) == cy) pairs.Add(ai, index[q]);
             }
+        }
+    }
+
+    /// <summary>The grid bodies' copies in the cells, one array a field, so that the pair test reads them eight at a time.</summary>
+    sealed class CellEntries
+    {
+        /// <summary>Room past the last entry for a full vector read.</summary>
+        const int Slack = 8;
+        public float[] X = new float[1024 + Slack], Y = new float[1024 + Slack], R = new float[1024 + Slack];
+        public int[] Layer = new int[1024 + Slack], Index = new int[1024 + Slack], X0 = new int[1024 + Slack], Y0 = new int[1024 + Slack];
+
+        public void Ensure(int count)
+        {
+            if (X.Length >= count + Slack) return;
+            int len = Math.Max(count, X.Length * 2) + Slack;
+            X = new float[len]; Y = new float[len]; R = new float[len];
+            Layer = new int[len]; Index = new int[len]; X0 = new int[len]; Y0 = new int[len];
+        }
+
+        public void Set(int at, in Circle c, int index, int x0, int y0)
+        {
+            X[at] = c.X; Y[at] = c.Y; R[at] = c.R; Layer[at] = c.Layer; Index[at] = index; X0[at] = x0; Y0[at] = y0;
         }
     }
 
@@ -458,6 +512,8 @@ internal sealed class SpatialHashPairs : IPairFinder
         float ax = a.X, ay = a.Y, ar = a.R;
         int layer = a.Layer;
         var entries = _entries;
+        float[] ex = entries.X, ey = entries.Y, er = entries.R;
+        int[] ex0 = entries.X0, ey0 = entries.Y0, el = entries.Layer, index = entries.Index;
         for (int y = y0; y <= y1; y++)
         {
             for (int x = x0; x <= x1; x++)
@@ -465,10 +521,9 @@ internal sealed class SpatialHashPairs : IPairFinder
                 int c = y * w + x;
                 for (int p = _cellStart[c], e = _cellStart[c + 1]; p < e; p++)
                 {
-                    ref readonly var b = ref entries[p];
-                    float dx = ax - b.X, dy = ay - b.Y, sum = ar + b.R;
+                    float dx = ax - ex[p], dy = ay - ey[p], sum = ar + er[p];
                     if (dx * dx + dy * dy >= sum * sum) continue;
-                    if (Math.Max(x0, b.X0) == x && Math.Max(y0, b.Y0) == y && layers.Get(layer, b.Layer)) pairs.Add(hi, b.Index);
+                    if (Math.Max(x0, ex0[p]) == x && Math.Max(y0, ey0[p]) == y && layers.Get(layer, el[p])) pairs.Add(hi, index[p]);
                 }
             }
         }
