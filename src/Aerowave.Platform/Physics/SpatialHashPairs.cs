@@ -21,6 +21,8 @@ internal sealed class SpatialHashPairs : IPairFinder
     /// <summary>Cell edge in typical radii: three typical diameters, so most bodies touch one or two cells.</summary>
     const float CellPerRadius = 6f;
     const float MinCell = 1f;
+    /// <summary>Bodies over this many mean radii do not count towards the typical radius.</summary>
+    const double CutMeans = 8;
     /// <summary>Bodies with a radius above this many cells are handled apart from the grid.</summary>
     const float HugeRadiusInCells = 2f;
     /// <summary>Query-only bodies up to this many mean radii of theirs go into the point grid.</summary>
@@ -35,6 +37,7 @@ internal sealed class SpatialHashPairs : IPairFinder
     int[] _small = new int[256], _sorted = new int[256], _query = new int[256], _huge = new int[16];
     int[] _cellStart = new int[1024];
     readonly CellEntries _entries = new();
+    float[] _hugeX = new float[24], _hugeY = new float[24], _hugeR = new float[24];
     // The point grid of the query-only bodies.
     int[] _pointStart = new int[1024];
     Entry[] _points = new Entry[256];
@@ -58,7 +61,8 @@ internal sealed class SpatialHashPairs : IPairFinder
         // Grid candidates and query-only bodies; a body at a non-finite place overlaps nothing
         // (the circle test says the same).
         int nSmall = 0, nQuery = 0, nHuge = 0;
-        double querySum = 0;
+        double querySum = 0, gridSum = 0;
+        int gridFinite = 0;
         for (int i = 0; i < n; i++)
         {
             ref readonly var c = ref circles[i];
@@ -70,7 +74,11 @@ internal sealed class SpatialHashPairs : IPairFinder
                 _query[nQuery++] = i;
                 querySum += c.R;
             }
-            else _small[nSmall++] = i;
+            else
+            {
+                _small[nSmall++] = i;
+                if (float.IsFinite(c.R)) { gridSum += c.R; gridFinite++; }
+            }
         }
 
         // Query-only bodies go into a grid of points, each into the cell of its centre; the
@@ -89,7 +97,12 @@ internal sealed class SpatialHashPairs : IPairFinder
                 int i = _query[k];
                 ref readonly var c = ref circles[i];
                 float r = Pad(c.R);
-                if (!(r <= limit)) { _small[nSmall++] = i; continue; }
+                if (!(r <= limit))
+                {
+                    _small[nSmall++] = i;
+                    if (float.IsFinite(c.R)) { gridSum += c.R; gridFinite++; }
+                    continue;
+                }
                 if (r > reach) reach = r;
                 if (c.X < pMinX) pMinX = c.X;
                 if (c.Y < pMinY) pMinY = c.Y;
@@ -101,11 +114,12 @@ internal sealed class SpatialHashPairs : IPairFinder
             nQuery = stay;
         }
 
-        float cell = CellSize > 0 ? CellSize : ChooseCell(circles, _small, nSmall);
+        float cell = CellSize > 0 ? CellSize : ChooseCell(circles, _small, nSmall, gridSum, gridFinite);
         float hugeRadius = cell * HugeRadiusInCells;
 
         // Bodies far larger than a cell come out of the grid, and the grid's extent is found.
         int kept = 0;
+        uint gridLayers = 0;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int k = 0; k < nSmall; k++)
         {
@@ -123,14 +137,15 @@ internal sealed class SpatialHashPairs : IPairFinder
             if (c.X + r > maxX) maxX = c.X + r;
             if (c.Y + r > maxY) maxY = c.Y + r;
             _small[kept++] = i;
+            gridLayers |= 1u << c.Layer;
         }
         nSmall = kept;
 
         int w = 0, h = 0, gx0 = 0, gy0 = 0;
-        uint gridLayers = 0;
         if (nSmall > 0)
         {
-            gridLayers = SortByLayer(circles, nSmall);
+            // Bodies of one layer are in order already.
+            if ((gridLayers & (gridLayers - 1)) != 0) SortByLayer(circles, nSmall);
             // Keep the grid to a few cells per body: a stray body far away coarsens the cells
             // (still correct, a bit slower) instead of making a huge, mostly empty grid.
             cell = Coarsen(cell, minX, minY, maxX, maxY, Math.Max(1024, 4.0 * nSmall));
@@ -155,17 +170,60 @@ internal sealed class SpatialHashPairs : IPairFinder
             }
         }
 
+        if (nHuge > 1) KeepHuge(circles, nHuge);
         for (int k = 0; k < nHuge; k++)
         {
             int hi = _huge[k];
             if (nSmall > 0) AgainstGrid(circles, layers, pairs, hi, nSmall, 1f / cell, gx0, gy0, w, h);
             ref readonly var a = ref circles[hi];
-            for (int m = k + 1; m < nHuge; m++)
-            {
-                ref readonly var b = ref circles[_huge[m]];
-                if (Circle.Overlap(a, b) && layers.Get(a.Layer, b.Layer)) pairs.Add(hi, _huge[m]);
-            }
+            HugePairs(circles, layers, pairs, k, nHuge);
             if (points && (layers.Row(a.Layer) & _pointLayers) != 0) AgainstPoints(circles, layers, pairs, hi, nQuery, reach);
+        }
+    }
+
+    /// <summary>The huge bodies' circles one array a field, for <see cref="HugePairs"/>.</summary>
+    void KeepHuge(ReadOnlySpan<Circle> circles, int nHuge)
+    {
+        if (_hugeX.Length < nHuge + 8)
+        {
+            int len = Math.Max(nHuge, _hugeX.Length * 2) + 8;
+            _hugeX = new float[len]; _hugeY = new float[len]; _hugeR = new float[len];
+        }
+        for (int k = 0; k < nHuge; k++)
+        {
+            ref readonly var c = ref circles[_huge[k]];
+            _hugeX[k] = c.X; _hugeY[k] = c.Y; _hugeR[k] = c.R;
+        }
+    }
+
+    /// <summary>The huge body number <paramref name="k"/> against the huge bodies after it.</summary>
+    void HugePairs(ReadOnlySpan<Circle> circles, LayerMatrix layers, PairList pairs, int k, int nHuge)
+    {
+        int hi = _huge[k];
+        ref readonly var a = ref circles[hi];
+        int m = k + 1;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var vx = Vector256.Create(a.X); var vy = Vector256.Create(a.Y); var vr = Vector256.Create(a.R);
+            ref float rx = ref MemoryMarshal.GetArrayDataReference(_hugeX);
+            ref float ry = ref MemoryMarshal.GetArrayDataReference(_hugeY);
+            ref float rr = ref MemoryMarshal.GetArrayDataReference(_hugeR);
+            for (; m < nHuge; m += 8)
+            {
+                uint hits = Hits(vx, vy, vr, ref rx, ref ry, ref rr, m, nHuge);
+                while (hits != 0)
+                {
+                    int j = _huge[m + BitOperations.TrailingZeroCount(hits)];
+                    hits &= hits - 1;
+                    if (layers.Get(a.Layer, circles[j].Layer)) pairs.Add(hi, j);
+                }
+            }
+            return;
+        }
+        for (; m < nHuge; m++)
+        {
+            ref readonly var b = ref circles[_huge[m]];
+            if (Circle.Overlap(a, b) && layers.Get(a.Layer, b.Layer)) pairs.Add(hi, _huge[m]);
         }
     }
 
@@ -199,20 +257,15 @@ internal sealed class SpatialHashPairs : IPairFinder
 
     /// <summary>
     /// The cell edge from a typical radius: the root mean square of the radii, taken again without
-    /// the bodies over eight times the mean (a boss must not coarsen the grid for all the bullets).
-    /// The square weighs the few larger bodies (planes among bullets) as their cost in the grid
-    /// does: a body spread over many small cells is tested once in each of them.
+    /// the bodies over eight times the mean <paramref name="sum"/> ÷ <paramref name="finite"/> (a boss
+    /// must not coarsen the grid for all the bullets). The square weighs the few larger bodies
+    /// (planes among bullets) as their cost in the grid does: a body spread over many small cells is
+    /// tested once in each of them.
     /// </summary>
-    static float ChooseCell(ReadOnlySpan<Circle> circles, int[] list, int count)
+    static float ChooseCell(ReadOnlySpan<Circle> circles, int[] list, int count, double sum, int finite)
     {
-        double sum = 0; int finite = 0;
-        for (int k = 0; k < count; k++)
-        {
-            float r = circles[list[k]].R;
-            if (float.IsFinite(r)) { sum += r; finite++; }
-        }
         if (finite == 0) return MinCell;
-        double cut = sum / finite * 8, squares = 0;
+        double cut = sum / finite * CutMeans, squares = 0;
         int kept = 0;
         for (int k = 0; k < count; k++)
         {
@@ -341,28 +394,20 @@ internal sealed class SpatialHashPairs : IPairFinder
             ref readonly var c = ref circles[i];
             int x0 = _x0[i], y0 = _y0[i], x1 = _x1[i], y1 = _y1[i];
             for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++) entries.Set(--_cellStart[y * w + x], c, i, x0, y0);
+                for (int x = x0; x <= x1; x++) entries.Set(--_cellStart[y * w + x], c, i, x0, y0, x);
         }
     }
 
     /// <summary>Orders the grid bodies by layer (a counting sort over the 32 layers).</summary>
-    /// <summary>Returns the layers present in the grid.</summary>
-    uint SortByLayer(ReadOnlySpan<Circle> circles, int nSmall)
+    void SortByLayer(ReadOnlySpan<Circle> circles, int nSmall)
     {
         Span<int> first = stackalloc int[33];
         first.Clear();
-        uint present = 0;
-        for (int k = 0; k < nSmall; k++)
-        {
-            int layer = circles[_small[k]].Layer;
-            first[layer + 1]++;
-            present |= 1u << layer;
-        }
+        for (int k = 0; k < nSmall; k++) first[circles[_small[k]].Layer + 1]++;
         for (int l = 1; l < 33; l++) first[l] += first[l - 1];
         Ensure(ref _sorted, nSmall);
         for (int k = 0; k < nSmall; k++) _sorted[first[circles[_small[k]].Layer]++] = _small[k];
         (_small, _sorted) = (_sorted, _small);
-        return present;
     }
 
     /// <summary>
@@ -423,11 +468,7 @@ internal sealed class SpatialHashPairs : IPairFinder
                 ref float rr = ref MemoryMarshal.GetArrayDataReference(er);
                 for (; q < eb; q += 8)
                 {
-                    var dx = vx - Vector256.LoadUnsafe(ref rx, (nuint)q);
-                    var dy = vy - Vector256.LoadUnsafe(ref ry, (nuint)q);
-                    var sum = vr + Vector256.LoadUnsafe(ref rr, (nuint)q);
-                    uint hits = Vector256.LessThan(dx * dx + dy * dy, sum * sum).ExtractMostSignificantBits();
-                    if (eb - q < 8) hits &= (1u << (eb - q)) - 1;
+                    uint hits = Hits(vx, vy, vr, ref rx, ref ry, ref rr, q, eb);
                     while (hits != 0)
                     {
                         int k = q + BitOperations.TrailingZeroCount(hits);
@@ -455,18 +496,20 @@ internal sealed class SpatialHashPairs : IPairFinder
         const int Slack = 8;
         public float[] X = new float[1024 + Slack], Y = new float[1024 + Slack], R = new float[1024 + Slack];
         public int[] Layer = new int[1024 + Slack], Index = new int[1024 + Slack], X0 = new int[1024 + Slack], Y0 = new int[1024 + Slack];
+        /// <summary>The column of the cell the copy is in.</summary>
+        public int[] CellX = new int[1024 + Slack];
 
         public void Ensure(int count)
         {
             if (X.Length >= count + Slack) return;
             int len = Math.Max(count, X.Length * 2) + Slack;
             X = new float[len]; Y = new float[len]; R = new float[len];
-            Layer = new int[len]; Index = new int[len]; X0 = new int[len]; Y0 = new int[len];
+            Layer = new int[len]; Index = new int[len]; X0 = new int[len]; Y0 = new int[len]; CellX = new int[len];
         }
 
-        public void Set(int at, in Circle c, int index, int x0, int y0)
+        public void Set(int at, in Circle c, int index, int x0, int y0, int cellX)
         {
-            X[at] = c.X; Y[at] = c.Y; R[at] = c.R; Layer[at] = c.Layer; Index[at] = index; X0[at] = x0; Y0[at] = y0;
+            X[at] = c.X; Y[at] = c.Y; R[at] = c.R; Layer[at] = c.Layer; Index[at] = index; X0[at] = x0; Y0[at] = y0; CellX[at] = cellX;
         }
     }
 
@@ -508,25 +551,56 @@ internal sealed class SpatialHashPairs : IPairFinder
         }
 
         // A grid body can sit in several of the covered cells: like two grid bodies, the pair is
-        // reported only in the cell at the low corner of the two rectangles' intersection.
+        // reported only in the cell at the low corner of the two rectangles' intersection. The
+        // covered cells of one row are side by side, so their copies are one run.
         float ax = a.X, ay = a.Y, ar = a.R;
         int layer = a.Layer;
         var entries = _entries;
         float[] ex = entries.X, ey = entries.Y, er = entries.R;
-        int[] ex0 = entries.X0, ey0 = entries.Y0, el = entries.Layer, index = entries.Index;
+        int[] ex0 = entries.X0, ey0 = entries.Y0, ecx = entries.CellX, el = entries.Layer, index = entries.Index;
         for (int y = y0; y <= y1; y++)
         {
-            for (int x = x0; x <= x1; x++)
+            int q = _cellStart[y * w + x0], e = _cellStart[y * w + x1 + 1];
+            if (Vector256.IsHardwareAccelerated)
             {
-                int c = y * w + x;
-                for (int p = _cellStart[c], e = _cellStart[c + 1]; p < e; p++)
+                var vx = Vector256.Create(ax); var vy = Vector256.Create(ay); var vr = Vector256.Create(ar);
+                ref float rx = ref MemoryMarshal.GetArrayDataReference(ex);
+                ref float ry = ref MemoryMarshal.GetArrayDataReference(ey);
+                ref float rr = ref MemoryMarshal.GetArrayDataReference(er);
+                for (; q < e; q += 8)
                 {
-                    float dx = ax - ex[p], dy = ay - ey[p], sum = ar + er[p];
-                    if (dx * dx + dy * dy >= sum * sum) continue;
-                    if (Math.Max(x0, ex0[p]) == x && Math.Max(y0, ey0[p]) == y && layers.Get(layer, el[p])) pairs.Add(hi, index[p]);
+                    uint hits = Hits(vx, vy, vr, ref rx, ref ry, ref rr, q, e);
+                    while (hits != 0)
+                    {
+                        int k = q + BitOperations.TrailingZeroCount(hits);
+                        hits &= hits - 1;
+                        if (Math.Max(x0, ex0[k]) == ecx[k] && Math.Max(y0, ey0[k]) == y && layers.Get(layer, el[k])) pairs.Add(hi, index[k]);
+                    }
                 }
+                continue;
+            }
+            for (; q < e; q++)
+            {
+                float dx = ax - ex[q], dy = ay - ey[q], sum = ar + er[q];
+                if (dx * dx + dy * dy >= sum * sum) continue;
+                if (Math.Max(x0, ex0[q]) == ecx[q] && Math.Max(y0, ey0[q]) == y && layers.Get(layer, el[q])) pairs.Add(hi, index[q]);
             }
         }
+    }
+
+    /// <summary>
+    /// Which of the eight circles from <paramref name="q"/> on (stopping at <paramref name="end"/>)
+    /// overlap the one given by the broadcast vectors, one bit each; the same arithmetic as
+    /// <see cref="Circle.Overlap"/>, lane by lane. The arrays run at least eight past <paramref name="q"/>.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static uint Hits(Vector256<float> vx, Vector256<float> vy, Vector256<float> vr, ref float rx, ref float ry, ref float rr, int q, int end)
+    {
+        var dx = vx - Vector256.LoadUnsafe(ref rx, (nuint)q);
+        var dy = vy - Vector256.LoadUnsafe(ref ry, (nuint)q);
+        var sum = vr + Vector256.LoadUnsafe(ref rr, (nuint)q);
+        uint hits = Vector256.LessThan(dx * dx + dy * dy, sum * sum).ExtractMostSignificantBits();
+        return end - q < 8 ? hits & ((1u << (end - q)) - 1) : hits;
     }
 
     static void Ensure(ref int[] array, int size)
