@@ -5,16 +5,19 @@ using System.Runtime.Intrinsics;
 namespace Aerowave.Platform;
 
 /// <summary>
-/// The broad phase: a uniform grid rebuilt every step over the area the bodies occupy.
-/// Each body goes into every cell its bounding square touches; a pair is tested only in the
-/// cell holding the low corner of the two squares' intersection, so it comes out once without a
-/// set. Bodies far larger than a cell (bosses, the removal edges) stay out of the grid and are
-/// tested against the cells they cover, or against everything when that is cheaper.
-/// Layers that meet neither themselves nor each other (the enemy bullets) stay out of that grid
-/// too: their bodies go into a grid of points, one cell each, and only the bodies that meet them
-/// look there, so ten thousand bullets cost one counting sort and no pair among themselves.
-/// Bodies whose layer meets no layer present are left out. Every array is kept and grown, never
-/// reallocated per step.
+/// The broad phase, rebuilt every step over the area the bodies occupy, in up to three grids.
+/// Among many small bodies (bullets) and a few large ones (planes, bosses), the small ones go one
+/// cell each into a grid of cells two of their radii wide, where every pair lies in one cell or two
+/// neighbouring ones. The others go into a uniform grid with cells sized to them: each body in
+/// every cell its bounding square touches, a pair tested only in the cell holding the low corner
+/// of the two squares' intersection, so it comes out once without a set; they look for the small
+/// ones in the cells their squares grown by the small ones' largest radius cover. Bodies far larger
+/// than a cell (bosses, the removal edges) stay out of the grids and test the cells they cover, or
+/// everything when that is cheaper. Layers that meet neither themselves nor each other (the enemy
+/// bullets) go into a grid of points, one cell each, and only the bodies that meet them look
+/// there, so ten thousand bullets cost one counting sort and no pair among themselves. Bodies
+/// whose layer meets no layer present are left out. Candidates are tested eight at a time.
+/// Every array is kept and grown, never reallocated per step.
 /// </summary>
 internal sealed class SpatialHashPairs : IPairFinder
 {
@@ -25,6 +28,9 @@ internal sealed class SpatialHashPairs : IPairFinder
     const double CutMeans = 8;
     /// <summary>Bodies with a radius above this many cells are handled apart from the grid.</summary>
     const float HugeRadiusInCells = 2f;
+    /// <summary>With this many grid bodies or more, those up to <see cref="FineRadiusInMeans"/> mean radii get a grid of their own.</summary>
+    const int FineFrom = 256;
+    const float FineRadiusInMeans = 2f;
     /// <summary>Query-only bodies up to this many mean radii of theirs go into the point grid.</summary>
     const float PointRadiusInMeans = 3f;
 
@@ -34,10 +40,15 @@ internal sealed class SpatialHashPairs : IPairFinder
     public float LastCellSize { get; private set; }
 
     int[] _x0 = new int[256], _y0 = new int[256], _x1 = new int[256], _y1 = new int[256];
-    int[] _small = new int[256], _sorted = new int[256], _query = new int[256], _huge = new int[16];
+    int[] _small = new int[256], _sorted = new int[256], _query = new int[256], _fine = new int[256], _huge = new int[16];
     int[] _cellStart = new int[1024];
     readonly CellEntries _entries = new();
     float[] _hugeX = new float[24], _hugeY = new float[24], _hugeR = new float[24];
+    // The grid of the small bodies, one cell each.
+    int[] _fineStart = new int[1024];
+    readonly CellEntries _fineEntries = new();
+    float _fineInv;
+    int _fx0, _fy0, _fw, _fh;
     // The point grid of the query-only bodies.
     int[] _pointStart = new int[1024];
     Entry[] _points = new Entry[256];
@@ -50,7 +61,7 @@ internal sealed class SpatialHashPairs : IPairFinder
         int n = circles.Length;
         if (n < 2) return;
         Ensure(ref _x0, n); Ensure(ref _y0, n); Ensure(ref _x1, n); Ensure(ref _y1, n);
-        Ensure(ref _small, n); Ensure(ref _query, n);
+        Ensure(ref _small, n); Ensure(ref _query, n); Ensure(ref _fine, n);
 
         uint queryOnly = QueryOnlyLayers(circles, layers, out uint present);
         // Bodies of a layer that meets none of the layers present have nothing to find.
@@ -114,6 +125,49 @@ internal sealed class SpatialHashPairs : IPairFinder
             nQuery = stay;
         }
 
+        // Among many small bodies and a few large ones (bullets among planes and bosses) the small
+        // ones go into a grid of their own, one cell each, the cells as wide as two of their radii:
+        // each of their pairs lies in one cell or in two side by side. The large ones keep the
+        // grid below, whose cells suit them, and look for the small ones in the cells their
+        // squares grown by that radius cover.
+        int nFine = 0;
+        float fineReach = 0;
+        float fMinX = float.MaxValue, fMinY = float.MaxValue, fMaxX = float.MinValue, fMaxY = float.MinValue;
+        uint fineLayers = 0;
+        if (CellSize <= 0 && nSmall >= FineFrom && gridFinite > 0)
+        {
+            float limit = Pad(FineRadiusInMeans * (float)(gridSum / gridFinite));
+            int stay = 0;
+            double restSum = 0;
+            int restFinite = 0;
+            for (int k = 0; k < nSmall; k++)
+            {
+                int i = _small[k];
+                ref readonly var c = ref circles[i];
+                float r = Pad(c.R);
+                if (r <= limit)
+                {
+                    _fine[nFine++] = i;
+                    if (r > fineReach) fineReach = r;
+                    if (c.X < fMinX) fMinX = c.X;
+                    if (c.Y < fMinY) fMinY = c.Y;
+                    if (c.X > fMaxX) fMaxX = c.X;
+                    if (c.Y > fMaxY) fMaxY = c.Y;
+                    fineLayers |= 1u << c.Layer;
+                    continue;
+                }
+                _small[stay++] = i;
+                if (float.IsFinite(c.R)) { restSum += c.R; restFinite++; }
+            }
+            if (nFine >= FineFrom)
+            {
+                nSmall = stay;
+                gridSum = restSum;
+                gridFinite = restFinite;
+            }
+            else nFine = 0;
+        }
+
         float cell = CellSize > 0 ? CellSize : ChooseCell(circles, _small, nSmall, gridSum, gridFinite);
         float hugeRadius = cell * HugeRadiusInCells;
 
@@ -159,6 +213,17 @@ internal sealed class SpatialHashPairs : IPairFinder
         }
         LastCellSize = cell;
 
+        if (nFine > 0)
+        {
+            BuildFine(circles, nFine, fineReach, fMinX, fMinY, fMaxX, fMaxY);
+            FinePairs(layers, pairs);
+            for (int k = 0; k < nSmall; k++)
+            {
+                int i = _small[k];
+                if ((layers.Row(circles[i].Layer) & fineLayers) != 0) AgainstFine(circles, layers, pairs, i, nFine, fineReach);
+            }
+        }
+
         bool points = nQuery > 0;
         if (points) BuildPoints(circles, nQuery, reach, pMinX, pMinY, pMaxX, pMaxY, pointLayers);
         if (points)
@@ -166,6 +231,11 @@ internal sealed class SpatialHashPairs : IPairFinder
             for (int k = 0; k < nSmall; k++)
             {
                 int i = _small[k];
+                if ((layers.Row(circles[i].Layer) & _pointLayers) != 0) AgainstPoints(circles, layers, pairs, i, nQuery, reach);
+            }
+            for (int k = 0; k < nFine; k++)
+            {
+                int i = _fine[k];
                 if ((layers.Row(circles[i].Layer) & _pointLayers) != 0) AgainstPoints(circles, layers, pairs, i, nQuery, reach);
             }
         }
@@ -178,6 +248,7 @@ internal sealed class SpatialHashPairs : IPairFinder
             ref readonly var a = ref circles[hi];
             HugePairs(circles, layers, pairs, k, nHuge);
             if (points && (layers.Row(a.Layer) & _pointLayers) != 0) AgainstPoints(circles, layers, pairs, hi, nQuery, reach);
+            if (nFine > 0 && (layers.Row(a.Layer) & fineLayers) != 0) AgainstFine(circles, layers, pairs, hi, nFine, fineReach);
         }
     }
 
@@ -288,6 +359,136 @@ internal sealed class SpatialHashPairs : IPairFinder
             if (fitsInt && (hx - lx + 1) * (hy - ly + 1) <= maxCells) return cell;
             cell *= 2;
         }
+    }
+
+    /// <summary>Puts the small bodies into the cells of their centres, cells at least two of their largest radii wide.</summary>
+    void BuildFine(ReadOnlySpan<Circle> circles, int nFine, float reach, float minX, float minY, float maxX, float maxY)
+    {
+        float cell = Coarsen(MathF.Max(MinCell, 2 * reach), minX, minY, maxX, maxY, Math.Max(1024, 2.0 * nFine));
+        _fineInv = 1f / cell;
+        _fx0 = (int)MathF.Floor(minX * _fineInv);
+        _fy0 = (int)MathF.Floor(minY * _fineInv);
+        _fw = (int)MathF.Floor(maxX * _fineInv) - _fx0 + 1;
+        _fh = (int)MathF.Floor(maxY * _fineInv) - _fy0 + 1;
+        int cells = _fw * _fh;
+        Ensure(ref _fineStart, cells + 1);
+        var start = _fineStart;
+        Array.Clear(start, 0, cells + 1);
+        for (int k = 0; k < nFine; k++)
+        {
+            int i = _fine[k];
+            ref readonly var c = ref circles[i];
+            int at = ((int)MathF.Floor(c.Y * _fineInv) - _fy0) * _fw + (int)MathF.Floor(c.X * _fineInv) - _fx0;
+            _x0[i] = at;
+            start[at]++;
+        }
+        int run = 0;
+        for (int c = 0; c < cells; c++) { run += start[c]; start[c] = run; }
+        start[cells] = run;
+        var entries = _fineEntries;
+        entries.Ensure(nFine);
+        for (int k = nFine - 1; k >= 0; k--)
+        {
+            int i = _fine[k];
+            entries.SetCircle(--start[_x0[i]], circles[i], i);
+        }
+    }
+
+    /// <summary>
+    /// Each small body against the rest of its cell and the next cell of its row (the two are
+    /// side by side in memory), and against the three cells below it (one run too): every pair of
+    /// neighbouring cells is tested once, from the cell that comes first.
+    /// </summary>
+    void FinePairs(LayerMatrix layers, PairList pairs)
+    {
+        var start = _fineStart;
+        var entries = _fineEntries;
+        float[] ex = entries.X, ey = entries.Y, er = entries.R;
+        int[] el = entries.Layer, index = entries.Index;
+        int w = _fw, h = _fh;
+        for (int cy = 0; cy < h; cy++)
+        {
+            for (int cx = 0; cx < w; cx++)
+            {
+                int c = cy * w + cx;
+                int s = start[c], e = start[c + 1];
+                if (s == e) continue;
+                int sideEnd = cx + 1 < w ? start[c + 2] : e;
+                int belowFrom = 0, belowEnd = 0;
+                if (cy + 1 < h)
+                {
+                    int row = (cy + 1) * w;
+                    belowFrom = start[row + Math.Max(cx - 1, 0)];
+                    belowEnd = start[row + Math.Min(cx + 1, w - 1) + 1];
+                }
+                for (int p = s; p < e; p++)
+                {
+                    uint row = layers.Row(el[p]);
+                    TestRun(ex, ey, er, el, index, pairs, p, row, p + 1, sideEnd);
+                    TestRun(ex, ey, er, el, index, pairs, p, row, belowFrom, belowEnd);
+                }
+            }
+        }
+    }
+
+    /// <summary>Entry <paramref name="p"/> against entries [from, end) of one grid, each reported when its layer is in <paramref name="row"/>.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static void TestRun(float[] ex, float[] ey, float[] er, int[] el, int[] index, PairList pairs, int p, uint row, int from, int end)
+    {
+        if (from >= end) return;
+        float ax = ex[p], ay = ey[p], ar = er[p];
+        int ai = index[p];
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var vx = Vector256.Create(ax); var vy = Vector256.Create(ay); var vr = Vector256.Create(ar);
+            ref float rx = ref MemoryMarshal.GetArrayDataReference(ex);
+            ref float ry = ref MemoryMarshal.GetArrayDataReference(ey);
+            ref float rr = ref MemoryMarshal.GetArrayDataReference(er);
+            for (int q = from; q < end; q += 8)
+            {
+                uint hits = Hits(vx, vy, vr, ref rx, ref ry, ref rr, q, end);
+                while (hits != 0)
+                {
+                    int k = q + BitOperations.TrailingZeroCount(hits);
+                    hits &= hits - 1;
+                    if ((row >> el[k] & 1) != 0) pairs.Add(ai, index[k]);
+                }
+            }
+            return;
+        }
+        for (int q = from; q < end; q++)
+        {
+            float dx = ax - ex[q], dy = ay - ey[q], sum = ar + er[q];
+            if (dx * dx + dy * dy >= sum * sum) continue;
+            if ((row >> el[q] & 1) != 0) pairs.Add(ai, index[q]);
+        }
+    }
+
+    /// <summary>A body outside the small bodies' grid against them, in the cells its square grown by <paramref name="reach"/> covers, or all of them when that is fewer.</summary>
+    void AgainstFine(ReadOnlySpan<Circle> circles, LayerMatrix layers, PairList pairs, int ai, int nFine, float reach)
+    {
+        ref readonly var a = ref circles[ai];
+        float r = Pad(a.R) + reach, inv = _fineInv;
+        float fx0 = MathF.Floor((a.X - r) * inv) - _fx0, fx1 = MathF.Floor((a.X + r) * inv) - _fx0;
+        float fy0 = MathF.Floor((a.Y - r) * inv) - _fy0, fy1 = MathF.Floor((a.Y + r) * inv) - _fy0;
+        if (fx1 < 0 || fy1 < 0 || fx0 > _fw - 1 || fy0 > _fh - 1) return;
+        int x0 = (int)MathF.Max(fx0, 0), x1 = (int)MathF.Min(fx1, _fw - 1);
+        int y0 = (int)MathF.Max(fy0, 0), y1 = (int)MathF.Min(fy1, _fh - 1);
+        var entries = _fineEntries;
+        float[] ex = entries.X, ey = entries.Y, er = entries.R;
+        int[] el = entries.Layer, index = entries.Index;
+        // The body's own values go in the last slot past the entries, for the shared run test.
+        int self = nFine;
+        ex[self] = a.X; ey[self] = a.Y; er[self] = a.R; index[self] = ai;
+        uint row = layers.Row(a.Layer);
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) >= nFine)
+        {
+            TestRun(ex, ey, er, el, index, pairs, self, row, 0, nFine);
+            return;
+        }
+        var start = _fineStart;
+        for (int y = y0; y <= y1; y++)
+            TestRun(ex, ey, er, el, index, pairs, self, row, start[y * _fw + x0], start[y * _fw + x1 + 1]);
     }
 
     /// <summary>Puts the point bodies into the cells of their centres (a counting sort, cells two point radii wide).</summary>
@@ -505,6 +706,12 @@ internal sealed class SpatialHashPairs : IPairFinder
             int len = Math.Max(count, X.Length * 2) + Slack;
             X = new float[len]; Y = new float[len]; R = new float[len];
             Layer = new int[len]; Index = new int[len]; X0 = new int[len]; Y0 = new int[len]; CellX = new int[len];
+        }
+
+        /// <summary>What the small bodies' grid needs of a body: its circle, layer and number.</summary>
+        public void SetCircle(int at, in Circle c, int index)
+        {
+            X[at] = c.X; Y[at] = c.Y; R[at] = c.R; Layer[at] = c.Layer; Index[at] = index;
         }
 
         public void Set(int at, in Circle c, int index, int x0, int y0, int cellX)
