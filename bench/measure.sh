@@ -42,11 +42,17 @@ if [ -z "${AEROWAVE_BENCH_DISPLAY:-}" ]; then
 fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 ALSOFT_DRIVERS=null
-GAME="$ROOT/src/Aerowave.Desktop/bin/Release/net10.0/Aerowave.Desktop.dll"
+# The game as ./play publishes and starts it (compiled ahead of time on x86-64); the bare program
+# is a plain Release build, run with the JIT as any MonoGame program is by default.
+GAME="$ROOT/src/Aerowave.Desktop/bin/Release/net10.0/publish/Aerowave.Desktop.dll"
 BARE="$ROOT/bench/BareLoop/bin/Release/net10.0/BareLoop.dll"
 if [ "$BUILD" = 1 ]; then
   dotnet build "$ROOT/Aerowave.slnx" -c Release -v q -nologo >/dev/null
+  AEROWAVE_SETUP_ONLY=1 "$ROOT/play"
 fi
+for program in "$GAME" "$BARE"; do
+  [ -f "$program" ] || { echo "missing $program: run without --no-build" >&2; exit 66; }
+done
 
 WORK="$(mktemp -d "${TMPDIR:-/tmp}/aerowave-measure-XXXXXX")"
 trap 'rm -rf "$WORK"' EXIT

@@ -106,8 +106,12 @@ sealed class BareGame : Game
         return t;
     }
 
+    // Main-thread time of the frames since the last line, by phase, in stopwatch ticks (as the game logs it).
+    long _updateTicks, _drawTicks, _presentTicks;
+
     protected override void Update(GameTime gameTime)
     {
+        long t0 = Stopwatch.GetTimestamp();
         float dt = Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, 0.25f);
         for (int i = 0; i < _pos.Length; i++)
         {
@@ -120,11 +124,22 @@ sealed class BareGame : Game
         }
         if (!_first && (_clock.Elapsed - _start).TotalSeconds >= _seconds) Exit();
         base.Update(gameTime);
+        _updateTicks += Stopwatch.GetTimestamp() - t0;
     }
+
+    protected override void EndDraw()
+    {
+        long t = Stopwatch.GetTimestamp();
+        base.EndDraw();
+        _presentTicks += Stopwatch.GetTimestamp() - t;
+    }
+
+    double PerFrame(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, _frames);
 
     protected override void Draw(GameTime gameTime)
     {
         var now = _clock.Elapsed;
+        long t0 = Stopwatch.GetTimestamp();
         var pp = GraphicsDevice.PresentationParameters;
         float scale = Math.Min(pp.BackBufferWidth / FieldW, pp.BackBufferHeight / FieldH);
         var centre = new Vector2(pp.BackBufferWidth / 2f, pp.BackBufferHeight / 2f);
@@ -143,6 +158,7 @@ sealed class BareGame : Game
         }
         _batch.End();
         base.Draw(gameTime);
+        _drawTicks += Stopwatch.GetTimestamp() - t0;
         Count(now);
     }
 
@@ -167,11 +183,13 @@ sealed class BareGame : Game
         if (span.TotalSeconds < 10) return;
         var cpu = ProcessorTime();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"fps {_frames / span.TotalSeconds:0.0}, slowest frame {_worst:0.0} ms, {_orbs + _bolts + 1} images, processor {(cpu - _cpuSince).TotalMilliseconds / _frames:0.0} ms a frame, {Collections()} so far"));
+            $"fps {_frames / span.TotalSeconds:0.0}, slowest frame {_worst:0.0} ms, {_orbs + _bolts + 1} images, processor {(cpu - _cpuSince).TotalMilliseconds / _frames:0.0} ms a frame, {Collections()} so far; "
+            + $"main thread {PerFrame(_updateTicks):0.00} ms update, {PerFrame(_drawTicks):0.00} ms scene, {PerFrame(_presentTicks):0.00} ms present a frame"));
         _cpuSince = cpu;
         _since = now;
         _frames = 0;
         _worst = 0;
+        _updateTicks = _drawTicks = _presentTicks = 0;
     }
 
     static TimeSpan ProcessorTime()

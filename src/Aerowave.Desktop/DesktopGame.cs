@@ -16,6 +16,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     readonly ScriptRunner? _script;
     readonly Stopwatch _clock = Stopwatch.StartNew();
     readonly FrameStats _stats = new();
+    readonly MenuPreparation _menu = new();
     World _world = null!;
     SceneRenderer _renderer = null!;
     MonoGameAudio? _audio;
@@ -61,6 +62,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         SpriteTextures.Install(GraphicsDevice);
         _audio = Warmup.FinishAudio();
         _world = Boot.Start(_options, _audio);
+        // The first scene is drawn once here, unshown: its textures go up and the graphics driver
+        // builds its shaders now, so the first frame on screen and the one after it come at once.
+        var pp = GraphicsDevice.PresentationParameters;
+        _renderer.Draw(_world, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     protected override void Update(GameTime gameTime)
@@ -91,11 +96,16 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             }
         }
         if (!DriveFrame(real)) return;
+        long t0 = Stopwatch.GetTimestamp();
         _world.Advance(Driver is IPlaybackDriver playback ? playback.FrameSeconds : real);
+        long t1 = Stopwatch.GetTimestamp();
 
         var pp = GraphicsDevice.PresentationParameters;
         _renderer.Draw(_world, pp.BackBufferWidth, pp.BackBufferHeight);
+        _worldTicks = t1 - t0;
+        _sceneTicks = Stopwatch.GetTimestamp() - t1;
         TakePendingScreenshot();
+        _menu.AfterFrame(_world, _renderer);
         base.Draw(gameTime);
 
         if (!_firstFrameDrawn)
@@ -110,6 +120,16 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     {
         ExitCode = code;
         Exit();
+    }
+
+    long _worldTicks, _sceneTicks;
+
+    protected override void EndDraw()
+    {
+        long t = Stopwatch.GetTimestamp();
+        base.EndDraw();
+        _stats.Phases(_worldTicks, _sceneTicks, Stopwatch.GetTimestamp() - t);
+        _worldTicks = _sceneTicks = 0;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

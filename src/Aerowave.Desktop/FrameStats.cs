@@ -14,6 +14,16 @@ public sealed class FrameStats
     TimeSpan _since = TimeSpan.MinValue, _previous, _start, _worstAt, _cpuSince;
     int _frames, _allFrames, _worstFrame;
     double _worst, _worstAll;
+    // Main-thread time of the frames since the last line, by phase, in stopwatch ticks.
+    long _world, _scene, _present;
+
+    /// <summary>Adds one frame's main-thread phases: the world's steps, the scene handed to the batch, and the present.</summary>
+    public void Phases(long world, long scene, long present)
+    {
+        _world += world;
+        _scene += scene;
+        _present += present;
+    }
 
     public void Frame(TimeSpan now, SceneRenderer renderer)
     {
@@ -28,12 +38,16 @@ public sealed class FrameStats
         if (span < Period) return;
         var cpu = ProcessorTime();
         Log.Write($"fps {_frames / span.TotalSeconds:0.0}, slowest frame {_worst:0.0} ms, {renderer.SpritesDrawn} images in {renderer.Batches} batches, "
-            + $"processor {(cpu - _cpuSince).TotalMilliseconds / _frames:0.0} ms a frame, " + Collections() + " so far");
+            + $"processor {(cpu - _cpuSince).TotalMilliseconds / _frames:0.0} ms a frame, " + Collections() + " so far; "
+            + $"main thread {PerFrame(_world):0.00} ms world, {PerFrame(_scene):0.00} ms scene, {PerFrame(_present):0.00} ms present a frame");
         _cpuSince = cpu;
         _since = now;
         _frames = 0;
         _worst = 0;
+        _world = _scene = _present = 0;
     }
+
+    double PerFrame(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, _frames);
 
     /// <summary>Writes the whole run's line: frames after the first, the slowest of them and when it came (frame 2 is the one after the first).</summary>
     public void Summary() =>

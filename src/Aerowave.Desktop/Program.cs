@@ -128,6 +128,7 @@ public static class Program
                 return code;
             }
 
+            Boot.BeginOpenProfile(o.ProfileFile);
             Warmup.BeginContent();
             using var game = new DesktopGame(o, script) { Driver = driver, ThrowAwayProfile = prepare };
             game.Run();
@@ -135,6 +136,7 @@ public static class Program
         }
         finally
         {
+            Boot.SettleProfile();
             if (throwAway != null) DeleteThrowAway(throwAway);
         }
     }

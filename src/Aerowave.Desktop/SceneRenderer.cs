@@ -63,15 +63,42 @@ public sealed partial class SceneRenderer : IDisposable
         // After a change of window size the device may keep the old viewport; the batch projects with it.
         var full = new Viewport(0, 0, width, height);
         if (_device.Viewport.Bounds != full.Bounds) _device.Viewport = full;
-        _device.Clear(BarColour);
         var (x, y, w, h) = box.PixelRect;
-        _scissor = Rectangle.Intersect(new Rectangle(x, y, w, h), new Rectangle(0, 0, width, height));
+        var field = new Rectangle(x, y, w, h);
+        var window = new Rectangle(0, 0, width, height);
         _blend = BlendState.AlphaBlend;
         _sampler = SamplerState.LinearClamp;
-        Begin();
-        _batch.Draw(_white, new Rectangle(x, y, w, h), Premultiply(world.Camera.Background));
+        var background = world.Camera.Background;
+        if (background.A >= 1f)
+        {
+            // An opaque field colour is a clear of the whole window (far cheaper than blending a
+            // rectangle over the field), with the bars painted over the parts outside the field.
+            _device.Clear(Premultiply(background));
+            _scissor = window;
+            Begin();
+            DrawBars(field, width, height);
+        }
+        else
+        {
+            _device.Clear(BarColour);
+            _scissor = window;
+            Begin();
+            _batch.Draw(_white, field, Premultiply(background));
+        }
+        SetScissor(Rectangle.Intersect(field, window));
         Walk(world.Root, box.FieldToScreen);
         End();
+    }
+
+    /// <summary>The bars: the window outside the field's rectangle, at most one strip on each side.</summary>
+    void DrawBars(Rectangle field, int width, int height)
+    {
+        if (field.Y > 0) _batch.Draw(_white, new Rectangle(0, 0, width, field.Y), BarColour);
+        if (field.Bottom < height) _batch.Draw(_white, new Rectangle(0, field.Bottom, width, height - field.Bottom), BarColour);
+        int top = Math.Max(0, field.Y), bottom = Math.Min(height, field.Bottom);
+        if (bottom <= top) return;
+        if (field.X > 0) _batch.Draw(_white, new Rectangle(0, top, field.X, bottom - top), BarColour);
+        if (field.Right < width) _batch.Draw(_white, new Rectangle(field.Right, top, width - field.Right, bottom - top), BarColour);
     }
 
     // ---- the walk -----------------------------------------------------------------
@@ -79,7 +106,7 @@ public sealed partial class SceneRenderer : IDisposable
     void Walk(Node node, in Matrix3x2 parent)
     {
         if (!node.Active || node.IsDestroyed) return;
-        var m = Local(node) * parent;
+        var m = Combine(node, parent);
         bool masked = false;
         var comps = node.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -106,11 +133,16 @@ public sealed partial class SceneRenderer : IDisposable
         if (masked) SetScissor(outer);
     }
 
-    static Matrix3x2 Local(Node n)
+    /// <summary>The node's transform to window pixels: its local transform, then its parent's.</summary>
+    static Matrix3x2 Combine(Node n, in Matrix3x2 parent)
     {
-        if (n.LocalRotation == 0f && n.LocalScale == Vector2.One)
-            return Matrix3x2.CreateTranslation(n.LocalPosition);
-        return n.LocalMatrix;
+        if (n.LocalRotation != 0f || n.LocalScale != Vector2.One) return n.LocalMatrix * parent;
+        // Most nodes only move: the parent's transform shifted by the position (no matrix product).
+        var p = n.LocalPosition;
+        var m = parent;
+        m.M31 += p.X * parent.M11 + p.Y * parent.M21;
+        m.M32 += p.X * parent.M12 + p.Y * parent.M22;
+        return m;
     }
 
     /// <summary>The window-pixel bounds of a mask node's rectangle.</summary>
@@ -151,12 +183,23 @@ public sealed partial class SceneRenderer : IDisposable
         if (img.Fill == FillMethod.Radial && fill < 1f) { DrawRadial(tex, m, size, fill, Premultiply(colour)); return; }
 
         // Texture pixels to window pixels: u runs along local +x, v (down the texture) along local -y.
-        var ax = new Vector2(m.M11, m.M12) * (size.X / tw);
-        var av = new Vector2(-m.M21, -m.M22) * (size.Y / th);
-        float rotation = MathF.Atan2(ax.Y, ax.X);
-        float sin = MathF.Sin(rotation), cos = MathF.Cos(rotation);
-        float scaleX = ax.Length();
-        float scaleY = av.X * -sin + av.Y * cos;
+        float rotation, scaleX, scaleY;
+        if (m.M12 == 0f && m.M21 == 0f && m.M11 > 0f)
+        {
+            // Unturned and not mirrored (nearly every image): no angle to find.
+            rotation = 0f;
+            scaleX = m.M11 * (size.X / tw);
+            scaleY = -m.M22 * (size.Y / th);
+        }
+        else
+        {
+            var ax = new Vector2(m.M11, m.M12) * (size.X / tw);
+            var av = new Vector2(-m.M21, -m.M22) * (size.Y / th);
+            rotation = MathF.Atan2(ax.Y, ax.X);
+            float sin = MathF.Sin(rotation), cos = MathF.Cos(rotation);
+            scaleX = ax.Length();
+            scaleY = av.X * -sin + av.Y * cos;
+        }
         var effects = SpriteEffects.None;
         if (scaleY < 0) { scaleY = -scaleY; effects = SpriteEffects.FlipVertically; }
 

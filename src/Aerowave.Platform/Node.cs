@@ -36,6 +36,8 @@ public sealed class Node
     internal Node? FreshOwner;
     /// <summary>Carries a body (a node holds at most one).</summary>
     internal bool HasBody;
+    /// <summary>The path tween this node last made, played again by its next path once it has ended (no allocation).</summary>
+    internal PathTween? LastPath;
     /// <summary>How many of its components handle contacts: a contact between two nodes with none is told to nobody.</summary>
     internal int ContactHandlers;
 

@@ -65,6 +65,24 @@ public static class Boot
         }
     }
 
+    static System.Threading.Tasks.Task? _opening;
+
+    /// <summary>
+    /// Starts opening the player's profile on a worker thread (the window host, while its window
+    /// opens); <see cref="Start"/> waits for it and reports a profile held by another copy as
+    /// it would have itself. Nothing touches the profile before then.
+    /// </summary>
+    public static void BeginOpenProfile(string? file) => _opening ??= System.Threading.Tasks.Task.Run(() => OpenProfile(file));
+
+    /// <summary>Waits for an opening begun by <see cref="BeginOpenProfile"/> that <see cref="Start"/> never took up (the window failed first), whatever its outcome.</summary>
+    public static void SettleProfile()
+    {
+        var opening = _opening;
+        _opening = null;
+        try { opening?.Wait(); }
+        catch (AggregateException) { }
+    }
+
     /// <summary>Exit code when another copy of the program holds the profile.</summary>
     public const int ExitProfileInUse = 3;
 
@@ -78,7 +96,10 @@ public static class Boot
         DataFolder.ExitOnFailure = o.Headless || o.Script != null;
         RegisterContent();
         StressScene.Configure(o);
-        OpenProfile(o.ProfileFile);
+        var opening = _opening;
+        _opening = null;
+        if (opening != null) opening.GetAwaiter().GetResult();
+        else OpenProfile(o.ProfileFile);
         var world = new World(o.Seed, audio);
         if (o.Headless && !o.Paced) WallClock.FollowGameTime(() => world.UnscaledTime);
         world.LoadSceneNow(FirstScene);

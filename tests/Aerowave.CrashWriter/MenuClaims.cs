@@ -9,21 +9,7 @@ static class MenuClaims
 {
     public static int Run(string profile, string dataDir, TextWriter output)
     {
-        Main.ResetProfileForTests(profile);
-        var day = new DateTime(2024, 5, 10, 12, 0, 0);
-        WallClock.Source = () => day;
-        Boot.RegisterContent();
-        GameScenes.Register();
-        DataFolder.Override = dataDir;
-        var w = new World(seed: 7);
-        w.LoadSceneNow("MenuLoad");
-        for (int i = 0; i < 300 && w.SceneName != "Main"; i++) w.Advance(1 / 60f);
-        if (w.SceneName != "Main")
-        {
-            Console.Error.WriteLine("the menu did not open: " + (w.Controller as DataLoader)?.ErrorMessage);
-            return 3;
-        }
-        w.Step();
+        if (OpenMenu(profile, dataDir) == null) return 3;
         var sign = Day.share() ?? throw new InvalidOperationException("no sign-in panel");
         var gift = Vip.share() ?? throw new InvalidOperationException("no gift panel");
         var menu = Main.share() ?? throw new InvalidOperationException("no menu");
@@ -57,5 +43,46 @@ static class MenuClaims
             output.Flush();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Every achievement's targets counted as reached, then its levels claimed one by one, the
+    /// achievements in turn, until none is left to claim.
+    /// </summary>
+    public static int RunHonor(string profile, string dataDir, TextWriter output)
+    {
+        if (OpenMenu(profile, dataDir) == null) return 3;
+        var honor = Honor.share() ?? throw new InvalidOperationException("no achievement panel");
+        for (int k = 0; k < MenuLoad.HONOR_NUM; k++) Main.honor_get_num[k] = int.MaxValue / 2;
+        for (int i = 1; ; i++)
+        {
+            int k = 0;
+            while (k < MenuLoad.HONOR_NUM && !Honor.IsReady(k)) k++;
+            if (k == MenuLoad.HONOR_NUM) return 0;
+            honor.btnGet(k);
+            output.WriteLine(i);
+            output.Flush();
+        }
+    }
+
+    /// <summary>A fresh profile in <paramref name="profile"/> and the real menu scene on the data of <paramref name="dataDir"/>.</summary>
+    static World? OpenMenu(string profile, string dataDir)
+    {
+        Main.ResetProfileForTests(profile);
+        var day = new DateTime(2024, 5, 10, 12, 0, 0);
+        WallClock.Source = () => day;
+        Boot.RegisterContent();
+        GameScenes.Register();
+        DataFolder.Override = dataDir;
+        var w = new World(seed: 7);
+        w.LoadSceneNow("MenuLoad");
+        for (int i = 0; i < 300 && w.SceneName != "Main"; i++) w.Advance(1 / 60f);
+        if (w.SceneName != "Main")
+        {
+            Console.Error.WriteLine("the menu did not open: " + (w.Controller as DataLoader)?.ErrorMessage);
+            return null;
+        }
+        w.Step();
+        return w;
     }
 }

@@ -4,7 +4,7 @@ using Aerowave;
 // A child process for the crash test. It writes through the profile store and prints the number of
 // each write or action after it has returned, so the parent knows what was acknowledged before it
 // kills this process.
-//   usage: Aerowave.CrashWriter PROFILE_FILE [writes | actions | shop | menu DATA_DIR]
+//   usage: Aerowave.CrashWriter PROFILE_FILE [writes | actions | shop | menu DATA_DIR | honor DATA_DIR]
 //   writes:  single numbered values, one commit each
 //   actions: the game's multi-key actions in turn — a piece bought with gold, the stamina catch-up,
 //            the stamina tick, two runs paid with a point each (counted in total_pet_card)
@@ -13,10 +13,12 @@ using Aerowave;
 //   menu:    the menu's actions on the menu scene built from DATA_DIR, in turn — today's sign-in
 //            card and the daily gift (each after its own commit that opens a new day), ten
 //            stamina points played away, ten bought for diamonds
-if (args.Length is < 1 or > 3 || (args.Length >= 2 && args[1] is not ("writes" or "actions" or "shop" or "menu"))
-    || (args.Length == 3) != (args.Length >= 2 && args[1] == "menu"))
+//   honor:   every achievement level claimed on the menu scene built from DATA_DIR, one after
+//            another (each pays its gold or diamonds and moves the level on), then it ends
+if (args.Length is < 1 or > 3 || (args.Length >= 2 && args[1] is not ("writes" or "actions" or "shop" or "menu" or "honor"))
+    || (args.Length == 3) != (args.Length >= 2 && args[1] is "menu" or "honor"))
 {
-    Console.Error.WriteLine("usage: Aerowave.CrashWriter PROFILE_FILE [writes | actions | shop | menu DATA_DIR]");
+    Console.Error.WriteLine("usage: Aerowave.CrashWriter PROFILE_FILE [writes | actions | shop | menu DATA_DIR | honor DATA_DIR]");
     return 2;
 }
 
@@ -37,6 +39,8 @@ if (args.Length == 1 || args[1] == "writes")
 if (args[1] == "shop") return Shop.Run(args[0], output);
 
 if (args[1] == "menu") return MenuClaims.Run(args[0], args[2], output);
+
+if (args[1] == "honor") return MenuClaims.RunHonor(args[0], args[2], output);
 
 // Game actions on the shared profile. The wall clock moves one stamina period per refill, so the
 // refill start is always T0 + 1800 × refills and the parent can check every pair against the others.

@@ -23,7 +23,7 @@ public sealed class PathTween : Tween
 {
     const int SamplesPerSegment = 16;
 
-    readonly Vector2[] _waypoints;
+    Vector2[] _waypoints;
     PathType _type;
     bool _relative, _world, _constantSpeed = true, _orient;
     float _orientOffset;
@@ -40,6 +40,26 @@ public sealed class PathTween : Tween
     }
 
     public IReadOnlyList<Vector2> Waypoints => _waypoints;
+
+    /// <summary>The waypoints as an array of their own, reusing <paramref name="into"/> when it has their count.</summary>
+    internal static Vector2[] Copy(IReadOnlyList<Vector2> waypoints, Vector2[]? into)
+    {
+        var pts = into != null && into.Length == waypoints.Count ? into : new Vector2[waypoints.Count];
+        for (int i = 0; i < pts.Length; i++) pts[i] = waypoints[i];
+        return pts;
+    }
+
+    /// <summary>An ended path made new: these waypoints, length and curve, every setting back to a new path's.</summary>
+    internal void Renew(IReadOnlyList<Vector2> waypoints, float duration, PathType type)
+    {
+        ResetToNew(duration);
+        Killed = false;
+        _waypoints = Copy(waypoints, _waypoints);
+        _type = type;
+        _relative = _world = _orient = false;
+        _constantSpeed = true;
+        _orientOffset = 0f;
+    }
     public PathType Type => _type;
 
     public PathTween SetPathType(PathType type) { _type = type; return this; }

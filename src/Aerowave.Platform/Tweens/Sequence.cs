@@ -110,7 +110,11 @@ public sealed class Sequence : Tween
             double end = e.Tween == null ? e.Time : e.Time + e.Tween.Span;
             if (end > d) d = end;
         }
-        Duration = (float)d;
+        // Entry times are doubles; the length is a float. Rounded down, the length would end the
+        // sequence just before an entry at its very end, and that callback would never fire.
+        float length = (float)d;
+        if (length < d) length = MathF.BitIncrement(length);
+        Duration = length;
     }
 
     void Sort()

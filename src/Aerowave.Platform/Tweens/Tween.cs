@@ -23,6 +23,8 @@ public abstract class Tween
     internal Sequence? Parent;
     internal bool Killed;
     internal bool Started;
+    /// <summary>In the system's list of tweens (a killed one leaves it at the next compaction).</summary>
+    internal bool Listed;
     internal double Position;
 
     internal float Duration;

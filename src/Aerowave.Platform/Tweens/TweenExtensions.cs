@@ -59,12 +59,16 @@ public static class TweenExtensions
     /// at constant speed by default. See <see cref="PathTween"/> for relative, world-space and oriented paths;
     /// <see cref="TweenPath.PointsOf"/> reads waypoints laid out as marker children.
     /// </summary>
-    public static PathTween MovePath(this Node node, IReadOnlyList<Vector2> waypoints, float duration, PathType type = PathType.Linear)
-    {
-        var pts = new Vector2[waypoints.Count];
-        for (int i = 0; i < pts.Length; i++) pts[i] = waypoints[i];
-        return node.World.Tweens.Register(new PathTween(node.World.Tweens, node, pts, duration, type));
-    }
+    public static PathTween MovePath(this Node node, IReadOnlyList<Vector2> waypoints, float duration, PathType type = PathType.Linear) =>
+        node.World.Tweens.Register(new PathTween(node.World.Tweens, node, PathTween.Copy(waypoints, null), duration, type));
+
+    /// <summary>
+    /// <see cref="MovePath"/> that plays the node's last path tween again once that one has ended,
+    /// instead of making a new one (a pooled node taking path after path allocates nothing). Whoever
+    /// still holds the ended tween sees it run again.
+    /// </summary>
+    public static PathTween MovePathAgain(this Node node, IReadOnlyList<Vector2> waypoints, float duration, PathType type = PathType.Linear) =>
+        node.World.Tweens.MovePathAgain(node, waypoints, duration, type);
 
     // ---- shared settings ------------------------------------------------------------
 

@@ -71,9 +71,28 @@ public sealed class TweenSystem
 
     readonly Dictionary<(Node, TweenProperty), Tweener> _replacing = new();
 
+    /// <summary>
+    /// A path for <paramref name="node"/>: the path tween the node made last, played again with these
+    /// settings when it has ended and left the list (a pooled enemy's next path allocates nothing),
+    /// otherwise a new one.
+    /// </summary>
+    internal PathTween MovePathAgain(Node node, IReadOnlyList<Vector2> waypoints, float duration, PathType type)
+    {
+        var t = node.LastPath;
+        if (t != null && t.Killed && !t.Listed && t.Parent == null && t.Target == node)
+        {
+            t.Renew(waypoints, duration, type);
+            return Register(t);
+        }
+        t = Register(new PathTween(this, node, PathTween.Copy(waypoints, null), duration, type));
+        node.LastPath = t;
+        return t;
+    }
+
     internal T Register<T>(T tween) where T : Tween
     {
         _active.Add(tween);
+        tween.Listed = true;
         tween.RefNodes(this, +1);
         // A tween made for a node that is already gone never plays.
         if (tween.HasDeadNode()) KillInternal(tween);
@@ -171,7 +190,7 @@ public sealed class TweenSystem
         for (int r = 0; r < _active.Count; r++)
         {
             var t = _active[r];
-            if (t.Killed || t.Parent != null) continue;
+            if (t.Killed || t.Parent != null) { t.Listed = false; continue; }
             _active[w++] = t;
         }
         _active.RemoveRange(w, _active.Count - w);

@@ -57,8 +57,12 @@ public sealed partial class Enemy : Component
     int _countedWave;
     bool _counted;
 
+    /// <summary><see cref="PathDone"/> as one delegate made with the enemy, so a path's start allocates none.</summary>
+    internal Action PathDoneCall = null!;
+
     public override void OnCreated()
     {
+        PathDoneCall = PathDone;
         _body = Node.Get<Body>();
         img_enemy = Node.Get<Image>();
     }

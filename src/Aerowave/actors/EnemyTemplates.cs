@@ -103,8 +103,8 @@ public static class EnemyTemplates
     {
         e.born_pos = def.BornPos;
         // The art faces down: the nose leads along the path.
-        var path = e.Node.MovePath(def.Waypoints, def.Seconds, PathType.CatmullRom).SetRelative().SetEase(Ease.Linear).SetOrientToPath(true, 180f);
-        path.OnComplete(e.PathDone);
+        var path = e.Node.MovePathAgain(def.Waypoints, def.Seconds, PathType.CatmullRom).SetRelative().SetEase(Ease.Linear).SetOrientToPath(true, 180f);
+        path.OnComplete(e.PathDoneCall);
         e.path_tween = path;
         e.on_path = true;
     }

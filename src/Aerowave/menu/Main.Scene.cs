@@ -32,8 +32,39 @@ public partial class Main
 
     static Controller BuildScene(World w)
     {
-        var root = w.Root;
         BackHandlers.Clear();
+        BuildPages(w);
+        var controller = w.CreateNode("controller", w.Root);
+        controller.Add<AudioSource>().Set(ArtNames.MusicMenu, loop: true);
+        var click = w.CreateNode("as_btn", controller);
+        click.Add<AudioSource>().Set(ArtNames.SoundClick);
+        return controller.Add<Main>();
+    }
+
+    /// <summary>
+    /// The menu's pages, bars and dialogs, built into a world of their own that never runs and is
+    /// never shown, without the controller: nothing of the profile is read and the live world
+    /// and its back key stay as they are. The window host readies the pictures and texts of the
+    /// menu's first frame from it while the logo shows, so that frame does not wait for them.
+    /// </summary>
+    public static Node BuildPreview()
+    {
+        var live = World.Current;
+        var kept = BackHandlers.ToArray();
+        var preview = new World(0);
+        try { BuildPages(preview); }
+        finally
+        {
+            live?.MakeCurrent();
+            BackHandlers.Clear();
+            BackHandlers.AddRange(kept);
+        }
+        return preview.Root;
+    }
+
+    static void BuildPages(World w)
+    {
+        var root = w.Root;
         var bg = w.CreateNode("img_bg", root);
         bg.Size = new Vector2(720, 1280);
         bg.Add<Image>().SetSprite(ArtNames.Background);
@@ -62,12 +93,6 @@ public partial class Main
         // equipment page, the tip over every other dialog, the floating texts over everything.
         foreach (var name in new[] { "UpLayer", "Day", "Vip", "ui_equip_info", "ui_shiming", "ui_ys", "ui_add_life", "ui_hud", "ui_ts", "tan_layer" })
             root.FindChild(name)?.SetAsLastSibling();
-
-        var controller = w.CreateNode("controller", root);
-        controller.Add<AudioSource>().Set(ArtNames.MusicMenu, loop: true);
-        var click = w.CreateNode("as_btn", controller);
-        click.Add<AudioSource>().Set(ArtNames.SoundClick);
-        return controller.Add<Main>();
     }
 
     /// <summary>Finds the scene's widgets by their names.</summary>

@@ -125,6 +125,55 @@ public class TweenTests
         Assert.Equal(0, done);
     }
 
+    /// <summary>
+    /// Sums of intervals whose length, rounded to a float, falls below the time the callback was
+    /// added at (5 × 2.2 s = 11.00000024 s, rounded to 11.0): the callback at the very end still fires once.
+    /// </summary>
+    [Theory]
+    [InlineData(2.2f, 5)]
+    [InlineData(0.45f, 6)]
+    [InlineData(3.3f, 3)]
+    [InlineData(0.7f, 6)]
+    public void A_callback_at_the_end_of_a_sequence_fires_once_whatever_the_rounding_of_its_length(float interval, int count)
+    {
+        var (w, _) = Fixture();
+        int calls = 0;
+        var seq = w.Tweens.Sequence();
+        for (int i = 0; i < count; i++) seq.AppendInterval(interval);
+        seq.AppendCallback(() => calls++);
+        w.Step(StepTime.Steps(interval * count) + 60);
+        Assert.Equal(1, calls);
+        Assert.False(seq.IsActive);
+    }
+
+    [Fact]
+    public void A_path_played_again_after_it_ended_is_the_same_tween_made_new()
+    {
+        var (w, n) = Fixture();
+        int done = 0;
+        var first = n.MovePathAgain(new[] { new Vector2(0, 100) }, 1f).SetRelative().SetEase(Ease.Linear).SetOrientToPath(true, 90f).OnComplete(() => done++);
+        w.Step(61);
+        Assert.Equal(new Vector2(0, 100), n.LocalPosition);
+        Assert.Equal(1, done);
+
+        // Ended: taken again, with none of the old settings (absolute points, no turning, no old callback).
+        n.LocalRotation = 0;
+        var again = n.MovePathAgain(new[] { new Vector2(50, 100), new Vector2(50, 50) }, 0.5f);
+        Assert.Same(first, again);
+        w.Step(31);
+        Assert.Equal(new Vector2(50, 50), n.LocalPosition);
+        Assert.Equal(0f, n.LocalRotation);
+        Assert.Equal(1, done);
+        Assert.False(again.IsActive);
+
+        // A path still running is not taken over: the next one is a tween of its own.
+        var running = n.MovePathAgain(new[] { new Vector2(0, 0) }, 1f);
+        w.Step(5);
+        var other = n.MovePathAgain(new[] { new Vector2(10, 10) }, 1f);
+        Assert.NotSame(running, other);
+        Assert.True(running.IsActive);
+    }
+
     [Fact]
     public void Kill_by_id_stops_only_those_tweens_and_their_completion()
     {

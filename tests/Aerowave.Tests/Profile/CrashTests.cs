@@ -161,6 +161,42 @@ public sealed class CrashTests : ProfileFixture
         }
     }
 
+    /// <summary>
+    /// Achievement levels claimed one after another, killed at random points: every level stored as
+    /// claimed has paid its reward, and no reward is there without its level.
+    /// </summary>
+    [Fact]
+    public void A_kill_never_splits_an_achievement_claim()
+    {
+        var writer = CrashWriterDll();
+        var data = Path.Combine(AppContext.BaseDirectory, "data");
+        // Per achievement, its levels' (kind, amount); the last line is the completed level, never claimed.
+        var levels = Enumerable.Range(1, MenuLoad.HONOR_NUM).Select(k => File.ReadAllText(Path.Combine(data, "honor", $"honor_data{k}.csv"))
+            .Split("\r\n").Skip(1).Where(l => l.Length > 0).Select(l => l.Split(',')).Select(f => (Kind: int.Parse(f[2]), Amount: int.Parse(f[3]))).ToArray()).ToArray();
+        int claims = levels.Sum(l => l.Length - 1);
+        var rng = new Random(20240514);
+        for (int run = 0; run < 12; run++)
+        {
+            var file = Path.Combine(Dir, "honor" + run + ".db");
+            int killAfter = rng.Next(1, claims);
+            var acknowledged = RunAndKill(writer, file, killAfter, "honor", data);
+            Assert.True(acknowledged.Count >= killAfter, "the writer stopped early");
+
+            using var store = ProfileStore.Open(file);
+            int claimed = 0, gold = 0, diamond = 0;
+            for (int k = 0; k < MenuLoad.HONOR_NUM; k++)
+            {
+                int level = store.GetInt("honor_level" + k, 0);
+                Assert.InRange(level, 0, levels[k].Length - 1);
+                claimed += level;
+                foreach (var (kind, amount) in levels[k].Take(level))
+                    if (kind == 0) gold += amount; else if (kind == 1) diamond += amount;
+            }
+            Assert.True(claimed >= acknowledged.Count, $"run {run}: {acknowledged.Count} claims acknowledged, {claimed} stored");
+            Assert.Equal((gold, diamond), (store.GetInt("total_gold", 0), store.GetInt("total_diamond", 0)));
+        }
+    }
+
     static readonly Random KillDelays = new(20240513);
 
     static List<int> RunAndKill(string writer, string file, int killAfter, string mode = "writes", string? extra = null)
