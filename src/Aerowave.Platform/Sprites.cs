@@ -37,6 +37,9 @@ public sealed class Sprite
         set => _hostTexture = value;
     }
 
+    /// <summary>Whether the host's texture is made already (reading this makes nothing).</summary>
+    public bool HasHostTexture => _hostTexture != null;
+
     /// <summary>
     /// The sprite's pixels as a file read a band at a time, made (painted into the file) first when
     /// it is not there; null when the sprite has no file (no cache, or it cannot be written). A caller

@@ -84,6 +84,7 @@ public sealed class KitCacheTests : IDisposable
         try
         {
             Sprites.TextureLoader = s => { loaded.Add(s.Path); return s.Path == "a" ? "texture" : null; };
+            Assert.False(withFile.HasHostTexture);
             Assert.Equal(("texture", "texture"), (withFile.HostTexture, withFile.HostTexture));
             Assert.Null(painted.HostTexture);
             Assert.Null(withoutFile.HostTexture);
