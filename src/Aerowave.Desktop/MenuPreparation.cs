@@ -55,7 +55,7 @@ public sealed class MenuPreparation
             foreach (var c in node.Components)
             {
                 if (!c.Enabled) continue;
-                if (c is Image { Sprite: { HostTexture: null } sprite } && seenSprites.Add(sprite)) _sprites.Enqueue(sprite);
+                if (c is Image { Sprite: { HasHostTexture: false } sprite } && seenSprites.Add(sprite)) _sprites.Enqueue(sprite);
                 else if (c is Label { Text.Length: > 0 } label)
                 {
                     var m = node.WorldMatrix;

@@ -40,6 +40,9 @@ public sealed class LayerMatrix
     }
 
     public bool Get(int a, int b) => (_rows[a] & (1u << b)) != 0;
+
+    /// <summary>The layers that <paramref name="a"/> meets, one bit each.</summary>
+    internal uint Row(int a) => _rows[a];
 }
 
 /// <summary>A growable list of index pairs, reused from step to step.</summary>

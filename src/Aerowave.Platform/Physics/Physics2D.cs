@@ -37,9 +37,16 @@ public sealed class Physics2D
     Circle[] _circles = new Circle[256];
     int _liveCount;
     readonly PairList _pairs = new();
-    PairSet _current = new(), _previous = new();
-    ulong[] _beginKeys = new ulong[64];
-    int[] _beginPairs = new int[64];
+    // Where each live body's id points in the live list (valid for the ids of this step's bodies).
+    int[] _liveOfId = new int[256];
+    // Live bodies under an ancestor with a body: their circles are taken again once all have moved.
+    int[] _nestedLive = new int[64];
+    uint _maxLiveId;
+    readonly PairTable _table = new();
+    ulong[] _sortScratch = new ulong[256];
+    // This step's new pairs in key order, and the order they are told in (late layers last).
+    ulong[] _begun = new ulong[256];
+    int[] _order = new int[256];
 
     // Pair keys are made of body ids. A retired id waits two step ends before reuse, so that
     // no pair key of its old body can still be in the previous step's set.
@@ -60,7 +67,7 @@ public sealed class Physics2D
     /// <summary>Registered bodies, live or not.</summary>
     public int BodyCount => _count;
     /// <summary>Pairs overlapping at the last step.</summary>
-    public int ContactCount => _previous.Count;
+    public int ContactCount => _table.PreviousCount;
 
     /// <summary>Grid cell edge in world units; 0 (the default) chooses it each step from the bodies' radii.</summary>
     public float CellSize
@@ -156,26 +163,70 @@ public sealed class Physics2D
 
     public void Step(float dt)
     {
-        Integrate(dt);
-        Gather();
-        FindBegins(out int begins);
-        DispatchBegins(begins);
+        MoveAndGather(dt);
+        DispatchBegins(FindBegins());
         AgeIds();
     }
 
-    void Integrate(float dt)
+    /// <summary>
+    /// Moves each live rigid body by its pushes and velocity and lists its circle, in one pass over
+    /// the bodies. A body under an ancestor with a body of its own may be carried by that ancestor
+    /// later in the pass, so its circle is taken again once everything has moved.
+    /// </summary>
+    void MoveAndGather(float dt)
     {
+        int old = _liveCount, n = 0, nestedCount = 0;
+        if (_live.Length < _count)
+        {
+            Array.Resize(ref _live, _bodies.Length);
+            Array.Resize(ref _circles, _bodies.Length);
+            Array.Resize(ref _liveIds, _bodies.Length);
+            Array.Resize(ref _nested, _bodies.Length);
+            Array.Resize(ref _heard, _bodies.Length);
+        }
+        if (_liveOfId.Length < _nextId) Array.Resize(ref _liveOfId, Math.Max((int)_nextId, _liveOfId.Length * 2));
+        uint maxId = 0;
+        var bodies = _bodies;
         for (int i = 0; i < _count; i++)
         {
-            var b = _bodies[i];
+            var b = bodies[i];
             if (!b.IsLive) continue;
-            if (!b.Rigid) { b.PendingForce = Vector2.Zero; continue; }
-            var v = b.Velocity + b.PendingForce * (dt / b.Mass) + b.Gravity * dt;
-            b.PendingForce = Vector2.Zero;
-            if (b.Drag > 0) v *= MathF.Max(0, 1 - b.Drag * dt);
-            b.Velocity = v;
-            if (v != Vector2.Zero) MoveInWorld(b.Node, v * dt);
+            var node = b.Node;
+            if (!b.Rigid) b.PendingForce = Vector2.Zero;
+            else
+            {
+                var v = b.Velocity + b.PendingForce * (dt / b.Mass) + b.Gravity * dt;
+                b.PendingForce = Vector2.Zero;
+                if (b.Drag > 0) v *= MathF.Max(0, 1 - b.Drag * dt);
+                b.Velocity = v;
+                if (v != Vector2.Zero) MoveInWorld(node, v * dt);
+            }
+            var centre = WorldCentre(node, out float scale, out bool nested);
+            _circles[n] = new Circle(centre.X, centre.Y, b.Radius * scale, b.Layer);
+            uint id = b.Id;
+            _liveIds[n] = id;
+            _liveOfId[id] = n;
+            if (id > maxId) maxId = id;
+            _nested[n] = nested;
+            if (nested)
+            {
+                if (nestedCount == _nestedLive.Length) Array.Resize(ref _nestedLive, nestedCount * 2);
+                _nestedLive[nestedCount++] = n;
+            }
+            _heard[n] = node.ContactHandlers > 0;
+            _live[n++] = b;
         }
+        for (int k = 0; k < nestedCount; k++)
+        {
+            int j = _nestedLive[k];
+            var b = _live[j]!;
+            var centre = WorldCentre(b.Node, out float scale, out _);
+            _circles[j] = new Circle(centre.X, centre.Y, b.Radius * scale, b.Layer);
+        }
+        // Let go of bodies no longer listed so destroyed scenes can be collected.
+        if (old > n) Array.Clear(_live, n, old - n);
+        _liveCount = n;
+        _maxLiveId = maxId;
     }
 
     /// <summary>Moves a node by a world-frame displacement, converted into its parent's frame.</summary>
@@ -189,33 +240,6 @@ public sealed class Physics2D
         // A parent squashed to zero scale has no inverse; the body stays put rather than go to NaN.
         if (!Matrix3x2.Invert(parent!.WorldMatrix, out var inv)) return;
         n.LocalPosition += Vector2.TransformNormal(delta, inv);
-    }
-
-    void Gather()
-    {
-        int old = _liveCount, n = 0;
-        if (_live.Length < _count)
-        {
-            Array.Resize(ref _live, _bodies.Length);
-            Array.Resize(ref _circles, _bodies.Length);
-            Array.Resize(ref _liveIds, _bodies.Length);
-            Array.Resize(ref _nested, _bodies.Length);
-            Array.Resize(ref _heard, _bodies.Length);
-        }
-        for (int i = 0; i < _count; i++)
-        {
-            var b = _bodies[i];
-            if (!b.IsLive) continue;
-            var centre = WorldCentre(b.Node, out float scale, out bool nested);
-            _circles[n] = new Circle(centre.X, centre.Y, b.Radius * scale, b.Layer);
-            _liveIds[n] = b.Id;
-            _nested[n] = nested;
-            _heard[n] = b.Node.ContactHandlers > 0;
-            _live[n++] = b;
-        }
-        // Let go of bodies no longer listed so destroyed scenes can be collected.
-        if (old > n) Array.Clear(_live, n, old - n);
-        _liveCount = n;
     }
 
     /// <summary>The node's origin in the world frame, the larger axis of its world scale, and whether an ancestor has a body.</summary>
@@ -240,14 +264,15 @@ public sealed class Physics2D
         return p;
     }
 
-    void FindBegins(out int begins)
+    /// <summary>Finds this step's overlapping pairs; returns how many began that somebody hears, listed in <see cref="_order"/> in the order they are told.</summary>
+    int FindBegins()
     {
         _pairs.Clear();
         PairFinder.FindPairs(new ReadOnlySpan<Circle>(_circles, 0, _liveCount), _layers, _pairs);
-        _current.Clear();
-        begins = 0;
         var ids = _liveIds;
         var nested = _nested;
+        _table.NextStep();
+        int begun = 0;
         for (int p = 0; p < _pairs.Count; p++)
         {
             int ia = _pairs.A(p), ib = _pairs.B(p);
@@ -256,20 +281,35 @@ public sealed class Physics2D
             if ((nested[ia] || nested[ib]) && Related(_live[ia]!.Node, _live[ib]!.Node)) continue;
             uint idA = ids[ia], idB = ids[ib];
             ulong key = idA < idB ? (ulong)idA << 32 | idB : (ulong)idB << 32 | idA;
-            if (!_current.Add(key) || _previous.Contains(key)) continue;
+            if (_table.Mark(key) <= 0) continue;
             // A pair nobody listens to is remembered as overlapping, but there is nothing to tell.
             if (!_heard[ia] && !_heard[ib]) continue;
-            if (begins == _beginKeys.Length)
-            {
-                Array.Resize(ref _beginKeys, begins * 2);
-                Array.Resize(ref _beginPairs, begins * 2);
-            }
-            // Ids stay far below 2^31, so the top bit is free to sort late pairs after the rest.
-            if ((((_lateMask >> _circles[ia].Layer) | (_lateMask >> _circles[ib].Layer)) & 1) != 0) key |= 1UL << 63;
-            _beginKeys[begins] = key;
-            _beginPairs[begins++] = p;
+            if (begun == _begun.Length) Array.Resize(ref _begun, begun * 2);
+            _begun[begun++] = key;
         }
-        (_current, _previous) = (_previous, _current);
+        _table.EndStep();
+        if (_sortScratch.Length < begun) _sortScratch = new ulong[_begun.Length];
+        if (begun < 256) new Span<ulong>(_begun, 0, begun).Sort();
+        else KeySort.Radix(_begun, _sortScratch, begun, KeySort.BitsOf(_maxLiveId));
+        if (_order.Length < begun) _order = new int[Math.Max(begun, _order.Length * 2)];
+
+        // Told in key order, the older body first, so the order does not depend on how the pairs
+        // were found; pairs with a late layer go after all others.
+        int told = 0, late = 0;
+        var liveOf = _liveOfId;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int k = 0; k < begun; k++)
+            {
+                ulong key = _begun[k];
+                int ia = liveOf[(int)(key >> 32)], ib = liveOf[(int)(uint)key];
+                bool isLate = (((_lateMask >> _circles[ia].Layer) | (_lateMask >> _circles[ib].Layer)) & 1) != 0;
+                if (isLate) late++;
+                if (isLate == (pass == 1)) _order[told++] = k;
+            }
+            if (late == 0) break;
+        }
+        return told;
     }
 
     static bool Related(Node a, Node b)
@@ -282,15 +322,13 @@ public sealed class Physics2D
 
     void DispatchBegins(int begins)
     {
-        if (begins == 0) return;
-        // Callbacks run in the order of the pair keys, the older body first, so the order
-        // does not depend on how the pairs were found.
-        new Span<ulong>(_beginKeys, 0, begins).Sort(new Span<int>(_beginPairs, 0, begins));
+        var liveOf = _liveOfId;
         for (int k = 0; k < begins; k++)
         {
-            int p = _beginPairs[k];
-            var a = _live[_pairs.A(p)]!;
-            var b = _live[_pairs.B(p)]!;
+            ulong key = _begun[_order[k]];
+            var a = _live[liveOf[(int)(key >> 32)]]!;
+            var b = _live[liveOf[(int)(uint)key]]!;
+            // A handler may have hidden and shown a body again, which renews its id.
             if (a.Id > b.Id) (a, b) = (b, a);
             Notify(a, b);
             Notify(b, a);
@@ -304,6 +342,7 @@ public sealed class Physics2D
     /// </summary>
     void Notify(Body self, Body other)
     {
+        if (self.Node.ContactHandlers == 0) return;
         var comps = self.Node.Components;
         for (int i = 0; i < comps.Count; i++)
         {

@@ -290,6 +290,44 @@ public class ContactTests
         Assert.Equal(expected, Keys(hash, circles, layers));
     }
 
+    [Theory]
+    // Two crowded layers that meet neither themselves nor each other, a few bodies of two layers
+    // that meet them, the removal edges, and bodies far away from the crowd.
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    public void The_grid_finds_the_pairs_of_crowds_that_only_meet_a_few_bodies(int seed, bool strays)
+    {
+        var rng = new Random(seed);
+        var circles = new Circle[6000];
+        for (int i = 0; i < circles.Length; i++)
+        {
+            int layer = i < 5000 ? i % 2 : i < 5900 ? 2 + i % 2 : 4;
+            float r = layer switch { < 2 => 8 + (float)rng.NextDouble() * 6, 4 => 300, _ => 5 + (float)rng.NextDouble() * 30 };
+            if (i % 1000 == 3) r = 200;  // a crowd body far larger than the rest of its layer
+            circles[i] = new Circle((float)(rng.NextDouble() * 720 - 360), (float)(rng.NextDouble() * 1280 - 640), r, layer);
+        }
+        if (strays)
+        {
+            circles[10] = new Circle(-9000, 4000, 10, 0);
+            circles[5500] = new Circle(-9005, 4003, 10, 2);
+            circles[5999] = new Circle(12000, 12000, 300, 4);
+        }
+        var layers = new LayerMatrix();
+        layers.Fill(false);
+        layers.Set(0, 2, true);
+        layers.Set(1, 2, true);
+        layers.Set(1, 3, true);
+        layers.Set(3, 3, true);
+        layers.Set(4, 0, true);
+        layers.Set(4, 3, true);
+
+        var expected = Keys(new NaivePairs(), circles, layers);
+        var found = Keys(new SpatialHashPairs(), circles, layers);
+
+        Assert.True(expected.Count > 500);
+        Assert.Equal(expected, found);
+    }
+
     static SortedSet<(int, int)> Keys(IPairFinder finder, Circle[] circles, LayerMatrix layers)
     {
         var pairs = new PairList();
