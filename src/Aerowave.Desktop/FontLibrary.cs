@@ -28,17 +28,19 @@ public static class FontLibrary
     /// <summary>A font system with every font found; with none at all, null (labels are then not drawn).</summary>
     public static FontSystem? Create()
     {
-        var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0, TextureWidth = 512, TextureHeight = 512 });
         bool any = false;
 
-        var latin = FromSetting("AEROWAVE_FONT") ?? Usable(FcMatch("DejaVu Sans")) ?? LatinFallbacks.FirstOrDefault(IsUsable)
+        // The usual places first: asking fontconfig costs a process (and its pipes) each time.
+        var latin = FromSetting("AEROWAVE_FONT") ?? LatinFallbacks.FirstOrDefault(IsUsable) ?? Usable(FcMatch("DejaVu Sans"))
                     ?? FcList(":lang=en").FirstOrDefault();
         if (latin != null) any |= TryAdd(system, latin);
         else Log.Notice("no Latin font found (install fonts-dejavu-core): numbers and letters may not show");
 
         string? cjk = FromSetting("AEROWAVE_CJK_FONT");
         if (cjk == null && Environment.GetEnvironmentVariable("AEROWAVE_NO_CJK") != "1")
-            cjk = FcList(":lang=zh-cn").Concat(FcList(":lang=zh")).OrderByDescending(f => f.Contains("Fallback", StringComparison.Ordinal)).FirstOrDefault()
+            cjk = Usable(CjkFallbacks[0])
+                  ?? FcList(":lang=zh-cn").Concat(FcList(":lang=zh")).OrderByDescending(f => f.Contains("Fallback", StringComparison.Ordinal)).FirstOrDefault()
                   ?? CjkFallbacks.FirstOrDefault(IsUsable);
         if (cjk != null && cjk != latin) any |= TryAdd(system, cjk);
         else if (cjk == null) Log.Notice("no Chinese font found (install fonts-droid-fallback): Chinese text will not show");

@@ -14,10 +14,13 @@ public sealed class MenuPreparation
 {
     /// <summary>The main thread's time a frame given to it, in milliseconds.</summary>
     const double SliceMs = 3;
+    /// <summary>Frames left alone first: the first ones carry the window's own first costs.</summary>
+    const int QuietFrames = 10;
 
     readonly Queue<Sprite> _sprites = new();
     readonly Queue<(string Text, float Units)> _texts = new();
     readonly Stopwatch _clock = new();
+    int _frames;
     bool _built, _done;
 
     /// <summary>After each frame drawn: works only while the logo shows, the menu still to come.</summary>
@@ -25,6 +28,7 @@ public sealed class MenuPreparation
     {
         if (_done) return;
         if (world.SceneName != "Logo") { _done = true; _sprites.Clear(); _texts.Clear(); return; }
+        if (++_frames <= QuietFrames) return;
         if (!_built)
         {
             _built = true;
@@ -51,7 +55,7 @@ public sealed class MenuPreparation
             foreach (var c in node.Components)
             {
                 if (!c.Enabled) continue;
-                if (c is Image { Sprite: { HostTexture: null } sprite } && seenSprites.Add(sprite)) _sprites.Enqueue(sprite);
+                if (c is Image { Sprite: { HasHostTexture: false } sprite } && seenSprites.Add(sprite)) _sprites.Enqueue(sprite);
                 else if (c is Label { Text.Length: > 0 } label)
                 {
                     var m = node.WorldMatrix;

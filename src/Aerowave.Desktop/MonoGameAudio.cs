@@ -89,16 +89,36 @@ public sealed class MonoGameAudio : IAudioDevice
         _playing.Clear();
     }
 
+    /// <summary>
+    /// Makes the sound's playable effect now (the warm-up does this for every sound effect, so none
+    /// is made during play), then lets go of its samples. Safe on any thread.
+    /// </summary>
+    public void Prepare(SoundAsset sound)
+    {
+        if (!_available || sound.IsMusic) return;
+        try { EffectOf(sound); }
+        catch (Exception e) { Log.Once("audio-prepare:" + sound.Name, $"sound {sound.Name} not prepared: {e.Message}"); }
+    }
+
+    static readonly object EffectGate = new();
+    /// <summary>The samples as bytes on their way to the device; reused, so making an effect leaves no large garbage.</summary>
+    static byte[] _bytes = Array.Empty<byte>();
+
     static SoundEffect EffectOf(SoundAsset sound)
     {
-        if (sound.HostSound is SoundEffect ready) return ready;
-        var data = sound.Data;
-        var bytes = MemoryMarshal.AsBytes(data.Samples.AsSpan()).ToArray();
-        var effect = new SoundEffect(bytes, data.SampleRate, data.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
-        sound.HostSound = effect;
-        // The audio device has its own copy of the samples now.
-        sound.ReleaseData();
-        return effect;
+        lock (EffectGate)
+        {
+            if (sound.HostSound is SoundEffect ready) return ready;
+            var data = sound.Data;
+            var samples = MemoryMarshal.AsBytes(data.Samples.AsSpan());
+            if (_bytes.Length < samples.Length) _bytes = new byte[samples.Length];
+            samples.CopyTo(_bytes);
+            // The device copies the samples into its own buffer.
+            var effect = new SoundEffect(_bytes, 0, samples.Length, data.SampleRate, data.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono, 0, 0);
+            sound.HostSound = effect;
+            sound.ReleaseData();
+            return effect;
+        }
     }
 
     /// <summary>Returns finished one-shots to their pools.</summary>

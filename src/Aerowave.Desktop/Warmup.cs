@@ -5,12 +5,12 @@ namespace Aerowave.Desktop;
 
 /// <summary>
 /// Readies the kit on a background thread at start-up, so the first time a picture shows or a
-/// track starts does not stall a frame. The opening scene's pictures come first and stay in memory
-/// until their textures are up; the sound effects are made next and kept (they are small and
-/// wanted at once). Everything else goes into the on-disk kit cache and is read from there on
-/// first use, so a start holds only what has been shown. A later start finds the cache full and
-/// has nothing to paint. Painters and synthesis are pure and safe off the main thread; whatever
-/// is not ready yet is simply made on first use as usual.
+/// track starts does not stall a frame. The opening scene's pictures are painted into the on-disk
+/// kit cache first (the first frame fills its textures from there); the sound effects are made
+/// next and go straight into the sound output (they are small and wanted at once). Everything else
+/// goes into the cache and is read from there on first use, so a start holds only what has been
+/// shown. A later start finds the cache full and has nothing to paint. Painters and synthesis are
+/// pure and safe off the main thread; whatever is not ready yet is simply made on first use as usual.
 /// </summary>
 public static class Warmup
 {
@@ -30,14 +30,14 @@ public static class Warmup
     /// </summary>
     public static void BeginContent()
     {
+        _fonts ??= System.Threading.Tasks.Task.Run(FontLibrary.Create);
+        _audio ??= System.Threading.Tasks.Task.Run(() => new MonoGameAudio());
         _content ??= System.Threading.Tasks.Task.Run(() =>
         {
             KitCache.Enable(KitCache.DefaultRoot);
             Boot.RegisterContent();
             Start();
         });
-        _fonts ??= System.Threading.Tasks.Task.Run(FontLibrary.Create);
-        _audio ??= System.Threading.Tasks.Task.Run(() => new MonoGameAudio());
     }
 
     /// <summary>The sound output, opened while the window opened.</summary>
@@ -52,7 +52,12 @@ public static class Warmup
     {
         BeginContent();
         _content!.GetAwaiter().GetResult();
-        return _fonts!.GetAwaiter().GetResult();
+        var fonts = _fonts!.GetAwaiter().GetResult();
+        // Reading the font files whole leaves some 5 MB of garbage, and the collector would keep
+        // the memory it sat in for the whole session. One full collection now, before the first
+        // frame and while the heap is small (a few milliseconds), gives it back; none is needed later.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return fonts;
     }
 
     static void Start()
@@ -65,10 +70,18 @@ public static class Warmup
     {
         try
         {
+            // Into the cache file the first frame reads them from; in memory when there is no cache.
             foreach (var path in FirstScene)
-                if (Sprites.Has(path)) _ = Sprites.Get(path).Pixels;
+                if (Sprites.Has(path))
+                {
+                    var sprite = Sprites.Get(path);
+                    using var file = sprite.OpenFile();
+                    if (file == null) _ = sprite.Pixels;
+                }
+            // The sound effects go straight into the sound output's own buffers.
+            var audio = _audio!.GetAwaiter().GetResult();
             foreach (var s in Sounds.All())
-                if (!s.IsMusic && !s.IsMade) _ = s.Data;
+                if (!s.IsMusic && !s.IsMade) audio.Prepare(s);
             ArtKit.PrepareCache(FirstTracks);
         }
         catch (Exception e) { Log.Write("warm-up stopped: " + e.Message); }

@@ -8,17 +8,48 @@ public sealed class Sprite
     public readonly int Height;
     public readonly bool IsPlaceholder;
     readonly Func<Bitmap> _paint;
+    readonly Func<SpriteFile?>? _openFile;
     Bitmap? _pixels;
+    object? _hostTexture;
 
-    /// <summary>The host's texture for this sprite, created from <see cref="Pixels"/> on first draw.</summary>
-    public object? HostTexture;
-
-    public Sprite(string path, int width, int height, Func<Bitmap> paint, bool isPlaceholder = false)
+    public Sprite(string path, int width, int height, Func<Bitmap> paint, bool isPlaceholder = false, Func<SpriteFile?>? openFile = null)
     {
-        Path = path; Width = width; Height = height; _paint = paint; IsPlaceholder = isPlaceholder;
+        Path = path; Width = width; Height = height; _paint = paint; IsPlaceholder = isPlaceholder; _openFile = openFile;
     }
 
     readonly object _gate = new();
+
+    /// <summary>
+    /// The host's texture for this sprite, made on first draw. A host that installed
+    /// <see cref="Sprites.TextureLoader"/> has it made on the first read, straight from the sprite's
+    /// file (<see cref="OpenFile"/>) when there is one and the pixels are not in memory anyway;
+    /// otherwise, or when that fails, it stays null and the host makes it from <see cref="Pixels"/>.
+    /// Read it only on the host's drawing thread.
+    /// </summary>
+    public object? HostTexture
+    {
+        get
+        {
+            var t = _hostTexture;
+            if (t != null || _openFile == null || _pixels != null || Sprites.TextureLoader is not { } load) return t;
+            return _hostTexture = load(this);
+        }
+        set => _hostTexture = value;
+    }
+
+    /// <summary>Whether the host's texture is made already (reading this makes nothing).</summary>
+    public bool HasHostTexture => _hostTexture != null;
+
+    /// <summary>
+    /// The sprite's pixels as a file read a band at a time, made (painted into the file) first when
+    /// it is not there; null when the sprite has no file (no cache, or it cannot be written). A caller
+    /// that asks while another thread paints the sprite waits for that picture.
+    /// </summary>
+    public SpriteFile? OpenFile()
+    {
+        if (_openFile == null) return null;
+        lock (_gate) return _openFile();
+    }
 
     /// <summary>
     /// Paints on first call; painters are pure, so this may run on any thread. A caller that asks
@@ -42,7 +73,7 @@ public sealed class Sprite
     }
 
     /// <summary>Painted, or already made into the host's texture (which needs the pixels no more).</summary>
-    public bool IsPainted => _pixels != null || HostTexture != null;
+    public bool IsPainted => _pixels != null || _hostTexture != null;
 
     /// <summary>
     /// Lets go of the pixels once the host holds them as a texture; asking for them again paints
@@ -50,7 +81,7 @@ public sealed class Sprite
     /// </summary>
     public void ReleasePixels()
     {
-        if (HostTexture != null) _pixels = null;
+        if (_hostTexture != null) _pixels = null;
     }
 }
 
@@ -63,10 +94,18 @@ public static class Sprites
     static readonly Dictionary<string, Sprite> Table = new(StringComparer.Ordinal);
     static readonly object Gate = new();
 
-    public static void Define(string path, int width, int height, Func<Bitmap> paint)
+    /// <summary>Defines a sprite; <paramref name="openFile"/>, when given, opens its pixels as a file (see <see cref="Sprite.OpenFile"/>).</summary>
+    public static void Define(string path, int width, int height, Func<Bitmap> paint, Func<SpriteFile?>? openFile = null)
     {
-        lock (Gate) Table[path] = new Sprite(path, width, height, paint);
+        lock (Gate) Table[path] = new Sprite(path, width, height, paint, openFile: openFile);
     }
+
+    /// <summary>
+    /// The host's way to make a sprite's texture from its file, called on the drawing thread the
+    /// first time a sprite with a file is drawn; it returns null to have the texture made from the
+    /// pixels instead.
+    /// </summary>
+    public static Func<Sprite, object?>? TextureLoader;
 
     public static void Define(Sprite sprite)
     {

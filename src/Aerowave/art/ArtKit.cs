@@ -50,7 +50,8 @@ public static class ArtKit
         {
             if (overrides && TryOverride(overrideDir!, e)) { OverriddenPaths.Add(e.Path); continue; }
             var entry = e;
-            Sprites.Define(e.Path, e.Width, e.Height, () => KitCache.Sprite(entry.Path, entry.Width, entry.Height, () => PaintEntry(entry)));
+            Sprites.Define(e.Path, e.Width, e.Height, () => KitCache.Sprite(entry.Path, entry.Width, entry.Height, () => PaintEntry(entry)),
+                openFile: () => KitCache.OpenSprite(entry));
         }
         if (overrides) DefineExtraPngs(overrideDir!, cat);
         foreach (var c in clips) Clips.Define(c);

@@ -95,19 +95,26 @@ public static class KitCache
         Paint.DrawInto(e.Width, e.Height, e.Draw, rgba => Write(file, e.Width, e.Height, rgba));
     }
 
+    /// <summary>
+    /// The sprite's cache file opened for reading a band at a time, painted into the cache first
+    /// when it is missing or does not fit; null without a cache or when it cannot be written.
+    /// </summary>
+    internal static SpriteFile? OpenSprite(SpriteEntry e)
+    {
+        var file = FileOf("px", e.Path);
+        if (file == null) return null;
+        if (SpriteFile.Open(file, e.Width, e.Height) is { } ok) return ok;
+        bool written = false;
+        Paint.DrawInto(e.Width, e.Height, e.Draw, rgba => written = Write(file, e.Width, e.Height, rgba));
+        return written ? SpriteFile.Open(file, e.Width, e.Height) : null;
+    }
+
     static Bitmap? TryReadSprite(string file, int width, int height)
     {
-        try
-        {
-            using var f = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1);
-            Span<byte> head = stackalloc byte[CacheHeader.Bytes];
-            if (f.Length != CacheHeader.Bytes + (long)width * height * 4 || f.Read(head) != CacheHeader.Bytes) return null;
-            if (CacheHeader.Read(head) != (width, height)) return null;
-            var px = new byte[width * height * 4];
-            f.ReadExactly(px);
-            return new Bitmap(width, height, px);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        using var f = SpriteFile.Open(file, width, height);
+        if (f == null) return null;
+        var px = new byte[width * height * 4];
+        return f.ReadRows(px) ? new Bitmap(width, height, px) : null;
     }
 
     // ---- music ------------------------------------------------------------------------

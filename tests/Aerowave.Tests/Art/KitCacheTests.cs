@@ -47,6 +47,53 @@ public sealed class KitCacheTests : IDisposable
         Assert.True(painted == (kind == 0 ? 1 : 2), damage);
     }
 
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("intact")]
+    [InlineData("truncated")]
+    public void A_kit_sprite_read_from_its_file_in_bands_is_exactly_what_is_painted(string state)
+    {
+        ArtKit.RegisterAll(null);
+        var sprite = Sprites.Get(ArtNames.Logo);
+        if (state != "missing") sprite.OpenFile()!.Dispose();
+        var file = Directory.GetFiles(KitCache.Folder!, "px.*").SingleOrDefault();
+        Assert.Equal(state != "missing", file != null);
+        if (state == "truncated") File.WriteAllBytes(file!, File.ReadAllBytes(file!)[..^4]);
+
+        var read = new byte[sprite.Width * sprite.Height * 4];
+        using (var f = sprite.OpenFile()!)
+        {
+            Assert.Equal((sprite.Width, sprite.Height), (f.Width, f.Height));
+            // Bands of seven rows, the last one shorter: the way a texture is filled.
+            for (int y = 0; y < f.Height; y += 7)
+                Assert.True(f.ReadRows(read.AsSpan(y * f.RowBytes, Math.Min(7, f.Height - y) * f.RowBytes)));
+        }
+        KitCache.Disable();
+        Assert.Null(sprite.OpenFile());
+        Assert.Equal(sprite.Pixels.Rgba, read);
+    }
+
+    [Fact]
+    public void The_host_loads_a_texture_from_the_file_only_when_the_pixels_are_not_in_memory_anyway()
+    {
+        var loaded = new List<string>();
+        var withFile = new Sprite("a", 1, 1, () => Checks(1, 1), openFile: () => null);
+        var painted = new Sprite("b", 1, 1, () => Checks(1, 1), openFile: () => null);
+        _ = painted.Pixels;
+        var withoutFile = new Sprite("c", 1, 1, () => Checks(1, 1));
+        try
+        {
+            Sprites.TextureLoader = s => { loaded.Add(s.Path); return s.Path == "a" ? "texture" : null; };
+            Assert.False(withFile.HasHostTexture);
+            Assert.Equal(("texture", "texture"), (withFile.HostTexture, withFile.HostTexture));
+            Assert.Null(painted.HostTexture);
+            Assert.Null(withoutFile.HostTexture);
+            Assert.Equal(new[] { "a" }, loaded);
+            Assert.True(withFile.IsPainted);
+        }
+        finally { Sprites.TextureLoader = null; }
+    }
+
     [Fact]
     public void A_track_streams_back_sample_for_sample_and_wraps_around_when_looping()
     {
