@@ -174,17 +174,15 @@ public sealed class MonoGameAudio : IAudioDevice
         readonly DynamicSoundEffectInstance _instance;
         readonly PcmFile _file;
         readonly bool _loop;
-        readonly short[] _piece;
-        readonly byte[] _bytes;
+        readonly byte[] _piece;
         public bool Ended { get; private set; }
         bool _closed;
 
         public Streamer(DynamicSoundEffectInstance instance, PcmFile file, bool loop)
         {
             _instance = instance; _file = file; _loop = loop;
-            // Half a second a piece (under the large-object size, so feeding never wakes the full collector).
-            _piece = new short[file.SampleRate / 2 * file.Channels];
-            _bytes = new byte[_piece.Length * 2];
+            // Half a second a piece, read from the file straight into the bytes handed to the device.
+            _piece = new byte[file.SampleRate / 2 * file.Channels * 2];
             instance.BufferNeeded += (_, _) => Feed();
             Feed();
         }
@@ -193,10 +191,9 @@ public sealed class MonoGameAudio : IAudioDevice
         {
             while (!_closed && !Ended && _instance.PendingBufferCount < Queued)
             {
-                int n = _file.Read(_piece, _loop);
+                int n = _file.Read(MemoryMarshal.Cast<byte, short>(_piece.AsSpan()), _loop);
                 if (n == 0) { Ended = true; break; }
-                MemoryMarshal.AsBytes(_piece.AsSpan(0, n)).CopyTo(_bytes);
-                _instance.SubmitBuffer(_bytes, 0, n * 2);
+                _instance.SubmitBuffer(_piece, 0, n * 2);
             }
         }
 

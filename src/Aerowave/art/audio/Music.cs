@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Aerowave.Platform;
 
 namespace Aerowave.Art.Audio;
@@ -35,64 +36,74 @@ internal static class Music
     };
 
     /// <summary>
-    /// One track rendered. The bus buffers (some 55 MB) are kept and reused track
-    /// after track, so making every track at start-up does not churn the large-object heap;
-    /// renders take turns, and <see cref="ReleaseScratch"/> lets the buffers go once all are made.
+    /// One track rendered. The bus buffers (some 42 MB) are native memory, kept and reused track
+    /// after track, so making every track at start-up neither churns the collected heap (nor wakes
+    /// its full collections) nor keeps it large afterwards; renders take turns, and
+    /// <see cref="ReleaseScratch"/> gives the buffers back to the system once all are made.
     /// </summary>
-    public static SoundData Render(TrackStyle style)
+    public static unsafe SoundData Render(TrackStyle style)
     {
         lock (ScratchGate) return new Composer(style, Scratch(LoopLength(style))).Render();
     }
 
-    /// <summary>Lets go of the reused bus buffers (they are made again by the next render).</summary>
-    public static void ReleaseScratch()
+    /// <summary>Gives the reused bus buffers back (they are made again by the next render).</summary>
+    public static unsafe void ReleaseScratch()
     {
-        lock (ScratchGate) _scratch = null;
+        lock (ScratchGate)
+        {
+            NativeMemory.Free(_scratch);
+            _scratch = null;
+            _scratchSize = 0;
+        }
     }
 
     static readonly object ScratchGate = new();
-    static float[][]? _scratch;
+    static unsafe float* _scratch;
+    static int _scratchSize;
 
     static int LoopLength(TrackStyle s) => StepOf(s) * 16 * s.Bars;
     static int StepOf(TrackStyle s) => (int)Math.Round(Rate * 60.0 / s.Bpm / 4);
 
     /// <summary>
-    /// Six bus buffers of at least <paramref name="n"/> samples, the first <paramref name="n"/> of
-    /// each cleared, and a seventh of twice that for the interleaved mix. They are made once at the
-    /// longest track's length, so rendering the tracks in any order allocates them only once.
+    /// Six bus buffers of at least <paramref name="n"/> samples each, one after another, the first
+    /// <paramref name="n"/> of each cleared. They are made once at the longest track's length, so
+    /// rendering the tracks in any order allocates them only once.
     /// </summary>
-    static float[][] Scratch(int n)
+    static unsafe float* Scratch(int n)
     {
-        if (_scratch == null || _scratch[0].Length < n)
+        if (_scratch == null || _scratchSize < n)
         {
+            NativeMemory.Free(_scratch);
             int size = Math.Max(n, Tracks.Max(LoopLength));
-            _scratch = new float[7][];
-            for (int i = 0; i < 6; i++) _scratch[i] = new float[size];
-            _scratch[6] = new float[2 * size];
+            _scratch = (float*)NativeMemory.AllocZeroed((nuint)size * Buses, sizeof(float));
+            _scratchSize = size;
         }
-        else for (int i = 0; i < 6; i++) Array.Clear(_scratch[i], 0, n);
+        else for (int i = 0; i < Buses; i++) NativeMemory.Clear(_scratch + (long)i * _scratchSize, (nuint)n * sizeof(float));
         return _scratch;
     }
 
-    sealed class Composer
+    const int Buses = 6;
+
+    sealed unsafe class Composer
     {
         readonly TrackStyle _s;
         readonly int _step;      // samples per sixteenth
         readonly int _n;         // loop length in samples
-        readonly float[] _l, _r;   // rhythm bus: pad, bass, drums
-        readonly float[] _l2, _r2; // melody bus: arpeggio and lead (rendered on a second thread)
-        readonly float[] _el, _er; // echo send of the melody bus
-        readonly float[] _mix;     // the interleaved result, before quantising
+        readonly float* _l, _r;   // rhythm bus: pad, bass, drums
+        readonly float* _l2, _r2; // melody bus: arpeggio and lead (rendered on a second thread)
+        readonly float* _el, _er; // echo send of the melody bus
         readonly Random _rng;
 
-        /// <summary>A composer writing into <paramref name="buses"/> (six buffers, cleared over the loop's length).</summary>
-        public Composer(TrackStyle s, float[][] buses)
+        /// <summary>A composer writing into <paramref name="buses"/> (six buffers of <see cref="_scratchSize"/> samples, cleared over the loop's length).</summary>
+        public Composer(TrackStyle s, float* buses)
         {
             _s = s;
             _step = StepOf(s);
             _n = LoopLength(s);
-            (_l, _r, _l2, _r2, _el, _er) = (buses[0], buses[1], buses[2], buses[3], buses[4], buses[5]);
-            _mix = buses[6];
+            int size = _scratchSize;
+            _l = buses; _r = buses + size;
+            _l2 = buses + 2L * size; _r2 = buses + 3L * size;
+            _el = buses + 4L * size; _er = buses + 5L * size;
             _rng = Rng.ForPainting(s.Seed);
         }
 
@@ -441,14 +452,19 @@ internal static class Music
                 r[i] += _r2[i] + _el[a] * 0.45f + _er[b] * 0.25f + _el[c] * 0.12f;
             }
             // Pulse waves leave a constant offset; removing each channel's mean keeps the loop seamless.
-            RemoveMean(l.AsSpan(0, _n)); RemoveMean(r.AsSpan(0, _n));
+            RemoveMean(new Span<float>(l, _n)); RemoveMean(new Span<float>(r, _n));
             // A gentle saturating curve evens the peaks before the final scaling.
             float peak = 0;
             for (int i = 0; i < _n; i++) peak = Math.Max(peak, Math.Max(Math.Abs(l[i]), Math.Abs(r[i])));
             float pre = peak > 0 ? 1.2f / peak : 1;
-            var pcm = _mix;
-            for (int i = 0; i < _n; i++) { pcm[2 * i] = Soft(l[i] * pre); pcm[2 * i + 1] = Soft(r[i] * pre); }
-            return new SoundData(Rate, 2, Synth.ToPcm(pcm.AsSpan(0, _n * 2), 0.891f));
+            // The curved mix is worked out twice, for its loudest sample and then to quantise,
+            // instead of being kept in a buffer of its own.
+            float loudest = 0;
+            for (int i = 0; i < _n; i++) loudest = Math.Max(loudest, Math.Max(Math.Abs(Soft(l[i] * pre)), Math.Abs(Soft(r[i] * pre))));
+            float g = Synth.Gain(loudest, 0.891f);
+            var pcm = new short[_n * 2];
+            for (int i = 0; i < _n; i++) { pcm[2 * i] = Synth.Quantise(Soft(l[i] * pre), g); pcm[2 * i + 1] = Synth.Quantise(Soft(r[i] * pre), g); }
+            return new SoundData(Rate, 2, pcm);
         }
     }
 }

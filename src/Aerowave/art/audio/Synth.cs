@@ -87,12 +87,17 @@ internal static class Synth
     /// <summary>Scales so the loudest sample sits at <paramref name="peak"/> of full scale, then quantises.</summary>
     public static short[] ToPcm(ReadOnlySpan<float> buf, float peak)
     {
-        float p = Peak(buf);
-        float g = p > 1e-9f ? peak / p : 0;
+        float g = Gain(Peak(buf), peak);
         var pcm = new short[buf.Length];
-        for (int i = 0; i < buf.Length; i++) pcm[i] = (short)Math.Round(Math.Clamp(buf[i] * g, -1f, 1f) * 32767);
+        for (int i = 0; i < buf.Length; i++) pcm[i] = Quantise(buf[i], g);
         return pcm;
     }
+
+    /// <summary>The gain that brings a loudest sample of <paramref name="loudest"/> to <paramref name="peak"/> (silence stays silent).</summary>
+    public static float Gain(float loudest, float peak) => loudest > 1e-9f ? peak / loudest : 0;
+
+    /// <summary>One sample scaled by <paramref name="gain"/> and quantised to 16 bits.</summary>
+    public static short Quantise(float v, float gain) => (short)Math.Round(Math.Clamp(v * gain, -1f, 1f) * 32767);
 
     public static SoundData Mono(float[] buf, float peak)
     {
