@@ -42,7 +42,7 @@ public sealed class Physics2D
     // Live bodies under an ancestor with a body: their circles are taken again once all have moved.
     int[] _nestedLive = new int[64];
     uint _maxLiveId;
-    readonly PairTable _table = new();
+    readonly PairHistory _history = new();
     ulong[] _sortScratch = new ulong[256];
     // This step's new pairs in key order, and the order they are told in (late layers last).
     ulong[] _begun = new ulong[256];
@@ -67,7 +67,7 @@ public sealed class Physics2D
     /// <summary>Registered bodies, live or not.</summary>
     public int BodyCount => _count;
     /// <summary>Pairs overlapping at the last step.</summary>
-    public int ContactCount => _table.PreviousCount;
+    public int ContactCount => _history.PreviousCount;
 
     /// <summary>Grid cell edge in world units; 0 (the default) chooses it each step from the bodies' radii.</summary>
     public float CellSize
@@ -164,7 +164,8 @@ public sealed class Physics2D
     public void Step(float dt)
     {
         MoveAndGather(dt);
-        DispatchBegins(FindBegins());
+        int begins = FindBegins();
+        DispatchBegins(begins);
         AgeIds();
     }
 
@@ -271,7 +272,7 @@ public sealed class Physics2D
         PairFinder.FindPairs(new ReadOnlySpan<Circle>(_circles, 0, _liveCount), _layers, _pairs);
         var ids = _liveIds;
         var nested = _nested;
-        _table.NextStep();
+        _history.NextStep(_maxLiveId);
         int begun = 0;
         for (int p = 0; p < _pairs.Count; p++)
         {
@@ -280,14 +281,14 @@ public sealed class Physics2D
             // bullets, the plane and its hit body): never a contact.
             if ((nested[ia] || nested[ib]) && Related(_live[ia]!.Node, _live[ib]!.Node)) continue;
             uint idA = ids[ia], idB = ids[ib];
-            ulong key = idA < idB ? (ulong)idA << 32 | idB : (ulong)idB << 32 | idA;
-            if (_table.Mark(key) <= 0) continue;
+            if (idA > idB) (idA, idB) = (idB, idA);
+            _history.Add(idA, idB);
             // A pair nobody listens to is remembered as overlapping, but there is nothing to tell.
-            if (!_heard[ia] && !_heard[ib]) continue;
+            if ((!_heard[ia] && !_heard[ib]) || _history.WasPair(idA, idB)) continue;
             if (begun == _begun.Length) Array.Resize(ref _begun, begun * 2);
-            _begun[begun++] = key;
+            _begun[begun++] = (ulong)idA << 32 | idB;
         }
-        _table.EndStep();
+        _history.EndStep();
         if (_sortScratch.Length < begun) _sortScratch = new ulong[_begun.Length];
         if (begun < 256) new Span<ulong>(_begun, 0, begun).Sort();
         else KeySort.Radix(_begun, _sortScratch, begun, KeySort.BitsOf(_maxLiveId));

@@ -1,24 +1,36 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Aerowave.Platform;
 
 /// <summary>
-/// The broad phase: a uniform grid rebuilt every step over the area the bodies occupy.
-/// Each body goes into every cell its bounding square touches; a pair is tested only in the
-/// cell holding the low corner of the two squares' intersection, so it comes out once without a
-/// set. Bodies far larger than a cell (bosses, the removal edges) stay out of the grid and are
-/// tested against the cells they cover, or against everything when that is cheaper.
-/// Layers that meet neither themselves nor each other (the enemy bullets) stay out of that grid
-/// too: their bodies go into a grid of points, one cell each, and only the bodies that meet them
-/// look there, so ten thousand bullets cost one counting sort and no pair among themselves.
-/// Bodies whose layer meets no layer present are left out. Every array is kept and grown, never
-/// reallocated per step.
+/// The broad phase, rebuilt every step over the area the bodies occupy, in up to three grids.
+/// Among many small bodies (bullets) and a few large ones (planes, bosses), the small ones go one
+/// cell each into a grid of cells two of their radii wide, where every pair lies in one cell or two
+/// neighbouring ones. The others go into a uniform grid with cells sized to them: each body in
+/// every cell its bounding square touches, a pair tested only in the cell holding the low corner
+/// of the two squares' intersection, so it comes out once without a set; they look for the small
+/// ones in the cells their squares grown by the small ones' largest radius cover. Bodies far larger
+/// than a cell (bosses, the removal edges) stay out of the grids and test the cells they cover, or
+/// everything when that is cheaper. Layers that meet neither themselves nor each other (the enemy
+/// bullets) go into a grid of points, one cell each, and only the bodies that meet them look
+/// there, so ten thousand bullets cost one counting sort and no pair among themselves. Bodies
+/// whose layer meets no layer present are left out. Candidates are tested eight at a time.
+/// Every array is kept and grown, never reallocated per step.
 /// </summary>
 internal sealed class SpatialHashPairs : IPairFinder
 {
     /// <summary>Cell edge in typical radii: three typical diameters, so most bodies touch one or two cells.</summary>
     const float CellPerRadius = 6f;
     const float MinCell = 1f;
+    /// <summary>Bodies over this many mean radii do not count towards the typical radius.</summary>
+    const double CutMeans = 8;
     /// <summary>Bodies with a radius above this many cells are handled apart from the grid.</summary>
     const float HugeRadiusInCells = 2f;
+    /// <summary>With this many grid bodies or more, those up to <see cref="FineRadiusInMeans"/> mean radii get a grid of their own.</summary>
+    const int FineFrom = 256;
+    const float FineRadiusInMeans = 2f;
     /// <summary>Query-only bodies up to this many mean radii of theirs go into the point grid.</summary>
     const float PointRadiusInMeans = 3f;
 
@@ -28,9 +40,15 @@ internal sealed class SpatialHashPairs : IPairFinder
     public float LastCellSize { get; private set; }
 
     int[] _x0 = new int[256], _y0 = new int[256], _x1 = new int[256], _y1 = new int[256];
-    int[] _small = new int[256], _sorted = new int[256], _query = new int[256], _huge = new int[16];
+    int[] _small = new int[256], _sorted = new int[256], _query = new int[256], _fine = new int[256], _huge = new int[16];
     int[] _cellStart = new int[1024];
-    Entry[] _entries = new Entry[1024];
+    readonly CellEntries _entries = new();
+    float[] _hugeX = new float[24], _hugeY = new float[24], _hugeR = new float[24];
+    // The grid of the small bodies, one cell each.
+    int[] _fineStart = new int[1024];
+    readonly CellEntries _fineEntries = new();
+    float _fineInv;
+    int _fx0, _fy0, _fw, _fh;
     // The point grid of the query-only bodies.
     int[] _pointStart = new int[1024];
     Entry[] _points = new Entry[256];
@@ -43,7 +61,7 @@ internal sealed class SpatialHashPairs : IPairFinder
         int n = circles.Length;
         if (n < 2) return;
         Ensure(ref _x0, n); Ensure(ref _y0, n); Ensure(ref _x1, n); Ensure(ref _y1, n);
-        Ensure(ref _small, n); Ensure(ref _query, n);
+        Ensure(ref _small, n); Ensure(ref _query, n); Ensure(ref _fine, n);
 
         uint queryOnly = QueryOnlyLayers(circles, layers, out uint present);
         // Bodies of a layer that meets none of the layers present have nothing to find.
@@ -54,7 +72,8 @@ internal sealed class SpatialHashPairs : IPairFinder
         // Grid candidates and query-only bodies; a body at a non-finite place overlaps nothing
         // (the circle test says the same).
         int nSmall = 0, nQuery = 0, nHuge = 0;
-        double querySum = 0;
+        double querySum = 0, gridSum = 0;
+        int gridFinite = 0;
         for (int i = 0; i < n; i++)
         {
             ref readonly var c = ref circles[i];
@@ -66,7 +85,11 @@ internal sealed class SpatialHashPairs : IPairFinder
                 _query[nQuery++] = i;
                 querySum += c.R;
             }
-            else _small[nSmall++] = i;
+            else
+            {
+                _small[nSmall++] = i;
+                if (float.IsFinite(c.R)) { gridSum += c.R; gridFinite++; }
+            }
         }
 
         // Query-only bodies go into a grid of points, each into the cell of its centre; the
@@ -85,7 +108,12 @@ internal sealed class SpatialHashPairs : IPairFinder
                 int i = _query[k];
                 ref readonly var c = ref circles[i];
                 float r = Pad(c.R);
-                if (!(r <= limit)) { _small[nSmall++] = i; continue; }
+                if (!(r <= limit))
+                {
+                    _small[nSmall++] = i;
+                    if (float.IsFinite(c.R)) { gridSum += c.R; gridFinite++; }
+                    continue;
+                }
                 if (r > reach) reach = r;
                 if (c.X < pMinX) pMinX = c.X;
                 if (c.Y < pMinY) pMinY = c.Y;
@@ -97,11 +125,55 @@ internal sealed class SpatialHashPairs : IPairFinder
             nQuery = stay;
         }
 
-        float cell = CellSize > 0 ? CellSize : ChooseCell(circles, _small, nSmall);
+        // Among many small bodies and a few large ones (bullets among planes and bosses) the small
+        // ones go into a grid of their own, one cell each, the cells as wide as two of their radii:
+        // each of their pairs lies in one cell or in two side by side. The large ones keep the
+        // grid below, whose cells suit them, and look for the small ones in the cells their
+        // squares grown by that radius cover.
+        int nFine = 0;
+        float fineReach = 0;
+        float fMinX = float.MaxValue, fMinY = float.MaxValue, fMaxX = float.MinValue, fMaxY = float.MinValue;
+        uint fineLayers = 0;
+        if (CellSize <= 0 && nSmall >= FineFrom && gridFinite > 0)
+        {
+            float limit = Pad(FineRadiusInMeans * (float)(gridSum / gridFinite));
+            int stay = 0;
+            double restSum = 0;
+            int restFinite = 0;
+            for (int k = 0; k < nSmall; k++)
+            {
+                int i = _small[k];
+                ref readonly var c = ref circles[i];
+                float r = Pad(c.R);
+                if (r <= limit)
+                {
+                    _fine[nFine++] = i;
+                    if (r > fineReach) fineReach = r;
+                    if (c.X < fMinX) fMinX = c.X;
+                    if (c.Y < fMinY) fMinY = c.Y;
+                    if (c.X > fMaxX) fMaxX = c.X;
+                    if (c.Y > fMaxY) fMaxY = c.Y;
+                    fineLayers |= 1u << c.Layer;
+                    continue;
+                }
+                _small[stay++] = i;
+                if (float.IsFinite(c.R)) { restSum += c.R; restFinite++; }
+            }
+            if (nFine >= FineFrom)
+            {
+                nSmall = stay;
+                gridSum = restSum;
+                gridFinite = restFinite;
+            }
+            else nFine = 0;
+        }
+
+        float cell = CellSize > 0 ? CellSize : ChooseCell(circles, _small, nSmall, gridSum, gridFinite);
         float hugeRadius = cell * HugeRadiusInCells;
 
         // Bodies far larger than a cell come out of the grid, and the grid's extent is found.
         int kept = 0;
+        uint gridLayers = 0;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int k = 0; k < nSmall; k++)
         {
@@ -119,14 +191,15 @@ internal sealed class SpatialHashPairs : IPairFinder
             if (c.X + r > maxX) maxX = c.X + r;
             if (c.Y + r > maxY) maxY = c.Y + r;
             _small[kept++] = i;
+            gridLayers |= 1u << c.Layer;
         }
         nSmall = kept;
 
         int w = 0, h = 0, gx0 = 0, gy0 = 0;
-        uint gridLayers = 0;
         if (nSmall > 0)
         {
-            gridLayers = SortByLayer(circles, nSmall);
+            // Bodies of one layer are in order already.
+            if ((gridLayers & (gridLayers - 1)) != 0) SortByLayer(circles, nSmall);
             // Keep the grid to a few cells per body: a stray body far away coarsens the cells
             // (still correct, a bit slower) instead of making a huge, mostly empty grid.
             cell = Coarsen(cell, minX, minY, maxX, maxY, Math.Max(1024, 4.0 * nSmall));
@@ -140,6 +213,17 @@ internal sealed class SpatialHashPairs : IPairFinder
         }
         LastCellSize = cell;
 
+        if (nFine > 0)
+        {
+            BuildFine(circles, nFine, fineReach, fMinX, fMinY, fMaxX, fMaxY);
+            FinePairs(layers, pairs);
+            for (int k = 0; k < nSmall; k++)
+            {
+                int i = _small[k];
+                if ((layers.Row(circles[i].Layer) & fineLayers) != 0) AgainstFine(circles, layers, pairs, i, nFine, fineReach);
+            }
+        }
+
         bool points = nQuery > 0;
         if (points) BuildPoints(circles, nQuery, reach, pMinX, pMinY, pMaxX, pMaxY, pointLayers);
         if (points)
@@ -149,19 +233,68 @@ internal sealed class SpatialHashPairs : IPairFinder
                 int i = _small[k];
                 if ((layers.Row(circles[i].Layer) & _pointLayers) != 0) AgainstPoints(circles, layers, pairs, i, nQuery, reach);
             }
+            for (int k = 0; k < nFine; k++)
+            {
+                int i = _fine[k];
+                if ((layers.Row(circles[i].Layer) & _pointLayers) != 0) AgainstPoints(circles, layers, pairs, i, nQuery, reach);
+            }
         }
 
+        if (nHuge > 1) KeepHuge(circles, nHuge);
         for (int k = 0; k < nHuge; k++)
         {
             int hi = _huge[k];
             if (nSmall > 0) AgainstGrid(circles, layers, pairs, hi, nSmall, 1f / cell, gx0, gy0, w, h);
             ref readonly var a = ref circles[hi];
-            for (int m = k + 1; m < nHuge; m++)
-            {
-                ref readonly var b = ref circles[_huge[m]];
-                if (Circle.Overlap(a, b) && layers.Get(a.Layer, b.Layer)) pairs.Add(hi, _huge[m]);
-            }
+            HugePairs(circles, layers, pairs, k, nHuge);
             if (points && (layers.Row(a.Layer) & _pointLayers) != 0) AgainstPoints(circles, layers, pairs, hi, nQuery, reach);
+            if (nFine > 0 && (layers.Row(a.Layer) & fineLayers) != 0) AgainstFine(circles, layers, pairs, hi, nFine, fineReach);
+        }
+    }
+
+    /// <summary>The huge bodies' circles one array a field, for <see cref="HugePairs"/>.</summary>
+    void KeepHuge(ReadOnlySpan<Circle> circles, int nHuge)
+    {
+        if (_hugeX.Length < nHuge + 8)
+        {
+            int len = Math.Max(nHuge, _hugeX.Length * 2) + 8;
+            _hugeX = new float[len]; _hugeY = new float[len]; _hugeR = new float[len];
+        }
+        for (int k = 0; k < nHuge; k++)
+        {
+            ref readonly var c = ref circles[_huge[k]];
+            _hugeX[k] = c.X; _hugeY[k] = c.Y; _hugeR[k] = c.R;
+        }
+    }
+
+    /// <summary>The huge body number <paramref name="k"/> against the huge bodies after it.</summary>
+    void HugePairs(ReadOnlySpan<Circle> circles, LayerMatrix layers, PairList pairs, int k, int nHuge)
+    {
+        int hi = _huge[k];
+        ref readonly var a = ref circles[hi];
+        int m = k + 1;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var vx = Vector256.Create(a.X); var vy = Vector256.Create(a.Y); var vr = Vector256.Create(a.R);
+            ref float rx = ref MemoryMarshal.GetArrayDataReference(_hugeX);
+            ref float ry = ref MemoryMarshal.GetArrayDataReference(_hugeY);
+            ref float rr = ref MemoryMarshal.GetArrayDataReference(_hugeR);
+            for (; m < nHuge; m += 8)
+            {
+                uint hits = Hits(vx, vy, vr, ref rx, ref ry, ref rr, m, nHuge);
+                while (hits != 0)
+                {
+                    int j = _huge[m + BitOperations.TrailingZeroCount(hits)];
+                    hits &= hits - 1;
+                    if (layers.Get(a.Layer, circles[j].Layer)) pairs.Add(hi, j);
+                }
+            }
+            return;
+        }
+        for (; m < nHuge; m++)
+        {
+            ref readonly var b = ref circles[_huge[m]];
+            if (Circle.Overlap(a, b) && layers.Get(a.Layer, b.Layer)) pairs.Add(hi, _huge[m]);
         }
     }
 
@@ -195,20 +328,15 @@ internal sealed class SpatialHashPairs : IPairFinder
 
     /// <summary>
     /// The cell edge from a typical radius: the root mean square of the radii, taken again without
-    /// the bodies over eight times the mean (a boss must not coarsen the grid for all the bullets).
-    /// The square weighs the few larger bodies (planes among bullets) as their cost in the grid
-    /// does: a body spread over many small cells is tested once in each of them.
+    /// the bodies over eight times the mean <paramref name="sum"/> ÷ <paramref name="finite"/> (a boss
+    /// must not coarsen the grid for all the bullets). The square weighs the few larger bodies
+    /// (planes among bullets) as their cost in the grid does: a body spread over many small cells is
+    /// tested once in each of them.
     /// </summary>
-    static float ChooseCell(ReadOnlySpan<Circle> circles, int[] list, int count)
+    static float ChooseCell(ReadOnlySpan<Circle> circles, int[] list, int count, double sum, int finite)
     {
-        double sum = 0; int finite = 0;
-        for (int k = 0; k < count; k++)
-        {
-            float r = circles[list[k]].R;
-            if (float.IsFinite(r)) { sum += r; finite++; }
-        }
         if (finite == 0) return MinCell;
-        double cut = sum / finite * 8, squares = 0;
+        double cut = sum / finite * CutMeans, squares = 0;
         int kept = 0;
         for (int k = 0; k < count; k++)
         {
@@ -231,6 +359,136 @@ internal sealed class SpatialHashPairs : IPairFinder
             if (fitsInt && (hx - lx + 1) * (hy - ly + 1) <= maxCells) return cell;
             cell *= 2;
         }
+    }
+
+    /// <summary>Puts the small bodies into the cells of their centres, cells at least two of their largest radii wide.</summary>
+    void BuildFine(ReadOnlySpan<Circle> circles, int nFine, float reach, float minX, float minY, float maxX, float maxY)
+    {
+        float cell = Coarsen(MathF.Max(MinCell, 2 * reach), minX, minY, maxX, maxY, Math.Max(1024, 2.0 * nFine));
+        _fineInv = 1f / cell;
+        _fx0 = (int)MathF.Floor(minX * _fineInv);
+        _fy0 = (int)MathF.Floor(minY * _fineInv);
+        _fw = (int)MathF.Floor(maxX * _fineInv) - _fx0 + 1;
+        _fh = (int)MathF.Floor(maxY * _fineInv) - _fy0 + 1;
+        int cells = _fw * _fh;
+        Ensure(ref _fineStart, cells + 1);
+        var start = _fineStart;
+        Array.Clear(start, 0, cells + 1);
+        for (int k = 0; k < nFine; k++)
+        {
+            int i = _fine[k];
+            ref readonly var c = ref circles[i];
+            int at = ((int)MathF.Floor(c.Y * _fineInv) - _fy0) * _fw + (int)MathF.Floor(c.X * _fineInv) - _fx0;
+            _x0[i] = at;
+            start[at]++;
+        }
+        int run = 0;
+        for (int c = 0; c < cells; c++) { run += start[c]; start[c] = run; }
+        start[cells] = run;
+        var entries = _fineEntries;
+        entries.Ensure(nFine);
+        for (int k = nFine - 1; k >= 0; k--)
+        {
+            int i = _fine[k];
+            entries.SetCircle(--start[_x0[i]], circles[i], i);
+        }
+    }
+
+    /// <summary>
+    /// Each small body against the rest of its cell and the next cell of its row (the two are
+    /// side by side in memory), and against the three cells below it (one run too): every pair of
+    /// neighbouring cells is tested once, from the cell that comes first.
+    /// </summary>
+    void FinePairs(LayerMatrix layers, PairList pairs)
+    {
+        var start = _fineStart;
+        var entries = _fineEntries;
+        float[] ex = entries.X, ey = entries.Y, er = entries.R;
+        int[] el = entries.Layer, index = entries.Index;
+        int w = _fw, h = _fh;
+        for (int cy = 0; cy < h; cy++)
+        {
+            for (int cx = 0; cx < w; cx++)
+            {
+                int c = cy * w + cx;
+                int s = start[c], e = start[c + 1];
+                if (s == e) continue;
+                int sideEnd = cx + 1 < w ? start[c + 2] : e;
+                int belowFrom = 0, belowEnd = 0;
+                if (cy + 1 < h)
+                {
+                    int row = (cy + 1) * w;
+                    belowFrom = start[row + Math.Max(cx - 1, 0)];
+                    belowEnd = start[row + Math.Min(cx + 1, w - 1) + 1];
+                }
+                for (int p = s; p < e; p++)
+                {
+                    uint row = layers.Row(el[p]);
+                    TestRun(ex, ey, er, el, index, pairs, p, row, p + 1, sideEnd);
+                    TestRun(ex, ey, er, el, index, pairs, p, row, belowFrom, belowEnd);
+                }
+            }
+        }
+    }
+
+    /// <summary>Entry <paramref name="p"/> against entries [from, end) of one grid, each reported when its layer is in <paramref name="row"/>.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static void TestRun(float[] ex, float[] ey, float[] er, int[] el, int[] index, PairList pairs, int p, uint row, int from, int end)
+    {
+        if (from >= end) return;
+        float ax = ex[p], ay = ey[p], ar = er[p];
+        int ai = index[p];
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var vx = Vector256.Create(ax); var vy = Vector256.Create(ay); var vr = Vector256.Create(ar);
+            ref float rx = ref MemoryMarshal.GetArrayDataReference(ex);
+            ref float ry = ref MemoryMarshal.GetArrayDataReference(ey);
+            ref float rr = ref MemoryMarshal.GetArrayDataReference(er);
+            for (int q = from; q < end; q += 8)
+            {
+                uint hits = Hits(vx, vy, vr, ref rx, ref ry, ref rr, q, end);
+                while (hits != 0)
+                {
+                    int k = q + BitOperations.TrailingZeroCount(hits);
+                    hits &= hits - 1;
+                    if ((row >> el[k] & 1) != 0) pairs.Add(ai, index[k]);
+                }
+            }
+            return;
+        }
+        for (int q = from; q < end; q++)
+        {
+            float dx = ax - ex[q], dy = ay - ey[q], sum = ar + er[q];
+            if (dx * dx + dy * dy >= sum * sum) continue;
+            if ((row >> el[q] & 1) != 0) pairs.Add(ai, index[q]);
+        }
+    }
+
+    /// <summary>A body outside the small bodies' grid against them, in the cells its square grown by <paramref name="reach"/> covers, or all of them when that is fewer.</summary>
+    void AgainstFine(ReadOnlySpan<Circle> circles, LayerMatrix layers, PairList pairs, int ai, int nFine, float reach)
+    {
+        ref readonly var a = ref circles[ai];
+        float r = Pad(a.R) + reach, inv = _fineInv;
+        float fx0 = MathF.Floor((a.X - r) * inv) - _fx0, fx1 = MathF.Floor((a.X + r) * inv) - _fx0;
+        float fy0 = MathF.Floor((a.Y - r) * inv) - _fy0, fy1 = MathF.Floor((a.Y + r) * inv) - _fy0;
+        if (fx1 < 0 || fy1 < 0 || fx0 > _fw - 1 || fy0 > _fh - 1) return;
+        int x0 = (int)MathF.Max(fx0, 0), x1 = (int)MathF.Min(fx1, _fw - 1);
+        int y0 = (int)MathF.Max(fy0, 0), y1 = (int)MathF.Min(fy1, _fh - 1);
+        var entries = _fineEntries;
+        float[] ex = entries.X, ey = entries.Y, er = entries.R;
+        int[] el = entries.Layer, index = entries.Index;
+        // The body's own values go in the last slot past the entries, for the shared run test.
+        int self = nFine;
+        ex[self] = a.X; ey[self] = a.Y; er[self] = a.R; index[self] = ai;
+        uint row = layers.Row(a.Layer);
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) >= nFine)
+        {
+            TestRun(ex, ey, er, el, index, pairs, self, row, 0, nFine);
+            return;
+        }
+        var start = _fineStart;
+        for (int y = y0; y <= y1; y++)
+            TestRun(ex, ey, er, el, index, pairs, self, row, start[y * _fw + x0], start[y * _fw + x1 + 1]);
     }
 
     /// <summary>Puts the point bodies into the cells of their centres (a counting sort, cells two point radii wide).</summary>
@@ -328,35 +586,29 @@ internal sealed class SpatialHashPairs : IPairFinder
         int run = 0;
         for (int c = 0; c < cells; c++) { run += _cellStart[c]; _cellStart[c] = run; }
         _cellStart[cells] = run;
-        if (_entries.Length < total) _entries = new Entry[Math.Max(total, _entries.Length * 2)];
+        var entries = _entries;
+        entries.Ensure(total);
         // Placing in falling layer order by counting down leaves each cell sorted by rising layer.
         for (int k = nSmall - 1; k >= 0; k--)
         {
             int i = _small[k];
-            var entry = new Entry(circles[i], i, _x0[i], _y0[i]);
-            for (int y = entry.Y0; y <= _y1[i]; y++)
-                for (int x = entry.X0; x <= _x1[i]; x++) _entries[--_cellStart[y * w + x]] = entry;
+            ref readonly var c = ref circles[i];
+            int x0 = _x0[i], y0 = _y0[i], x1 = _x1[i], y1 = _y1[i];
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++) entries.Set(--_cellStart[y * w + x], c, i, x0, y0, x);
         }
     }
 
     /// <summary>Orders the grid bodies by layer (a counting sort over the 32 layers).</summary>
-    /// <summary>Returns the layers present in the grid.</summary>
-    uint SortByLayer(ReadOnlySpan<Circle> circles, int nSmall)
+    void SortByLayer(ReadOnlySpan<Circle> circles, int nSmall)
     {
         Span<int> first = stackalloc int[33];
         first.Clear();
-        uint present = 0;
-        for (int k = 0; k < nSmall; k++)
-        {
-            int layer = circles[_small[k]].Layer;
-            first[layer + 1]++;
-            present |= 1u << layer;
-        }
+        for (int k = 0; k < nSmall; k++) first[circles[_small[k]].Layer + 1]++;
         for (int l = 1; l < 33; l++) first[l] += first[l - 1];
         Ensure(ref _sorted, nSmall);
         for (int k = 0; k < nSmall; k++) _sorted[first[circles[_small[k]].Layer]++] = _small[k];
         (_small, _sorted) = (_sorted, _small);
-        return present;
     }
 
     /// <summary>
@@ -367,6 +619,7 @@ internal sealed class SpatialHashPairs : IPairFinder
     {
         var start = _cellStart;
         var entries = _entries;
+        var layer = entries.Layer;
         for (int cy = 0; cy < h; cy++)
         {
             for (int cx = 0; cx < w; cx++)
@@ -376,43 +629,94 @@ internal sealed class SpatialHashPairs : IPairFinder
                 if (e - s < 2) continue;
                 for (int ra = s, ea; ra < e; ra = ea)
                 {
-                    int la = entries[ra].Layer;
-                    ea = RunEnd(entries, ra, e);
+                    int la = layer[ra];
+                    ea = RunEnd(layer, ra, e);
                     if (layers.Get(la, la)) TestRuns(entries, pairs, cx, cy, ra, ea, -1, ea);
                     for (int rb = ea, eb; rb < e; rb = eb)
                     {
-                        eb = RunEnd(entries, rb, e);
-                        if (layers.Get(la, entries[rb].Layer)) TestRuns(entries, pairs, cx, cy, ra, ea, rb, eb);
+                        eb = RunEnd(layer, rb, e);
+                        if (layers.Get(la, layer[rb])) TestRuns(entries, pairs, cx, cy, ra, ea, rb, eb);
                     }
                 }
             }
         }
     }
 
-    static int RunEnd(Entry[] entries, int from, int end)
+    static int RunEnd(int[] layer, int from, int end)
     {
-        int layer = entries[from].Layer, i = from + 1;
-        while (i < end && entries[i].Layer == layer) i++;
+        int l = layer[from], i = from + 1;
+        while (i < end && layer[i] == l) i++;
         return i;
     }
 
     /// <summary>Pairs within run [ra, ea) when <paramref name="rb"/> is -1, else between run [ra, ea) and run [rb, eb).</summary>
-    static void TestRuns(Entry[] entries, PairList pairs, int cx, int cy, int ra, int ea, int rb, int eb)
+    static void TestRuns(CellEntries entries, PairList pairs, int cx, int cy, int ra, int ea, int rb, int eb)
     {
+        float[] ex = entries.X, ey = entries.Y, er = entries.R;
+        int[] ex0 = entries.X0, ey0 = entries.Y0, index = entries.Index;
         for (int p = ra; p < ea; p++)
         {
-            ref readonly var a = ref entries[p];
-            float ax = a.X, ay = a.Y, ar = a.R;
-            int ax0 = a.X0, ay0 = a.Y0, ai = a.Index;
-            for (int q = rb < 0 ? p + 1 : rb; q < eb; q++)
+            float ax = ex[p], ay = ey[p], ar = er[p];
+            int ax0 = ex0[p], ay0 = ey0[p], ai = index[p];
+            int q = rb < 0 ? p + 1 : rb;
+            if (Vector256.IsHardwareAccelerated)
             {
-                ref readonly var b = ref entries[q];
-                float dx = ax - b.X, dy = ay - b.Y, sum = ar + b.R;
+                // Eight candidates at a time; the arrays run eight past the last entry, and lanes
+                // past the run are masked off.
+                var vx = Vector256.Create(ax); var vy = Vector256.Create(ay); var vr = Vector256.Create(ar);
+                ref float rx = ref MemoryMarshal.GetArrayDataReference(ex);
+                ref float ry = ref MemoryMarshal.GetArrayDataReference(ey);
+                ref float rr = ref MemoryMarshal.GetArrayDataReference(er);
+                for (; q < eb; q += 8)
+                {
+                    uint hits = Hits(vx, vy, vr, ref rx, ref ry, ref rr, q, eb);
+                    while (hits != 0)
+                    {
+                        int k = q + BitOperations.TrailingZeroCount(hits);
+                        hits &= hits - 1;
+                        if (Math.Max(ax0, ex0[k]) == cx && Math.Max(ay0, ey0[k]) == cy) pairs.Add(ai, index[k]);
+                    }
+                }
+                continue;
+            }
+            for (; q < eb; q++)
+            {
+                float dx = ax - ex[q], dy = ay - ey[q], sum = ar + er[q];
                 // Most candidates are apart, so that test goes first; of two that overlap, only the
                 // cell at the low corner of their squares' intersection reports the pair.
                 if (dx * dx + dy * dy >= sum * sum) continue;
-                if (Math.Max(ax0, b.X0) == cx && Math.Max(ay0, b.Y0) == cy) pairs.Add(ai, b.Index);
+                if (Math.Max(ax0, ex0[q]) == cx && Math.Max(ay0, ey0[q]) == cy) pairs.Add(ai, index[q]);
             }
+        }
+    }
+
+    /// <summary>The grid bodies' copies in the cells, one array a field, so that the pair test reads them eight at a time.</summary>
+    sealed class CellEntries
+    {
+        /// <summary>Room past the last entry for a full vector read.</summary>
+        const int Slack = 8;
+        public float[] X = new float[1024 + Slack], Y = new float[1024 + Slack], R = new float[1024 + Slack];
+        public int[] Layer = new int[1024 + Slack], Index = new int[1024 + Slack], X0 = new int[1024 + Slack], Y0 = new int[1024 + Slack];
+        /// <summary>The column of the cell the copy is in.</summary>
+        public int[] CellX = new int[1024 + Slack];
+
+        public void Ensure(int count)
+        {
+            if (X.Length >= count + Slack) return;
+            int len = Math.Max(count, X.Length * 2) + Slack;
+            X = new float[len]; Y = new float[len]; R = new float[len];
+            Layer = new int[len]; Index = new int[len]; X0 = new int[len]; Y0 = new int[len]; CellX = new int[len];
+        }
+
+        /// <summary>What the small bodies' grid needs of a body: its circle, layer and number.</summary>
+        public void SetCircle(int at, in Circle c, int index)
+        {
+            X[at] = c.X; Y[at] = c.Y; R[at] = c.R; Layer[at] = c.Layer; Index[at] = index;
+        }
+
+        public void Set(int at, in Circle c, int index, int x0, int y0, int cellX)
+        {
+            X[at] = c.X; Y[at] = c.Y; R[at] = c.R; Layer[at] = c.Layer; Index[at] = index; X0[at] = x0; Y0[at] = y0; CellX[at] = cellX;
         }
     }
 
@@ -454,24 +758,56 @@ internal sealed class SpatialHashPairs : IPairFinder
         }
 
         // A grid body can sit in several of the covered cells: like two grid bodies, the pair is
-        // reported only in the cell at the low corner of the two rectangles' intersection.
+        // reported only in the cell at the low corner of the two rectangles' intersection. The
+        // covered cells of one row are side by side, so their copies are one run.
         float ax = a.X, ay = a.Y, ar = a.R;
         int layer = a.Layer;
         var entries = _entries;
+        float[] ex = entries.X, ey = entries.Y, er = entries.R;
+        int[] ex0 = entries.X0, ey0 = entries.Y0, ecx = entries.CellX, el = entries.Layer, index = entries.Index;
         for (int y = y0; y <= y1; y++)
         {
-            for (int x = x0; x <= x1; x++)
+            int q = _cellStart[y * w + x0], e = _cellStart[y * w + x1 + 1];
+            if (Vector256.IsHardwareAccelerated)
             {
-                int c = y * w + x;
-                for (int p = _cellStart[c], e = _cellStart[c + 1]; p < e; p++)
+                var vx = Vector256.Create(ax); var vy = Vector256.Create(ay); var vr = Vector256.Create(ar);
+                ref float rx = ref MemoryMarshal.GetArrayDataReference(ex);
+                ref float ry = ref MemoryMarshal.GetArrayDataReference(ey);
+                ref float rr = ref MemoryMarshal.GetArrayDataReference(er);
+                for (; q < e; q += 8)
                 {
-                    ref readonly var b = ref entries[p];
-                    float dx = ax - b.X, dy = ay - b.Y, sum = ar + b.R;
-                    if (dx * dx + dy * dy >= sum * sum) continue;
-                    if (Math.Max(x0, b.X0) == x && Math.Max(y0, b.Y0) == y && layers.Get(layer, b.Layer)) pairs.Add(hi, b.Index);
+                    uint hits = Hits(vx, vy, vr, ref rx, ref ry, ref rr, q, e);
+                    while (hits != 0)
+                    {
+                        int k = q + BitOperations.TrailingZeroCount(hits);
+                        hits &= hits - 1;
+                        if (Math.Max(x0, ex0[k]) == ecx[k] && Math.Max(y0, ey0[k]) == y && layers.Get(layer, el[k])) pairs.Add(hi, index[k]);
+                    }
                 }
+                continue;
+            }
+            for (; q < e; q++)
+            {
+                float dx = ax - ex[q], dy = ay - ey[q], sum = ar + er[q];
+                if (dx * dx + dy * dy >= sum * sum) continue;
+                if (Math.Max(x0, ex0[q]) == ecx[q] && Math.Max(y0, ey0[q]) == y && layers.Get(layer, el[q])) pairs.Add(hi, index[q]);
             }
         }
+    }
+
+    /// <summary>
+    /// Which of the eight circles from <paramref name="q"/> on (stopping at <paramref name="end"/>)
+    /// overlap the one given by the broadcast vectors, one bit each; the same arithmetic as
+    /// <see cref="Circle.Overlap"/>, lane by lane. The arrays run at least eight past <paramref name="q"/>.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static uint Hits(Vector256<float> vx, Vector256<float> vy, Vector256<float> vr, ref float rx, ref float ry, ref float rr, int q, int end)
+    {
+        var dx = vx - Vector256.LoadUnsafe(ref rx, (nuint)q);
+        var dy = vy - Vector256.LoadUnsafe(ref ry, (nuint)q);
+        var sum = vr + Vector256.LoadUnsafe(ref rr, (nuint)q);
+        uint hits = Vector256.LessThan(dx * dx + dy * dy, sum * sum).ExtractMostSignificantBits();
+        return end - q < 8 ? hits & ((1u << (end - q)) - 1) : hits;
     }
 
     static void Ensure(ref int[] array, int size)

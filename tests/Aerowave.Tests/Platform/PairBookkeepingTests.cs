@@ -7,31 +7,38 @@ public class PairBookkeepingTests
     static ulong Key(uint a, uint b) => a < b ? (ulong)a << 32 | b : (ulong)b << 32 | a;
 
     [Theory]
-    [InlineData(1, 40, 30)]       // stays small
-    [InlineData(2, 5000, 400)]    // grows, and rebuilds as old pairs pile up
+    [InlineData(1, 40, 30)]
+    [InlineData(2, 5000, 400)]
     [InlineData(3, 20000, 3000)]
-    public void The_pair_table_tells_new_pairs_from_those_of_the_previous_step(int seed, int pool, int perStep)
+    public void The_history_knows_the_pairs_of_the_previous_step_only(int seed, int pool, int perStep)
     {
         var rng = new Random(seed);
-        var table = new PairTable();
-        var previous = new HashSet<ulong>();
+        var history = new PairHistory();
+        var previous = new HashSet<(uint, uint)>();
         for (int step = 0; step < 60; step++)
         {
-            table.NextStep();
-            var current = new HashSet<ulong>();
-            // Most of a step's pairs go on from the last one; some are new, some come back later.
-            var candidates = previous.Where(_ => rng.Next(4) != 0).ToList();
-            for (int i = 0; i < perStep; i++) candidates.Add(Key((uint)rng.Next(1, pool), (uint)rng.Next(1, pool)));
-            foreach (var k in candidates)
+            // Body 1 is a boss with many partners; the id range grows and shrinks.
+            uint maxId = (uint)(pool / 2 + rng.Next(pool / 2));
+            history.NextStep(maxId);
+            var current = new HashSet<(uint, uint)>();
+            foreach (var p in previous)
+                if (rng.Next(4) != 0 && p.Item2 <= maxId) current.Add(p);
+            for (int i = 0; i < perStep; i++)
             {
-                int expected = current.Contains(k) ? -1 : previous.Contains(k) ? 0 : 1;
-                current.Add(k);
-                Assert.Equal(expected, table.Mark(k));
-                // A pair seen twice in one step counts once.
-                if (rng.Next(8) == 0) Assert.Equal(-1, table.Mark(k));
+                uint a = (uint)rng.Next(1, (int)maxId), b = (uint)rng.Next(1, (int)maxId + 1);
+                if (i % 5 == 0) a = 1;
+                if (a != b) current.Add(a < b ? (a, b) : (b, a));
             }
-            table.EndStep();
-            Assert.Equal(current.Count, table.PreviousCount);
+            // Some steps ask about nothing: the previous step's pairs are then never sorted.
+            bool ask = step % 3 != 1;
+            foreach (var (lo, hi) in current)
+            {
+                history.Add(lo, hi);
+                if (ask) Assert.Equal(previous.Contains((lo, hi)), history.WasPair(lo, hi));
+            }
+            if (ask) Assert.False(history.WasPair(maxId + 5, maxId + 9));
+            history.EndStep();
+            Assert.Equal(current.Count, history.PreviousCount);
             previous = current;
         }
     }
