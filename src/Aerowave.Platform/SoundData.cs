@@ -15,3 +15,6 @@ public sealed class SoundData
 
     public double Seconds => Samples.Length / (double)Channels / SampleRate;
 }
+
+/// <summary>Receives a sound's samples (16-bit, interleaved when stereo) from a maker that does not keep them.</summary>
+public delegate void SampleSink(int sampleRate, int channels, ReadOnlySpan<short> samples);

@@ -46,6 +46,27 @@ public sealed class WindowTests : IClassFixture<GameProcess>
     }
 
     [Fact]
+    public void A_second_window_on_a_profile_a_window_holds_is_refused_with_exit_3_and_one_line_while_the_first_plays_on()
+    {
+        // The window opens its profile beside the window, not before it: the lock must hold all the same.
+        var profile = Path.Combine(_game.Scratch, "held.db");
+        using var first = _game.Start("wait 8\n", new[] { "--window", "360x640", "--profile", profile });
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!File.Exists(profile + "-wal") && !first.HasExited && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
+        Assert.True(File.Exists(profile + "-wal"), "the first copy never opened its profile");
+
+        RunResult second;
+        using (var run = _game.Start("wait 0.5\n", new[] { "--window", "360x640", "--profile", profile })) second = run.Finish();
+
+        Assert.Equal(3, second.ExitCode);
+        var lines = second.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("in use by another copy", Assert.Single(lines));
+        Assert.False(first.HasExited, "the first copy stopped");
+        var done = first.Finish();
+        Assert.True(done.ExitCode == 0, $"exit code {done.ExitCode}; stderr: {done.Stderr}");
+    }
+
+    [Fact]
     public void Without_a_chinese_font_or_a_sound_card_the_program_still_runs()
     {
         var shot = Path.Combine(_game.Scratch, "no-cjk.png");

@@ -60,7 +60,7 @@ public static class ArtKit
         {
             var style = t;
             Sounds.Define(t.Name, () => KitCache.ReadPcm(style.Name) ?? Music.Render(style), isMusic: true,
-                openStream: () => KitCache.PreparePcm(style.Name, () => Music.Render(style)).File is { } file ? PcmFile.Open(file) : null);
+                openStream: () => KitCache.PreparePcm(style.Name, sink => Music.RenderInto(style, sink)).File is { } file ? PcmFile.Open(file) : null);
         }
     }
 
@@ -75,11 +75,11 @@ public static class ArtKit
     {
         if (KitCache.Folder == null) return;
         var first = firstTracks.ToHashSet(StringComparer.Ordinal);
-        foreach (var t in Music.Tracks.Where(t => first.Contains(t.Name))) KitCache.PreparePcm(t.Name, () => Music.Render(t));
+        foreach (var t in Music.Tracks.Where(t => first.Contains(t.Name))) KitCache.PreparePcm(t.Name, sink => Music.RenderInto(t, sink));
         var overridden = OverriddenPaths;
         foreach (var e in Kit.Value.Sprites.Entries)
             if (!overridden.Contains(e.Path) && !Sprites.Get(e.Path).IsPainted) KitCache.PrepareSprite(e);
-        foreach (var t in Music.Tracks.Where(t => !first.Contains(t.Name))) KitCache.PreparePcm(t.Name, () => Music.Render(t));
+        foreach (var t in Music.Tracks.Where(t => !first.Contains(t.Name))) KitCache.PreparePcm(t.Name, sink => Music.RenderInto(t, sink));
         Music.ReleaseScratch();
     }
 

@@ -123,13 +123,18 @@ public static class KitCache
     /// The track's cache file, synthesized and written first when it is not there (then Made);
     /// no file without a cache or when it cannot be written.
     /// </summary>
-    public static (string? File, bool Made) PreparePcm(string name, Func<SoundData> make)
+    public static (string? File, bool Made) PreparePcm(string name, Func<SoundData> make) =>
+        PreparePcm(name, sink => { var data = make(); sink(data.SampleRate, data.Channels, data.Samples); });
+
+    /// <summary>The same, for a maker that hands its samples to a sink without keeping them.</summary>
+    public static (string? File, bool Made) PreparePcm(string name, Action<SampleSink> make)
     {
         var file = FileOf("pcm", name);
         if (file == null) return (null, false);
         if (PcmFile.Open(file) is { } ok) { ok.Dispose(); return (file, false); }
-        var data = make();
-        return (Write(file, data.SampleRate, data.Channels, System.Runtime.InteropServices.MemoryMarshal.AsBytes(data.Samples.AsSpan())) ? file : null, true);
+        bool written = false;
+        make((rate, channels, samples) => written = Write(file, rate, channels, System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples)));
+        return (written ? file : null, true);
     }
 
     /// <summary>A cached track whole, or null when it is not cached.</summary>

@@ -41,9 +41,20 @@ internal static class Music
     /// its full collections) nor keeps it large afterwards; renders take turns, and
     /// <see cref="ReleaseScratch"/> gives the buffers back to the system once all are made.
     /// </summary>
-    public static unsafe SoundData Render(TrackStyle style)
+    public static SoundData Render(TrackStyle style)
     {
-        lock (ScratchGate) return new Composer(style, Scratch(LoopLength(style))).Render();
+        SoundData? data = null;
+        RenderInto(style, (rate, channels, samples) => data = new SoundData(rate, channels, samples.ToArray()));
+        return data!;
+    }
+
+    /// <summary>
+    /// One track rendered and handed to <paramref name="sink"/> straight from the bus buffers, so
+    /// that writing it to a file keeps no copy of it in the collected heap.
+    /// </summary>
+    public static unsafe void RenderInto(TrackStyle style, SampleSink sink)
+    {
+        lock (ScratchGate) new Composer(style, Scratch(LoopLength(style))).Render(sink);
     }
 
     /// <summary>Gives the reused bus buffers back (they are made again by the next render).</summary>
@@ -116,7 +127,7 @@ internal static class Music
 
         int ChordRoot(int bar) => _s.Progression[bar % _s.Progression.Length];
 
-        public SoundData Render()
+        public void Render(SampleSink sink)
         {
             int bars = _s.Bars;
             // The two buses touch disjoint buffers, so they render side by side.
@@ -135,7 +146,7 @@ internal static class Music
                     for (int bar = 0; bar < bars; bar++) Arp(bar, ChordRoot(bar), bar >= bars / 2);
                     Lead();
                 });
-            return Mix();
+            Mix(sink);
         }
 
         // ── parts ────────────────────────────────────────────────
@@ -437,7 +448,7 @@ internal static class Music
         /// Adds a ping-pong echo (dotted eighth, taps only, read around the loop so it stays seamless),
         /// then scales the whole track to −1 dBFS and interleaves it.
         /// </summary>
-        SoundData Mix()
+        void Mix(SampleSink sink)
         {
             int d = _step * 3;
             var l = _l;
@@ -462,9 +473,10 @@ internal static class Music
             float loudest = 0;
             for (int i = 0; i < _n; i++) loudest = Math.Max(loudest, Math.Max(Math.Abs(Soft(l[i] * pre)), Math.Abs(Soft(r[i] * pre))));
             float g = Synth.Gain(loudest, 0.891f);
-            var pcm = new short[_n * 2];
+            // The melody bus is mixed in already: its left buffer holds the interleaved result.
+            var pcm = (short*)_l2;
             for (int i = 0; i < _n; i++) { pcm[2 * i] = Synth.Quantise(Soft(l[i] * pre), g); pcm[2 * i + 1] = Synth.Quantise(Soft(r[i] * pre), g); }
-            return new SoundData(Rate, 2, pcm);
+            sink(Rate, 2, new ReadOnlySpan<short>(pcm, _n * 2));
         }
     }
 }
