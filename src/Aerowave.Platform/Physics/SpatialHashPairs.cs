@@ -19,7 +19,7 @@ namespace Aerowave.Platform;
 /// whose layer meets no layer present are left out. Candidates are tested eight at a time.
 /// Every array is kept and grown, never reallocated per step.
 /// </summary>
-internal sealed class SpatialHashPairs : IPairFinder
+internal sealed partial class SpatialHashPairs : IPairFinder
 {
     /// <summary>Cell edge in typical radii: three typical diameters, so most bodies touch one or two cells.</summary>
     const float CellPerRadius = 6f;
@@ -44,17 +44,8 @@ internal sealed class SpatialHashPairs : IPairFinder
     int[] _cellStart = new int[1024];
     readonly CellEntries _entries = new();
     float[] _hugeX = new float[24], _hugeY = new float[24], _hugeR = new float[24];
-    // The grid of the small bodies, one cell each.
-    int[] _fineStart = new int[1024];
-    readonly CellEntries _fineEntries = new();
-    float _fineInv;
-    int _fx0, _fy0, _fw, _fh;
-    // The point grid of the query-only bodies.
-    int[] _pointStart = new int[1024];
-    Entry[] _points = new Entry[256];
-    float _pointInv;
-    int _px0, _py0, _pw, _ph;
-    uint _pointLayers;
+    // The small bodies' grid and the query-only bodies' grid, one cell each.
+    readonly CentreGrid _fineGrid = new(), _pointGrid = new();
 
     public void FindPairs(ReadOnlySpan<Circle> circles, LayerMatrix layers, PairList pairs)
     {
@@ -215,28 +206,28 @@ internal sealed class SpatialHashPairs : IPairFinder
 
         if (nFine > 0)
         {
-            BuildFine(circles, nFine, fineReach, fMinX, fMinY, fMaxX, fMaxY);
-            FinePairs(layers, pairs);
+            _fineGrid.Build(circles, _fine, nFine, fineReach, fMinX, fMinY, fMaxX, fMaxY, _x0);
+            _fineGrid.Pairs(layers, pairs);
             for (int k = 0; k < nSmall; k++)
             {
                 int i = _small[k];
-                if ((layers.Row(circles[i].Layer) & fineLayers) != 0) AgainstFine(circles, layers, pairs, i, nFine, fineReach);
+                if ((layers.Row(circles[i].Layer) & fineLayers) != 0) _fineGrid.Against(circles, layers, pairs, i);
             }
         }
 
         bool points = nQuery > 0;
-        if (points) BuildPoints(circles, nQuery, reach, pMinX, pMinY, pMaxX, pMaxY, pointLayers);
+        if (points) _pointGrid.Build(circles, _query, nQuery, reach, pMinX, pMinY, pMaxX, pMaxY, _x0);
         if (points)
         {
             for (int k = 0; k < nSmall; k++)
             {
                 int i = _small[k];
-                if ((layers.Row(circles[i].Layer) & _pointLayers) != 0) AgainstPoints(circles, layers, pairs, i, nQuery, reach);
+                if ((layers.Row(circles[i].Layer) & pointLayers) != 0) _pointGrid.Against(circles, layers, pairs, i);
             }
             for (int k = 0; k < nFine; k++)
             {
                 int i = _fine[k];
-                if ((layers.Row(circles[i].Layer) & _pointLayers) != 0) AgainstPoints(circles, layers, pairs, i, nQuery, reach);
+                if ((layers.Row(circles[i].Layer) & pointLayers) != 0) _pointGrid.Against(circles, layers, pairs, i);
             }
         }
 
@@ -247,8 +238,8 @@ internal sealed class SpatialHashPairs : IPairFinder
             if (nSmall > 0) AgainstGrid(circles, layers, pairs, hi, nSmall, 1f / cell, gx0, gy0, w, h);
             ref readonly var a = ref circles[hi];
             HugePairs(circles, layers, pairs, k, nHuge);
-            if (points && (layers.Row(a.Layer) & _pointLayers) != 0) AgainstPoints(circles, layers, pairs, hi, nQuery, reach);
-            if (nFine > 0 && (layers.Row(a.Layer) & fineLayers) != 0) AgainstFine(circles, layers, pairs, hi, nFine, fineReach);
+            if (points && (layers.Row(a.Layer) & pointLayers) != 0) _pointGrid.Against(circles, layers, pairs, hi);
+            if (nFine > 0 && (layers.Row(a.Layer) & fineLayers) != 0) _fineGrid.Against(circles, layers, pairs, hi);
         }
     }
 
@@ -359,205 +350,6 @@ internal sealed class SpatialHashPairs : IPairFinder
             if (fitsInt && (hx - lx + 1) * (hy - ly + 1) <= maxCells) return cell;
             cell *= 2;
         }
-    }
-
-    /// <summary>Puts the small bodies into the cells of their centres, cells at least two of their largest radii wide.</summary>
-    void BuildFine(ReadOnlySpan<Circle> circles, int nFine, float reach, float minX, float minY, float maxX, float maxY)
-    {
-        float cell = Coarsen(MathF.Max(MinCell, 2 * reach), minX, minY, maxX, maxY, Math.Max(1024, 2.0 * nFine));
-        _fineInv = 1f / cell;
-        _fx0 = (int)MathF.Floor(minX * _fineInv);
-        _fy0 = (int)MathF.Floor(minY * _fineInv);
-        _fw = (int)MathF.Floor(maxX * _fineInv) - _fx0 + 1;
-        _fh = (int)MathF.Floor(maxY * _fineInv) - _fy0 + 1;
-        int cells = _fw * _fh;
-        Ensure(ref _fineStart, cells + 1);
-        var start = _fineStart;
-        Array.Clear(start, 0, cells + 1);
-        for (int k = 0; k < nFine; k++)
-        {
-            int i = _fine[k];
-            ref readonly var c = ref circles[i];
-            int at = ((int)MathF.Floor(c.Y * _fineInv) - _fy0) * _fw + (int)MathF.Floor(c.X * _fineInv) - _fx0;
-            _x0[i] = at;
-            start[at]++;
-        }
-        int run = 0;
-        for (int c = 0; c < cells; c++) { run += start[c]; start[c] = run; }
-        start[cells] = run;
-        var entries = _fineEntries;
-        entries.Ensure(nFine);
-        for (int k = nFine - 1; k >= 0; k--)
-        {
-            int i = _fine[k];
-            entries.SetCircle(--start[_x0[i]], circles[i], i);
-        }
-    }
-
-    /// <summary>
-    /// Each small body against the rest of its cell and the next cell of its row (the two are
-    /// side by side in memory), and against the three cells below it (one run too): every pair of
-    /// neighbouring cells is tested once, from the cell that comes first.
-    /// </summary>
-    void FinePairs(LayerMatrix layers, PairList pairs)
-    {
-        var start = _fineStart;
-        var entries = _fineEntries;
-        float[] ex = entries.X, ey = entries.Y, er = entries.R;
-        int[] el = entries.Layer, index = entries.Index;
-        int w = _fw, h = _fh;
-        for (int cy = 0; cy < h; cy++)
-        {
-            for (int cx = 0; cx < w; cx++)
-            {
-                int c = cy * w + cx;
-                int s = start[c], e = start[c + 1];
-                if (s == e) continue;
-                int sideEnd = cx + 1 < w ? start[c + 2] : e;
-                int belowFrom = 0, belowEnd = 0;
-                if (cy + 1 < h)
-                {
-                    int row = (cy + 1) * w;
-                    belowFrom = start[row + Math.Max(cx - 1, 0)];
-                    belowEnd = start[row + Math.Min(cx + 1, w - 1) + 1];
-                }
-                for (int p = s; p < e; p++)
-                {
-                    uint row = layers.Row(el[p]);
-                    TestRun(ex, ey, er, el, index, pairs, p, row, p + 1, sideEnd);
-                    TestRun(ex, ey, er, el, index, pairs, p, row, belowFrom, belowEnd);
-                }
-            }
-        }
-    }
-
-    /// <summary>Entry <paramref name="p"/> against entries [from, end) of one grid, each reported when its layer is in <paramref name="row"/>.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static void TestRun(float[] ex, float[] ey, float[] er, int[] el, int[] index, PairList pairs, int p, uint row, int from, int end)
-    {
-        if (from >= end) return;
-        float ax = ex[p], ay = ey[p], ar = er[p];
-        int ai = index[p];
-        if (Vector256.IsHardwareAccelerated)
-        {
-            var vx = Vector256.Create(ax); var vy = Vector256.Create(ay); var vr = Vector256.Create(ar);
-            ref float rx = ref MemoryMarshal.GetArrayDataReference(ex);
-            ref float ry = ref MemoryMarshal.GetArrayDataReference(ey);
-            ref float rr = ref MemoryMarshal.GetArrayDataReference(er);
-            for (int q = from; q < end; q += 8)
-            {
-                uint hits = Hits(vx, vy, vr, ref rx, ref ry, ref rr, q, end);
-                while (hits != 0)
-                {
-                    int k = q + BitOperations.TrailingZeroCount(hits);
-                    hits &= hits - 1;
-                    if ((row >> el[k] & 1) != 0) pairs.Add(ai, index[k]);
-                }
-            }
-            return;
-        }
-        for (int q = from; q < end; q++)
-        {
-            float dx = ax - ex[q], dy = ay - ey[q], sum = ar + er[q];
-            if (dx * dx + dy * dy >= sum * sum) continue;
-            if ((row >> el[q] & 1) != 0) pairs.Add(ai, index[q]);
-        }
-    }
-
-    /// <summary>A body outside the small bodies' grid against them, in the cells its square grown by <paramref name="reach"/> covers, or all of them when that is fewer.</summary>
-    void AgainstFine(ReadOnlySpan<Circle> circles, LayerMatrix layers, PairList pairs, int ai, int nFine, float reach)
-    {
-        ref readonly var a = ref circles[ai];
-        float r = Pad(a.R) + reach, inv = _fineInv;
-        float fx0 = MathF.Floor((a.X - r) * inv) - _fx0, fx1 = MathF.Floor((a.X + r) * inv) - _fx0;
-        float fy0 = MathF.Floor((a.Y - r) * inv) - _fy0, fy1 = MathF.Floor((a.Y + r) * inv) - _fy0;
-        if (fx1 < 0 || fy1 < 0 || fx0 > _fw - 1 || fy0 > _fh - 1) return;
-        int x0 = (int)MathF.Max(fx0, 0), x1 = (int)MathF.Min(fx1, _fw - 1);
-        int y0 = (int)MathF.Max(fy0, 0), y1 = (int)MathF.Min(fy1, _fh - 1);
-        var entries = _fineEntries;
-        float[] ex = entries.X, ey = entries.Y, er = entries.R;
-        int[] el = entries.Layer, index = entries.Index;
-        // The body's own values go in the last slot past the entries, for the shared run test.
-        int self = nFine;
-        ex[self] = a.X; ey[self] = a.Y; er[self] = a.R; index[self] = ai;
-        uint row = layers.Row(a.Layer);
-        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) >= nFine)
-        {
-            TestRun(ex, ey, er, el, index, pairs, self, row, 0, nFine);
-            return;
-        }
-        var start = _fineStart;
-        for (int y = y0; y <= y1; y++)
-            TestRun(ex, ey, er, el, index, pairs, self, row, start[y * _fw + x0], start[y * _fw + x1 + 1]);
-    }
-
-    /// <summary>Puts the point bodies into the cells of their centres (a counting sort, cells two point radii wide).</summary>
-    void BuildPoints(ReadOnlySpan<Circle> circles, int nQuery, float reach, float minX, float minY, float maxX, float maxY, uint layersIn)
-    {
-        _pointLayers = layersIn;
-        float cell = MathF.Max(MinCell, 2 * reach);
-        cell = Coarsen(cell, minX, minY, maxX, maxY, Math.Max(1024, 2.0 * nQuery));
-        _pointInv = 1f / cell;
-        _px0 = (int)MathF.Floor(minX * _pointInv);
-        _py0 = (int)MathF.Floor(minY * _pointInv);
-        _pw = (int)MathF.Floor(maxX * _pointInv) - _px0 + 1;
-        _ph = (int)MathF.Floor(maxY * _pointInv) - _py0 + 1;
-        int cells = _pw * _ph;
-        Ensure(ref _pointStart, cells + 1);
-        Array.Clear(_pointStart, 0, cells + 1);
-        for (int k = 0; k < nQuery; k++)
-        {
-            int i = _query[k];
-            ref readonly var c = ref circles[i];
-            int cx = (int)MathF.Floor(c.X * _pointInv) - _px0, cy = (int)MathF.Floor(c.Y * _pointInv) - _py0;
-            int at = cy * _pw + cx;
-            _x0[i] = at;
-            _pointStart[at]++;
-        }
-        int run = 0;
-        for (int c = 0; c < cells; c++) { run += _pointStart[c]; _pointStart[c] = run; }
-        _pointStart[cells] = run;
-        if (_points.Length < nQuery) _points = new Entry[Math.Max(nQuery, _points.Length * 2)];
-        for (int k = nQuery - 1; k >= 0; k--)
-        {
-            int i = _query[k];
-            _points[--_pointStart[_x0[i]]] = new Entry(circles[i], i, 0, 0);
-        }
-    }
-
-    /// <summary>A body against the point bodies, in the cells its square grown by <paramref name="reach"/> covers, or all of them when that is fewer.</summary>
-    void AgainstPoints(ReadOnlySpan<Circle> circles, LayerMatrix layers, PairList pairs, int ai, int nQuery, float reach)
-    {
-        ref readonly var a = ref circles[ai];
-        float r = Pad(a.R) + reach, inv = _pointInv;
-        float fx0 = MathF.Floor((a.X - r) * inv) - _px0, fx1 = MathF.Floor((a.X + r) * inv) - _px0;
-        float fy0 = MathF.Floor((a.Y - r) * inv) - _py0, fy1 = MathF.Floor((a.Y + r) * inv) - _py0;
-        if (fx1 < 0 || fy1 < 0 || fx0 > _pw - 1 || fy0 > _ph - 1) return;
-        int x0 = (int)MathF.Max(fx0, 0), x1 = (int)MathF.Min(fx1, _pw - 1);
-        int y0 = (int)MathF.Max(fy0, 0), y1 = (int)MathF.Min(fy1, _ph - 1);
-        uint row = layers.Row(a.Layer);
-        float ax = a.X, ay = a.Y, ar = a.R;
-        var points = _points;
-        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) >= nQuery)
-        {
-            for (int p = 0; p < nQuery; p++) Test(points, pairs, p, ax, ay, ar, row, ai);
-            return;
-        }
-        var start = _pointStart;
-        for (int y = y0; y <= y1; y++)
-        {
-            // The cells of one row are side by side, so their points are one run.
-            for (int p = start[y * _pw + x0], e = start[y * _pw + x1 + 1]; p < e; p++) Test(points, pairs, p, ax, ay, ar, row, ai);
-        }
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    static void Test(Entry[] points, PairList pairs, int p, float ax, float ay, float ar, uint row, int ai)
-    {
-        ref readonly var b = ref points[p];
-        float dx = ax - b.X, dy = ay - b.Y, sum = ar + b.R;
-        if (dx * dx + dy * dy >= sum * sum) return;
-        if ((row >> b.Layer & 1) != 0) pairs.Add(ai, b.Index);
     }
 
     /// <summary>Bounding squares a hair larger than the circles, so rounding never drops a pair the circle test would keep.</summary>
@@ -717,18 +509,6 @@ internal sealed class SpatialHashPairs : IPairFinder
         public void Set(int at, in Circle c, int index, int x0, int y0, int cellX)
         {
             X[at] = c.X; Y[at] = c.Y; R[at] = c.R; Layer[at] = c.Layer; Index[at] = index; X0[at] = x0; Y0[at] = y0; CellX[at] = cellX;
-        }
-    }
-
-    /// <summary>A grid body's copy in one cell: what the pair test needs, side by side in memory.</summary>
-    readonly struct Entry
-    {
-        public readonly float X, Y, R;
-        public readonly int Layer, Index, X0, Y0;
-
-        public Entry(in Circle c, int index, int x0, int y0)
-        {
-            X = c.X; Y = c.Y; R = c.R; Layer = c.Layer; Index = index; X0 = x0; Y0 = y0;
         }
     }
 
