@@ -64,7 +64,7 @@ internal sealed partial class SpatialHashPairs : IPairFinder
         // (the circle test says the same).
         int nSmall = 0, nQuery = 0, nHuge = 0;
         double querySum = 0, gridSum = 0;
-        int gridFinite = 0;
+        int gridFinite = 0, queryFinite = 0;
         for (int i = 0; i < n; i++)
         {
             ref readonly var c = ref circles[i];
@@ -74,7 +74,7 @@ internal sealed partial class SpatialHashPairs : IPairFinder
             if ((queryOnly & bit) != 0)
             {
                 _query[nQuery++] = i;
-                querySum += c.R;
+                if (float.IsFinite(c.R)) { querySum += c.R; queryFinite++; }
             }
             else
             {
@@ -92,14 +92,15 @@ internal sealed partial class SpatialHashPairs : IPairFinder
         uint pointLayers = 0;
         if (nQuery > 0)
         {
-            float limit = Pad(PointRadiusInMeans * (float)(querySum / nQuery));
+            // An endless radius (it meets everything) would make the squares endless: not a point.
+            float limit = queryFinite > 0 ? Pad(PointRadiusInMeans * (float)(querySum / queryFinite)) : 0;
             int stay = 0;
             for (int k = 0; k < nQuery; k++)
             {
                 int i = _query[k];
                 ref readonly var c = ref circles[i];
                 float r = Pad(c.R);
-                if (!(r <= limit))
+                if (!(r <= limit) || !float.IsFinite(r))
                 {
                     _small[nSmall++] = i;
                     if (float.IsFinite(c.R)) { gridSum += c.R; gridFinite++; }
@@ -136,7 +137,7 @@ internal sealed partial class SpatialHashPairs : IPairFinder
                 int i = _small[k];
                 ref readonly var c = ref circles[i];
                 float r = Pad(c.R);
-                if (r <= limit)
+                if (r <= limit && float.IsFinite(r))
                 {
                     _fine[nFine++] = i;
                     if (r > fineReach) fineReach = r;

@@ -311,6 +311,7 @@ public class ContactTests
             circles[10] = new Circle(-9000, 4000, 10, 0);
             circles[5500] = new Circle(-9005, 4003, 10, 2);
             circles[5999] = new Circle(12000, 12000, 300, 4);
+            circles[11] = new Circle(0, 0, float.PositiveInfinity, 0);  // meets everything of the layers it meets
         }
         var layers = new LayerMatrix();
         layers.Fill(false);
