@@ -193,16 +193,27 @@ public sealed class Physics2D
             var b = bodies[i];
             if (!b.IsLive) continue;
             var node = b.Node;
-            if (!b.Rigid) b.PendingForce = Vector2.Zero;
+            Vector2 centre;
+            float scale;
+            bool nested;
+            if (!b.Rigid)
+            {
+                b.PendingForce = Vector2.Zero;
+                centre = WorldCentre(node, out scale, out nested);
+            }
             else
             {
                 var v = b.Velocity + b.PendingForce * (dt / b.Mass) + b.Gravity * dt;
                 b.PendingForce = Vector2.Zero;
                 if (b.Drag > 0) v *= MathF.Max(0, 1 - b.Drag * dt);
                 b.Velocity = v;
-                if (v != Vector2.Zero) MoveInWorld(node, v * dt);
+                if (v == Vector2.Zero) centre = WorldCentre(node, out scale, out nested);
+                else if (!MoveUnderPlainParents(node, v * dt, out centre, out scale, out nested))
+                {
+                    MoveInWorld(node, v * dt);
+                    centre = WorldCentre(node, out scale, out nested);
+                }
             }
-            var centre = WorldCentre(node, out float scale, out bool nested);
             _circles[n] = new Circle(centre.X, centre.Y, b.Radius * scale, b.Layer);
             uint id = b.Id;
             _liveIds[n] = id;
@@ -230,16 +241,39 @@ public sealed class Physics2D
         _maxLiveId = maxId;
     }
 
-    /// <summary>Moves a node by a world-frame displacement, converted into its parent's frame.</summary>
+    /// <summary>
+    /// Moves a node by a world-frame displacement when no ancestor turns or scales (the usual
+    /// bullet under a layer), finding its world centre in the same walk up the tree, with the same
+    /// sums as <see cref="WorldCentre"/>; false, and nothing moved, under a turned or scaled ancestor.
+    /// </summary>
+    static bool MoveUnderPlainParents(Node n, Vector2 delta, out Vector2 centre, out float scale, out bool nested)
+    {
+        var moved = n.LocalPosition + delta;
+        var p = moved;
+        nested = false;
+        for (var q = n.Parent; q != null; q = q.Parent)
+        {
+            if (q.LocalRotation != 0 || q.LocalScale != Vector2.One)
+            {
+                centre = default;
+                scale = 0;
+                return false;
+            }
+            nested |= q.HasBody;
+            p = q.LocalPosition + p;
+        }
+        n.LocalPosition = moved;
+        var s = n.LocalScale;
+        scale = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        centre = p;
+        return true;
+    }
+
+    /// <summary>Moves a node under a turned or scaled ancestor by a world-frame displacement, converted into its parent's frame.</summary>
     static void MoveInWorld(Node n, Vector2 delta)
     {
-        var parent = n.Parent;
-        bool plain = true;
-        for (var q = parent; q != null; q = q.Parent)
-            if (q.LocalRotation != 0 || q.LocalScale != Vector2.One) { plain = false; break; }
-        if (plain) { n.LocalPosition += delta; return; }
         // A parent squashed to zero scale has no inverse; the body stays put rather than go to NaN.
-        if (!Matrix3x2.Invert(parent!.WorldMatrix, out var inv)) return;
+        if (!Matrix3x2.Invert(n.Parent!.WorldMatrix, out var inv)) return;
         n.LocalPosition += Vector2.TransformNormal(delta, inv);
     }
 
