@@ -14,8 +14,12 @@ public sealed class MenuPreparation
 {
     /// <summary>The main thread's time a frame given to it, in milliseconds.</summary>
     const double SliceMs = 3;
-    /// <summary>Frames left alone first: the first ones carry the window's own first costs.</summary>
-    const int QuietFrames = 10;
+    /// <summary>
+    /// Frames left alone first: the first ones carry the window's own first costs, and while the
+    /// start-up's other work still runs (the warm-up thread, background compiles) the build frame
+    /// took 45–75 ms in some starts instead of under 20; two thirds of a second in, it stays short.
+    /// </summary>
+    const int QuietFrames = 40;
 
     readonly Queue<Sprite> _sprites = new();
     readonly Queue<(string Text, float Units)> _texts = new();
