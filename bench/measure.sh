@@ -91,6 +91,8 @@ first()   { grep -oE 'first frame drawn [0-9]+' "$WORK/$1.log" | grep -oE '[0-9]
 slowest() { grep -oE 'slowest [0-9.]+ ms \(frame [0-9]+, [0-9.]+ s' "$WORK/$1.log" | tail -1 | sed -E 's/slowest ([0-9.]+) ms \((.*) s/\1 ms (\2 s)/'; }
 fps()     { grep -oE '(^| )fps [0-9.]+' "$WORK/$1.log" | grep -oE '[0-9.]+$' | tail -1; }
 cpu()     { grep -oE 'processor [0-9.]+ ms a frame' "$WORK/$1.log" | grep -oE '[0-9.]+' | tail -1; }
+# The main thread's time a frame by phase in the last ten-second line (world or update, scene, present).
+phases()  { grep -oE 'main thread .* present a frame' "$WORK/$1.log" | tail -1 | sed -E 's/main thread //; s/ a frame//'; }
 # Gen-2 collections by the first ten-second line and by the end.
 gen2()    { local a b
             a=$(grep -oE 'collections [0-9]+/[0-9]+/[0-9]+ \(gen 0/1/2\) so far' "$WORK/$1.log" | head -1 | grep -oE '/[0-9]+ ' | tr -d '/ ')
@@ -103,7 +105,12 @@ median()  { local r v=(); for r in $(seq 1 "$ROUNDS"); do v+=("$("$1" "$2_$r")")
 ratio()   { awk -v a="$1" -v b="$2" 'BEGIN { if (a + 0 > 0 && b + 0 > 0) printf "%.2f ×", a / b; else print "?" }'; }
 pct()     { awk -v a="$1" -v b="$2" 'BEGIN { if (a + 0 > 0 && b + 0 > 0) printf "%.0f %%", 100 * a / b; else print "?" }'; }
 
+# The painted kit is cached per build under $XDG_CACHE_HOME/aerowave: a private cache, first empty
+# (the first start of a new build paints into it), then filled for every later run, as a player's
+# every start after the first finds it.
+export XDG_CACHE_HOME="$WORK/cache"
 # Game and bare program by turns, so that a change in the machine's load hits both alike.
+run cold game --window 540x960
 run menu game --window 540x960
 run bare1 bare --sprites 1 --window 540x960
 for r in $(seq 1 "$ROUNDS"); do
@@ -147,6 +154,7 @@ Measured $(date -u '+%Y-%m-%d %H:%M UTC') on $(nproc) cores, load average $(cut 
 | Figure | Game | Bare MonoGame program, same run | Ratio | Goal |
 |---|---|---|---|---|
 | Peak memory (RSS) 10 s after launch, menu | $(rss menu) MiB | $(rss bare1) MiB (one sprite), $(rss bare540_1) MiB ($N sprites) | $(ratio "$(rss menu)" "$(rss bare1)") | ≤ 1.3 × |
+| Peak memory (RSS) 10 s after launch, menu, first start of the build (empty kit cache) | $(rss cold) MiB | $(rss bare1) MiB (one sprite) | $(ratio "$(rss cold)" "$(rss bare1)") | |
 | Peak memory (RSS) of the whole run, menu | $(rssend menu) MiB | $(rssend bare1) MiB (one sprite), $(rssend bare540_1) MiB ($N sprites) | $(ratio "$(rssend menu)" "$(rssend bare1)") | ≤ 1.3 × |
 | \`Main\` to first frame drawn | $(first menu) ms | $(first bare1) ms | $(ratio "$(first menu)" "$(first bare1)") | ≤ 1.5 × |
 | Slowest frame after the first, menu | $(slowest menu) | $(slowest bare1) | | ≤ 50 ms |
@@ -156,6 +164,7 @@ Measured $(date -u '+%Y-%m-%d %H:%M UTC') on $(nproc) cores, load average $(cut 
 | Contacts, 5,000 bodies, grid against all pairs | $CONTACT | | | ≥ 20 × |
 | $N sprites, fps at 540 × 960 (uncapped) | $(median fps stress540) | $(median fps bare540) | $(pct "$(median fps stress540)" "$(median fps bare540)") | ≥ 90 % |
 | $N sprites, processor ms a frame at 540 × 960 (all threads) | $(median cpu stress540) | $(median cpu bare540) | $(pct "$(median cpu bare540)" "$(median cpu stress540)") | ≥ 90 % |
+| $N sprites, main thread a frame at 540 × 960 (round $ROUNDS) | $(phases "stress540_$ROUNDS") | $(phases "bare540_$ROUNDS") | | |
 | $N sprites, fps at 720 × 1280 (uncapped) | $(median fps stress720) | $(median fps bare720) | $(pct "$(median fps stress720)" "$(median fps bare720)") | ≥ 90 % |
 | $N sprites, processor ms a frame at 720 × 1280 (all threads) | $(median cpu stress720) | $(median cpu bare720) | $(pct "$(median cpu bare720)" "$(median cpu stress720)") | ≥ 90 % |
 
