@@ -69,22 +69,14 @@ public sealed partial class SceneRenderer : IDisposable
         _blend = BlendState.AlphaBlend;
         _sampler = SamplerState.LinearClamp;
         var background = world.Camera.Background;
-        if (background.A >= 1f)
-        {
-            // An opaque field colour is a clear of the whole window (far cheaper than blending a
-            // rectangle over the field), with the bars painted over the parts outside the field.
-            _device.Clear(Premultiply(background));
-            _scissor = window;
-            Begin();
-            DrawBars(field, width, height);
-        }
-        else
-        {
-            _device.Clear(BarColour);
-            _scissor = window;
-            Begin();
-            _batch.Draw(_white, field, Premultiply(background));
-        }
+        // An opaque field colour is a clear of the whole window (far cheaper than blending a
+        // rectangle over the field), with the bars painted over the parts outside the field.
+        bool opaque = background.A >= 1f;
+        _device.Clear(opaque ? Premultiply(background) : BarColour);
+        _scissor = window;
+        Begin();
+        if (opaque) DrawBars(field, width, height);
+        else _batch.Draw(_white, field, Premultiply(background));
         SetScissor(Rectangle.Intersect(field, window));
         Walk(world.Root, box.FieldToScreen);
         End();
