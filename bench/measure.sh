@@ -92,7 +92,7 @@ slowest() { grep -oE 'slowest [0-9.]+ ms \(frame [0-9]+, [0-9.]+ s' "$WORK/$1.lo
 fps()     { grep -oE '(^| )fps [0-9.]+' "$WORK/$1.log" | grep -oE '[0-9.]+$' | tail -1; }
 cpu()     { grep -oE 'processor [0-9.]+ ms a frame' "$WORK/$1.log" | grep -oE '[0-9.]+' | tail -1; }
 # The main thread's time a frame by phase in the last ten-second line (world or update, scene, present).
-phases()  { grep -oE 'main thread .* present a frame' "$WORK/$1.log" | tail -1 | sed -E 's/main thread //; s/ a frame//'; }
+phases()  { grep -oE 'main thread .* present a frame(; the world [0-9.]+ ms a frame beside the present)?' "$WORK/$1.log" | tail -1 | sed -E 's/main thread //; s/ a frame//'; }
 # Gen-2 collections by the first ten-second line and by the end.
 gen2()    { local a b
             a=$(grep -oE 'collections [0-9]+/[0-9]+/[0-9]+ \(gen 0/1/2\) so far' "$WORK/$1.log" | head -1 | grep -oE '/[0-9]+ ' | tr -d '/ ')

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Aerowave.Platform;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Aerowave.Desktop;
 
@@ -37,6 +38,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             PreferMultiSampling = false,
         };
         IsFixedTimeStep = !options.Uncapped;
+        _overlap = new PresentOverlap(options.Uncapped, 1000.0 / TimeSettings.TargetFps);
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / TimeSettings.TargetFps);
         IsMouseVisible = true;
         Window.Title = "Aerowave";
@@ -97,14 +99,30 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             }
         }
         if (!DriveFrame(real)) return;
-        long t0 = Stopwatch.GetTimestamp();
-        _world.Advance(Driver is IPlaybackDriver playback ? playback.FrameSeconds : real);
+        float seconds = Driver is IPlaybackDriver playback ? playback.FrameSeconds : real;
+        long t0 = Stopwatch.GetTimestamp(), worldTicks;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (_presentPending)
+        {
+            // The frame drawn last goes to the screen while the world takes this frame's steps.
+            _worker ??= new WorldWorker();
+            _worker.Begin(_world, seconds);
+            PresentPending(pp);
+            long waited = Stopwatch.GetTimestamp();
+            worldTicks = _worker.End();
+            _worldTicks = Stopwatch.GetTimestamp() - waited;
+            _besideTicks += worldTicks;
+        }
+        else
+        {
+            _world.Advance(seconds);
+            worldTicks = _worldTicks = Stopwatch.GetTimestamp() - t0;
+        }
         long t1 = Stopwatch.GetTimestamp();
 
-        var pp = GraphicsDevice.PresentationParameters;
         _renderer.Draw(_world, pp.BackBufferWidth, pp.BackBufferHeight);
-        _worldTicks = t1 - t0;
         _sceneTicks = Stopwatch.GetTimestamp() - t1;
+        _drawn = true;
         TakePendingScreenshot();
         _menu.AfterFrame(_world, _renderer);
         base.Draw(gameTime);
@@ -115,6 +133,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             Log.Write($"first frame drawn {Environment.TickCount64 - Program.StartedAt} ms after launch");
         }
         _stats.Frame(now, _renderer);
+        bool overlapping = _overlap.On;
+        _overlap.Frame(worldTicks * 1000.0 / Stopwatch.Frequency, real * 1000.0);
+        if (_overlap.On != overlapping)
+            Log.Write(_overlap.On ? $"the world steps beside the present from frame {_world.FrameCount}" : $"the world steps before the present again from frame {_world.FrameCount}");
     }
 
     void Close(int code)
@@ -123,14 +145,43 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         Exit();
     }
 
-    long _worldTicks, _sceneTicks;
+    long _worldTicks, _sceneTicks, _presentTicks, _besideTicks;
+    WorldWorker? _worker;
+    readonly PresentOverlap _overlap;
+    // A frame is drawn and waits for its present, which the next frame makes beside the world's steps.
+    bool _drawn, _presentPending;
+    int _pendingWidth, _pendingHeight;
 
     protected override void EndDraw()
     {
+        bool drawn = _drawn;
+        _drawn = false;
+        if (drawn && _overlap.On)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            _presentPending = true;
+            _pendingWidth = pp.BackBufferWidth;
+            _pendingHeight = pp.BackBufferHeight;
+        }
+        else
+        {
+            long t = Stopwatch.GetTimestamp();
+            if (_presentPending) PresentPending(GraphicsDevice.PresentationParameters);
+            else base.EndDraw();
+            _presentTicks += Stopwatch.GetTimestamp() - t;
+        }
+        _stats.Phases(_worldTicks, _sceneTicks, _presentTicks, _besideTicks);
+        _worldTicks = _sceneTicks = _presentTicks = _besideTicks = 0;
+    }
+
+    /// <summary>Presents the frame drawn last, unless the window changed size since (its back buffer then holds no picture).</summary>
+    void PresentPending(PresentationParameters pp)
+    {
+        _presentPending = false;
+        if (pp.BackBufferWidth != _pendingWidth || pp.BackBufferHeight != _pendingHeight) return;
         long t = Stopwatch.GetTimestamp();
-        base.EndDraw();
-        _stats.Phases(_worldTicks, _sceneTicks, Stopwatch.GetTimestamp() - t);
-        _worldTicks = _sceneTicks = 0;
+        GraphicsDevice.Present();
+        _presentTicks += Stopwatch.GetTimestamp() - t;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -152,6 +203,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _worker?.Dispose();
         _renderer?.Dispose();
         base.UnloadContent();
     }

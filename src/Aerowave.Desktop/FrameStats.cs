@@ -15,14 +15,19 @@ public sealed class FrameStats
     int _frames, _allFrames, _worstFrame;
     double _worst, _worstAll;
     // Main-thread time of the frames since the last line, by phase, in stopwatch ticks.
-    long _world, _scene, _present;
+    long _world, _scene, _present, _beside;
 
-    /// <summary>Adds one frame's main-thread phases: the world's steps, the scene handed to the batch, and the present.</summary>
-    public void Phases(long world, long scene, long present)
+    /// <summary>
+    /// Adds one frame's main-thread phases: the world's steps (when they ran beside the present,
+    /// only the wait for them after it), the scene handed to the batch, and the present; and the
+    /// world's own time when it ran beside the present.
+    /// </summary>
+    public void Phases(long world, long scene, long present, long beside)
     {
         _world += world;
         _scene += scene;
         _present += present;
+        _beside += beside;
     }
 
     public void Frame(TimeSpan now, SceneRenderer renderer)
@@ -39,12 +44,13 @@ public sealed class FrameStats
         var cpu = ProcessorTime();
         Log.Write($"fps {_frames / span.TotalSeconds:0.0}, slowest frame {_worst:0.0} ms, {renderer.SpritesDrawn} images in {renderer.Batches} batches, "
             + $"processor {(cpu - _cpuSince).TotalMilliseconds / _frames:0.0} ms a frame, " + Collections() + " so far; "
-            + $"main thread {PerFrame(_world):0.00} ms world, {PerFrame(_scene):0.00} ms scene, {PerFrame(_present):0.00} ms present a frame");
+            + $"main thread {PerFrame(_world):0.00} ms world, {PerFrame(_scene):0.00} ms scene, {PerFrame(_present):0.00} ms present a frame"
+            + (_beside > 0 ? $"; the world {PerFrame(_beside):0.00} ms a frame beside the present" : ""));
         _cpuSince = cpu;
         _since = now;
         _frames = 0;
         _worst = 0;
-        _world = _scene = _present = 0;
+        _world = _scene = _present = _beside = 0;
     }
 
     double PerFrame(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, _frames);
