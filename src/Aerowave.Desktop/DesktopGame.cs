@@ -62,6 +62,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         var fonts = Warmup.FinishContent();
         _renderer = new SceneRenderer(GraphicsDevice, fonts);
         SpriteTextures.Install(GraphicsDevice);
+        SamplingWarmup.Run(GraphicsDevice);
         _audio = Warmup.FinishAudio();
         _world = Boot.Start(_options, _audio);
         // The first scene is drawn once here, unshown: its textures go up and the graphics driver

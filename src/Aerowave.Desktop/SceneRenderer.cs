@@ -53,6 +53,8 @@ public sealed partial class SceneRenderer : IDisposable
 
     public SceneRenderer(GraphicsDevice device, FontSystem? fonts)
     {
+        // Every frame drawn takes and frees the GL driver's scratch memory; keep it mapped.
+        NativeHeap.KeepFreedTop();
         _device = device;
         _fonts = fonts;
         _batch = new SpriteBatch(device);
