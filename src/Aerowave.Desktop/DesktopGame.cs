@@ -105,23 +105,28 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (_presentPending)
         {
             // The frame drawn last goes to the screen while the world takes this frame's steps.
-            _worker ??= new WorldWorker();
+            // The worker then walks the scene into its draws; only handing them to the batch is left here.
+            _worker ??= new WorldWorker(CollectScene);
+            _collectWidth = pp.BackBufferWidth;
+            _collectHeight = pp.BackBufferHeight;
             _worker.Begin(_world, seconds);
             PresentPending(pp);
             long waited = Stopwatch.GetTimestamp();
             worldTicks = _worker.End();
             _worldTicks = Stopwatch.GetTimestamp() - waited;
             _besideTicks += worldTicks;
+            long t1 = Stopwatch.GetTimestamp();
+            _renderer.Submit();
+            _sceneTicks = Stopwatch.GetTimestamp() - t1;
         }
         else
         {
             _world.Advance(seconds);
-            worldTicks = _worldTicks = Stopwatch.GetTimestamp() - t0;
+            long t1 = Stopwatch.GetTimestamp();
+            worldTicks = _worldTicks = t1 - t0;
+            _renderer.Draw(_world, pp.BackBufferWidth, pp.BackBufferHeight);
+            _sceneTicks = Stopwatch.GetTimestamp() - t1;
         }
-        long t1 = Stopwatch.GetTimestamp();
-
-        _renderer.Draw(_world, pp.BackBufferWidth, pp.BackBufferHeight);
-        _sceneTicks = Stopwatch.GetTimestamp() - t1;
         _drawn = true;
         TakePendingScreenshot();
         _menu.AfterFrame(_world, _renderer);
@@ -146,6 +151,9 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     long _worldTicks, _sceneTicks, _presentTicks, _besideTicks;
+    int _collectWidth, _collectHeight;
+
+    void CollectScene() => _renderer.Collect(_world, _collectWidth, _collectHeight);
     WorldWorker? _worker;
     readonly PresentOverlap _overlap;
     // A frame is drawn and waits for its present, which the next frame makes beside the world's steps.

@@ -33,6 +33,13 @@ public sealed partial class SceneRenderer : IDisposable
     readonly FontSystem? _fonts;
     readonly RasterizerState _clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
+    // The list of draws Collect makes and Submit draws, and what Collect found of the frame.
+    DrawOp[] _ops = new DrawOp[1024];
+    int _opCount;
+    int _width, _height;
+    Color4 _background;
+    Rectangle _field, _collectClip;
+
     BlendState _blend = BlendState.AlphaBlend;
     SamplerState _sampler = SamplerState.LinearClamp;
     Rectangle _scissor;
@@ -56,46 +63,40 @@ public sealed partial class SceneRenderer : IDisposable
         _radial = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
+    /// <summary>Walks the scene and draws it (<see cref="Collect"/>, then <see cref="Submit"/>).</summary>
     public void Draw(World world, int width, int height)
+    {
+        Collect(world, width, height);
+        Submit();
+    }
+
+    // ---- collecting: the walk of the scene into a list of draws --------------------------------
+
+    /// <summary>
+    /// Walks the scene into the list of draws of the next <see cref="Submit"/>, with everything
+    /// an image's draw needs worked out. It reads the world and makes nothing of the graphics
+    /// device, so it may run on the thread that advanced the world while the graphics thread
+    /// presents the frame before; an image whose texture is still to be made, and a radial fill,
+    /// are finished when submitted.
+    /// </summary>
+    public void Collect(World world, int width, int height)
     {
         var box = new Letterbox(width, height, world.Camera);
         Box = box;
-        SpritesDrawn = 0;
-        Batches = 0;
-        // After a change of window size the device may keep the old viewport; the batch projects with it.
-        var full = new Viewport(0, 0, width, height);
-        if (_device.Viewport.Bounds != full.Bounds) _device.Viewport = full;
+        _width = width;
+        _height = height;
+        _background = world.Camera.Background;
         var (x, y, w, h) = box.PixelRect;
-        var field = new Rectangle(x, y, w, h);
-        var window = new Rectangle(0, 0, width, height);
-        _blend = BlendState.AlphaBlend;
-        _sampler = SamplerState.LinearClamp;
-        var background = world.Camera.Background;
-        // An opaque field colour is a clear of the whole window (far cheaper than blending a
-        // rectangle over the field), with the bars painted over the parts outside the field.
-        bool opaque = background.A >= 1f;
-        _device.Clear(opaque ? Premultiply(background) : BarColour);
-        _scissor = window;
-        Begin();
-        if (opaque) DrawBars(field, width, height);
-        else _batch.Draw(_white, field, Premultiply(background));
-        SetScissor(Rectangle.Intersect(field, window));
+        _field = new Rectangle(x, y, w, h);
+        int old = _opCount;
+        _opCount = 0;
+        // Submit begins with the whole window as the clip.
+        _collectClip = new Rectangle(0, 0, width, height);
+        ClipTo(Rectangle.Intersect(_field, _collectClip));
         Walk(world.Root, box.FieldToScreen);
-        End();
+        // Let go of what the last frame's longer list held (nodes of a scene left behind).
+        if (old > _opCount) Array.Clear(_ops, _opCount, old - _opCount);
     }
-
-    /// <summary>The bars: the window outside the field's rectangle, at most one strip on each side.</summary>
-    void DrawBars(Rectangle field, int width, int height)
-    {
-        if (field.Y > 0) _batch.Draw(_white, new Rectangle(0, 0, width, field.Y), BarColour);
-        if (field.Bottom < height) _batch.Draw(_white, new Rectangle(0, field.Bottom, width, height - field.Bottom), BarColour);
-        int top = Math.Max(0, field.Y), bottom = Math.Min(height, field.Bottom);
-        if (bottom <= top) return;
-        if (field.X > 0) _batch.Draw(_white, new Rectangle(0, top, field.X, bottom - top), BarColour);
-        if (field.Right < width) _batch.Draw(_white, new Rectangle(field.Right, top, width - field.Right, bottom - top), BarColour);
-    }
-
-    // ---- the walk -----------------------------------------------------------------
 
     void Walk(Node node, in Matrix3x2 parent)
     {
@@ -109,22 +110,28 @@ public sealed partial class SceneRenderer : IDisposable
             if (!c.Enabled) continue;
             switch (c)
             {
-                case Image img: DrawImage(img, m); break;
-                case Label label: DrawLabel(label, node, m); break;
+                case Image img: CollectImage(img, m); break;
+                case Label label:
+                {
+                    ref var op = ref NextOp(DrawKind.Label, label);
+                    op.Node = node;
+                    op.M = m;
+                    break;
+                }
                 case Mask: masked = true; break;
             }
         }
         var kids = node.Children;
         if (kids.Count == 0) return;
-        var outer = _scissor;
+        var outer = _collectClip;
         if (masked)
         {
             var clip = Rectangle.Intersect(outer, ScreenBounds(node, m));
             if (clip.Width <= 0 || clip.Height <= 0) return;
-            SetScissor(clip);
+            ClipTo(clip);
         }
         for (int i = 0; i < kids.Count; i++) Walk(kids[i], m);
-        if (masked) SetScissor(outer);
+        if (masked) ClipTo(outer);
     }
 
     /// <summary>The node's transform to window pixels: its local transform, then its parent's.</summary>
@@ -155,9 +162,15 @@ public sealed partial class SceneRenderer : IDisposable
         return new Rectangle(x0, y0, (int)MathF.Ceiling(max.X) - x0, (int)MathF.Ceiling(max.Y) - y0);
     }
 
-    // ---- images -------------------------------------------------------------------
+    /// <summary>A change of the clip rectangle, listed only when it differs from the one in force.</summary>
+    void ClipTo(Rectangle r)
+    {
+        if (r == _collectClip) return;
+        _collectClip = r;
+        NextOp(DrawKind.Clip, null).Source = r;
+    }
 
-    void DrawImage(Image img, in Matrix3x2 m)
+    void CollectImage(Image img, in Matrix3x2 m)
     {
         var colour = img.Color * img.Tint;
         if (colour.A <= 0.002f) return;
@@ -165,16 +178,29 @@ public sealed partial class SceneRenderer : IDisposable
         if (fill <= 0f) return;
         var size = img.DrawSize;
         if (size.X <= 0 || size.Y <= 0) return;
-        // An image without a sprite is a plain rectangle of its colour (backdrops, bars).
-        var tex = img.Sprite == null ? _white : TextureOf(img.Sprite);
+        var sprite = img.Sprite;
+        // Only a texture already made is read here; reading one not yet made would make it.
+        var tex = sprite == null ? _white : sprite.HasHostTexture ? sprite.HostTexture as Texture2D : null;
+        bool radial = img.Fill == FillMethod.Radial && fill < 1f;
+        ref var op = ref NextOp(tex == null || radial ? DrawKind.Image : DrawKind.Sprite, img);
+        op.M = m;
+        op.Size = size;
+        op.Fill = fill;
+        op.Colour = Premultiply(colour);
+        if (op.Kind == DrawKind.Sprite) Shape(ref op, img, tex!);
+    }
+
+    /// <summary>Works out a sprite's draw with its texture: blend, sampler, source, place, turn, scale, mirror.</summary>
+    static void Shape(ref DrawOp op, Image img, Texture2D tex)
+    {
         int tw = tex.Width, th = tex.Height;
+        var m = op.M;
+        var size = op.Size;
+        float fill = op.Fill;
+        op.Texture = tex;
 
-        var offset = img.TextureOffset;
-        offset = new Vector2(offset.X - MathF.Floor(offset.X), offset.Y - MathF.Floor(offset.Y));
+        var offset = StateOf(img, out op.Blend, out op.Sampler);
         bool repeat = offset != Vector2.Zero;
-        SetState(img.Additive ? PremultipliedAdditive : BlendState.AlphaBlend, repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp);
-
-        if (img.Fill == FillMethod.Radial && fill < 1f) { DrawRadial(tex, m, size, fill, Premultiply(colour)); return; }
 
         // Texture pixels to window pixels: u runs along local +x, v (down the texture) along local -y.
         float rotation, scaleX, scaleY;
@@ -216,8 +242,103 @@ public sealed partial class SceneRenderer : IDisposable
             src.X += (int)MathF.Round(offset.X * tw);
             src.Y -= (int)MathF.Round(offset.Y * th);
         }
-        _batch.Draw(tex, new XnaVector2(m.M31, m.M32), src, Premultiply(colour), rotation, origin,
-            new XnaVector2(scaleX, scaleY), effects, 0f);
+        op.Source = src;
+        op.Origin = origin;
+        op.Rotation = rotation;
+        op.Scale = new XnaVector2(scaleX, scaleY);
+        op.Effects = effects;
+    }
+
+    /// <summary>An image's blend and sampler (repeating when its texture is offset), and its offset within one repeat.</summary>
+    static Vector2 StateOf(Image img, out BlendState? blend, out SamplerState? sampler)
+    {
+        var offset = img.TextureOffset;
+        offset = new Vector2(offset.X - MathF.Floor(offset.X), offset.Y - MathF.Floor(offset.Y));
+        blend = img.Additive ? PremultipliedAdditive : BlendState.AlphaBlend;
+        sampler = offset != Vector2.Zero ? SamplerState.LinearWrap : SamplerState.LinearClamp;
+        return offset;
+    }
+
+    ref DrawOp NextOp(DrawKind kind, Component? item)
+    {
+        if (_opCount == _ops.Length) Array.Resize(ref _ops, _ops.Length * 2);
+        ref var op = ref _ops[_opCount++];
+        op.Kind = kind;
+        op.Item = item;
+        return ref op;
+    }
+
+    // ---- submitting: the list drawn through the batch ----------------------------------------
+
+    /// <summary>Draws the list the last <see cref="Collect"/> made (on the graphics thread).</summary>
+    public void Submit()
+    {
+        int width = _width, height = _height;
+        SpritesDrawn = 0;
+        Batches = 0;
+        // After a change of window size the device may keep the old viewport; the batch projects with it.
+        var full = new Viewport(0, 0, width, height);
+        if (_device.Viewport.Bounds != full.Bounds) _device.Viewport = full;
+        var field = _field;
+        var window = new Rectangle(0, 0, width, height);
+        _blend = BlendState.AlphaBlend;
+        _sampler = SamplerState.LinearClamp;
+        var background = _background;
+        // An opaque field colour is a clear of the whole window (far cheaper than blending a
+        // rectangle over the field), with the bars painted over the parts outside the field.
+        bool opaque = background.A >= 1f;
+        _device.Clear(opaque ? Premultiply(background) : BarColour);
+        _scissor = window;
+        Begin();
+        if (opaque) DrawBars(field, width, height);
+        else _batch.Draw(_white, field, Premultiply(background));
+        var ops = _ops;
+        for (int i = 0; i < _opCount; i++)
+        {
+            ref var op = ref ops[i];
+            switch (op.Kind)
+            {
+                case DrawKind.Sprite: Emit(ref op); break;
+                case DrawKind.Image: SubmitImage(ref op); break;
+                case DrawKind.Label: DrawLabel((Label)op.Item!, op.Node!, op.M); break;
+                case DrawKind.Clip: SetScissor(op.Source); break;
+            }
+        }
+        End();
+    }
+
+    /// <summary>The bars: the window outside the field's rectangle, at most one strip on each side.</summary>
+    void DrawBars(Rectangle field, int width, int height)
+    {
+        if (field.Y > 0) _batch.Draw(_white, new Rectangle(0, 0, width, field.Y), BarColour);
+        if (field.Bottom < height) _batch.Draw(_white, new Rectangle(0, field.Bottom, width, height - field.Bottom), BarColour);
+        int top = Math.Max(0, field.Y), bottom = Math.Min(height, field.Bottom);
+        if (bottom <= top) return;
+        if (field.X > 0) _batch.Draw(_white, new Rectangle(0, top, field.X, bottom - top), BarColour);
+        if (field.Right < width) _batch.Draw(_white, new Rectangle(field.Right, top, width - field.Right, bottom - top), BarColour);
+    }
+
+    /// <summary>An image finished on the graphics thread: its texture made first, or its radial fill.</summary>
+    void SubmitImage(ref DrawOp op)
+    {
+        var img = (Image)op.Item!;
+        var tex = img.Sprite == null ? _white : TextureOf(img.Sprite);
+        if (img.Fill == FillMethod.Radial && op.Fill < 1f)
+        {
+            StateOf(img, out var blend, out var sampler);
+            SetState(blend!, sampler!);
+            DrawRadial(tex, op.M, op.Size, op.Fill, op.Colour);
+            return;
+        }
+        Shape(ref op, img, tex);
+        Emit(ref op);
+    }
+
+    void Emit(ref DrawOp op)
+    {
+        SetState(op.Blend!, op.Sampler!);
+        _batch.Draw(op.Texture!, new XnaVector2(op.M.M31, op.M.M32), op.Source, op.Colour, op.Rotation, op.Origin,
+            op.Scale, op.Effects, 0f);
         SpritesDrawn++;
     }
 
@@ -289,5 +410,29 @@ public sealed partial class SceneRenderer : IDisposable
         _white.Dispose();
         _radial.Dispose();
         _clipped.Dispose();
+    }
+
+    enum DrawKind : byte { Sprite, Image, Label, Clip }
+
+    /// <summary>One entry of the list of draws.</summary>
+    struct DrawOp
+    {
+        public DrawKind Kind;
+        /// <summary>The image or label drawn.</summary>
+        public Component? Item;
+        /// <summary>A label's node.</summary>
+        public Node? Node;
+        /// <summary>The item's transform to window pixels.</summary>
+        public Matrix3x2 M;
+        public Vector2 Size;
+        public float Fill, Rotation;
+        public Color Colour;
+        public Texture2D? Texture;
+        public BlendState? Blend;
+        public SamplerState? Sampler;
+        /// <summary>The texture's part drawn; for a clip, its rectangle.</summary>
+        public Rectangle Source;
+        public XnaVector2 Origin, Scale;
+        public SpriteEffects Effects;
     }
 }

@@ -14,6 +14,7 @@ namespace Aerowave.Platform;
 public sealed class WorldWorker : IDisposable
 {
     readonly Thread _thread;
+    readonly Action? _then;
     readonly SemaphoreSlim _go = new(0), _done = new(0);
     World? _world;
     float _seconds;
@@ -22,14 +23,16 @@ public sealed class WorldWorker : IDisposable
     volatile bool _stopping;
     bool _running;
 
-    public WorldWorker()
+    /// <param name="then">Runs on the worker after each advance (the host's walk of the scene into its draws).</param>
+    public WorldWorker(Action? then = null)
     {
+        _then = then;
         // The main thread's stack size: a scene's build may nest as deep there as here.
         _thread = new Thread(Run, 8 * 1024 * 1024) { IsBackground = true, Name = "world" };
         _thread.Start();
     }
 
-    /// <summary>Starts <see cref="World.Advance"/> on the worker.</summary>
+    /// <summary>Starts <see cref="World.Advance"/> (and what follows it) on the worker.</summary>
     public void Begin(World world, float seconds)
     {
         if (_running) throw new InvalidOperationException("the world is already advancing");
@@ -39,7 +42,7 @@ public sealed class WorldWorker : IDisposable
         _go.Release();
     }
 
-    /// <summary>Waits for the advance begun last; returns its own length in stopwatch ticks.</summary>
+    /// <summary>Waits for the advance begun last; returns its own length (with what followed it) in stopwatch ticks.</summary>
     public long End()
     {
         if (!_running) return 0;
@@ -58,7 +61,11 @@ public sealed class WorldWorker : IDisposable
             _go.Wait();
             if (_stopping) return;
             long t0 = Stopwatch.GetTimestamp();
-            try { _world!.Advance(_seconds); }
+            try
+            {
+                _world!.Advance(_seconds);
+                _then?.Invoke();
+            }
             catch (Exception e) { _fault = ExceptionDispatchInfo.Capture(e); }
             _ticks = Stopwatch.GetTimestamp() - t0;
             _done.Release();
