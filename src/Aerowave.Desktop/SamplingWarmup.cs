@@ -25,7 +25,9 @@ public static class SamplingWarmup
     {
         using var batch = new SpriteBatch(device);
         using var rasterizer = new RasterizerState { ScissorTestEnable = true, CullMode = CullMode.None };
-        var scissor = device.ScissorRectangle;
+        // The batch leaves its states set on the device; what follows finds the device's own again.
+        var (blend, depth, raster, sampler0, scissor) =
+            (device.BlendState, device.DepthStencilState, device.RasterizerState, device.SamplerStates[0], device.ScissorRectangle);
         device.ScissorRectangle = new Rectangle(0, 0, 1, 1);
         foreach (var (size, sampler) in Combinations)
         {
@@ -35,6 +37,10 @@ public static class SamplingWarmup
             batch.Draw(texture, new Rectangle(-64, -64, 8, 8), new Rectangle(0, 0, size * 2, size * 2), Color.Transparent);
             batch.End();
         }
+        device.BlendState = blend;
+        device.DepthStencilState = depth;
+        device.RasterizerState = raster;
+        device.SamplerStates[0] = sampler0;
         device.ScissorRectangle = scissor;
     }
 }
