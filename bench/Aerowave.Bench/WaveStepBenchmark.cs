@@ -32,11 +32,12 @@ public class WaveStepBenchmark
         Game.role_atk_delay = 1e6f;
         Game.role_miss_ratio = 100;
         Game.role_max_hp = Game.role_hp = 1_000_000;
-        // Bullet pools as deep as the most this wave ever has in the air, the banner and the whole spawning.
+        // Bullet pools as deep as the most this wave ever has in the air, the banner and the whole spawning
+        // (formation 12 has a few of its divers off the field at any time: 28 of 35 after 20 s).
         foreach (int n in Art.TemplateArt.EnemyBulletNumbers) w.Prewarm(BattleTemplates.EnemyBulletPath(n), 400);
         for (int i = 0; i < 60 * 20; i++) w.Step();
         int enemies = Game.game_enemy_num;
-        if (g.wave_state != 4 || enemies < 30) throw new InvalidOperationException($"the wave is not the one measured: state {g.wave_state}, {enemies} enemies");
+        if (g.wave_state != 4 || enemies < 20) throw new InvalidOperationException($"the wave is not the one measured: state {g.wave_state}, {enemies} enemies");
         Console.WriteLine($"// formation {Formation}: {enemies} enemies");
     }
 

@@ -30,7 +30,7 @@ public sealed partial class DesktopGame : IScriptHost
         try
         {
             var pp = GraphicsDevice.PresentationParameters;
-            WritePng(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, file);
+            WritePng(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, file, ref _screenshotPixels);
             Log.Write("screenshot " + file);
         }
         catch (Exception e)
@@ -41,10 +41,14 @@ public sealed partial class DesktopGame : IScriptHost
         }
     }
 
+    // The back buffer's pixels, kept for the next screenshot of the same size (a script may take many).
+    byte[]? _screenshotPixels;
+
     /// <summary>Reads the back buffer (before it is presented) and writes it as an opaque PNG.</summary>
-    static void WritePng(GraphicsDevice device, int width, int height, string file)
+    static void WritePng(GraphicsDevice device, int width, int height, string file, ref byte[]? buffer)
     {
-        var pixels = new byte[width * height * 4];
+        if (buffer == null || buffer.Length != width * height * 4) buffer = new byte[width * height * 4];
+        var pixels = buffer;
         device.GetBackBufferData(pixels);
         for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
