@@ -8,9 +8,9 @@ namespace Aerowave.Desktop;
 /// sampling it that the menu's frames use but the logo's do not: a texture whose sides are powers
 /// of two (the glyph pages) clamped, and one whose sides are not (the pictures) repeated (the
 /// scrolling sky). A software GL driver builds a fragment program for every such combination the
-/// first time a draw uses it, which can take tens of milliseconds on the drawing thread; built
-/// here, no frame of the logo or the menu waits for one. On a hardware driver this costs next to
-/// nothing.
+/// first time a draw uses it, 40–65 ms on the drawing thread, and its shader cache on disk finds
+/// them again only some starts later; built here, no frame of the logo or the menu waits for one.
+/// On a hardware driver this costs next to nothing.
 /// </summary>
 public static class SamplingWarmup
 {

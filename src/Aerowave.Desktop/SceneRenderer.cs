@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Aerowave.Platform;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
@@ -306,7 +307,7 @@ public sealed partial class SceneRenderer : IDisposable
                 case DrawKind.Sprite: Emit(ref op); break;
                 case DrawKind.Image: SubmitImage(ref op); break;
                 case DrawKind.Label: DrawLabel((Label)op.Item!, op.Item!.Node, op.M); break;
-                case DrawKind.Clip: SetScissor(op.Source); break;
+                case DrawKind.Clip: SetScissor(op.Source.GetValueOrDefault()); break;
             }
         }
         End();
@@ -342,7 +343,10 @@ public sealed partial class SceneRenderer : IDisposable
     void Emit(ref DrawOp op)
     {
         SetState(op.Blend!, op.Sampler!);
-        _batch.Draw(op.Texture!, new XnaVector2(op.M.M31, op.M.M32), op.Source, op.Colour, op.Rotation, op.Origin,
+        // The place and the part go to the batch straight from the entry, as they lie in memory:
+        // a pair or an optional rectangle put together here would be written to the stack in
+        // pieces and read back whole, a stall of the processor on every sprite.
+        _batch.Draw(op.Texture!, Unsafe.As<float, XnaVector2>(ref op.M.M31), op.Source, op.Colour, op.Rotation, op.Origin,
             op.Scale, op.Effects, 0f);
         SpritesDrawn++;
     }
@@ -434,7 +438,7 @@ public sealed partial class SceneRenderer : IDisposable
         public BlendState? Blend;
         public SamplerState? Sampler;
         /// <summary>The texture's part drawn; for a clip, its rectangle.</summary>
-        public Rectangle Source;
+        public Rectangle? Source;
         public XnaVector2 Origin, Scale;
         public SpriteEffects Effects;
     }
