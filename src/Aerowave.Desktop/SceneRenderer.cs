@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Aerowave.Platform;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
@@ -34,7 +35,10 @@ public sealed partial class SceneRenderer : IDisposable
     readonly RasterizerState _clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
     // The list of draws Collect makes and Submit draws, and what Collect found of the frame.
-    DrawOp[] _ops = new DrawOp[1024];
+    // In blocks small enough to stay out of the large-object heap (whose growth would bring a
+    // full collection); a block is added only when a frame has more draws than any before.
+    const int OpBlockBits = 12, OpBlock = 1 << OpBlockBits;
+    DrawOp[][] _ops = [new DrawOp[OpBlock]];
     int _opCount;
     int _width, _height;
     Color4 _background;
@@ -95,7 +99,7 @@ public sealed partial class SceneRenderer : IDisposable
         ClipTo(Rectangle.Intersect(_field, _collectClip));
         Walk(world.Root, box.FieldToScreen);
         // Let go of what the last frame's longer list held (nodes of a scene left behind).
-        if (old > _opCount) Array.Clear(_ops, _opCount, old - _opCount);
+        for (int i = _opCount; i < old; i++) _ops[i >> OpBlockBits][i & (OpBlock - 1)] = default;
     }
 
     void Walk(Node node, in Matrix3x2 parent)
@@ -113,9 +117,7 @@ public sealed partial class SceneRenderer : IDisposable
                 case Image img: CollectImage(img, m); break;
                 case Label label:
                 {
-                    ref var op = ref NextOp(DrawKind.Label, label);
-                    op.Node = node;
-                    op.M = m;
+                    NextOp(DrawKind.Label, label).M = m;
                     break;
                 }
                 case Mask: masked = true; break;
@@ -261,8 +263,13 @@ public sealed partial class SceneRenderer : IDisposable
 
     ref DrawOp NextOp(DrawKind kind, Component? item)
     {
-        if (_opCount == _ops.Length) Array.Resize(ref _ops, _ops.Length * 2);
-        ref var op = ref _ops[_opCount++];
+        int block = _opCount >> OpBlockBits;
+        if (block == _ops.Length)
+        {
+            Array.Resize(ref _ops, block + 1);
+            _ops[block] = new DrawOp[OpBlock];
+        }
+        ref var op = ref _ops[block][_opCount++ & (OpBlock - 1)];
         op.Kind = kind;
         op.Item = item;
         return ref op;
@@ -292,16 +299,15 @@ public sealed partial class SceneRenderer : IDisposable
         Begin();
         if (opaque) DrawBars(field, width, height);
         else _batch.Draw(_white, field, Premultiply(background));
-        var ops = _ops;
         for (int i = 0; i < _opCount; i++)
         {
-            ref var op = ref ops[i];
+            ref var op = ref _ops[i >> OpBlockBits][i & (OpBlock - 1)];
             switch (op.Kind)
             {
                 case DrawKind.Sprite: Emit(ref op); break;
                 case DrawKind.Image: SubmitImage(ref op); break;
-                case DrawKind.Label: DrawLabel((Label)op.Item!, op.Node!, op.M); break;
-                case DrawKind.Clip: SetScissor(op.Source); break;
+                case DrawKind.Label: DrawLabel((Label)op.Item!, op.Item!.Node, op.M); break;
+                case DrawKind.Clip: SetScissor(op.Source.GetValueOrDefault()); break;
             }
         }
         End();
@@ -337,7 +343,10 @@ public sealed partial class SceneRenderer : IDisposable
     void Emit(ref DrawOp op)
     {
         SetState(op.Blend!, op.Sampler!);
-        _batch.Draw(op.Texture!, new XnaVector2(op.M.M31, op.M.M32), op.Source, op.Colour, op.Rotation, op.Origin,
+        // The place and the part go to the batch straight from the entry, as they lie in memory:
+        // a pair or an optional rectangle put together here would be written to the stack in
+        // pieces and read back whole, a stall of the processor on every sprite.
+        _batch.Draw(op.Texture!, Unsafe.As<float, XnaVector2>(ref op.M.M31), op.Source, op.Colour, op.Rotation, op.Origin,
             op.Scale, op.Effects, 0f);
         SpritesDrawn++;
     }
@@ -420,8 +429,6 @@ public sealed partial class SceneRenderer : IDisposable
         public DrawKind Kind;
         /// <summary>The image or label drawn.</summary>
         public Component? Item;
-        /// <summary>A label's node.</summary>
-        public Node? Node;
         /// <summary>The item's transform to window pixels.</summary>
         public Matrix3x2 M;
         public Vector2 Size;
@@ -431,7 +438,7 @@ public sealed partial class SceneRenderer : IDisposable
         public BlendState? Blend;
         public SamplerState? Sampler;
         /// <summary>The texture's part drawn; for a clip, its rectangle.</summary>
-        public Rectangle Source;
+        public Rectangle? Source;
         public XnaVector2 Origin, Scale;
         public SpriteEffects Effects;
     }
