@@ -65,10 +65,16 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         SamplingWarmup.Run(GraphicsDevice);
         _audio = Warmup.FinishAudio();
         _world = Boot.Start(_options, _audio);
-        // The first scene is drawn once here, unshown: its textures go up and the graphics driver
-        // builds its shaders now, so the first frame on screen and the one after it come at once.
+        _world.Physics.Warm();
+        // The first scene is drawn once here: its textures go up and the graphics driver builds its
+        // shaders now. The picture is presented by the first frame, beside that frame's steps of
+        // the world (in a scene of thousands of bodies the first step and the first present are
+        // both the slowest), so the first frame of the loop and the one after it come at once.
         var pp = GraphicsDevice.PresentationParameters;
         _renderer.Draw(_world, pp.BackBufferWidth, pp.BackBufferHeight);
+        _presentPending = true;
+        _pendingWidth = pp.BackBufferWidth;
+        _pendingHeight = pp.BackBufferHeight;
     }
 
     protected override void Update(GameTime gameTime)

@@ -91,7 +91,7 @@ public sealed class WorldWorker : IDisposable
 /// </summary>
 public sealed class PresentOverlap(bool uncapped, double framePeriodMs)
 {
-    public const int Window = 30;
+    public const int Window = 10;
     public const double OnFromMs = 1.0, OffBelowMs = 0.5;
 
     int _frames;

@@ -174,7 +174,21 @@ public sealed class Physics2D
     /// the bodies. A body under an ancestor with a body of its own may be carried by that ancestor
     /// later in the pass, so its circle is taken again once everything has moved.
     /// </summary>
-    void MoveAndGather(float dt)
+    /// <summary>
+    /// Runs the step's search for overlapping pairs once over the bodies as they stand, moving
+    /// nothing, telling nobody and remembering nothing, so that a scene made with thousands of
+    /// bodies has its tables grown and its memory touched before its first step. The host calls
+    /// it once before the first frame; the steps then go exactly as without it.
+    /// </summary>
+    public void Warm()
+    {
+        MoveAndGather(0f, move: false);
+        _pairs.Clear();
+        PairFinder.FindPairs(new ReadOnlySpan<Circle>(_circles, 0, _liveCount), _layers, _pairs);
+        _pairs.Clear();
+    }
+
+    void MoveAndGather(float dt, bool move = true)
     {
         int old = _liveCount, n = 0, nestedCount = 0;
         if (_live.Length < _count)
@@ -196,7 +210,8 @@ public sealed class Physics2D
             Vector2 centre;
             float scale;
             bool nested;
-            if (!b.Rigid)
+            if (!move) centre = WorldCentre(node, out scale, out nested);
+            else if (!b.Rigid)
             {
                 b.PendingForce = Vector2.Zero;
                 centre = WorldCentre(node, out scale, out nested);

@@ -32,6 +32,30 @@ public class ContactTests
     }
 
     [Fact]
+    public void Warming_the_contact_pass_before_the_first_step_changes_no_contact_and_no_motion()
+    {
+        string Run(bool warm)
+        {
+            var w = new World(seed: 1);
+            var (_, role) = Make(w, "role", 0, 0);
+            var (pushed, pushedRec) = Make(w, "enemy_bullet", 5, 0);
+            pushed.Rigid = true;
+            pushed.Push(0, 600);
+            var (drifting, _) = Make(w, "enemy_bullet", 60, 0);
+            drifting.Rigid = true;
+            drifting.Velocity = new Vector2(-300, 0);
+            if (warm) w.Physics.Warm();
+            w.Step(12);
+            return string.Join(",", role.Tags) + "|" + string.Join(",", pushedRec.Tags) + "|" + pushed.Node.LocalPosition + drifting.Node.LocalPosition;
+        }
+
+        // Overlapping at the start still begins at the first step, and a push made before it still moves.
+        var cold = Run(warm: false);
+        Assert.StartsWith("enemy_bullet,enemy_bullet|role,", cold);
+        Assert.Equal(cold, Run(warm: true));
+    }
+
+    [Fact]
     public void A_pair_begins_once_per_overlap_on_both_sides_and_again_after_separating()
     {
         var w = new World(seed: 1);
