@@ -144,9 +144,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             Log.Write($"first frame drawn {Environment.TickCount64 - Program.StartedAt} ms after launch");
         }
         _stats.Frame(now, _renderer);
-        bool overlapping = _overlap.On;
-        _overlap.Frame(worldTicks * 1000.0 / Stopwatch.Frequency, real * 1000.0);
-        if (_overlap.On != overlapping)
+        bool overlapping = _overlap.On, first = !_overlap.Decided;
+        if (_overlap.Frame(worldTicks * 1000.0 / Stopwatch.Frequency, real * 1000.0) && (first || _overlap.On != overlapping))
             Log.Write(_overlap.On ? $"the world steps beside the present from frame {_world.FrameCount}" : $"the world steps before the present again from frame {_world.FrameCount}");
     }
 

@@ -87,7 +87,10 @@ public sealed class WorldWorker : IDisposable
 /// than the display's rate). Overlapping puts the present of a frame after the next frame's
 /// input, which a player could feel as a frame of delay at 60 fps; a light world gains nothing by
 /// it. Once on, it stays on until the world is light again, so it does not flip every half second
-/// when overlapping is what keeps the frame rate up. Decided every <see cref="Window"/> frames.
+/// when overlapping is what keeps the frame rate up. Decided every <see cref="Window"/> frames; on
+/// for a scene's first window (the first frames of a scene of thousands of bodies are its slowest:
+/// its first steps and first presents cost about twice those that follow), off after it unless the
+/// world proves heavy.
 /// </summary>
 public sealed class PresentOverlap(bool uncapped, double framePeriodMs)
 {
@@ -97,18 +100,27 @@ public sealed class PresentOverlap(bool uncapped, double framePeriodMs)
     int _frames;
     double _worldMs, _frameMs;
 
-    public bool On { get; private set; }
+    public bool On { get; private set; } = true;
 
     /// <summary>Adds a frame: the world's time in it and the span since the frame before, in milliseconds.</summary>
-    public void Frame(double worldMs, double frameMs)
+    /// <summary>Whether the frames since the start have been weighed at least once.</summary>
+    public bool Decided { get; private set; }
+
+    /// <summary>Adds a frame: the world's time in it and the span since the frame before, in milliseconds. True when it ended a window.</summary>
+    public bool Frame(double worldMs, double frameMs)
     {
         _frames++;
         _worldMs += worldMs;
         _frameMs += frameMs;
-        if (_frames < Window) return;
+        if (_frames < Window) return false;
         double world = _worldMs / _frames, frame = _frameMs / _frames;
-        On = On ? world >= OffBelowMs : world >= OnFromMs && (uncapped || frame > framePeriodMs * 1.1);
+        // In the first window overlapping was on by default, and frames that kept up with it say
+        // nothing of frames without it: a heavy world alone keeps it on there.
+        if (!Decided) On = world >= OnFromMs;
+        else On = On ? world >= OffBelowMs : world >= OnFromMs && (uncapped || frame > framePeriodMs * 1.1);
+        Decided = true;
         _frames = 0;
         _worldMs = _frameMs = 0;
+        return true;
     }
 }

@@ -46,7 +46,8 @@ public class WorldWorkerTests
         // uncapped, world ms and frame ms of a first window, then of a second; on after each
         { true, 0.4, 30, 0.4, 30, false, false },    // a light world gains nothing
         { true, 3.0, 30, 3.0, 30, true, true },      // heavy and uncapped
-        { false, 3.0, 16.7, 3.0, 16.7, false, false }, // heavy but keeping up with the display
+        { false, 3.0, 16.7, 3.0, 16.7, true, true },  // heavy, keeping up only by overlapping from the start
+        { false, 0.8, 16.7, 3.0, 16.7, false, false }, // keeping up without overlapping, then heavy
         { false, 3.0, 25, 0.7, 16.7, true, true },   // behind, then keeping up only by overlapping
         { false, 3.0, 25, 0.3, 16.7, true, false },  // the world light again
         { true, 0.9, 30, 1.2, 30, false, true },
@@ -58,7 +59,7 @@ public class WorldWorkerTests
     {
         var o = new PresentOverlap(uncapped, 1000.0 / 60);
         for (int i = 0; i < PresentOverlap.Window - 1; i++) o.Frame(world1, frame1);
-        Assert.False(o.On);
+        Assert.True(o.On);
         o.Frame(world1, frame1);
         Assert.Equal(on1, o.On);
         for (int i = 0; i < PresentOverlap.Window; i++) o.Frame(world2, frame2);
