@@ -72,9 +72,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         // both the slowest), so the first frame of the loop and the one after it come at once.
         var pp = GraphicsDevice.PresentationParameters;
         _renderer.Draw(_world, pp.BackBufferWidth, pp.BackBufferHeight);
-        _presentPending = true;
-        _pendingWidth = pp.BackBufferWidth;
-        _pendingHeight = pp.BackBufferHeight;
+        DeferPresent();
     }
 
     protected override void Update(GameTime gameTime)
@@ -106,7 +104,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (!DriveFrame(real)) return;
         float seconds = Driver is IPlaybackDriver playback ? playback.FrameSeconds : real;
-        long t0 = Stopwatch.GetTimestamp(), worldTicks;
+        long worldTicks;
         var pp = GraphicsDevice.PresentationParameters;
         if (_presentPending)
         {
@@ -127,6 +125,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else
         {
+            long t0 = Stopwatch.GetTimestamp();
             _world.Advance(seconds);
             long t1 = Stopwatch.GetTimestamp();
             worldTicks = _worldTicks = t1 - t0;
@@ -156,35 +155,39 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     long _worldTicks, _sceneTicks, _presentTicks, _besideTicks;
-    int _collectWidth, _collectHeight;
-
-    void CollectScene() => _renderer.Collect(_world, _collectWidth, _collectHeight);
     WorldWorker? _worker;
     readonly PresentOverlap _overlap;
+    // The back buffer size the worker walks the scene for.
+    int _collectWidth, _collectHeight;
     // A frame is drawn and waits for its present, which the next frame makes beside the world's steps.
     bool _drawn, _presentPending;
     int _pendingWidth, _pendingHeight;
+
+    void CollectScene() => _renderer.Collect(_world, _collectWidth, _collectHeight);
 
     protected override void EndDraw()
     {
         bool drawn = _drawn;
         _drawn = false;
-        if (drawn && _overlap.On)
-        {
-            var pp = GraphicsDevice.PresentationParameters;
-            _presentPending = true;
-            _pendingWidth = pp.BackBufferWidth;
-            _pendingHeight = pp.BackBufferHeight;
-        }
+        if (drawn && _overlap.On) DeferPresent();
+        else if (_presentPending) PresentPending(GraphicsDevice.PresentationParameters);
         else
         {
             long t = Stopwatch.GetTimestamp();
-            if (_presentPending) PresentPending(GraphicsDevice.PresentationParameters);
-            else base.EndDraw();
+            base.EndDraw();
             _presentTicks += Stopwatch.GetTimestamp() - t;
         }
         _stats.Phases(_worldTicks, _sceneTicks, _presentTicks, _besideTicks);
         _worldTicks = _sceneTicks = _presentTicks = _besideTicks = 0;
+    }
+
+    /// <summary>Leaves the frame just drawn for the next frame to present.</summary>
+    void DeferPresent()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        _presentPending = true;
+        _pendingWidth = pp.BackBufferWidth;
+        _pendingHeight = pp.BackBufferHeight;
     }
 
     /// <summary>Presents the frame drawn last, unless the window changed size since (its back buffer then holds no picture).</summary>

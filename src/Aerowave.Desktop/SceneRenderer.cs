@@ -99,7 +99,7 @@ public sealed partial class SceneRenderer : IDisposable
         ClipTo(Rectangle.Intersect(_field, _collectClip));
         Walk(world.Root, box.FieldToScreen);
         // Let go of what the last frame's longer list held (nodes of a scene left behind).
-        for (int i = _opCount; i < old; i++) _ops[i >> OpBlockBits][i & (OpBlock - 1)] = default;
+        for (int i = _opCount; i < old; i++) Op(i) = default;
     }
 
     void Walk(Node node, in Matrix3x2 parent)
@@ -115,11 +115,7 @@ public sealed partial class SceneRenderer : IDisposable
             switch (c)
             {
                 case Image img: CollectImage(img, m); break;
-                case Label label:
-                {
-                    NextOp(DrawKind.Label, label).M = m;
-                    break;
-                }
+                case Label label: NextOp(DrawKind.Label, label).M = m; break;
                 case Mask: masked = true; break;
             }
         }
@@ -261,6 +257,8 @@ public sealed partial class SceneRenderer : IDisposable
         return offset;
     }
 
+    ref DrawOp Op(int i) => ref _ops[i >> OpBlockBits][i & (OpBlock - 1)];
+
     ref DrawOp NextOp(DrawKind kind, Component? item)
     {
         int block = _opCount >> OpBlockBits;
@@ -269,7 +267,7 @@ public sealed partial class SceneRenderer : IDisposable
             Array.Resize(ref _ops, block + 1);
             _ops[block] = new DrawOp[OpBlock];
         }
-        ref var op = ref _ops[block][_opCount++ & (OpBlock - 1)];
+        ref var op = ref Op(_opCount++);
         op.Kind = kind;
         op.Item = item;
         return ref op;
@@ -301,7 +299,7 @@ public sealed partial class SceneRenderer : IDisposable
         else _batch.Draw(_white, field, Premultiply(background));
         for (int i = 0; i < _opCount; i++)
         {
-            ref var op = ref _ops[i >> OpBlockBits][i & (OpBlock - 1)];
+            ref var op = ref Op(i);
             switch (op.Kind)
             {
                 case DrawKind.Sprite: Emit(ref op); break;

@@ -102,7 +102,6 @@ public sealed class PresentOverlap(bool uncapped, double framePeriodMs)
 
     public bool On { get; private set; } = true;
 
-    /// <summary>Adds a frame: the world's time in it and the span since the frame before, in milliseconds.</summary>
     /// <summary>Whether the frames since the start have been weighed at least once.</summary>
     public bool Decided { get; private set; }
 

@@ -185,7 +185,6 @@ public sealed class Physics2D
         MoveAndGather(0f, move: false);
         _pairs.Clear();
         PairFinder.FindPairs(new ReadOnlySpan<Circle>(_circles, 0, _liveCount), _layers, _pairs);
-        _pairs.Clear();
     }
 
     void MoveAndGather(float dt, bool move = true)
