@@ -4,16 +4,22 @@ namespace Aerowave.Platform;
 public static class Paths
 {
     /// <summary>$XDG_DATA_HOME/aerowave, else ~/.local/share/aerowave.</summary>
-    public static string UserDataDir
+    public static string UserDataDir => XdgDir("XDG_DATA_HOME", ".local", "share");
+
+    /// <summary>$XDG_CONFIG_HOME/aerowave, else ~/.config/aerowave: the desktop host's settings.</summary>
+    public static string UserConfigDir => XdgDir("XDG_CONFIG_HOME", ".config");
+
+    /// <summary>$XDG_STATE_HOME/aerowave, else ~/.local/state/aerowave: the log and the kept runs.</summary>
+    public static string UserStateDir => XdgDir("XDG_STATE_HOME", ".local", "state");
+
+    // A relative XDG value is ignored, as the base-directory rules ask.
+    static string XdgDir(string variable, params string[] fallback)
     {
-        get
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(root, "aerowave");
-        }
+        var xdg = Environment.GetEnvironmentVariable(variable);
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine([Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), .. fallback]);
+        return Path.Combine(root, "aerowave");
     }
 
     public static string LogFile => Path.Combine(UserDataDir, "aerowave.log");
