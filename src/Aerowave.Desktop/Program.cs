@@ -45,15 +45,33 @@ public static class Program
             Console.WriteLine(LaunchOptions.HelpText);
             return 0;
         }
+        if (o.ShowVersion)
+        {
+            Console.WriteLine(BuildInfo.Display);
+            return 0;
+        }
         if (o.CheckPaths() is { } pathError)
         {
             Console.Error.WriteLine("aerowave: " + pathError);
             return NoInput;
         }
         Log.Configure(Paths.LogFile, o.Verbose);
+        // Every start's first line in the log names the build, so a log sent in says what ran.
+        Log.Write(BuildInfo.Display);
         // Development and tests: open a scene by name instead of the first one.
         var scene = Environment.GetEnvironmentVariable("AEROWAVE_SCENE");
         if (!string.IsNullOrWhiteSpace(scene)) Boot.FirstScene = scene.Trim();
+
+        if (o.PaintIcons != null)
+        {
+            try { Aerowave.Art.AppIcon.WriteAll(o.PaintIcons); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("aerowave: cannot write the icons: " + e.Message);
+                return NoInput;
+            }
+            return 0;
+        }
 
         if (o.ContactSheet != null || o.RenderAudio != null)
         {

@@ -34,6 +34,10 @@ public sealed class LaunchOptions
     public const int MaxStress = 200_000;
     /// <summary>Desktop only: no vertical sync, frames drawn as fast as they come, the frame rate logged.</summary>
     public bool Uncapped;
+    /// <summary>Print the version line and exit.</summary>
+    public bool ShowVersion;
+    /// <summary>Paint the program's icon at every size into this folder and exit.</summary>
+    public string? PaintIcons;
 
     public const string HelpText =
 @"Aerowave — a vertical-scrolling shooter.
@@ -58,6 +62,8 @@ Usage: aerowave [options]
                        in the recorded state; exit 1 names the first step that differs
   --stress N           open the stress scene: N enemy bullets among the plane's bullets
   --uncapped           no vertical sync: draw as fast as possible (the log shows the frame rate)
+  --paint-icons DIR    paint the program's icon at 32 to 512 px into DIR and exit
+  --version            print the version and the commit it was built from
   --help               show this text
 
 Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
@@ -90,6 +96,8 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
                 case "--verbose": o.Verbose = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--help": case "-h": o.Help = true; break;
+                case "--version": o.ShowVersion = true; break;
+                case "--paint-icons": o.PaintIcons = Next(); if (o.PaintIcons == null) return Fail("--paint-icons needs a folder", out error); break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--autopilot-revive": o.AutopilotRevive = true; break;
                 case "--record": o.Record = Next(); if (o.Record == null) return Fail("--record needs a file", out error); break;
@@ -153,6 +161,8 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
             return "--render-audio " + Shown(RenderAudio) + " is an existing file; give a folder";
         if (ContactSheet != null && Directory.Exists(ContactSheet))
             return "--contact-sheet " + Shown(ContactSheet) + " is a folder; give a .png file name";
+        if (PaintIcons != null && File.Exists(PaintIcons))
+            return "--paint-icons " + Shown(PaintIcons) + " is an existing file; give a folder";
         if (DataDir != null && File.Exists(DataDir))
             return "--data " + Shown(DataDir) + " is a file; give the data folder";
         return null;

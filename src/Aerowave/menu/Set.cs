@@ -40,7 +40,7 @@ public sealed class Set : Component
             b.Node.SetActive(false);
         }
         MenuUi.Text(panel, "txt_keys", 0, -252, "", 22, MenuUi.TextPale);
-        MenuUi.Text(panel, "txt_version", 0, -286, "Aerowave 1.0", 20, MenuUi.TextDim);
+        MenuUi.Text(panel, "txt_version", 0, -286, BuildInfo.Display, 20, MenuUi.TextDim);
         MenuUi.Button(panel, "btn_close", 262, 282, TemplateArt.ButtonClose, set.btnClose);
         panel.SetActive(false);
         Main.AddBackHandler(panel, set.btnClose);
