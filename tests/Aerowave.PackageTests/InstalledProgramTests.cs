@@ -80,8 +80,11 @@ public sealed partial class InstalledProgramTests : IClassFixture<Installed>
         // This start's log alone, to read its first line.
         var logFile = Path.Combine(home, ".local", "share", "aerowave", "aerowave.log");
         File.Delete(logFile);
+        var before = Listing(program);
         var run = _installed.Run(launcher, home, window: true, "--window", "360x640", "--script", script);
         Assert.True(run.ExitCode == 0, run.ToString());
+        // An installed program's folder is read-only to its players: nothing may be written there.
+        Assert.Equal(before, Listing(program));
 
         using var image = SKBitmap.Decode(shot);
         Assert.Equal((360, 640), (image.Width, image.Height));
@@ -102,6 +105,10 @@ public sealed partial class InstalledProgramTests : IClassFixture<Installed>
         var version = _installed.Run(launcher, home, window: false, "--version").Stdout.TrimEnd('\n');
         Assert.EndsWith("Z " + version, File.ReadLines(logFile).First());
     }
+
+    static List<string> Listing(string folder) =>
+        Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories)
+            .Select(f => f + " " + (File.Exists(f) ? new FileInfo(f).Length : 0)).Order(StringComparer.Ordinal).ToList();
 
     [Fact]
     public void The_packages_hold_the_launcher_entry_icons_licence_and_override_folder()
