@@ -166,7 +166,7 @@ public static class Program
         driver = recorder ?? driver;
         RunKeeper.Watcher = WatchRun;
         // A player's runs are kept without being asked (the autopilot's, replays and the stress scene are no player's runs).
-        var keeper = recorder == null && replay == null && !o.Autopilot && o.Stress == null ? new RunKeeper(driver, followDeviceClock: !o.Headless) : null;
+        var keeper = recorder == null && replay == null && !o.Autopilot && o.Stress == null ? new RunKeeper(driver, followDeviceClock: !o.Headless) { ReportDataErrors = !o.Headless } : null;
         driver = keeper ?? driver;
         // A kept run needs a seed it can name, as a recording does.
         if (keeper != null) o.Seed ??= Rng.ClockSeeded().Seed;

@@ -57,6 +57,9 @@ public sealed class RunKeeper : IHostDriver
     int _stage, _result = -1, _errorsSeen;
     System.Threading.Tasks.Task _writing = System.Threading.Tasks.Task.CompletedTask;
 
+    /// <summary>A data file that cannot be read writes a report too (in the window; headless runs stop with exit 2 and say why).</summary>
+    public bool ReportDataErrors { get; init; }
+
     public RunKeeper(IHostDriver? inner, string? folder = null, bool followDeviceClock = false)
     {
         _folder = folder ?? Folder;
@@ -173,7 +176,7 @@ public sealed class RunKeeper : IHostDriver
         if (_reported) return;
         string? failure = null;
         if (world.ErrorCount > _errorsSeen) failure = "an internal error: " + world.LastError;
-        else if (world.Root.FindChild("ui_data_error") != null) failure = "a data file error";
+        else if (ReportDataErrors && world.Root.FindChild("ui_data_error") != null) failure = "a data file error";
         _errorsSeen = world.ErrorCount;
         if (failure == null) return;
         _reported = true;
