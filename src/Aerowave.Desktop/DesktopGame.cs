@@ -60,10 +60,12 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     {
         // The content was defined and the warm-up started while the window opened.
         var fonts = Warmup.FinishContent();
+        _replayFonts = fonts;
         _renderer = new SceneRenderer(GraphicsDevice, fonts);
         SpriteTextures.Install(GraphicsDevice);
         SamplingWarmup.Run(GraphicsDevice);
         _audio = Warmup.FinishAudio();
+        NoteMachine();
         _world = Boot.Start(_options, _audio);
         _world.Physics.Warm();
         // The first scene is drawn once here: its textures go up and the graphics driver builds its
@@ -102,6 +104,15 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
                 return;
             }
         }
+        if (Driver is IPlaybackDriver)
+        {
+            switch (ReplayControls())
+            {
+                case ReplayStep.Leave: Close(0); return;
+                case ReplayStep.Paused: DrawPausedReplay(gameTime); return;
+            }
+            if (!ReplayExtraFrames(real)) return;
+        }
         if (!DriveFrame(real)) return;
         float seconds = Driver is IPlaybackDriver playback ? playback.FrameSeconds : real;
         long worldTicks;
@@ -132,6 +143,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             _renderer.Draw(_world, pp.BackBufferWidth, pp.BackBufferHeight);
             _sceneTicks = Stopwatch.GetTimestamp() - t1;
         }
+        DrawReplayMark();
         _drawn = true;
         TakePendingScreenshot();
         _menu.AfterFrame(_world, _renderer);

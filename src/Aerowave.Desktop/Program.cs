@@ -28,6 +28,7 @@ public static class Program
         {
             Console.Error.WriteLine("aerowave: " + Explain(e) + " (details in " + Paths.LogFile + ")");
             Log.Write("fatal: " + e);
+            if (BugReport.Write(Explain(e), RunKeeper.Active) is { } report) BugReport.Announce(report);
             return InternalError;
         }
     }
@@ -49,6 +50,16 @@ public static class Program
         {
             Console.WriteLine(BuildInfo.Display);
             return 0;
+        }
+        if (o.Replay == "last")
+        {
+            var newest = RunKeeper.Kept().FirstOrDefault();
+            if (newest == null)
+            {
+                Console.Error.WriteLine("aerowave: --replay last: no kept runs in " + RunKeeper.Folder);
+                return NoInput;
+            }
+            o.Replay = newest.FullName;
         }
         if (o.CheckPaths() is { } pathError)
         {
@@ -100,16 +111,53 @@ public static class Program
             }
         }
 
+        if (o.Report)
+        {
+            if (o.DataDir != null) DataFolder.Override = o.DataDir;
+            var report = BugReport.Write("asked for with --report", null, BugReport.NewestRun(), profileFile: o.ProfileFile ?? Paths.DefaultProfile);
+            if (report == null)
+            {
+                Console.Error.WriteLine("aerowave: cannot write the bug report into " + BugReport.Folder + " (details in " + Paths.LogFile + ")");
+                return NoInput;
+            }
+            Console.WriteLine(report);
+            return 0;
+        }
+
         Recording? replay = null;
         if (o.Replay != null)
         {
-            try { replay = Recording.Read(o.Replay); }
+            string? extracted = null;
+            try
+            {
+                if (BugReport.IsReport(o.Replay))
+                {
+                    extracted = BugReport.ExtractRecording(o.Replay) ?? throw new FormatException("the report holds no recording of a run");
+                    replay = Recording.Read(extracted);
+                }
+                else replay = Recording.Read(o.Replay);
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
             {
                 Console.Error.WriteLine($"aerowave: cannot replay {o.Replay}: {e.Message}");
                 return NoInput;
             }
+            finally
+            {
+                if (extracted != null) File.Delete(extracted);
+            }
+            if (o.DataDir != null) DataFolder.Override = o.DataDir;
+            if (replay.Mismatch(DataHash.Current) is { } mismatch)
+            {
+                if (!o.ReplayAny)
+                {
+                    Console.Error.WriteLine($"aerowave: cannot replay {o.Replay}: {mismatch} (--replay-any plays it anyway)");
+                    return NoInput;
+                }
+                Console.Error.WriteLine("aerowave: " + mismatch + "; replaying anyway");
+            }
             o.Seed = replay.Seed;
+            if (replay.FirstScene is { } first) Boot.FirstScene = first;
         }
         if (o.Record != null)
         {
@@ -132,8 +180,14 @@ public static class Program
         }
         IHostDriver? driver = o.Autopilot ? new Autopilot(o.Runs, o.AutopilotRevive, Console.Out) : null;
         if (replay != null) driver = new RunReplayer(replay, Console.Out);
-        var recorder = o.Record != null ? new RunRecorder(o.Record, driver) : null;
+        var recorder = o.Record != null ? new RunRecorder(o.Record, driver) { FollowDeviceClock = !o.Headless } : null;
         driver = recorder ?? driver;
+        RunKeeper.Watcher = WatchRun;
+        // A player's runs are kept without being asked (the autopilot's, replays and the stress scene are no player's runs).
+        var keeper = recorder == null && replay == null && !o.Autopilot && o.Stress == null ? new RunKeeper(driver, followDeviceClock: !o.Headless) { ReportDataErrors = !o.Headless } : null;
+        driver = keeper ?? driver;
+        // A kept run needs a seed it can name, as a recording does.
+        if (keeper != null) o.Seed ??= Rng.ClockSeeded().Seed;
         bool prepare = throwAway != null && o.Autopilot;
         try
         {
@@ -143,6 +197,8 @@ public static class Program
                 if (prepare) Autopilot.PrepareThrowAwayProfile();
                 int code = new HeadlessHost { Driver = driver }.Run(world, script, o.Paced);
                 recorder?.Finish(world);
+                // A script that ends leaves the host without closing it: the keeper writes its last run now.
+                keeper?.Closing(world);
                 return code;
             }
 
@@ -156,6 +212,30 @@ public static class Program
         {
             Boot.SettleProfile();
             if (throwAway != null) DeleteThrowAway(throwAway);
+        }
+    }
+
+    /// <summary>Starts this program again on a kept run, in a window of its own (it plays in a throw-away profile, so the two never meet).</summary>
+    static bool WatchRun(string recording)
+    {
+        try
+        {
+            var host = Environment.ProcessPath;
+            if (string.IsNullOrEmpty(host)) return false;
+            var psi = new System.Diagnostics.ProcessStartInfo(host) { UseShellExecute = false };
+            // Run through the dotnet host, the program's own file comes first.
+            var self = typeof(Program).Assembly.Location;
+            if (Path.GetFileNameWithoutExtension(host) == "dotnet" && self.Length > 0) psi.ArgumentList.Add(self);
+            psi.ArgumentList.Add("--replay");
+            psi.ArgumentList.Add(recording);
+            using var p = System.Diagnostics.Process.Start(psi);
+            Log.Write("watching " + recording);
+            return p != null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        {
+            Log.Write("cannot start the replay of " + recording + ": " + e.Message);
+            return false;
         }
     }
 

@@ -29,6 +29,10 @@ public sealed class LaunchOptions
     public string? Record;
     /// <summary>Play a recording back and check that the game ends in the recorded state.</summary>
     public string? Replay;
+    /// <summary>Replay a recording from another build or other data too, reporting where it diverges.</summary>
+    public bool ReplayAny;
+    /// <summary>Write a bug report with the last kept run and exit.</summary>
+    public bool Report;
     /// <summary>Opens the stress scene with this many enemy bullets (null: the usual first scene).</summary>
     public int? Stress;
     public const int MaxStress = 200_000;
@@ -59,7 +63,10 @@ Usage: aerowave [options]
   --autopilot-revive   with --autopilot: take the revive offer instead of declining it
   --record FILE        write the seed and every input event (with its fixed step) to FILE
   --replay FILE        play a recording back (headless or in the window) and check it ends
-                       in the recorded state; exit 1 names the first step that differs
+                       in the recorded state; exit 1 names the first step that differs;
+                       FILE may be a bug report, or ""last"" for the newest kept run
+  --replay-any         replay a recording made by another build or with other data
+  --report             write a bug report (log, last run, profile) beside the log and exit
   --stress N           open the stress scene: N enemy bullets among the plane's bullets
   --uncapped           no vertical sync: draw as fast as possible (the log shows the frame rate)
   --paint-icons DIR    paint the program's icon at 32 to 512 px into DIR and exit
@@ -102,6 +109,8 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
                 case "--autopilot-revive": o.AutopilotRevive = true; break;
                 case "--record": o.Record = Next(); if (o.Record == null) return Fail("--record needs a file", out error); break;
                 case "--replay": o.Replay = Next(); if (o.Replay == null) return Fail("--replay needs a file", out error); break;
+                case "--replay-any": o.ReplayAny = true; break;
+                case "--report": o.Report = true; break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--stress":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var stress) || stress < 1 || stress > MaxStress)
@@ -125,6 +134,7 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
                 default: return Fail("unknown option: " + (a.Length > 80 ? a[..80] + "…" : a) + " (see --help)", out error);
             }
         }
+        if (o.ReplayAny && o.Replay == null) return Fail("--replay-any goes with --replay", out error);
         if ((o.Runs > 0 || o.AutopilotRevive) && !o.Autopilot) return Fail("--runs and --autopilot-revive go with --autopilot", out error);
         if (o.Replay != null && (o.Record != null || o.Autopilot || o.Script != null || o.Seed != null))
             return Fail("--replay plays a recording alone: not with --record, --autopilot, --script or --seed", out error);

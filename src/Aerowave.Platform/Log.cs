@@ -33,6 +33,9 @@ public static class Log
     /// <summary>Whether <see cref="Debug(string)"/> lines are written; test it before building a debug line.</summary>
     public static bool DebugEnabled { get; set; }
 
+    /// <summary>The log file being written, or null when there is none.</summary>
+    public static string? FilePath => _path;
+
     /// <summary>Lines kept in memory for tests (the last few hundred).</summary>
     public static readonly List<string> Recent = new(RecentMax);
 

@@ -43,6 +43,12 @@ public sealed class GameProcess
     {
         var file = Path.Combine(Scratch, $"script-{Guid.NewGuid():N}.txt");
         File.WriteAllText(file, script);
+        return StartWithout(options.Concat(["--script", file]), env);
+    }
+
+    /// <summary>Starts the program with these options alone (a replay takes no script).</summary>
+    public Running StartWithout(IEnumerable<string> options, params (string Name, string? Value)[] env)
+    {
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -51,15 +57,17 @@ public sealed class GameProcess
         };
         psi.ArgumentList.Add(_program);
         foreach (var a in options) psi.ArgumentList.Add(a);
-        psi.ArgumentList.Add("--script");
-        psi.ArgumentList.Add(file);
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(Scratch, "data");
+        psi.Environment["XDG_STATE_HOME"] = Path.Combine(Scratch, "state");
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         psi.Environment["AEROWAVE_SCENE"] = "Demo";
         foreach (var (name, value) in env) psi.Environment[name] = value;
 
         return new Running(Process.Start(psi)!);
     }
+
+    /// <summary>The folder of the kept runs in these runs.</summary>
+    public string KeptRuns => Path.Combine(Scratch, "state", "aerowave", "runs");
 
     /// <summary>The folder where the program writes its log and profile in these runs.</summary>
     public string UserData => Path.Combine(Scratch, "data", "aerowave");

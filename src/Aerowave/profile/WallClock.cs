@@ -16,6 +16,9 @@ public static class WallClock
 
     public static DateTime Now => Source();
 
+    /// <summary>The device's own clock, whatever <see cref="Source"/> is (a recording follows it through sleeps and clock changes).</summary>
+    public static DateTime Device => DeviceClock();
+
     public static void UseSystemClock() => Source = DeviceClock;
 
     /// <summary>

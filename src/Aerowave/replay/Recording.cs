@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.IO.Compression;
 using System.Numerics;
+using Aerowave.Platform;
 
 namespace Aerowave;
 
@@ -8,13 +9,18 @@ namespace Aerowave;
 /// A recorded run as a text file (gzip-compressed when its name ends in ".gz"), one record a line:
 /// <code>
 /// aerowave-recording 1
+/// build VERSION COMMIT        the game that recorded it ("-" for a commit it did not know)
+/// data HASH                   the data folder it played with
+/// setting NAME VALUE          a setting that changes play: the first scene, a test-only planted failure
 /// seed N                      the run seed
 /// clock TICKS                 the wall clock when the first frame began
 /// dt SECONDS                  the usual frame length; "f FRAME SECONDS" marks a frame of another length
 /// p KEY i|s VALUE             the profile as the run began
+/// w FRAME TICKS               from FRAME the wall clock runs TICKS ahead of the frames (the device slept or its clock was set)
 /// e FRAME STEP KIND ARGS      an input event, dispatched at the start of FRAME after fixed step STEP
 /// c FRAME STEP STATE          the state after FRAME (a checkpoint)
 /// end FRAME STEP STATE        the state after the last frame, followed by the profile as "P" lines
+/// fail STEP TEXT              (a bug report's recording) the failure that ended it, at that fixed step
 /// </code>
 /// </summary>
 public sealed class Recording
@@ -25,9 +31,18 @@ public sealed class Recording
     public readonly record struct Checkpoint(long Frame, long Step, string State);
 
     public int Seed;
+    /// <summary>The version, commit and data hash the recording was made with; null in recordings older than these lines.</summary>
+    public string? BuildVersion, BuildCommit, DataHash;
+    /// <summary>A bug report's failure: the fixed step and what failed.</summary>
+    public long? FailStep;
+    /// <summary>Settings that change play, by name.</summary>
+    public readonly Dictionary<string, string> Settings = new();
+    public string? FailWhat;
     public long ClockTicks;
     public float FrameSeconds = 1f / 60;
     public readonly Dictionary<long, float> OddFrames = new();
+    /// <summary>The wall clock's offsets from the frames' time, by the frame they apply from, in order.</summary>
+    public readonly List<(long Frame, long Ticks)> ClockSteps = new();
     public readonly List<string> StartProfile = new();
     public readonly List<InputEvent> Events = new();
     public readonly List<Checkpoint> Checkpoints = new();
@@ -77,9 +92,14 @@ public sealed class Recording
             {
                 switch (p[0])
                 {
+                    case "build" when p.Length == 3: r.BuildVersion = p[1]; r.BuildCommit = p[2] == "-" ? "" : p[2]; break;
+                    case "data" when p.Length == 2: r.DataHash = p[1]; break;
+                    case "fail" when p.Length == 3: r.FailStep = Long(p[1]); r.FailWhat = Uri.UnescapeDataString(p[2]); break;
+                    case "setting" when p.Length == 3: r.Settings[p[1]] = p[2]; break;
                     case "seed": r.Seed = int.Parse(p[1], CultureInfo.InvariantCulture); break;
                     case "clock": r.ClockTicks = long.Parse(p[1], CultureInfo.InvariantCulture); break;
                     case "dt": r.FrameSeconds = Real(p[1]); break;
+                    case "w" when p.Length == 3: r.ClockSteps.Add((Long(p[1]), Long(p[2]))); break;
                     case "f": r.OddFrames[Long(p[1])] = Real(p[2]); break;
                     case "p" when p.Length == 4: r.StartProfile.Add(string.Join(' ', p, 1, 3)); break;
                     case "P" when p.Length == 4 && afterEnd: r.EndProfile.Add(string.Join(' ', p, 1, 3)); break;
@@ -97,6 +117,29 @@ public sealed class Recording
         if (lineNo == 0) throw new FormatException("not a recording (the file is empty)");
         if (r.End == null) throw new FormatException("the recording has no end (the recording program did not finish)");
         return r;
+    }
+
+    /// <summary>The "build" line of the game running now.</summary>
+    /// <summary>The setting that names the scene the recorded program opened first.</summary>
+    public const string FirstSceneSetting = "first_scene";
+
+    /// <summary>The scene the recorded program opened first, when the recording names a plain scene name.</summary>
+    public string? FirstScene =>
+        Settings.TryGetValue(FirstSceneSetting, out var s) && s.Length is > 0 and <= 40 && s.All(char.IsAsciiLetterOrDigit) ? s : null;
+
+    public static string BuildLine() => "build " + BuildInfo.Version + " " + (BuildInfo.Commit.Length == 0 ? "-" : BuildInfo.Commit);
+
+    /// <summary>
+    /// Why this build cannot vouch for the recording, as one line; null when the recording was made
+    /// by this version and commit with this data (or is older than the lines that say so).
+    /// </summary>
+    public string? Mismatch(string dataHash)
+    {
+        if (BuildVersion != null && (BuildVersion != BuildInfo.Version || BuildCommit != BuildInfo.Commit))
+            return $"the recording was made by Aerowave {BuildVersion}{(string.IsNullOrEmpty(BuildCommit) ? "" : " (commit " + BuildCommit + ")")}, this is {BuildInfo.Display}";
+        if (DataHash != null && DataHash != dataHash)
+            return $"the recording was made with other data (data {DataHash}, these files are {dataHash})";
+        return null;
     }
 
     static InputEvent Event(string[] p)

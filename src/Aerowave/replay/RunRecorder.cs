@@ -15,17 +15,61 @@ public sealed class RunRecorder : IHostDriver
 {
     public const int CheckpointSteps = 30;
 
-    readonly string _file;
+    readonly string? _file;
+    readonly TextWriter? _sink;
     readonly IHostDriver? _inner;
     TextWriter? _out;
     World? _world;
     long _nextCheckpoint = CheckpointSteps;
+    DateTime _start;
+    long _offsetTicks;
+
+    /// <summary>
+    /// The wall clock keeps to the device's (a player in the window): when the two part by more than
+    /// two seconds — the machine slept, the clock was set — the recording notes the new offset, so
+    /// stamina and cooldowns move as they would without a recording and the replay sees the same.
+    /// Off for headless runs, whose clock follows game time on purpose.
+    /// </summary>
+    public bool FollowDeviceClock { get; init; }
     bool _finished;
 
     public RunRecorder(string file, IHostDriver? inner)
     {
         _file = file;
         _inner = inner;
+    }
+
+    /// <summary>
+    /// Records into a writer the caller keeps (the kept runs and the bug report): the recording has
+    /// no end of its own, <see cref="Snapshot"/> makes a whole one from what was written at any frame.
+    /// </summary>
+    public RunRecorder(TextWriter sink, IHostDriver? inner)
+    {
+        _sink = sink;
+        _inner = inner;
+    }
+
+    /// <summary>Stops recording (a recording that grew past its bound): what is recorded stays, nothing more is added.</summary>
+    public void Stop(World world)
+    {
+        if (_finished) return;
+        _finished = true;
+        world.Input.Tap = null;
+    }
+
+    /// <summary>
+    /// The recording so far (<paramref name="recorded"/>, what the sink holds) as a whole recording that ends after this frame (the state and the
+    /// profile as they stand now), optionally with the failure that ended it. Null before the first frame.
+    /// </summary>
+    public string? Snapshot(World world, string recorded, string? failure = null)
+    {
+        if (_sink == null || _world == null) return null;
+        var sb = new System.Text.StringBuilder(recorded.Length + 4096);
+        sb.Append(recorded);
+        sb.Append("end ").Append(N(world.FrameCount)).Append(' ').Append(N(world.FixedStepCount)).Append(' ').Append(RunState.Of(world)).Append('\n');
+        foreach (var line in RunState.Profile()) sb.Append("P ").Append(line).Append('\n');
+        if (failure != null) sb.Append("fail ").Append(N(world.FixedStepCount)).Append(' ').Append(Uri.EscapeDataString(failure)).Append('\n');
+        return sb.ToString();
     }
 
     public int? BeforeFrame(World world, float realSeconds)
@@ -37,6 +81,15 @@ public sealed class RunRecorder : IHostDriver
         {
             o.WriteLine("c " + N(world.FrameCount) + " " + N(world.FixedStepCount) + " " + RunState.Of(world));
             _nextCheckpoint = (world.FixedStepCount / CheckpointSteps + 1) * CheckpointSteps;
+        }
+        if (FollowDeviceClock)
+        {
+            var drift = WallClock.Device.Ticks - (_start.Ticks + (long)(world.UnscaledTime * TimeSpan.TicksPerSecond) + _offsetTicks);
+            if (Math.Abs(drift) > 2 * TimeSpan.TicksPerSecond)
+            {
+                _offsetTicks += drift;
+                o.WriteLine("w " + N(world.FrameCount) + " " + N(_offsetTicks));
+            }
         }
         if (realSeconds != 1f / TimeSettings.TargetFps) o.WriteLine("f " + N(world.FrameCount + 1) + " " + Recording.F(realSeconds));
         var code = _inner?.BeforeFrame(world, realSeconds);
@@ -53,16 +106,20 @@ public sealed class RunRecorder : IHostDriver
     void Begin(World world)
     {
         _world = world;
-        _out = Recording.OpenWriter(_file);
-        var start = WallClock.Now;
-        WallClock.Source = () => start.AddSeconds(world.UnscaledTime);
+        _out = _sink ?? Recording.OpenWriter(_file!);
+        var start = _start = WallClock.Now;
+        WallClock.Source = () => start.AddSeconds(world.UnscaledTime).AddTicks(_offsetTicks);
         _out.WriteLine(Recording.Magic);
+        _out.WriteLine(Recording.BuildLine());
+        _out.WriteLine("data " + DataHash.Current);
+        _out.WriteLine("setting " + Recording.FirstSceneSetting + " " + Boot.FirstScene);
+        if (PlantedFailure.Step > 0) _out.WriteLine("setting " + PlantedFailure.SettingName + " " + N(PlantedFailure.Step));
         _out.WriteLine("seed " + N(world.RunSeed));
         _out.WriteLine("clock " + N(start.Ticks));
         _out.WriteLine("dt " + Recording.F(1f / TimeSettings.TargetFps));
         foreach (var line in RunState.Profile()) _out.WriteLine("p " + line);
         world.Input.Tap = OnInput;
-        Log.Write("recording the run to " + _file);
+        if (_file != null) Log.Write("recording the run to " + _file);
     }
 
     void OnInput(string kind, Vector2 pos, string? text, float amount)
@@ -77,6 +134,8 @@ public sealed class RunRecorder : IHostDriver
         if (_finished || _out == null) return;
         _finished = true;
         world.Input.Tap = null;
+        // In memory the end is written by each snapshot, not into the recording itself.
+        if (_sink != null) return;
         _out.WriteLine("end " + N(world.FrameCount) + " " + N(world.FixedStepCount) + " " + RunState.Of(world));
         foreach (var line in RunState.Profile()) _out.WriteLine("P " + line);
         _out.Dispose();

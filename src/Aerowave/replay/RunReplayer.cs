@@ -15,7 +15,8 @@ public sealed class RunReplayer : IPlaybackDriver
 
     readonly Recording _rec;
     readonly TextWriter _out;
-    int _nextEvent, _nextCheckpoint;
+    int _nextEvent, _nextCheckpoint, _nextClockStep;
+    long _offsetTicks;
     long _lastMatch;
     bool _started;
 
@@ -33,7 +34,10 @@ public sealed class RunReplayer : IPlaybackDriver
     public int? BeforeFrame(World world, float realSeconds)
     {
         if (!_started) Begin(world);
+        PlantedFailure.Watch(world);
         long done = world.FrameCount;
+        while (_nextClockStep < _rec.ClockSteps.Count && _rec.ClockSteps[_nextClockStep].Frame <= done)
+            _offsetTicks = _rec.ClockSteps[_nextClockStep++].Ticks;
         while (_nextCheckpoint < _rec.Checkpoints.Count && _rec.Checkpoints[_nextCheckpoint].Frame <= done)
         {
             var c = _rec.Checkpoints[_nextCheckpoint++];
@@ -48,6 +52,9 @@ public sealed class RunReplayer : IPlaybackDriver
                 return Fail(world.FixedStepCount, "the profile differs at the end: " + ProfileDifference(_rec.EndProfile, profile));
             Outcome = $"replay matches: {done} frames, {world.FixedStepCount} fixed steps, {_rec.Events.Count} input events, {_rec.Checkpoints.Count} checkpoints; {end.State}";
             _out.WriteLine(Outcome);
+            if (_rec.FailStep is long failStep)
+                _out.WriteLine($"the report's failure at fixed step {failStep} ({_rec.FailWhat}) " +
+                    (world.ErrorCount > 0 ? "happened again: " + world.LastError : "did not happen in the replay"));
             return 0;
         }
         long frame = done + 1;
@@ -72,8 +79,9 @@ public sealed class RunReplayer : IPlaybackDriver
     {
         _started = true;
         var start = new DateTime(_rec.ClockTicks);
-        WallClock.Source = () => start.AddSeconds(world.UnscaledTime);
+        WallClock.Source = () => start.AddSeconds(world.UnscaledTime).AddTicks(_offsetTicks);
         RunState.RestoreProfile(_rec.StartProfile);
+        PlantedFailure.Step = _rec.Settings.TryGetValue(PlantedFailure.SettingName, out var plant) ? PlantedFailure.Parse(plant) : 0;
         if (world.RunSeed != _rec.Seed) Log.Write($"replay: the world's seed {world.RunSeed} is not the recorded {_rec.Seed}");
     }
 

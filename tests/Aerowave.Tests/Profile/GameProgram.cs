@@ -30,7 +30,10 @@ public static class GameProgram
     static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
     /// <summary>Starts the program headless with <paramref name="args"/>; its log goes under <paramref name="home"/>.</summary>
-    public static Process Start(string home, params string[] args)
+    public static Process Start(string home, params string[] args) => Start(home, null, args);
+
+    /// <summary>As <see cref="Start(string, string[])"/>, with more environment variables.</summary>
+    public static Process Start(string home, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo(Dotnet)
         {
@@ -42,6 +45,10 @@ public static class GameProgram
         psi.ArgumentList.Add("--headless");
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = home;
+        // The kept runs, the log and the settings stay under the test's home too.
+        psi.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
+        psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        if (environment != null) foreach (var (k, v) in environment) psi.Environment[k] = v;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         return Process.Start(psi)!;
     }

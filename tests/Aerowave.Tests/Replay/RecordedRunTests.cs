@@ -34,7 +34,8 @@ public sealed partial class RecordedRunTests : IDisposable
     [Fact]
     public void The_stored_stage_one_run_replays_to_its_recorded_end()
     {
-        var (code, output, err) = Run("--replay", Stored);
+        // The stored run names the commit it was recorded with, an earlier one than any build that tests it.
+        var (code, output, err) = Run("--replay", Stored, "--replay-any");
         Assert.True(code == 0, "the stored stage-1 run no longer replays (re-record it if the battle changed on purpose):\n" + output + err);
         Assert.Contains("replay matches", output);
         // The run went through the battle and back to the menu with its takings banked.
