@@ -91,7 +91,7 @@ public partial class Game
             Main.SaveInt("best_wave_num", Main.best_wave_num);
             Main.stat_add(ref Main.data_play_game, "data_play_game");
         }
-        get_gold = get_gold * (Main.getRoleValue(3) + 100) / 100;
+        get_gold = Main.Saturated(0, (long)get_gold * (Main.getRoleValue(3) + 100L) / 100);
         txt_end_best.Text = Digits.Of(wave_count);
         ShowTakings();
         btn_end_continue.Active = false;
@@ -116,10 +116,10 @@ public partial class Game
         btn_end_video.Active = false;
         if (index != 1 || end_doubled) return;
         end_doubled = true;
-        get_gold *= 2;
-        get_diamond *= 2;
-        get_task_num0 *= 2;
-        get_task_num1 *= 2;
+        get_gold = Main.Saturated(get_gold, get_gold);
+        get_diamond = Main.Saturated(get_diamond, get_diamond);
+        get_task_num0 = Main.Saturated(get_task_num0, get_task_num0);
+        get_task_num1 = Main.Saturated(get_task_num1, get_task_num1);
         ShowTakings();
     }
 
