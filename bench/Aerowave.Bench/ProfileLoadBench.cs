@@ -4,7 +4,7 @@ namespace Aerowave.Bench;
 
 /// <summary>
 /// A menu start's profile load: a realistic profile, and one whose <c>equip_count</c> says two
-/// billion over three stored pieces (corrected as it loads, reading at most MAX_EQUIP suffixes).
+/// billion over three stored pieces (corrected as it loads, looking only at the keys that are stored).
 /// Also one player action of seven keys committed together, against seven single commits.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]

@@ -50,8 +50,7 @@ public sealed class RoleImage : Component
             case "enemy":
                 var enemy = FindRammable(other.Node);
                 if (enemy != null && !enemy.CanRam) break;
-                Main.data_hit_enemy += 1;
-                Main.SaveInt("data_hit_enemy", Main.data_hit_enemy);
+                Main.stat_add(ref Main.data_hit_enemy, "data_hit_enemy");
                 if (Game.wd_state != 1)
                 {
                     g.roleHitEfx();

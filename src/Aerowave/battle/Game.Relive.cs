@@ -75,8 +75,7 @@ public partial class Game
     public void makeRelive()
     {
         if (!ReviveOfferOpen) { Log.Write("makeRelive ignored: no revive offer is open"); return; }
-        Main.data_relive_count += 1;
-        Main.SaveInt("data_relive_count", Main.data_relive_count);
+        Main.stat_add(ref Main.data_relive_count, "data_relive_count");
         relive_count -= 1;
         freeze.Close(ui_hud);
         freeze.Close(ui_buy);

@@ -89,10 +89,9 @@ public partial class Game
                 Main.best_wave_num = wave_count;
             }
             Main.SaveInt("best_wave_num", Main.best_wave_num);
-            Main.data_play_game += 1;
-            Main.SaveInt("data_play_game", Main.data_play_game);
+            Main.stat_add(ref Main.data_play_game, "data_play_game");
         }
-        get_gold = get_gold * (Main.getRoleValue(3) + 100) / 100;
+        get_gold = Main.Saturated(0, (long)get_gold * (Main.getRoleValue(3) + 100L) / 100);
         txt_end_best.Text = Digits.Of(wave_count);
         ShowTakings();
         btn_end_continue.Active = false;
@@ -117,10 +116,10 @@ public partial class Game
         btn_end_video.Active = false;
         if (index != 1 || end_doubled) return;
         end_doubled = true;
-        get_gold *= 2;
-        get_diamond *= 2;
-        get_task_num0 *= 2;
-        get_task_num1 *= 2;
+        get_gold = Main.Saturated(get_gold, get_gold);
+        get_diamond = Main.Saturated(get_diamond, get_diamond);
+        get_task_num0 = Main.Saturated(get_task_num0, get_task_num0);
+        get_task_num1 = Main.Saturated(get_task_num1, get_task_num1);
         ShowTakings();
     }
 
@@ -144,10 +143,8 @@ public partial class Game
         end_credited = true;
         using (ProfileStore.Batch())
         {
-            Main.part_atk_num += get_task_num0;
-            Main.SaveInt("part_atk_num", Main.part_atk_num);
-            Main.part_hp_num += get_task_num1;
-            Main.SaveInt("part_hp_num", Main.part_hp_num);
+            Main.part_add(0, get_task_num0);
+            Main.part_add(1, get_task_num1);
             Main.gold_add(get_gold);
             Main.diamond_add(get_diamond);
         }

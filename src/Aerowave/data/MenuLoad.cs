@@ -40,9 +40,11 @@ public sealed class MenuLoad : DataLoader
     {
         Fill(game_data, Csv.RowList(Read("game_data.csv"), 1, Csv.Real));
         DataChecks.GameData(game_data);
+        CostChecks.RevivePrice(game_data);
         yield return null;
         Fill(equip_lvup_data, Csv.ColumnTable(Read("equip_lvup_data.csv"), 2, Csv.Int));
         DataChecks.EquipLevels(equip_lvup_data);
+        CostChecks.EquipLevelCosts(equip_lvup_data);
         yield return null;
         Fill(equip_skill_data, Csv.RowList(Read("equip_skill_data.csv"), 1, Csv.Int));
         DataChecks.EquipSkillTable(equip_skill_data);

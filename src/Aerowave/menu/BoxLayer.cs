@@ -82,6 +82,7 @@ public sealed partial class BoxLayer : Component
         }
         int price = index switch { 1 => PRICE_BOX, 10 => PRICE_EPIC, 11 => PRICE_TEN, _ => -1 };
         if (price < 0) return;
+        if (RefuseWhenFull(index == 1 ? 2 : index)) return;
         if (Main.total_diamond < price)
         {
             menu.makeTS(0);
@@ -147,6 +148,7 @@ public sealed partial class BoxLayer : Component
             Main.share().makeTS(11);
             return;
         }
+        if (RefuseWhenFull(1)) return;
         counter_box_video_cd = 0;
         List<(int Type, int Num)> won;
         using (ProfileStore.Batch())
@@ -218,6 +220,38 @@ public sealed partial class BoxLayer : Component
         Main.SaveTime(startKey, start);
     }
 
+    /// <summary>
+    /// The tip "装备已满" when box <paramref name="index"/> could store a piece past the most a
+    /// profile takes; checked before anything is paid or counted.
+    /// </summary>
+    static bool RefuseWhenFull(int index)
+    {
+        if (!Main.EquipFull(PiecesAtMost(index))) return false;
+        Main.share()?.makeTS_str(MenuTexts.Pick("装备已满", "Equipment is full"));
+        return true;
+    }
+
+    /// <summary>The most pieces box <paramref name="index"/> can give: its draws if any reward it can draw is a piece.</summary>
+    public static int PiecesAtMost(int index)
+    {
+        var table = BoxTable(index);
+        if (table == null || table.Count < 4) return 0;
+        for (int r = 0; r < table[1].Count; r++)
+        {
+            bool drawn = r == 0 || (r < table[3].Count && table[3][r] > 0); // entry 0 is also the fall-back
+            if (drawn && table[1][r] is >= 100 and <= 103 or >= 200 and <= 203) return index == 11 ? 10 : 1;
+        }
+        return 0;
+    }
+
+    static List<List<int>>? BoxTable(int index) => index switch
+    {
+        1 => MenuLoad.box_data0,
+        2 => MenuLoad.box_data2,
+        10 or 11 => MenuLoad.box_data1,
+        _ => null,
+    };
+
     /// <summary>Draws and grants a box (1 video, 2 the 50-diamond box, 10 epic, 11 ten draws) in one commit and shows what came out.</summary>
     public void getBoxReward(int index)
     {
@@ -233,13 +267,7 @@ public sealed partial class BoxLayer : Component
     static List<(int Type, int Num)> DrawAndGrant(int index, Rng rng)
     {
         var won = new List<(int, int)>();
-        var table = index switch
-        {
-            1 => MenuLoad.box_data0,
-            2 => MenuLoad.box_data2,
-            10 or 11 => MenuLoad.box_data1,
-            _ => null,
-        };
+        var table = BoxTable(index);
         if (table == null) return won;
         int draws = index == 11 ? 10 : 1;
         for (int t = 0; t < draws; t++)
@@ -268,14 +296,8 @@ public sealed partial class BoxLayer : Component
             case 11: Main.diamond_add(num); break;
             case >= 100 and <= 103: Main.getEquip((type - 100) * 100 + 2); break;
             case >= 200 and <= 203: Main.getEquip((type - 200) * 100 + 1); break;
-            case 300:
-                Main.part_atk_num += num;
-                Main.SaveInt("part_atk_num", Main.part_atk_num);
-                break;
-            case 301:
-                Main.part_hp_num += num;
-                Main.SaveInt("part_hp_num", Main.part_hp_num);
-                break;
+            case 300: Main.part_add(0, num); break;
+            case 301: Main.part_add(1, num); break;
         }
     }
 

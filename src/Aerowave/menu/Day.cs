@@ -155,7 +155,7 @@ public sealed class Day : Component
     {
         if (Main.day_sign_get == 1) return;
         int d = SignIndex;
-        int amount = CardAmount(d) * t_bs;
+        int amount = Main.Saturated(0, (long)CardAmount(d) * t_bs);
         string message = MenuTexts.Pick("获得 ", "Get ");
         using (ProfileStore.Batch())
         {

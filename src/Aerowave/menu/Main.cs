@@ -39,6 +39,8 @@ public partial class Main : Controller
     public override void OnFixedStep(float dt)
     {
         TimerShiMing(dt);
+        // A save the disk refused during the menu is told at once, when no other tip is up.
+        if (ProfileStore.PendingNotice != null && !ui_ts.Active) makeTS_str(ProfileStore.TakePendingNotice()!);
 
         map_offy += 0.002f;
         img_bg.TextureOffset = new System.Numerics.Vector2(0, map_offy);

@@ -46,25 +46,37 @@ public partial class Main
     public static long getSysTime() =>
         (long)Math.Round((WallClock.Now - SysTimeEpoch).TotalSeconds, MidpointRounding.ToEven);
 
-    /// <summary>Month × 30 + day of month: 1 January is 31, 31 December is 391.</summary>
-    public static int getDayNumber(DateTime date) => date.Month * 30 + date.Day;
+    static readonly DateTime DayEpoch = new(1970, 1, 1);
+
+    /// <summary>
+    /// The local calendar day as a count of days since 1 January 1970: every date has its own
+    /// number and consecutive dates consecutive numbers (month ends, year ends and leap days
+    /// included). Profiles of older builds stored month × 30 + day of month (31 … 391), which gave
+    /// 31 January and 1 February one number and the same date a year later the same number.
+    /// </summary>
+    public static int getDayNumber(DateTime date) => (date.Date - DayEpoch).Days;
+
+    /// <summary>The day number older builds stored: month × 30 + day of month (1 January is 31, 31 December 391).</summary>
+    public static int OldDayNumber(DateTime date) => date.Month * 30 + date.Day;
+
+    /// <summary>A stored day number of the old form (no date after February 1971 has a new number this small).</summary>
+    static bool IsOldDayNumber(int stored) => stored is >= 31 and <= 391;
 
     static void LoadCooldowns()
     {
         box_video_in_cd = ReadInt("box_video_in_cd", 0, 0, 1);
         buy_gold_in_cd = ReadInt("buy_gold_in_cd", 0, 0, 1);
         buy_diamond_in_cd = ReadInt("buy_diamond_in_cd", 0, 0, 1);
-        box_video_sys_time = ReadTime("box_video_sys_time");
-        buy_gold_sys_time = ReadTime("buy_gold_sys_time");
-        buy_diamond_sys_time = ReadTime("buy_diamond_sys_time");
+        ReadTime("box_video_sys_time", out box_video_sys_time);
+        ReadTime("buy_gold_sys_time", out buy_gold_sys_time);
+        ReadTime("buy_diamond_sys_time", out buy_diamond_sys_time);
     }
 
     void LoadLifeClock()
     {
-        life_sys_time = ReadTime("life_sys_time");
+        bool readable = ReadTime("life_sys_time", out life_sys_time);
         ReadLifeState();
-        if (in_life_state == 1 && !long.TryParse(ProfileStore.Shared.GetString("life_sys_time", ""),
-                System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out _))
+        if (in_life_state == 1 && !readable)
         {
             // A refill without a readable start would grant every period since 1970: it starts now.
             life_sys_time = getSysTime();
@@ -77,19 +89,29 @@ public partial class Main
 
     /// <summary>
     /// Recomputes the remaining time of every running cooldown from the wall clock. A finished one
-    /// is cleared in memory only; the stored flag stays and gives the same result next time.
+    /// is cleared in memory only; the stored flag stays and gives the same result next time. A
+    /// cooldown that started later than the device clock (the clock was set back, or a daylight-
+    /// saving fall-back: the stored clock is local time) restarts now, as the stamina clock does,
+    /// instead of locking its offer for as long as the clock went back.
     /// </summary>
     public static void refreshBox_time()
     {
         long now = getSysTime();
-        Rebase(ref box_video_in_cd, box_video_sys_time, BOX_VIDEO_TIME, ref box_video_has_time, now);
-        Rebase(ref buy_gold_in_cd, buy_gold_sys_time, BUY_GOLD_TIME, ref buy_gold_has_time, now);
-        Rebase(ref buy_diamond_in_cd, buy_diamond_sys_time, BUY_DIA_TIME, ref buy_diamond_has_time, now);
+        using var batch = ProfileStore.Batch();
+        Rebase(ref box_video_in_cd, ref box_video_sys_time, "box_video_sys_time", BOX_VIDEO_TIME, ref box_video_has_time, now);
+        Rebase(ref buy_gold_in_cd, ref buy_gold_sys_time, "buy_gold_sys_time", BUY_GOLD_TIME, ref buy_gold_has_time, now);
+        Rebase(ref buy_diamond_in_cd, ref buy_diamond_sys_time, "buy_diamond_sys_time", BUY_DIA_TIME, ref buy_diamond_has_time, now);
     }
 
-    static void Rebase(ref int inCd, long start, int length, ref int hasTime, long now)
+    static void Rebase(ref int inCd, ref long start, string startKey, int length, ref int hasTime, long now)
     {
         if (inCd != 1) return;
+        if (start > now)
+        {
+            Log.Write("profile: " + startKey + " is " + (start - now) + " s in the future; the cooldown restarts now");
+            start = now;
+            SaveTime(startKey, start);
+        }
         long remaining = length + start - now;
         if (remaining < 1)
         {
@@ -197,14 +219,26 @@ public partial class Main
     /// <summary>Menu hook: set <c>txt_life_time</c> to <paramref name="text"/> and show it.</summary>
     partial void ShowLifeTimeText(string text);
 
-    /// <summary>The new-day check at menu start: a changed day number resets the once-a-day offers and rolls the tasks.</summary>
+    /// <summary>
+    /// The new-day check at menu start: a changed day number resets the once-a-day offers and rolls
+    /// the tasks. A day number an older build stored is read in its own form: the same old number
+    /// today only moves it to the new form, so the day of the change grants no extra reset.
+    /// </summary>
     public static void resetDay()
     {
-        int today = getDayNumber(WallClock.Now);
+        var now = WallClock.Now;
+        int today = getDayNumber(now);
         int stored = ReadInt("day_time", 0);
         if (today == stored) return;
 
         using var batch = ProfileStore.Batch();
+        if (IsOldDayNumber(stored) && stored == OldDayNumber(now))
+        {
+            Log.Write("profile: day_time " + stored + " is today in the old form; now " + today);
+            day_time = today;
+            SaveInt("day_time", day_time);
+            return;
+        }
         day_time = today;
         SaveInt("day_time", day_time);
         Log.Write("====== resetDay =====");

@@ -27,15 +27,19 @@ public partial class Main
         Array.Clear(value_equip_skill_1);
     }
 
-    /// <summary>Reads the stored pieces in suffix order, sorts them and recomputes the plane's values.</summary>
+    /// <summary>
+    /// Reads every stored piece, in suffix order, whatever <c>equip_count</c> says (too large, too
+    /// small or negative: the count is what is stored, not what decides), sorts them and recomputes
+    /// the plane's values. A count that disagrees, or gaps in the suffixes, rewrite the list under
+    /// 0 … n − 1, so a new piece never lands on a stored one.
+    /// </summary>
     static void LoadEquipment()
     {
         int stored = ReadInt("equip_count", 0);
-        var store = ProfileStore.Shared;
+        var suffixes = ProfileStore.Shared.Suffixes("equip_id");
         equip_list.Clear();
-        for (int i = 0, n = Math.Clamp(stored, 0, MAX_EQUIP); i < n; i++)
+        foreach (int i in suffixes)
         {
-            if (!store.Has("equip_id" + i)) continue; // a hole in a damaged profile: the pieces after it are kept
             equip_list.Add(new SpEquip
             {
                 sp_id = ReadInt("equip_id" + i, 0),
@@ -48,12 +52,17 @@ public partial class Main
         }
         equip_count = equip_list.Count;
         bool counted = stored == equip_count;
+        bool packed = suffixes.Count == 0 || suffixes[^1] == suffixes.Count - 1;
         if (!counted) Log.Write("profile: equip_count = " + stored + " but " + equip_count + " pieces are stored; corrected to " + equip_count);
-        CheckEquipment(rewrite: !counted);
+        else if (!packed) Log.Write("profile: the " + equip_count + " stored pieces have gaps in their numbering; stored again under 0 … " + (equip_count - 1));
+        CheckEquipment(rewrite: !counted || !packed);
         equip_list.Sort();
         // Equipment counts from the first run, not only after the equipment page was drawn.
         dealEquip_value();
     }
+
+    /// <summary>True when <paramref name="pieces"/> more pieces would pass <see cref="MAX_EQUIP"/>.</summary>
+    public static bool EquipFull(int pieces = 1) => equip_list.Count + (long)pieces > MAX_EQUIP;
 
     /// <summary>Saves piece <paramref name="e"/> under suffix <paramref name="i"/> (all six keys, one commit).</summary>
     public static void SaveEquip(int i, SpEquip e)
@@ -69,10 +78,17 @@ public partial class Main
 
     /// <summary>
     /// Creates and stores a new level-1 piece with identifier <paramref name="index"/> and its random
-    /// skills, in one commit (inside a caller's batch, with the caller's writes).
+    /// skills, in one commit (inside a caller's batch, with the caller's writes). At the cap nothing
+    /// is stored: the callers refuse before they take payment (<see cref="EquipFull"/>), so this
+    /// only guards the profile.
     /// </summary>
     public static void getEquip(int index)
     {
+        if (EquipFull())
+        {
+            Log.Write("getEquip(" + index + ") refused: " + equip_list.Count + " pieces are stored, the most a profile takes is " + MAX_EQUIP);
+            return;
+        }
         var piece = new SpEquip { sp_id = index, sp_lv = 1 };
         int kind = index % 100;
         if (kind == 1 || kind == 2)

@@ -177,39 +177,65 @@ public partial class Main : Controller
     partial void HideMenuWidgetsOnLoad(string busyText);
 
     // ---- currencies and counters ----
+    // Every add holds at the ends of what the profile stores (a 32-bit number) instead of wrapping:
+    // a purse or a counter at 2,147,483,647 stays there.
+
+    /// <summary><paramref name="value"/> + <paramref name="num"/>, held at the ends of the 32-bit range.</summary>
+    public static int Saturated(int value, long num) => (int)Math.Clamp(value + num, int.MinValue, int.MaxValue);
 
     public static void gold_add(int num)
     {
-        total_gold += num;
+        total_gold = Saturated(total_gold, num);
         SaveInt("total_gold", total_gold);
     }
 
     public static void diamond_add(int num)
     {
-        total_diamond += num;
+        total_diamond = Saturated(total_diamond, num);
         SaveInt("total_diamond", total_diamond);
     }
 
     /// <summary>Gifts and purchases: may pass the refill cap, never the hard cap; the refill clock is left alone.</summary>
     public static void life_add(int num)
     {
-        total_life += num;
-        if (total_life >= MAX_LIFE2) total_life = MAX_LIFE2;
+        total_life = Math.Min(Saturated(total_life, num), MAX_LIFE2);
         SaveInt("total_life", total_life);
     }
 
     public static void other_add(int index, int num)
     {
         if (index != 0) return;
-        total_pet_card += num;
+        total_pet_card = Saturated(total_pet_card, num);
         SaveInt("total_pet_card", total_pet_card);
+    }
+
+    /// <summary>Equipment chips: index 0 weapon chips (<c>part_atk_num</c>), 1 armor chips (<c>part_hp_num</c>).</summary>
+    public static void part_add(int index, int num)
+    {
+        if (index == 0)
+        {
+            part_atk_num = Saturated(part_atk_num, num);
+            SaveInt("part_atk_num", part_atk_num);
+        }
+        else if (index == 1)
+        {
+            part_hp_num = Saturated(part_hp_num, num);
+            SaveInt("part_hp_num", part_hp_num);
+        }
     }
 
     /// <summary>Raises achievement counter <paramref name="k"/> by one and saves it.</summary>
     public static void getChengJiuNum(int k)
     {
-        honor_get_num[k] += 1;
+        honor_get_num[k] = Saturated(honor_get_num[k], 1);
         SaveInt("honor_get_num" + k, honor_get_num[k]);
+    }
+
+    /// <summary>Raises the statistics counter <paramref name="counter"/>, stored under <paramref name="key"/>, by <paramref name="num"/> and saves it.</summary>
+    public static void stat_add(ref int counter, string key, int num = 1)
+    {
+        counter = Saturated(counter, num);
+        SaveInt(key, counter);
     }
 
     public static string getString(string text) => text;
@@ -235,8 +261,20 @@ public partial class Main : Controller
     public static void SaveTime(string key, long value) =>
         ProfileStore.Shared.SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
-    static int ReadInt(string key, int def) => ProfileStore.Shared.GetInt(key, def);
-
-    static long ReadTime(string key) =>
-        long.TryParse(ProfileStore.Shared.GetString(key, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) ? t : 0;
+    /// <summary>
+    /// The time under <paramref name="key"/>; false (and 0) when it was never written or holds no
+    /// number. A time in another form (a REAL, a BLOB of digits) is read and written back as plain
+    /// decimal text.
+    /// </summary>
+    static bool ReadTime(string key, out long time)
+    {
+        var store = ProfileStore.Shared;
+        var r = store.ReadNumber(key, out time);
+        if (r == ProfileStore.Reading.Converted)
+        {
+            Log.Write("profile: " + key + " = " + store.Describe(key) + " is not stored as a whole number; corrected to " + time);
+            SaveTime(key, time);
+        }
+        return r is ProfileStore.Reading.Exact or ProfileStore.Reading.Converted;
+    }
 }

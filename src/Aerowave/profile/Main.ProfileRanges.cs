@@ -9,16 +9,27 @@ namespace Aerowave;
 /// </summary>
 public partial class Main
 {
-    /// <summary>The most equipment pieces a profile holds (a larger stored count reads this many suffixes at most).</summary>
+    /// <summary>The most equipment pieces a profile takes: a box or reward that would store more is refused before it is paid.</summary>
     public const int MAX_EQUIP = 5000;
 
-    /// <summary>The stored int under <paramref name="key"/>, corrected into <paramref name="min"/> … <paramref name="max"/>.</summary>
-    static int ReadInt(string key, int def, int min, int max = int.MaxValue)
+    /// <summary>
+    /// The stored int under <paramref name="key"/>, corrected into <paramref name="min"/> … <paramref name="max"/>:
+    /// a number in any stored form (a REAL, text, digits in a BLOB, beyond 32 bits) becomes the
+    /// nearest sound value; no number at all becomes <paramref name="def"/>. A corrected value is
+    /// logged and written back. A key never written reads <paramref name="def"/> and writes nothing.
+    /// </summary>
+    static int ReadInt(string key, int def, int min = int.MinValue, int max = int.MaxValue)
     {
-        int v = ReadInt(key, def);
-        if (v >= min && v <= max) return v;
-        int sound = Math.Clamp(v, min, max);
-        Corrected(key, v, sound);
+        var r = ProfileStore.Shared.ReadNumber(key, out long v);
+        if (r == ProfileStore.Reading.Missing) return def;
+        if (r == ProfileStore.Reading.Dropped)
+        {
+            Corrected(key, "is not a number", def);
+            return def;
+        }
+        int sound = (int)Math.Clamp(v, min, max);
+        if (r == ProfileStore.Reading.Exact && v == sound) return sound;
+        Corrected(key, v >= min && v <= max ? "is not stored as a whole number" : "is out of range", sound);
         return sound;
     }
 
@@ -28,15 +39,18 @@ public partial class Main
     /// </summary>
     static int ReadIntOrRestart(string key, int def, int min, int max)
     {
-        int v = ReadInt(key, def);
-        if (v >= min && v <= max) return v;
-        Corrected(key, v, def);
-        return def;
+        var r = ProfileStore.Shared.ReadNumber(key, out long v);
+        if (r == ProfileStore.Reading.Missing) return def;
+        if (r == ProfileStore.Reading.Exact && v >= min && v <= max) return (int)v;
+        int sound = r != ProfileStore.Reading.Dropped && v >= min && v <= max ? (int)v : def;
+        Corrected(key, r == ProfileStore.Reading.Dropped ? "is not a number"
+            : sound == v ? "is not stored as a whole number" : "is out of range", sound);
+        return sound;
     }
 
-    static void Corrected(string key, long was, int sound)
+    static void Corrected(string key, string why, int sound)
     {
-        Log.Write("profile: " + key + " = " + was + " is out of range; corrected to " + sound);
+        Log.Write("profile: " + key + " = " + ProfileStore.Shared.Describe(key) + " " + why + "; corrected to " + sound);
         SaveInt(key, sound);
     }
 
@@ -86,6 +100,12 @@ public partial class Main
         for (int i = 0; i < equip_list.Count; i++) SaveEquip(i, equip_list[i]);
         equip_count = equip_list.Count;
         SaveInt("equip_count", equip_count);
+        // What was stored past the new end is now a copy (or a fragment, or a piece dropped above):
+        // left there it would come back as an extra piece at the next start.
+        var store = ProfileStore.Shared;
+        foreach (var family in EquipKeyBases)
+            foreach (int i in store.Suffixes(family))
+                if (i >= equip_count) store.Remove(family + i);
     }
 
     static int SkillOrNone(int skill, int count) => skill >= 1 && skill <= count ? skill : 0;
@@ -113,6 +133,6 @@ public partial class Main
             life_sys_time = getSysTime();
             SaveTime("life_sys_time", life_sys_time);
         }
-        Corrected("in_life_state", stored, in_life_state);
+        Corrected("in_life_state", "is out of range", in_life_state);
     }
 }

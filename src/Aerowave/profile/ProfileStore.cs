@@ -11,7 +11,9 @@ namespace Aerowave;
 /// the writes of one player action that only make sense together go inside <see cref="Batch"/>
 /// and commit as one transaction.
 /// All values are also kept in memory: reads never touch the disk, and a write the disk refuses
-/// (full, read-only) still lands in memory, is logged, and never stops the game.
+/// (full, read-only) still lands in memory, is logged, and never stops the game: every key changed
+/// since the last commit that reached the file is written again, whole and in one transaction,
+/// with the next commit, so the file never holds a payment without what it bought.
 /// </summary>
 public sealed class ProfileStore : IDisposable
 {
@@ -20,13 +22,15 @@ public sealed class ProfileStore : IDisposable
 
     /// <summary>
     /// A message about the profile the player has not seen yet (a broken file was set aside, or
-    /// progress cannot be saved).
-    /// The menu's tip dialog shows it once through <see cref="TakePendingNotice"/>.
+    /// progress is not saved yet). The menu's tip dialog shows it once through <see cref="TakePendingNotice"/>.
     /// </summary>
-    public static string? PendingNotice { get; private set; }
+    public static string? PendingNotice =>
+        _setAsideNotice == null ? _unsavedNotice : _unsavedNotice == null ? _setAsideNotice : _setAsideNotice + "\n" + _unsavedNotice;
 
     static ProfileStore? _shared;
-    static bool _cannotSaveNoticed;
+    static string? _setAsideNotice, _unsavedNotice;
+    // The player has been told that progress is not saved, and it has not been saved since.
+    static bool _unsavedTold;
 
     /// <summary>The process's profile, opened on first use.</summary>
     public static ProfileStore Shared => _shared ??= Open(Path ?? Paths.DefaultProfile);
@@ -61,28 +65,34 @@ public sealed class ProfileStore : IDisposable
     public static string? TakePendingNotice()
     {
         var n = PendingNotice;
-        PendingNotice = null;
+        _setAsideNotice = _unsavedNotice = null;
         return n;
     }
 
     internal static void ClearPendingNotice()
     {
-        PendingNotice = null;
-        _cannotSaveNoticed = false;
+        _setAsideNotice = _unsavedNotice = null;
+        _unsavedTold = false;
     }
 
     readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     readonly FileStream? _lock;
     FileStream? _identityLock;
     SqliteConnection? _db;
-    SqliteCommand? _upsert;
-    SqliteParameter? _key, _value;
-    bool _writeFailureNoticed;
+    SqliteCommand? _update, _insert, _delete;
 
-    // The open batch: nesting depth, the writes to commit, the values to restore if it fails.
+    // Keys changed in memory since the last commit that reached the file; every commit writes them all.
+    readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    // The last commit was refused (logged once until one lands).
+    bool _refused;
+    // Opened readable but not writable: tried again now and then.
+    bool _reopenable;
+    long _nextReopen;
+
+    // The open batch: nesting depth, the keys it wrote, the values to restore if it fails.
     int _batchDepth;
     bool _batchFailed;
-    readonly List<(string Key, object Value, SqliteType Type)> _pending = new();
+    readonly HashSet<string> _pending = new(StringComparer.Ordinal);
     readonly Dictionary<string, object?> _before = new(StringComparer.Ordinal);
 
     /// <summary>The profile file.</summary>
@@ -241,31 +251,47 @@ public sealed class ProfileStore : IDisposable
                                            || (!HasWalContent() && TryOpen(SqliteOpenMode.ReadOnly, out _, immutable: true) == OpenResult.Ok)))
         {
             // Readable but not writable now (a full disk, a read-only folder): keep what it holds
-            // and play on in memory; the file stays exactly as it is for the next start.
+            // and play on in memory; the file stays exactly as it is until it can be written again,
+            // and then everything changed meanwhile goes into it.
             CloseConnection();
+            _reopenable = true;
             NoticeMemoryOnly(failure);
             return;
         }
         // Not even readable, and not reported as damaged (an I/O error): the file is left alone
-        // all the same, and this session starts from an empty profile in memory.
+        // all the same, and this session starts from an empty profile in memory, never written
+        // over what the file may still hold.
         _values.Clear();
         NoticeMemoryOnly(failure);
     }
 
     void NoticeMemoryOnly(string failure)
     {
-        Log.Notice("the profile " + FilePath + " cannot be written (" + failure + "); progress is kept only until the program ends.");
-        NoticeCannotSave();
+        Log.Notice("the profile " + FilePath + " cannot be written (" + failure + "); progress is kept in memory"
+                   + (_reopenable ? " and saved as soon as the file can be written." : " until the program ends."));
+        NoticeUnsaved(willSave: _reopenable);
     }
 
-    /// <summary>Tells the player once per process that progress is not being saved.</summary>
-    static void NoticeCannotSave()
+    /// <summary>Tells the player once, until progress is saved again, that it is not saved yet.</summary>
+    static void NoticeUnsaved(bool willSave = true)
     {
-        if (_cannotSaveNoticed) return;
-        _cannotSaveNoticed = true;
-        const string text = "存档暂时无法保存（磁盘已满或无法写入），本次进度只保留到游戏关闭。";
-        PendingNotice = PendingNotice == null ? text : PendingNotice + "\n" + text;
+        if (_unsavedNotice != null || _unsavedTold) return;
+        _unsavedTold = true;
+        _unsavedNotice = willSave
+            ? MenuText("进度尚未保存：存档暂时无法写入（磁盘已满或不可写），能写入时会自动补存。",
+                "Progress is not saved yet: the profile cannot be written now (disk full or read-only); it is saved as soon as it can be.")
+            : MenuText("存档无法读写，本次进度只保留到游戏关闭。",
+                "The profile cannot be read or written: progress is kept only until the game closes.");
     }
+
+    /// <summary>Progress is saved again: a notice the player has not seen yet is no longer true.</summary>
+    static void Saved()
+    {
+        _unsavedNotice = null;
+        _unsavedTold = false;
+    }
+
+    static string MenuText(string chinese, string english) => Main.language_index == 1 ? english : chinese;
 
     enum OpenResult { Ok, Broken, Unusable }
 
@@ -277,11 +303,12 @@ public sealed class ProfileStore : IDisposable
     }
 
     /// <summary>
-    /// Opens, checks and reads the file. On failure nothing stays open. <paramref name="immutable"/>
-    /// reads the file without any side file (a full disk cannot even hold SQLite's shared-memory
-    /// index); only sound when there is no write-ahead log with content.
+    /// Opens, checks and (unless <paramref name="read"/> is false: a reopening under the values in
+    /// memory) reads the file. On failure nothing stays open. <paramref name="immutable"/> reads the
+    /// file without any side file (a full disk cannot even hold SQLite's shared-memory index); only
+    /// sound when there is no write-ahead log with content.
     /// </summary>
-    OpenResult TryOpen(SqliteOpenMode mode, out string failure, bool immutable = false)
+    OpenResult TryOpen(SqliteOpenMode mode, out string failure, bool immutable = false, bool read = true)
     {
         failure = "";
         var cs = new SqliteConnectionStringBuilder
@@ -296,7 +323,7 @@ public sealed class ProfileStore : IDisposable
             _db = new SqliteConnection(cs);
             _db.Open();
             // Checked before anything is written, so a file that is set aside stays exactly as found.
-            var problem = CheckFile();
+            var problem = CheckFile(out bool fresh);
             if (problem != null)
             {
                 failure = problem;
@@ -309,26 +336,38 @@ public sealed class ProfileStore : IDisposable
                 // A committed transaction survives any kill of the process; a power loss may
                 // drop the last few but never corrupts the file.
                 Exec("PRAGMA synchronous=NORMAL");
-                Exec("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
+                if (fresh) Exec("CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
             }
-            ReadAll();
-            if (mode != SqliteOpenMode.ReadOnly) PrepareUpsert();
+            if (read) ReadAll(fresh);
+            if (mode != SqliteOpenMode.ReadOnly) PrepareWrites();
             return OpenResult.Ok;
         }
         catch (SqliteException e)
         {
             failure = e.Message;
             CloseConnection();
-            int code = e.SqliteErrorCode & 0xFF;
-            // A damaged header can also come back as a plain error naming the file format.
-            bool badFormat = code == 1 && e.Message.Contains("unsupported file format", StringComparison.Ordinal);
-            return code is 11 /* CORRUPT */ or 26 /* NOTADB */ or 24 /* FORMAT */ || badFormat ? OpenResult.Broken : OpenResult.Unusable;
+            return IsDamage(e) ? OpenResult.Broken : OpenResult.Unusable;
         }
     }
 
-    /// <summary>Null when the file is a sound profile (or empty); otherwise what is wrong with it.</summary>
-    string? CheckFile()
+    /// <summary>What SQLite reports as a damaged file or no database at all.</summary>
+    static bool IsDamage(SqliteException e)
     {
+        int code = e.SqliteErrorCode & 0xFF;
+        // A damaged header can also come back as a plain error naming the file format.
+        bool badFormat = code == 1 && e.Message.Contains("unsupported file format", StringComparison.Ordinal);
+        return code is 11 /* CORRUPT */ or 26 /* NOTADB */ or 24 /* FORMAT */ || badFormat;
+    }
+
+    /// <summary>
+    /// Null when the file holds a readable <c>kv</c> (whatever else it holds: other tables, indexes,
+    /// views, triggers, other declared types or another case of the name), or nothing at all
+    /// (<paramref name="fresh"/>); otherwise what is wrong with it: damage SQLite reports, or no
+    /// <c>kv</c> that can be read.
+    /// </summary>
+    string? CheckFile(out bool fresh)
+    {
+        fresh = false;
         using (var cmd = _db!.CreateCommand())
         {
             cmd.CommandText = "PRAGMA integrity_check";
@@ -337,56 +376,70 @@ public sealed class ProfileStore : IDisposable
         }
 
         var objects = new List<string>();
+        bool hasKv = false;
         using (var cmd = _db.CreateCommand())
         {
-            cmd.CommandText = "SELECT type || ' ' || name FROM sqlite_master WHERE name NOT LIKE 'sqlite_%'";
+            cmd.CommandText = "SELECT type, name FROM sqlite_master WHERE name NOT LIKE 'sqlite_%'";
             using var r = cmd.ExecuteReader();
-            while (r.Read()) objects.Add(r.GetString(0));
+            while (r.Read())
+            {
+                objects.Add(r.GetString(0) + " " + r.GetString(1));
+                hasKv |= (r.GetString(0) is "table" or "view") && string.Equals(r.GetString(1), "kv", StringComparison.OrdinalIgnoreCase);
+            }
         }
-        if (objects.Count == 0) return null; // a fresh file
-        if (objects.Count != 1 || objects[0] != "table kv") return "unexpected schema: " + string.Join(", ", objects);
-
-        var columns = new List<string>();
-        using (var cmd = _db.CreateCommand())
+        if (objects.Count == 0)
         {
-            cmd.CommandText = "SELECT name, upper(type), pk FROM pragma_table_info('kv') ORDER BY cid";
-            using var r = cmd.ExecuteReader();
-            while (r.Read()) columns.Add(r.GetString(0) + ":" + r.GetString(1) + ":" + r.GetInt64(2));
+            fresh = true;
+            return null;
         }
-        return columns.Count == 2 && columns[0] == "key:TEXT:1" && columns[1] == "value::0"
-            ? null
-            : "unexpected columns of kv: " + string.Join(", ", columns);
+        if (!hasKv) return "no table kv among " + Shown(string.Join(", ", objects));
+        try
+        {
+            using var cmd = _db.CreateCommand();
+            cmd.CommandText = "SELECT key, value FROM kv LIMIT 1";
+            using var r = cmd.ExecuteReader();
+            r.Read();
+            return null;
+        }
+        catch (SqliteException e) when (!IsDamage(e))
+        {
+            return "kv cannot be read: " + e.Message;
+        }
     }
 
-    void ReadAll()
+    void ReadAll(bool fresh)
     {
         _values.Clear();
-        if (!TableExists()) return;
+        if (fresh) return;
         using var cmd = _db!.CreateCommand();
         cmd.CommandText = "SELECT key, value FROM kv";
         using var r = cmd.ExecuteReader();
         while (r.Read())
         {
-            if (r.IsDBNull(0) || r.IsDBNull(1)) continue;
-            object v = r.GetValue(1);
-            if (v is long or string) _values[r.GetString(0)] = v;
+            // INTEGER, REAL, TEXT and BLOB values are all kept: the readers find the number in
+            // what they can, and say what they cannot use.
+            if (r.IsDBNull(0) || r.IsDBNull(1) || r.GetValue(0) is not string key) continue;
+            _values[key] = r.GetValue(1);
         }
     }
 
-    bool TableExists()
+    void PrepareWrites()
     {
-        using var cmd = _db!.CreateCommand();
-        cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'kv'";
-        return (long)cmd.ExecuteScalar()! > 0;
+        // An update, then an insert where no row had the key: this works on every readable kv,
+        // whether or not its key column is declared unique.
+        _update = Prepare("UPDATE kv SET value = $v WHERE key = $k");
+        _insert = Prepare("INSERT INTO kv (key, value) VALUES ($k, $v)");
+        _delete = Prepare("DELETE FROM kv WHERE key = $k");
     }
 
-    void PrepareUpsert()
+    SqliteCommand Prepare(string sql)
     {
-        _upsert = _db!.CreateCommand();
-        _upsert.CommandText = "INSERT INTO kv (key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
-        _key = _upsert.Parameters.Add("$k", SqliteType.Text);
-        _value = _upsert.Parameters.Add("$v", SqliteType.Integer);
-        _upsert.Prepare();
+        var cmd = _db!.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.Parameters.Add("$k", SqliteType.Text);
+        if (sql.Contains("$v", StringComparison.Ordinal)) cmd.Parameters.Add("$v", SqliteType.Integer);
+        cmd.Prepare();
+        return cmd;
     }
 
     void Exec(string sql)
@@ -416,96 +469,276 @@ public sealed class ProfileStore : IDisposable
         SetAsidePath = target;
         Log.Notice("the profile " + FilePath + " was unreadable (" + reason + "); it was kept as "
                    + target + " and a fresh profile was started.");
-        PendingNotice = "存档文件已损坏，已另存为 " + System.IO.Path.GetFileName(target) + "，并开始新的存档。";
+        _setAsideNotice = "存档文件已损坏，已另存为 " + System.IO.Path.GetFileName(target) + "，并开始新的存档。";
         return true;
     }
 
     void CloseConnection()
     {
-        _upsert?.Dispose();
-        _upsert = null;
-        _key = _value = null;
+        _update?.Dispose();
+        _insert?.Dispose();
+        _delete?.Dispose();
+        _update = _insert = _delete = null;
         _db?.Dispose();
         _db = null;
     }
 
-    /// <summary>The int under <paramref name="key"/>, or <paramref name="def"/> if it was never written.</summary>
-    public int GetInt(string key, int def)
+    /// <summary>How a stored value reads as a number.</summary>
+    public enum Reading
     {
-        if (!_values.TryGetValue(key, out var v)) return def;
+        /// <summary>Never written.</summary>
+        Missing,
+        /// <summary>An INTEGER, a REAL with no fraction or the plain decimal text of a whole number.</summary>
+        Exact,
+        /// <summary>A number in another form (a fraction, "+5", " 5", "1e3", digits in a BLOB), or beyond 64 bits: read as the nearest whole number.</summary>
+        Converted,
+        /// <summary>No number in it.</summary>
+        Dropped,
+    }
+
+    /// <summary>
+    /// The number stored under <paramref name="key"/>, as a whole number: a fraction is cut toward
+    /// zero and a value beyond 64 bits becomes the nearest end. 0 when missing or dropped.
+    /// </summary>
+    public Reading ReadNumber(string key, out long value)
+    {
+        value = 0;
+        if (!_values.TryGetValue(key, out var v)) return Reading.Missing;
         switch (v)
         {
-            case long l when l is >= int.MinValue and <= int.MaxValue: return (int)l;
-            case string s when int.TryParse(s, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var i): return i;
+            case long l:
+                value = l;
+                return Reading.Exact;
+            case double d:
+                value = Saturate(d);
+                return value == d ? Reading.Exact : Reading.Converted;
+            case string s:
+                return ParseNumber(s, out value);
+            case byte[] b:
+                string text;
+                try { text = StrictUtf8.GetString(b); }
+                catch (System.Text.DecoderFallbackException) { return Reading.Dropped; }
+                return ParseNumber(text, out value) == Reading.Dropped ? Reading.Dropped : Reading.Converted;
         }
-        Log.Once("profile-value:" + key, "profile: \"" + key + "\" holds " + Shown(v) + ", not a 32-bit whole number; read as " + def);
-        return def;
+        return Reading.Dropped;
+    }
+
+    static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
+
+    static Reading ParseNumber(string s, out long value)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        if (long.TryParse(s, System.Globalization.NumberStyles.AllowLeadingSign | System.Globalization.NumberStyles.AllowLeadingWhite
+                             | System.Globalization.NumberStyles.AllowTrailingWhite, inv, out value))
+            return value.ToString(inv) == s ? Reading.Exact : Reading.Converted;
+        if (double.TryParse(s, System.Globalization.NumberStyles.Float, inv, out var d) && !double.IsNaN(d))
+        {
+            value = Saturate(d);
+            return Reading.Converted;
+        }
+        value = 0;
+        return Reading.Dropped;
+    }
+
+    /// <summary>A real number as the nearest whole 64-bit number, cut toward zero.</summary>
+    static long Saturate(double d) =>
+        d >= 9.2233720368547758E18 ? long.MaxValue : d <= -9.2233720368547758E18 ? long.MinValue : (long)d;
+
+    /// <summary>
+    /// The int under <paramref name="key"/>: a number of any stored form, the nearest end of the
+    /// 32-bit range when beyond it; <paramref name="def"/> if it was never written or holds no number.
+    /// </summary>
+    public int GetInt(string key, int def)
+    {
+        var r = ReadNumber(key, out long v);
+        if (r == Reading.Missing) return def;
+        if (r == Reading.Dropped)
+        {
+            Log.Once("profile-value:" + key, "profile: \"" + key + "\" holds " + Describe(key) + ", not a number; read as " + def);
+            return def;
+        }
+        return (int)Math.Clamp(v, int.MinValue, int.MaxValue);
     }
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="def"/> if it was never written.</summary>
     public string GetString(string key, string def)
     {
         if (!_values.TryGetValue(key, out var v)) return def;
-        return v as string ?? Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture) ?? def;
+        return v switch
+        {
+            string s => s,
+            byte[] b => Convert.ToHexString(b),
+            _ => Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture) ?? def,
+        };
     }
 
     public bool Has(string key) => _values.ContainsKey(key);
 
-    /// <summary>Every value as the game sees it: a long (INTEGER) or a string (TEXT) per key.</summary>
+    /// <summary>Every value as the file gave it or the game wrote it: a long, a double, a string or a byte array per key.</summary>
     public IReadOnlyDictionary<string, object> Values => _values;
 
-    /// <summary>A stored value as a log line quotes it: at most 80 characters.</summary>
-    static string Shown(object v)
+    /// <summary>
+    /// The stored keys of a family: every whole number n ≥ 0 for which <paramref name="prefix"/> + n
+    /// (in its plain decimal form) is stored, in increasing order. Looks only at the keys there are.
+    /// </summary>
+    public List<int> Suffixes(string prefix)
     {
-        var text = Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture) ?? "";
-        return "\"" + (text.Length > 80 ? text[..80] + "…" : text) + "\"";
+        var found = new List<int>();
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        foreach (var key in _values.Keys)
+        {
+            if (key.Length <= prefix.Length || !key.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            var rest = key.AsSpan(prefix.Length);
+            if (rest[0] is < '0' or > '9') continue;
+            if (int.TryParse(rest, System.Globalization.NumberStyles.None, inv, out int n) && n.ToString(inv).AsSpan().SequenceEqual(rest))
+                found.Add(n);
+        }
+        found.Sort();
+        return found;
     }
 
+    /// <summary>The stored value under <paramref name="key"/> as a log line quotes it: a number as it is, anything else quoted and cut to 80 characters.</summary>
+    public string Describe(string key) =>
+        !_values.TryGetValue(key, out var v) ? "(nothing)"
+        : v is long l ? l.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        : v is byte[] b ? "x'" + Convert.ToHexString(b.AsSpan(0, Math.Min(b.Length, 40))) + (b.Length > 40 ? "…'" : "'")
+        : Shown(Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture) ?? "");
+
+    static string Shown(string text) => "\"" + (text.Length > 80 ? text[..80] + "…" : text) + "\"";
+
     /// <summary>Saves an int at once (stored as INTEGER).</summary>
-    public void SetInt(string key, int value) => Write(key, (long)value, SqliteType.Integer);
+    public void SetInt(string key, int value) => Write(key, (long)value);
 
     /// <summary>Saves a text at once (stored as TEXT).</summary>
-    public void SetString(string key, string value) => Write(key, value, SqliteType.Text);
+    public void SetString(string key, string value) => Write(key, value);
 
-    void Write(string key, object value, SqliteType type)
+    /// <summary>Removes a key at once (a correction of a damaged profile: copies that would come back as extra pieces).</summary>
+    public void Remove(string key)
+    {
+        if (_values.ContainsKey(key) || _batchDepth > 0) Write(key, null);
+    }
+
+    void Write(string key, object? value)
     {
         if (_batchDepth > 0)
         {
             if (!_before.ContainsKey(key)) _before[key] = _values.TryGetValue(key, out var old) ? old : null;
-            _values[key] = value;
-            _pending.Add((key, value, type));
+            Put(key, value);
+            _pending.Add(key);
             return;
         }
-        _values[key] = value;
-        if (_upsert == null) return; // memory-only profile; already reported when it opened
+        Put(key, value);
+        _unsaved.Add(key);
+        Flush(tell: true);
+    }
+
+    void Put(string key, object? value)
+    {
+        if (value == null) _values.Remove(key);
+        else _values[key] = value;
+    }
+
+    /// <summary>
+    /// Writes every key changed since the last commit that reached the file, as it stands now, in
+    /// one transaction. If the disk refuses, nothing of it is written and every one of them waits
+    /// for the next commit.
+    /// </summary>
+    void Flush(bool tell, bool force = false)
+    {
+        if (_unsaved.Count == 0) return;
+        if (_db == null && !TryReopen(force)) return;
+        if (_update == null) return;
+        SqliteTransaction? tx = null;
+        int count = _unsaved.Count;
         try
         {
-            Upsert(key, value, type);
+            if (count > 1) tx = _db!.BeginTransaction();
+            SetTransaction(tx);
+            foreach (var key in _unsaved) WriteRow(key);
+            tx?.Commit();
+            _unsaved.Clear();
+            if (_refused)
+            {
+                _refused = false;
+                Log.Write("profile: saved again; " + count + " keys that waited are written");
+                Saved();
+            }
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            WriteFailed(key, e);
+            try { tx?.Rollback(); } catch (Exception r) when (r is SqliteException or InvalidOperationException) { }
+            if (!_refused)
+            {
+                _refused = true;
+                Log.Notice("cannot save the profile (" + e.Message + "); progress is kept in memory and written with the next save.");
+            }
+            if (tell) NoticeUnsaved();
         }
-    }
-
-    void Upsert(string key, object value, SqliteType type)
-    {
-        _key!.Value = key;
-        _value!.SqliteType = type;
-        _value.Value = value;
-        _upsert!.ExecuteNonQuery();
-    }
-
-    void WriteFailed(string key, Exception e)
-    {
-        if (!_writeFailureNoticed)
+        finally
         {
-            _writeFailureNoticed = true;
-            Log.Notice("cannot save the profile (" + e.Message + "); progress is kept in memory.");
-            NoticeCannotSave();
+            SetTransaction(null);
+            tx?.Dispose();
         }
-        Log.Once("profile-write:" + key, "profile: saving \"" + key + "\" failed: " + e.Message);
     }
+
+    void SetTransaction(SqliteTransaction? tx)
+    {
+        if (_update != null) _update.Transaction = tx;
+        if (_insert != null) _insert.Transaction = tx;
+        if (_delete != null) _delete.Transaction = tx;
+    }
+
+    void WriteRow(string key)
+    {
+        if (RefuseWritesForTests) throw new SqliteException("database or disk is full (a test's fault point)", 13);
+        if (!_values.TryGetValue(key, out var value))
+        {
+            _delete!.Parameters[0].Value = key;
+            _delete.ExecuteNonQuery();
+            return;
+        }
+        var type = value switch
+        {
+            long => SqliteType.Integer,
+            string => SqliteType.Text,
+            double => SqliteType.Real,
+            _ => SqliteType.Blob,
+        };
+        _update!.Parameters[0].Value = key;
+        _update.Parameters[1].SqliteType = type;
+        _update.Parameters[1].Value = value;
+        if (_update.ExecuteNonQuery() > 0) return;
+        _insert!.Parameters[0].Value = key;
+        _insert.Parameters[1].SqliteType = type;
+        _insert.Parameters[1].Value = value;
+        _insert.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// A profile that was readable but not writable when it opened is tried again, at most every
+    /// <see cref="ReopenInterval"/> (always when the program ends), under the values in memory.
+    /// </summary>
+    bool TryReopen(bool force)
+    {
+        if (!_reopenable) return false;
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (!force && now < _nextReopen) return false;
+        _nextReopen = now + (long)(ReopenInterval.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        if (TryOpen(SqliteOpenMode.ReadWriteCreate, out _, read: false) != OpenResult.Ok) return false;
+        _reopenable = false;
+        _refused = true; // the first commit that lands says so
+        Log.Write("profile: " + FilePath + " can be written again");
+        return true;
+    }
+
+    /// <summary>How often a profile that could not be opened for writing is tried again.</summary>
+    internal static TimeSpan ReopenInterval = TimeSpan.FromSeconds(2);
+
+    /// <summary>Makes every write fail as on a full disk (tests of the retry where no small file system can be mounted).</summary>
+    internal bool RefuseWritesForTests;
+
+    /// <summary>Number of keys changed in memory and not yet in the file.</summary>
+    public int UnsavedCount => _unsaved.Count;
 
     /// <summary>Opens a write scope on this store; see <see cref="Batch"/>.</summary>
     public BatchScope BeginBatch()
@@ -522,7 +755,11 @@ public sealed class ProfileStore : IDisposable
         try
         {
             if (_batchFailed) Abandon();
-            else Commit();
+            else
+            {
+                _unsaved.UnionWith(_pending);
+                Flush(tell: true);
+            }
         }
         finally
         {
@@ -534,37 +771,8 @@ public sealed class ProfileStore : IDisposable
 
     void Abandon()
     {
-        foreach (var (key, old) in _before)
-        {
-            if (old == null) _values.Remove(key);
-            else _values[key] = old;
-        }
-        Log.Write("profile: an action failed part way; its " + _pending.Count + " writes ("
-                  + string.Join(", ", _before.Keys) + ") were not saved");
-    }
-
-    void Commit()
-    {
-        if (_upsert == null || _pending.Count == 0) return;
-        SqliteTransaction? tx = null;
-        try
-        {
-            tx = _db!.BeginTransaction();
-            _upsert.Transaction = tx;
-            foreach (var (key, value, type) in _pending) Upsert(key, value, type);
-            tx.Commit();
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            // The values stay in memory, as for a single write the disk refuses.
-            try { tx?.Rollback(); } catch (Exception r) when (r is SqliteException or InvalidOperationException) { }
-            WriteFailed(_pending[0].Key, e);
-        }
-        finally
-        {
-            if (_upsert != null) _upsert.Transaction = null;
-            tx?.Dispose();
-        }
+        foreach (var (key, old) in _before) Put(key, old);
+        Log.Write("profile: an action failed part way; its writes (" + string.Join(", ", _before.Keys) + ") were not saved");
     }
 
     /// <summary>
@@ -600,8 +808,11 @@ public sealed class ProfileStore : IDisposable
         Exec("PRAGMA max_page_count = " + pages);
     }
 
+    /// <summary>A last try to write what waits (the program is ending), then the file is let go.</summary>
     public void Dispose()
     {
+        if (_unsaved.Count > 0 && _batchDepth == 0) Flush(tell: false, force: true);
+        if (_unsaved.Count > 0) Log.Write("profile: closed with " + _unsaved.Count + " keys not saved");
         CloseConnection();
         _identityLock?.Dispose();
         _identityLock = null;

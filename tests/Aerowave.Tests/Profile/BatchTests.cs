@@ -87,4 +87,30 @@ public sealed class BatchTests : ProfileFixture
         Assert.Null(OnDisk("big0")); // the transaction rolled back whole
         Assert.Equal(1L, OnDisk("total_gold"));
     }
+
+    [Fact]
+    public void A_batch_the_disk_refused_is_written_whole_with_the_next_commit()
+    {
+        Main.diamond_add(100);
+        Store.RefuseWritesForTests = true;
+        using (ProfileStore.Batch()) // a box bought on a full disk
+        {
+            Main.diamond_add(-50);
+            Main.getEquip(2);
+        }
+        Main.vip_get_day = 1;
+        Main.SaveInt("vip_get_day", 1); // a claim, also refused
+        Assert.Equal((100L, null, null), (OnDisk("total_diamond"), OnDisk("equip_count"), OnDisk("vip_get_day")));
+        Assert.Equal(3, Store.UnsavedCount - 6); // the diamonds, the count, the flag and the piece's six keys wait
+
+        Store.RefuseWritesForTests = false;
+        using (ProfileStore.Batch()) // space freed: the next box
+        {
+            Main.diamond_add(-50);
+            Main.getEquip(102);
+        }
+
+        Assert.Equal(0, Store.UnsavedCount);
+        Assert.Equal((0L, 2L, 2L, 102L, 1L), (OnDisk("total_diamond"), OnDisk("equip_count"), OnDisk("equip_id0"), OnDisk("equip_id1"), OnDisk("vip_get_day")));
+    }
 }

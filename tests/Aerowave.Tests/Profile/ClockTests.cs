@@ -168,7 +168,9 @@ public sealed class ClockTests : ProfileFixture
     [InlineData(119, 1, 1)]
     [InlineData(120, 0, 0)]
     [InlineData(130, 0, 0)]
-    [InlineData(-30, 1, 150)] // clock set back: longer by the same amount
+    [InlineData(-30, 1, 120)]          // the clock set back: the cooldown restarts now, no longer than its length
+    [InlineData(-3600, 1, 120)]        // a daylight-saving fall-back (the stored clock is local time)
+    [InlineData(-366 * 86400, 1, 120)] // a year back: not locked for a year
     public void Cooldowns_are_rebased_on_the_wall_clock_at_menu_start(int later, int inCd, int remaining)
     {
         long s = Main.getSysTime();
@@ -185,17 +187,36 @@ public sealed class ClockTests : ProfileFixture
         Assert.Equal((inCd, remaining), (Main.buy_gold_in_cd, Main.buy_gold_has_time));
         Assert.Equal((inCd, remaining), (Main.buy_diamond_in_cd, Main.buy_diamond_has_time));
         Assert.Equal(1, Store.GetInt("box_video_in_cd", 0)); // an expired flag stays stored
+        // A start in the future is moved to now and saved, so the next start agrees.
+        Assert.Equal((later < 0 ? Main.getSysTime() : s).ToString(), Store.GetString("buy_gold_sys_time", ""));
+    }
+
+    public static TheoryData<string> DayEnds()
+    {
+        var data = new TheoryData<string>();
+        for (int year = 2023; year <= 2024; year++) // a common year and a leap year: every month's last day
+            for (int month = 1; month <= 12; month++)
+                data.Add(new DateTime(year, month, DateTime.DaysInMonth(year, month)).ToString("yyyy-MM-dd"));
+        data.Add("2024-02-28"); // the day before a leap day
+        return data;
     }
 
     [Theory]
-    [InlineData(1, 1, 31)]
-    [InlineData(1, 31, 61)]
-    [InlineData(2, 1, 61)]
-    [InlineData(3, 31, 121)]
-    [InlineData(4, 1, 121)]
-    [InlineData(12, 31, 391)]
-    public void Day_numbers(int month, int day, int number) =>
-        Assert.Equal(number, Main.getDayNumber(new DateTime(2024, month, day)));
+    [MemberData(nameof(DayEnds))]
+    public void The_day_after_every_month_end_year_end_and_leap_day_has_the_next_day_number(string date)
+    {
+        var day = DateTime.Parse(date, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(Main.getDayNumber(day) + 1, Main.getDayNumber(day.AddDays(1)));
+        Assert.Equal(Main.getDayNumber(day), Main.getDayNumber(day.AddHours(23.99)));
+    }
+
+    [Fact]
+    public void A_year_later_is_another_day_and_numbers_count_from_a_fixed_date()
+    {
+        Assert.Equal(0, Main.getDayNumber(new DateTime(1970, 1, 1, 23, 0, 0)));
+        Assert.Equal(366, Main.getDayNumber(new DateTime(2024, 5, 10)) - Main.getDayNumber(new DateTime(2023, 5, 10)));
+        Assert.Equal(365, Main.getDayNumber(new DateTime(2024, 1, 31)) - Main.getDayNumber(new DateTime(2023, 1, 31)));
+    }
 
     static void TakeTodaysOffers()
     {
@@ -211,7 +232,12 @@ public sealed class ClockTests : ProfileFixture
 
     [Theory]
     [InlineData("2024-05-10 07:00", "2024-05-10 23:59", false)] // the same day
-    [InlineData("2024-01-31 20:00", "2024-02-01 09:00", false)] // both day 61
+    [InlineData("2024-01-31 20:00", "2024-02-01 09:00", true)]  // one day number in the old form
+    [InlineData("2024-03-31 20:00", "2024-04-01 09:00", true)]
+    [InlineData("2024-02-28 20:00", "2024-02-29 09:00", true)]  // a leap day
+    [InlineData("2024-02-29 20:00", "2024-03-01 09:00", true)]
+    [InlineData("2024-12-31 23:59", "2025-01-01 00:00", true)]  // a year end
+    [InlineData("2024-05-10 12:00", "2025-05-10 12:00", true)]  // the same date a year later
     [InlineData("2024-05-10 23:59", "2024-05-11 00:01", true)]
     [InlineData("2024-05-10 12:00", "2024-05-09 12:00", true)]  // the date set back
     public void A_new_day_resets_the_daily_offers_and_rolls_the_tasks_once(string first, string second, bool newDay)
@@ -228,5 +254,27 @@ public sealed class ClockTests : ProfileFixture
         Assert.Equal((kept, kept * 2, kept, kept * 40), (Main.vip_get_day, Main.eday_buy_gold_count, Main.task_day_get[3], Main.data_kill_enemy));
         Assert.Equal(newDay, Log.Recent.Contains("====== resetDay ====="));
         Assert.Equal(Main.getDayNumber(newDay ? Now : DateTime.Parse(first, System.Globalization.CultureInfo.InvariantCulture)), Store.GetInt("day_time", 0));
+    }
+
+    [Theory]
+    [InlineData(5 * 30 + 10, "2024-05-10 09:00", false)] // stored today by an older build: no second reset today
+    [InlineData(2 * 30 + 1, "2024-02-01 09:00", false)]  // 31 January or 1 February: it may be today, so no reset
+    [InlineData(5 * 30 + 9, "2024-05-10 09:00", true)]   // yesterday in the old form
+    [InlineData(12 * 30 + 31, "2025-01-01 09:00", true)]
+    public void A_day_number_of_the_old_form_grants_no_extra_reset_on_the_day_of_the_change(int stored, string today, bool newDay)
+    {
+        Now = DateTime.Parse(today, System.Globalization.CultureInfo.InvariantCulture);
+        Main.SaveInt("day_time", stored);
+        Main.SaveInt("vip_get_day", 1);
+        Main.SaveInt("eday_box_video_count", 1);
+        Log.Recent.Clear();
+
+        StartMenu();
+
+        Assert.Equal((newDay ? 0 : 1, newDay ? 0 : 1), (Main.vip_get_day, Main.eday_box_video_count));
+        Assert.Equal(newDay, Log.Recent.Contains("====== resetDay ====="));
+        Assert.Equal(Main.getDayNumber(Now), Store.GetInt("day_time", 0));
+        StartMenu(); // and the next start today, in the new form, resets nothing
+        Assert.Equal(newDay ? 0 : 1, Main.vip_get_day);
     }
 }

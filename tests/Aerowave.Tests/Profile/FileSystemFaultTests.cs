@@ -40,7 +40,7 @@ public sealed class FileSystemFaultTests : ProfileFixture
         Assert.Equal(782, Main.total_gold);
         Assert.Null(Store.SetAsidePath);
         Assert.Empty(Directory.GetFiles(_fs.Dir, "*.broken-*"));
-        Assert.Contains("无法保存", ProfileStore.TakePendingNotice());
+        Assert.Contains("尚未保存", ProfileStore.TakePendingNotice());
         Assert.Null(ProfileStore.TakePendingNotice());
         Restart();
         Assert.Equal(before, File.ReadAllBytes(_file));
@@ -70,7 +70,7 @@ public sealed class FileSystemFaultTests : ProfileFixture
 
         Assert.Equal(782, Main.total_gold);
         Assert.False(Store.IsPersistent);
-        Assert.Contains("无法保存", ProfileStore.TakePendingNotice());
+        Assert.Contains("尚未保存", ProfileStore.TakePendingNotice());
         Assert.Throws<ProfileLockedException>(() => ProfileStore.Open(_file)); // a second copy
         Restart();
         Assert.Equal(before, File.ReadAllBytes(_file));

@@ -18,7 +18,7 @@ public sealed class ProfileTests : ProfileFixture
         Assert.InRange(Main.game_bg_index, 0, 4);
 
         // The first new-day check has stored today's day number and rolled the eight slots.
-        Assert.Equal((5L * 30 + 10, "integer"), ((long)RawValue("day_time").Value!, RawValue("day_time").Type));
+        Assert.Equal(((long)Main.getDayNumber(Now), "integer"), ((long)RawValue("day_time").Value!, RawValue("day_time").Type));
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, Main.task_day_index[..6]);
         Assert.InRange(Main.task_day_index[6], 6, 8);
         Assert.Equal(9, Main.task_day_index[7]);
@@ -170,5 +170,77 @@ public sealed class ProfileTests : ProfileFixture
         Restart();
         Assert.Equal(0, Store.GetInt("data_hit_enemy", -1));
         Assert.False(Store.Has("data_relive_count"));
+    }
+
+    /// <summary>Every path that adds to a purse or a counter, with the value it changes.</summary>
+    public static TheoryData<string> AddPaths => new()
+    {
+        "gold_add", "diamond_add", "life_add", "other_add", "part_add 0", "part_add 1", "getChengJiuNum", "stat_add",
+        "box gold", "box diamonds", "box weapon chips", "box armor chips",
+    };
+
+    static ref int Target(string path)
+    {
+        switch (path)
+        {
+            case "gold_add" or "box gold": return ref Main.total_gold;
+            case "diamond_add" or "box diamonds": return ref Main.total_diamond;
+            case "life_add": return ref Main.total_life;
+            case "other_add": return ref Main.total_pet_card;
+            case "part_add 0" or "box weapon chips": return ref Main.part_atk_num;
+            case "part_add 1" or "box armor chips": return ref Main.part_hp_num;
+            case "getChengJiuNum": return ref Main.honor_get_num[2];
+            default: return ref Main.data_kill_enemy;
+        }
+    }
+
+    static void Add(string path, int num)
+    {
+        switch (path)
+        {
+            case "gold_add": Main.gold_add(num); break;
+            case "diamond_add": Main.diamond_add(num); break;
+            case "life_add": Main.life_add(num); break;
+            case "other_add": Main.other_add(0, num); break;
+            case "part_add 0": Main.part_add(0, num); break;
+            case "part_add 1": Main.part_add(1, num); break;
+            case "getChengJiuNum": Main.getChengJiuNum(2); break;
+            case "stat_add": Main.stat_add(ref Main.data_kill_enemy, "data_kill_enemy", num); break;
+            case "box gold": BoxLayer.GrantReward(10, num); break;
+            case "box diamonds": BoxLayer.GrantReward(11, num); break;
+            case "box weapon chips": BoxLayer.GrantReward(300, num); break;
+            default: BoxLayer.GrantReward(301, num); break;
+        }
+    }
+
+    static string Key(string path) => path switch
+    {
+        "gold_add" or "box gold" => "total_gold",
+        "diamond_add" or "box diamonds" => "total_diamond",
+        "life_add" => "total_life",
+        "other_add" => "total_pet_card",
+        "part_add 0" or "box weapon chips" => "part_atk_num",
+        "part_add 1" or "box armor chips" => "part_hp_num",
+        "getChengJiuNum" => "honor_get_num2",
+        _ => "data_kill_enemy",
+    };
+
+    [Theory]
+    [MemberData(nameof(AddPaths))]
+    public void No_add_wraps_past_the_largest_stored_value(string path)
+    {
+        int top = path == "life_add" ? Main.MAX_LIFE2 : int.MaxValue;
+        Target(path) = int.MaxValue - 1;
+        Add(path, int.MaxValue);
+        Assert.Equal(top, Target(path));
+        Add(path, 1);
+        Assert.Equal(top, Target(path));
+        Restart();
+        Assert.Equal(top, Store.GetInt(Key(path), 0));
+
+        if (path == "getChengJiuNum") return; // it only ever adds one
+        Target(path) = 5;
+        Add(path, int.MaxValue); // from a small value too (a big reward from the data)
+        Assert.Equal(top, Target(path));
     }
 }

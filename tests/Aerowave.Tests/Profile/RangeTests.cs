@@ -130,4 +130,105 @@ public sealed class RangeTests : ProfileFixture
         Assert.True(line.Length < 200, line);
         Assert.Single(Log.Recent, l => l.Contains("life_sys_time"));
     }
+
+    /// <summary>Writes <paramref name="value"/> under <paramref name="key"/> with plain SQLite, as an editor or another program would.</summary>
+    void RawSet(string key, object value)
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection(new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "INSERT INTO kv (key, value) VALUES ($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+        cmd.Parameters.AddWithValue("$k", key);
+        cmd.Parameters.AddWithValue("$v", value);
+        cmd.ExecuteNonQuery();
+    }
+
+    public static TheoryData<string, object, int> OddValues => new()
+    {
+        { "gk_index", 2147483648L, 2 },            // past 32 bits: the last stage, not the first
+        { "total_life", 2147483648L, 99 },         // the hard cap, not the fresh 10
+        { "total_gold", 2147483648L, int.MaxValue },
+        { "total_gold", -9e15, int.MinValue },
+        { "total_diamond", 123.9, 123 },           // a REAL: cut toward zero
+        { "total_diamond", " 77", 77 },            // text that carries a number
+        { "total_diamond", "1e3", 1000 },
+        { "total_pet_card", System.Text.Encoding.ASCII.GetBytes("88"), 88 }, // digits in a BLOB
+        { "best_wave_num", new byte[] { 0xff, 0x00, 0x13 }, 0 },             // no number: the default
+        { "is_music", 0.5, 0 },
+        { "day_sign_index", "3.0", 3 },
+        { "task_day_num2", 1e300, int.MaxValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddValues))]
+    public void A_value_of_another_type_or_past_32_bits_reads_as_the_nearest_sound_value_and_is_written_back(string key, object stored, int sound)
+    {
+        MenuLoad.stage_data.Add(new List<string> { "0", "1", "2" });
+        try
+        {
+            Main.SaveInt("day_time", Main.getDayNumber(Now));
+            Main.SaveInt("total_life", 5);
+            Restart();
+            RawSet(key, stored);
+            Log.Recent.Clear();
+
+            StartMenu();
+
+            Assert.Equal(sound, Store.GetInt(key, -12345));
+            Assert.Equal(((long)sound, "integer"), ((long)RawValue(key).Value!, RawValue(key).Type));
+            var line = Assert.Single(Log.Recent, l => l.Contains(key + " = "));
+            Assert.True(line.Length < 200, line);
+            Log.Recent.Clear();
+            Restart();
+            StartMenu();
+            Assert.DoesNotContain(Log.Recent, l => l.Contains(key + " = "));
+        }
+        finally
+        {
+            MenuLoad.stage_data.Clear();
+        }
+    }
+
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(2_000_000_000)]
+    public void Any_stored_equip_count_finds_every_stored_piece_and_a_new_piece_overwrites_none(int count)
+    {
+        for (int i = 0; i < 3; i++) Main.SaveEquip(i, new SpEquip { sp_id = 2 + 100 * i, sp_lv = 1 + i });
+        Main.SaveInt("equip_count", count);
+        Restart();
+
+        StartMenu();
+        Assert.Equal(3, Main.equip_count);
+        Main.getEquip(301);
+        Restart();
+        StartMenu();
+
+        Assert.Equal(new[] { 301, 202, 102, 2 }, Main.equip_list.Select(e => e.sp_id));
+        Assert.Equal(4L, RawValue("equip_count").Value);
+    }
+
+    [Fact]
+    public void The_load_keeps_pieces_stored_past_the_cap_and_no_new_piece_is_stored_there()
+    {
+        using (ProfileStore.Batch())
+        {
+            for (int i = 0; i < Main.MAX_EQUIP + 3; i++) Main.SaveEquip(i, new SpEquip { sp_id = 1, sp_lv = 1 });
+            Main.SaveInt("equip_count", Main.MAX_EQUIP + 3);
+        }
+        Restart();
+
+        StartMenu();
+        Main.getEquip(2);
+
+        Assert.Equal(Main.MAX_EQUIP + 3, Main.equip_list.Count);
+        Assert.True(Main.EquipFull());
+        Restart();
+        StartMenu();
+        Assert.Equal(Main.MAX_EQUIP + 3, Main.equip_count);
+        Assert.DoesNotContain(Main.equip_list, e => e.sp_id == 2);
+    }
 }

@@ -74,6 +74,40 @@ public sealed class StoreTests : ProfileFixture
         Assert.Null(Store.SetAsidePath);
     }
 
+    [Theory]
+    [InlineData("CREATE TABLE notes (x); CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID")] // another table
+    [InlineData("CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID; CREATE INDEX kv_value ON kv (value)")]
+    [InlineData("CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID; CREATE VIEW gold AS SELECT value FROM kv WHERE key = 'total_gold'")]
+    [InlineData("CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, value); CREATE TABLE seen (k); CREATE TRIGGER kv_seen AFTER UPDATE ON kv BEGIN INSERT INTO seen VALUES (new.key); END")]
+    [InlineData("CREATE TABLE kv (key TEXT PRIMARY KEY, value INTEGER)")] // other declared types
+    [InlineData("CREATE TABLE kv (key TEXT PRIMARY KEY, value TEXT)")]
+    [InlineData("CREATE TABLE kv (key, value)")]                          // no types, no unique key
+    [InlineData("CREATE TABLE KV (KEY TEXT PRIMARY KEY NOT NULL, Value)")] // the name in another case
+    public void An_intact_profile_with_more_or_other_schema_is_read_and_written_never_set_aside(string schema)
+    {
+        Restart();
+        File.Delete(DbPath);
+        using (var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString()))
+        {
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = schema + "; INSERT INTO kv (key, value) VALUES ('total_gold', 41), ('life_sys_time', '1700000000'), ('gk_index', 2)";
+            cmd.ExecuteNonQuery();
+        }
+
+        var m = StartMenu();
+        Main.gold_add(1);
+        Restart();
+        StartMenu();
+
+        Assert.Null(Store.SetAsidePath);
+        Assert.Empty(Directory.GetFiles(Dir, "*.broken-*"));
+        Assert.Equal((42, 2), (Main.total_gold, Main.gk_index));
+        Assert.Equal(1700000000, long.Parse(Store.GetString("life_sys_time", "")));
+        Assert.True(Store.IsPersistent);
+        Assert.NotNull(m);
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_profile_is_refused()
     {
