@@ -92,12 +92,34 @@ public partial class Game
             Main.data_play_game += 1;
             Main.SaveInt("data_play_game", Main.data_play_game);
         }
+        if (end_index == 1) CollectLeftovers();
         get_gold = get_gold * (Main.getRoleValue(3) + 100) / 100;
         txt_end_best.Text = Digits.Of(wave_count);
         ShowTakings();
         btn_end_continue.Active = false;
         btn_end_get.Active = true;
         btn_end_video.Active = false;
+    }
+
+    /// <summary>True from the last boss's death on: its loot and every other pickup fly to the plane.</summary>
+    public static bool LastBossDown => boss_dead && wave_count >= WAVE_MAX_COUNT;
+
+    /// <summary>
+    /// A won run's pickups still on the field when the result opens (one that had just appeared) are
+    /// the player's: each counts as if the plane had reached it.
+    /// </summary>
+    void CollectLeftovers()
+    {
+        var kids = item_layer.Children;
+        // From the last child back: outside a step a destroy is immediate and shortens the list.
+        for (int i = kids.Count - 1; i >= 0; i--)
+        {
+            if (i >= kids.Count) continue;
+            var n = kids[i];
+            if (n.IsDestroyed || !n.ActiveInHierarchy) continue;
+            var item = n.Get<Item>();
+            if (item != null) role.eatItem(item, quietly: true);
+        }
     }
 
     void ShowTakings()

@@ -13,13 +13,6 @@ public sealed class RunEndTests : BattleFixture
         Game.get_gold = gold; Game.get_diamond = dia; Game.get_task_num0 = weapon; Game.get_task_num1 = armor;
     }
 
-    /// <summary>Gives the stage table <paramref name="stages"/> lines (copies of the first).</summary>
-    static void Stages(int stages)
-    {
-        foreach (var col in MenuLoad.stage_data)
-            while (col.Count < stages) col.Add(col[0]);
-    }
-
     [Theory]
     [InlineData(3, 0, 1)]   // the next stage
     [InlineData(3, 1, 2)]
@@ -28,7 +21,7 @@ public sealed class RunEndTests : BattleFixture
     [InlineData(1, 0, 0)]
     public void Winning_raises_the_stage_only_while_a_next_one_exists(int stages, int before, int after)
     {
-        Stages(stages);
+        StageLines(stages);
         Main.gk_index = before;
         StartRunning();
         Main.best_wave_num = 7;
