@@ -86,7 +86,8 @@ public partial class Game
             else
             {
                 img_end_title.SetSprite("over/txt_result");
-                Main.best_wave_num = wave_count;
+                // The best wave of this stage: a shorter run after a longer one keeps the longer one's.
+                Main.best_wave_num = Math.Max(Main.best_wave_num, wave_count);
             }
             Main.SaveInt("best_wave_num", Main.best_wave_num);
             Main.data_play_game += 1;
