@@ -115,6 +115,8 @@ public sealed class Task : Component
         _ => "x",
     };
 
+    public void close() => task_layer.SetActive(false);
+
     /// <summary>Back to the main page.</summary>
     public void btnOK()
     {
