@@ -15,11 +15,11 @@ public partial class Game
         // The rest stop: a new skill above, the heal below, and a line that says which is which.
         ui_get_skill = BattleUi.Dialog(root, "ui_get_skill");
         BattleUi.Img(ui_get_skill, "img_panel", TemplateArt.Panel, 0, 0, 600, 640);
-        BattleUi.Text(ui_get_skill, "txt_title", "补给站", 40, 0, 255, 520, 56);
-        BattleUi.Text(ui_get_skill, "txt_hint", "", 26, 0, 195, 540, 40).Color = new Color4(0.8f, 0.88f, 1f, 1f);
-        SkillButton(ui_get_skill, "btn_press0", 0, 85, () => btnGetSkill(0));
-        BattleUi.Text(ui_get_skill, "txt_or", "或", 28, 0, -20, 100, 40).Color = new Color4(1f, 0.86f, 0.35f, 1f);
-        var heal = SkillButton(ui_get_skill, "btn_press1", 0, -125, () => btnGetSkill(1));
+        BattleUi.Text(ui_get_skill, "txt_title", "补给站", 40, 0, 250, 520, 56);
+        BattleUi.Text(ui_get_skill, "txt_hint", "", 26, 0, 182, 540, 40).Color = new Color4(0.8f, 0.88f, 1f, 1f);
+        SkillButton(ui_get_skill, "btn_press0", 0, 60, () => btnGetSkill(0));
+        BattleUi.Text(ui_get_skill, "txt_or", "或", 28, 0, -47, 100, 40).Color = new Color4(1f, 0.86f, 0.35f, 1f);
+        var heal = SkillButton(ui_get_skill, "btn_press1", 0, -155, () => btnGetSkill(1));
         ShowSkill(heal.Node, HEAL_SKILL);
         heal.Node.FindChild("txt_lv")!.Active = false;
 
