@@ -111,6 +111,7 @@ public partial class Game
     /// </summary>
     void CollectLeftovers()
     {
+        int credited = 0;
         var kids = item_layer.Children;
         // From the last child back: outside a step a destroy is immediate and shortens the list.
         for (int i = kids.Count - 1; i >= 0; i--)
@@ -119,8 +120,11 @@ public partial class Game
             var n = kids[i];
             if (n.IsDestroyed || !n.ActiveInHierarchy) continue;
             var item = n.Get<Item>();
-            if (item != null) role.eatItem(item, quietly: true);
+            if (item == null) continue;
+            role.eatItem(item, quietly: true);
+            credited++;
         }
+        if (credited > 0) Log.Write("result screen: " + credited + " pickups still on the field credited");
     }
 
     void ShowTakings()
