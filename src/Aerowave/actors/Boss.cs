@@ -7,7 +7,8 @@ namespace Aerowave;
 /// A boss: it flies in, then loops over attack patterns drawn from the boss tables — an opening
 /// wait, a number of volleys, each volley a series of shots, each shot a fan of bullets — while it
 /// sweeps or hops by the pattern's movement mode. It takes damage from the plane's bullets and dies
-/// with its drops and experience, lingering two seconds (still solid to a ramming plane) before it goes.
+/// with its drops and experience, lingering two seconds before it goes; from its death on its body
+/// meets nothing, so the wreck harms no plane that flies into it.
 /// </summary>
 public sealed class Boss : Component
 {
@@ -231,6 +232,8 @@ public sealed class Boss : Component
     public void deadEfx()
     {
         boss_hp = 0;
+        var body = Node.Get<Body>();
+        if (body != null) body.Enabled = false;
         Main.getChengJiuNum(2);
         var g = Game.share();
         var at = Node.LocalPosition;

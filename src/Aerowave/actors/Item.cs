@@ -7,7 +7,9 @@ namespace Aerowave;
 /// A pickup: thrown out by a drop, it slows and sinks; the plane's magnet pulls it in with one move
 /// that is aimed afresh at the plane every step; a pickup the plane outran sinks again once that move
 /// has run out instead of hanging in the air; it is collected by the plane's hit body, or removed
-/// once it has left the field beyond the magnet's reach.
+/// once it has left the field beyond the magnet's reach. While pulled it is moved by the magnet
+/// alone: its body stops being rigid, so neither a velocity nor the throw's push (still pending
+/// when a drop lands inside the magnet's radius) can hold it off the plane.
 /// </summary>
 public sealed class Item : Component
 {
@@ -50,6 +52,9 @@ public sealed class Item : Component
             _pulled = true;
             if (_body != null)
             {
+                // A throw pushed in this very step would otherwise become a lasting velocity that the
+                // pull, aimed anew each step, only balances: the pickup would hover off the plane's nose.
+                _body.Rigid = false;
                 _body.Velocity = Vector2.Zero;
                 _body.Gravity = Vector2.Zero;
                 _body.Drag = 0;
@@ -65,6 +70,7 @@ public sealed class Item : Component
     {
         _pulled = false;
         if (_body == null) return;
+        _body.Rigid = true;
         _body.Velocity = Vector2.Zero;
         _body.Gravity = _gravity;
         _body.Drag = _drag;

@@ -4,36 +4,40 @@ namespace Aerowave;
 
 public sealed partial class Role
 {
-    /// <summary>Collects a pickup: its reward by type, its sound, the collection effect; the pickup goes.</summary>
-    public void eatItem(Item item)
+    /// <summary>
+    /// Collects a pickup: its reward by type, its sound, the collection effect; the pickup goes.
+    /// <paramref name="quietly"/> counts it without the sound and the effect (what the result screen credits).
+    /// </summary>
+    public void eatItem(Item item, bool quietly = false)
     {
         var g = Game.share();
         if (g == null || item.Node.IsDestroyed) return;
-        g.addEfx(BattleTemplates.GetEfx, Node.WorldPosition, g.role_layer);
+        if (!quietly) g.addEfx(BattleTemplates.GetEfx, Node.WorldPosition, g.role_layer);
+        var sounds = quietly ? null : g;
         switch (item.item_type)
         {
             case Item.GOLD:
                 CountStat(ref Main.data_get_gold, "data_get_gold");
                 Game.get_gold += 1;
-                Game.PlaySound(g.as_get_coin);
+                Game.PlaySound(sounds?.as_get_coin);
                 break;
             case Item.GOLD10:
                 Game.get_gold += 10;
-                Game.PlaySound(g.as_get_coin);
+                Game.PlaySound(sounds?.as_get_coin);
                 break;
             case Item.BLOOD:
                 g.addRole_hp(BattleData.GameInt(13) * (Main.getRoleValue(12) + 100) / 100);
-                Game.PlaySound(g.as_blood);
+                Game.PlaySound(sounds?.as_blood);
                 break;
             case Item.DIAMOND:
                 CountStat(ref Main.data_get_diamond, "data_get_diamond");
                 Game.get_diamond += 1;
-                Game.PlaySound(g.as_get_coin);
+                Game.PlaySound(sounds?.as_get_coin);
                 break;
             case Item.TASK:
                 if (item.good_index == 0) Game.get_task_num0 += 1;
                 else if (item.good_index == 1) Game.get_task_num1 += 1;
-                Game.PlaySound(g.as_get_item);
+                Game.PlaySound(sounds?.as_get_item);
                 break;
         }
         item.Node.Destroy();

@@ -72,10 +72,13 @@ public sealed partial class Role : Component
         Magnet(g, dt);
     }
 
-    /// <summary>Pulls every pickup strictly inside the magnet's radius toward the plane.</summary>
+    /// <summary>
+    /// Pulls every pickup strictly inside the magnet's radius toward the plane; once the last boss is
+    /// down, every pickup on the field, so that its loot is the player's before the result opens.
+    /// </summary>
     void Magnet(Game g, float dt)
     {
-        float range = BattleData.Game(8) + Game.role_xi_range;
+        float range = Game.LastBossDown ? float.PositiveInfinity : BattleData.Game(8) + Game.role_xi_range;
         float seconds = BattleData.Game(9);
         var here = Node.LocalPosition;
         var kids = g.item_layer.Children;

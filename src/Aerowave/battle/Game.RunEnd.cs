@@ -86,17 +86,44 @@ public partial class Game
             else
             {
                 img_end_title.SetSprite("over/txt_result");
-                Main.best_wave_num = wave_count;
+                // The best wave of this stage: a shorter run after a longer one keeps the longer one's.
+                Main.best_wave_num = Math.Max(Main.best_wave_num, wave_count);
             }
             Main.SaveInt("best_wave_num", Main.best_wave_num);
             Main.stat_add(ref Main.data_play_game, "data_play_game");
         }
+        if (end_index == 1) CollectLeftovers();
         get_gold = Main.Saturated(0, (long)get_gold * (Main.getRoleValue(3) + 100L) / 100);
         txt_end_best.Text = Digits.Of(wave_count);
         ShowTakings();
         btn_end_continue.Active = false;
         btn_end_get.Active = true;
         btn_end_video.Active = false;
+    }
+
+    /// <summary>True from the last boss's death on: its loot and every other pickup fly to the plane.</summary>
+    public static bool LastBossDown => boss_dead && wave_count >= WAVE_MAX_COUNT;
+
+    /// <summary>
+    /// A won run's pickups still on the field when the result opens (one that had just appeared) are
+    /// the player's: each counts as if the plane had reached it.
+    /// </summary>
+    void CollectLeftovers()
+    {
+        int credited = 0;
+        var kids = item_layer.Children;
+        // From the last child back: outside a step a destroy is immediate and shortens the list.
+        for (int i = kids.Count - 1; i >= 0; i--)
+        {
+            if (i >= kids.Count) continue;
+            var n = kids[i];
+            if (n.IsDestroyed || !n.ActiveInHierarchy) continue;
+            var item = n.Get<Item>();
+            if (item == null) continue;
+            role.eatItem(item, quietly: true);
+            credited++;
+        }
+        if (credited > 0) Log.Write("result screen: " + credited + " pickups still on the field credited");
     }
 
     void ShowTakings()

@@ -12,12 +12,15 @@ public partial class Game
         ui_level_up = ChoiceDialog(root, "ui_level_up", "升级！选择一个技能", btnGetSkill_ex);
         BattleUi.Text(ui_level_up, "txt0", "", 30, 0, 250, 520, 44).Color = new Color4(1f, 0.9f, 0.45f, 1f);
 
+        // The rest stop: a new skill above, the heal below, and a line that says which is which.
         ui_get_skill = BattleUi.Dialog(root, "ui_get_skill");
         BattleUi.Img(ui_get_skill, "img_panel", TemplateArt.Panel, 0, 0, 600, 640);
         BattleUi.Text(ui_get_skill, "txt_title", "补给站", 40, 0, 250, 520, 56);
-        SkillButton(ui_get_skill, "btn_press0", 0, 70, () => btnGetSkill(0));
-        var heal = SkillButton(ui_get_skill, "btn_press1", 0, -110, () => btnGetSkill(1));
-        ShowSkill(heal.Node, 0);
+        BattleUi.Text(ui_get_skill, "txt_hint", "", 26, 0, 182, 540, 40).Color = new Color4(0.8f, 0.88f, 1f, 1f);
+        SkillButton(ui_get_skill, "btn_press0", 0, 60, () => btnGetSkill(0));
+        BattleUi.Text(ui_get_skill, "txt_or", "或", 28, 0, -47, 100, 40).Color = new Color4(1f, 0.86f, 0.35f, 1f);
+        var heal = SkillButton(ui_get_skill, "btn_press1", 0, -155, () => btnGetSkill(1));
+        ShowSkill(heal.Node, HEAL_SKILL);
         heal.Node.FindChild("txt_lv")!.Active = false;
 
         ui_start_buff = BattleUi.Dialog(root, "ui_start_buff");
@@ -28,6 +31,14 @@ public partial class Game
         BattleUi.Text(ui_start_buff, "txt_add0", "", 34, 0, -20, 500, 50).Color = new Color4(0.55f, 1f, 0.6f, 1f);
         Labelled(BattleUi.Btn(ui_start_buff, "btn_ok", TemplateArt.Button, 0, -110, 240, 88, () => btnStartBuff(1)), "领取");
         BattleUi.Btn(ui_start_buff, "btn_close", TemplateArt.ButtonClose, 240, 210, 76, 76, () => btnStartBuff(0));
+    }
+
+    /// <summary>The rest stop's line: a skill or the heal, or the heal alone once no skill is left to learn.</summary>
+    void ShowRestChoices(bool skillOnOffer)
+    {
+        var hint = ui_get_skill.FindChild("txt_hint")?.Get<Label>();
+        if (hint != null) hint.Text = skillOnOffer ? "二选一：学一项新技能，或紧急维修" : "技能已全部学满，可以紧急维修";
+        ui_get_skill.FindChild("txt_or")?.SetActive(skillOnOffer);
     }
 
     Node ChoiceDialog(Node root, string name, string title, Action<int> take)

@@ -63,6 +63,9 @@ public partial class Game
         freeze.Open(dialog);
     }
 
+    /// <summary>The heal, skill 0: the rest stop's second choice.</summary>
+    public const int HEAL_SKILL = 0;
+
     void OpenRestOffer()
     {
         int s = dealSkill(0);
@@ -72,6 +75,7 @@ public partial class Game
             btn.Active = s >= 0;
             if (s >= 0) ShowSkill(btn, s);
         }
+        ShowRestChoices(s >= 0);
         select_skill_id[0] = s;
         Log.Write("select_skill_id = " + s);
         freeze.Open(ui_get_skill);
@@ -92,6 +96,8 @@ public partial class Game
     /// <summary>
     /// Draws the skills on offer: index 1 fills <see cref="select_skill_id"/> with up to three
     /// different skills and returns 0; index 0 returns one skill (−1 when none can be offered).
+    /// The rest stop never draws the heal: its dialog always offers the heal beside the skill, and
+    /// the same heal on both rows would be no choice at all.
     /// </summary>
     public int dealSkill(int index)
     {
@@ -99,7 +105,7 @@ public partial class Game
         skill_rand_list.Clear();
         int col = index == 1 ? 7 : index == 0 ? 8 : -1;
         if (col < 0) return 0;
-        for (int s = 0; s < SKILL_NUM; s++)
+        for (int s = index == 0 ? HEAL_SKILL + 1 : 0; s < SKILL_NUM; s++)
         {
             int w = BattleData.SkillInt(col, s), lv = skill_lv[s], max = BattleData.SkillInt(3, s);
             if (w >= 1 && (lv == 0 || (1 <= lv && lv < max)))
@@ -138,7 +144,7 @@ public partial class Game
         int a = BattleData.SkillInt(5, index), b = BattleData.SkillInt(6, index);
         switch (index)
         {
-            case 0: addRole_hp(role_max_hp * a / 100 + role_hp_add); break;
+            case HEAL_SKILL: addRole_hp(role_max_hp * a / 100 + role_hp_add); break;
             case 1: role_atk += a; break;
             case 2: role_atk_speed += a; break;
             case 3:
@@ -173,7 +179,7 @@ public partial class Game
         if (index == 0 && select_skill_id[0] < 0) return;
         PlaySound(as_btn);
         if (index == 0) makeSkill(select_skill_id[0]);
-        else if (index == 1) makeSkill(0);
+        else if (index == 1) makeSkill(HEAL_SKILL);
         freeze.Close(ui_get_skill);
         OfferClosed();
     }

@@ -99,6 +99,9 @@ public sealed class Day : Component
             ? MenuTexts.Pick("每天签到领取一份奖励", "Sign in every day for a reward")
             : MenuTexts.Pick("今天已签到，明天再来", "Signed in today, come back tomorrow"));
         int today = SignIndex;
+        // The claim of the seventh card has already turned the cycle back to the first; until the
+        // next day the panel still shows that whole week claimed.
+        int claimed = Main.day_sign_get == 1 && today == 0 ? CARD_NUM : today;
         for (int d = 0; d < CARD_NUM; d++)
         {
             var card = img_k[d];
@@ -114,7 +117,7 @@ public sealed class Day : Component
             var button = get.Get<Button>()!;
             var caption = get.FindChild("txt")!;
             get.SetActive(false);
-            if (d < today)
+            if (d < claimed)
             {
                 SetButton(button, "cover/btn_received", false);
                 caption.SetActive(false);

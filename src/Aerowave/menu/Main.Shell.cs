@@ -22,14 +22,15 @@ public partial class Main
         ShowPage(index);
     }
 
-    /// <summary>The page switch of <see cref="btnDown"/>, without its click.</summary>
+    /// <summary>
+    /// The page switch of <see cref="btnDown"/>, without its click. Every page and panel the bar
+    /// can be pressed over goes first, the tasks panel and the spare list as well as the bar's own
+    /// pages, so the chosen page is never left under another.
+    /// </summary>
     void ShowPage(int index)
     {
         main_layer.SetActive(false);
-        role_layer.SetActive(false);
-        BoxLayer.share()?.close();
-        Honor.share()?.close();
-        Set.share()?.close();
+        ClosePages();
         switch (index)
         {
             case 0: role_layer.SetActive(true); refrushUI_role(); break;
@@ -86,6 +87,8 @@ public partial class Main
             case 1:
                 main_layer.SetActive(false);
                 Task.share()?.open();
+                // The tasks are no page of the bar: no tab is lit, so the battle tab leads back too.
+                refrushDown(-1);
                 if (new_tip[1] == 0)
                 {
                     new_tip[1] = 1;
@@ -100,13 +103,21 @@ public partial class Main
         }
     }
 
-    /// <summary>Back to the main page from anywhere: every page and the box panel close and the main tab lights.</summary>
-    public void mainLayerOpen()
+    /// <summary>Closes every page but the main one: equipment, boxes, achievements, settings, tasks, the spare list.</summary>
+    void ClosePages()
     {
         role_layer.SetActive(false);
         BoxLayer.share()?.close();
         Honor.share()?.close();
         Set.share()?.close();
+        Task.share()?.close();
+        UpLayer.share()?.close();
+    }
+
+    /// <summary>Back to the main page from anywhere: every page and the box panel close and the main tab lights.</summary>
+    public void mainLayerOpen()
+    {
+        ClosePages();
         refrushUI_main();
         main_layer.SetActive(true);
         refrushDown(2);

@@ -6,12 +6,16 @@ namespace Aerowave;
 
 /// <summary>
 /// The daily tasks panel: one row per slot of the day's roll, naming the slot's task. The tasks
-/// have no targets or rewards yet, so the rows show no progress and offer no claim.
+/// have no targets or rewards yet, so the rows show no progress and offer no claim. A slot with no
+/// task, or with one this platform cannot do (videos where none can be watched), shows no row, and
+/// the rows below close up.
 /// </summary>
 public sealed class Task : Component
 {
     public const string RowTemplate = "Pre/img_task";
     public const float RowPitch = 170;
+    /// <summary>The first row's centre: half a row below the top of the 720-high view.</summary>
+    const float RowTop = 360 - RowPitch / 2;
 
     static Shared<Task> _shared;
     public static Task? share() => _shared.Get();
@@ -45,7 +49,7 @@ public sealed class Task : Component
         scroll.ContentLength = Main.TASK_NUM * RowPitch;
         for (int i = 0; i < Main.TASK_NUM; i++)
         {
-            var row = w.Instantiate(RowTemplate, content, 0, 360 - RowPitch / 2 - RowPitch * i);
+            var row = w.Instantiate(RowTemplate, content, 0, RowTop - RowPitch * i);
             row.Name = "img_task" + i;
             row.Get<ImgTask>()!.task_index = i;
         }
@@ -85,17 +89,25 @@ public sealed class Task : Component
     {
         task_layer.FindChild("btn_ok")!.Get<Image>()!.SetSprite("cover/btn_ok");
         task_layer.FindChild("img_title")!.Get<Image>()!.SetSprite("task/txt_quest");
+        int shown = 0;
         foreach (var row in task_Content.Children)
         {
             var cell = row.Get<ImgTask>();
             if (cell == null || row.IsDestroyed) continue;
             int slot = cell.task_index;
             int kind = slot >= 0 && slot < Main.TASK_NUM ? Main.task_day_index[slot] : -1;
+            row.SetActive(Main.TaskCanBeDone(kind));
+            if (!row.Active) continue;
+            row.LocalPosition = new Vector2(0, RowTop - RowPitch * shown++);
             row.FindChild("img_icon")!.Get<Image>()!.SetSprite(TaskArt.Icon(kind));
             MenuUi.SetText(row, "txt_name", getTaskInfo(kind));
             // No task has a target or a reward yet; a count such as "1/8" here would read as progress.
             MenuUi.SetText(row, "txt_slot", MenuTexts.Pick("奖励即将开放", "Rewards coming soon"));
         }
+        var scroll = task_Content.Parent?.Get<ScrollContent>();
+        if (scroll == null) return;
+        scroll.ContentLength = shown * RowPitch;
+        scroll.Scroll = scroll.Scroll; // back inside a list that has grown shorter
     }
 
     /// <summary>
@@ -114,6 +126,8 @@ public sealed class Task : Component
         9 => "完成以上6个日常任务",
         _ => "x",
     };
+
+    public void close() => task_layer.SetActive(false);
 
     /// <summary>Back to the main page.</summary>
     public void btnOK()

@@ -14,14 +14,14 @@ public sealed class UI_Tip : Component, IBackClosable
         new[]
         {
             "这是飞机界面，可以购买和升级飞机。飞机可升级生命、火力、副武器3个属性。火力和副武器升级后不仅可提升威力，还可提升弹幕数量。",
-            "这是任务界面。有收集任务和日常任务两种，收集任务在游戏中收集指定数量的物品后领取奖励，日常任务需要达成指定的任务条件可领取任务奖励。",
+            "这是每日任务界面，列出今天的日常任务，每天刷新。任务奖励即将开放。",
             "这里是强化界面。可以提升游戏中掉落的强化道具的能力。升级几次后效果明显！",
             "这是僚机界面。僚机可通过僚机卡抽取外，每日可以用500钻石购买1次。开启僚机后可在战斗中激活僚机，僚机可提供火力支持、恢复生命等各种能力提升。",
         },
         new[]
         {
             "You can buy and upgrade the aircraft. The aircraft can upgrade life, firepower, and auxiliary weapons. The upgrade of firepower and auxiliary weapons not only enhances the power, also increases the number of barrage.",
-            "There are two kinds of collection tasks and daily tasks. The collection task collects rewards after collecting a specified number of items in the game. The daily tasks need to reach the specified task conditions to receive the task reward.",
+            "This is the daily tasks panel: it lists today's tasks, new every day. Task rewards are coming soon.",
             "Here is the enhanced interface. Can improve the ability to drop the items in the game. After several upgrades, the effect is obvious!",
             "This is the wingman interface. The can be purchased with wingman card and can be purchased once a day with 500 diamonds. After the wingman is turned on, the wingman can be activated in the battle, and the wingman can provide various capabilities such as fire support and life recovery.",
         },

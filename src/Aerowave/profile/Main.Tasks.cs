@@ -1,4 +1,5 @@
 using Aerowave.Platform;
+using Aerowave.Platform.Store;
 
 namespace Aerowave;
 
@@ -37,16 +38,31 @@ public partial class Main
         }
     }
 
+    /// <summary>A slot that holds no task today.</summary>
+    public const int NO_TASK = -1;
+
     /// <summary>
-    /// The daily roll: slots get the kinds 0 … 5, one of 6 … 8, then 9; each rolled kind's counter
-    /// starts again from 0 and every slot is unclaimed with no progress.
+    /// Whether a task of <paramref name="kind"/> can be done on this platform: kinds 6 … 8 ask for
+    /// watched videos, which only a platform with a video service can play.
+    /// </summary>
+    public static bool TaskCanBeDone(int kind) => kind switch
+    {
+        >= 0 and <= 5 or 9 => true,
+        >= 6 and <= 8 => StoreLayer.Current.HasVideo,
+        _ => false,
+    };
+
+    /// <summary>
+    /// The daily roll: slots get the kinds 0 … 5, one of 6 … 8 (where videos can be watched; else
+    /// that slot holds no task), then 9; each rolled kind's counter starts again from 0 and every
+    /// slot is unclaimed with no progress.
     /// </summary>
     public static void initTask()
     {
         using var batch = ProfileStore.Batch();
         task_day_list.Clear();
         for (int k = 0; k <= 5; k++) task_day_list.Add(k);
-        task_day_list.Add(Rng.ClockSeeded().Range(6, 9));
+        task_day_list.Add(TaskCanBeDone(6) ? Rng.ClockSeeded().Range(6, 9) : NO_TASK);
         task_day_list.Add(9);
         for (int j = 0; j < TASK_NUM; j++)
         {

@@ -75,6 +75,13 @@ public abstract class BattleFixture : ProfileFixture
         Main.boss_data_damage.Add(18);
     }
 
+    /// <summary>Gives the stage table <paramref name="stages"/> lines (copies of the first).</summary>
+    protected static void StageLines(int stages)
+    {
+        foreach (var col in MenuLoad.stage_data)
+            while (col.Count < stages) col.Add(col[0]);
+    }
+
     /// <summary>Sets a skill's column (5 = a, 6 = b, 7/8 = weights, 3 = highest level).</summary>
     protected static void SetSkill(int col, int skill, string value) => Main.skill_data[col][skill] = value;
 

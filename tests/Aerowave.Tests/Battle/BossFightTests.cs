@@ -103,7 +103,7 @@ public sealed class BossFightTests : BattleFixture
     }
 
     [Fact]
-    public void Killing_the_boss_clears_its_bullets_drops_its_loot_and_lingers_two_seconds_solid_but_unhurt()
+    public void Killing_the_boss_clears_its_bullets_drops_its_loot_and_lingers_two_seconds_meeting_nothing()
     {
         OnePattern(3, 0, bullets: 3, delayStep: 5f);
         Game.boss_drop_list.Clear();
@@ -127,9 +127,78 @@ public sealed class BossFightTests : BattleFixture
         Assert.Equal(0f, boss.boss_hp);
         Frames(100);
         Assert.False(boss.Node.IsDestroyed);
-        Assert.NotNull(boss.Node.Get<Body>());
+        Assert.False(boss.Node.Get<Body>()!.IsLive); // the wreck meets nothing
         Frames(20);
         Assert.True(boss.Node.IsDestroyed);
+    }
+
+    /// <summary>The stage's last wave is a boss wave with a boss that has entered; the stage has a next one.</summary>
+    Boss LastBossEntered()
+    {
+        StageLines(2);
+        OnePattern(3, 0);
+        Main.role_exp_data[G.game_level] = 1_000_000; // no level-up offer to freeze the end
+        Game.wave_count = Game.WAVE_MAX_COUNT;
+        var boss = Spawn();
+        Frames(61);
+        Assert.Equal(6, Game.boss_state);
+        return boss;
+    }
+
+    /// <summary>Steps until the result screen opens (at most five seconds).</summary>
+    void UntilTheResult()
+    {
+        for (int i = 0; i < 300 && G.end_index < 0; i++) Frames();
+        Assert.True(G.end_index >= 0, "the result screen opened");
+    }
+
+    (int Gold, int Diamonds, int Weapon, int Armor) OnTheField()
+    {
+        var all = new List<Node>();
+        G.item_layer.CollectDescendants(all);
+        var items = all.Where(n => n.Tag == BattleLayers.Item && !n.IsDestroyed).Select(n => n.Require<Aerowave.Item>()).ToList();
+        int Of(int type, int good = -1) => items.Count(i => i.item_type == type && (good < 0 || i.good_index == good));
+        return (Of(Aerowave.Item.GOLD), Of(Aerowave.Item.DIAMOND), Of(Aerowave.Item.TASK, 0), Of(Aerowave.Item.TASK, 1));
+    }
+
+    [Fact]
+    public void The_takings_of_a_won_run_are_everything_dropped_the_last_bosss_loot_and_a_coin_that_appears_as_the_result_opens()
+    {
+        var boss = LastBossEntered();
+        Game.boss_drop_list.Clear();
+        Game.boss_drop_list.AddRange(new[] { 50, 30, 20 });
+        G.boss_drop_count = 14;
+        // The plane far down in a corner, out of the magnet's reach; an earlier enemy's coins high up.
+        G.MoveRole(new Vector2(-1000, -1000));
+        G.addItem(2, new Vector2(250, 560));
+        Frames();
+
+        boss.deadEfx();
+        var dropped = OnTheField();
+        Assert.True(dropped.Gold >= 5 && dropped.Diamonds + dropped.Weapon + dropped.Armor > 0, dropped.ToString());
+        Frames(179);
+        Assert.Equal(default, OnTheField()); // all flown in and collected within the three seconds
+        G.addItem(3, new Vector2(0, 600)); // appears in the very last step
+        UntilTheResult();
+
+        Assert.Equal(1, G.end_index);
+        Assert.Equal((dropped.Gold, dropped.Diamonds + 1, dropped.Weapon, dropped.Armor),
+            (Game.get_gold, Game.get_diamond, Game.get_task_num0, Game.get_task_num1));
+        Assert.Equal("+" + dropped.Gold, Node("ui_end/img_gold/txt").Get<Label>()!.Text);
+    }
+
+    [Fact]
+    public void A_dead_boss_harms_nothing_the_plane_parked_on_the_wreck_at_full_health_wins_the_stage()
+    {
+        var boss = LastBossEntered();
+        boss.deadEfx();
+        G.sp_role.LocalPosition = boss.Node.LocalPosition;
+        Frames(60);
+        Assert.False(boss.Node.IsDestroyed); // the wreck still lingers, the plane inside it
+        Assert.Equal((Game.role_max_hp, false), (Game.role_hp, Game.game_over));
+        UntilTheResult();
+        Assert.Equal(1, G.end_index);
+        Assert.Equal(1, Main.gk_index);
     }
 
     [Fact]

@@ -124,6 +124,29 @@ public sealed class PlaneTests : BattleFixture
     }
 
     [Theory]
+    [InlineData(0f, 0f)]    // in the middle, still
+    [InlineData(1f, 0f)]    // held against the right edge
+    [InlineData(-1f, -1f)]  // held into the lower left corner
+    public void A_drop_that_lands_inside_the_magnet_is_collected_wherever_the_plane_is_held(float dx, float dy)
+    {
+        // A drop right over the plane (an enemy shot down on its nose, a boss's loot beside it): the
+        // throw's push is still pending when the magnet takes the pickups in that same step.
+        StartRunning();
+        Main.role_exp_data[G.game_level] = 1_000_000;
+        var push = new Vector2(dx, dy) * 15;
+        G.MoveRole(push * 40);
+        G.addItem(2, RolePos + new Vector2(0, 60));
+        G.addItem(3, RolePos + new Vector2(20, 40));
+        for (int i = 0; i < 60; i++)
+        {
+            G.MoveRole(push);
+            Frames();
+        }
+        Assert.Equal((5, 1), (Game.get_gold, Game.get_diamond));
+        Assert.Equal(0, CountTag(G.item_layer, BattleLayers.Item));
+    }
+
+    [Theory]
     [InlineData(199.9f, true)]
     [InlineData(200f, false)]
     public void The_magnet_pulls_only_pickups_strictly_inside_its_radius(float distance, bool pulled)

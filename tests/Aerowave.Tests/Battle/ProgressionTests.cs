@@ -202,5 +202,27 @@ public sealed class ProgressionTests : BattleFixture
         Assert.Equal(2, Game.skill_lv[0]);
     }
 
+    [Theory]
+    [InlineData("100", "1", 5)]  // the heal drawn almost always: the stop offers the one other skill
+    [InlineData("100", "0", -1)] // only the heal has a weight: it is the one choice
+    public void The_rest_stop_never_shows_the_heal_twice_and_says_which_row_is_which(string healWeight, string otherWeight, int offered)
+    {
+        StartRunning();
+        for (int s = 0; s < Game.SKILL_NUM; s++) SetSkill(8, s, "0");
+        SetSkill(8, 0, healWeight);
+        SetSkill(8, 5, otherWeight);
+        for (int i = 0; i < 8; i++)
+        {
+            G.dealGetSkill(0);
+            Assert.Equal(offered, Game.select_skill_id[0]);
+            Assert.Equal(offered >= 0, Node("ui_get_skill/btn_press0").Active);
+            Assert.Equal(offered >= 0, Node("ui_get_skill/txt_or").Active);
+            Assert.Equal(offered >= 0 ? "二选一：学一项新技能，或紧急维修" : "技能已全部学满，可以紧急维修", Text("ui_get_skill/txt_hint"));
+            Assert.Equal(BattleData.SkillName(0), Text("ui_get_skill/btn_press1/txt"));
+            if (offered >= 0) Assert.Equal(BattleData.SkillName(offered), Text("ui_get_skill/btn_press0/txt"));
+            G.btnGetSkill(1);
+        }
+    }
+
     string Text(string path) => Node(path).Get<Label>()!.Text;
 }

@@ -13,13 +13,6 @@ public sealed class RunEndTests : BattleFixture
         Game.get_gold = gold; Game.get_diamond = dia; Game.get_task_num0 = weapon; Game.get_task_num1 = armor;
     }
 
-    /// <summary>Gives the stage table <paramref name="stages"/> lines (copies of the first).</summary>
-    static void Stages(int stages)
-    {
-        foreach (var col in MenuLoad.stage_data)
-            while (col.Count < stages) col.Add(col[0]);
-    }
-
     [Theory]
     [InlineData(3, 0, 1)]   // the next stage
     [InlineData(3, 1, 2)]
@@ -28,7 +21,7 @@ public sealed class RunEndTests : BattleFixture
     [InlineData(1, 0, 0)]
     public void Winning_raises_the_stage_only_while_a_next_one_exists(int stages, int before, int after)
     {
-        Stages(stages);
+        StageLines(stages);
         Main.gk_index = before;
         StartRunning();
         Main.best_wave_num = 7;
@@ -40,19 +33,22 @@ public sealed class RunEndTests : BattleFixture
         Assert.Equal("over/txt_win", Node("ui_end/img_title").Get<Image>()!.SpritePath);
     }
 
-    [Fact]
-    public void A_lost_run_writes_its_wave_even_below_the_best_and_shows_the_takings_without_crediting_them()
+    [Theory]
+    [InlineData(9, 4, 9)] // a shorter run keeps the best
+    [InlineData(2, 4, 4)]
+    [InlineData(0, 1, 1)]
+    public void A_lost_run_keeps_the_best_wave_of_the_stage_and_shows_the_takings_without_crediting_them(int best, int reached, int kept)
     {
         StartRunning();
-        Main.best_wave_num = 9;
-        Game.wave_count = 4;
+        Main.best_wave_num = best;
+        Game.wave_count = reached;
         Takings(10, 2, 1, 3);
         G.dealEnd(0);
         G.dealEnd(0); // a second call changes nothing
-        Assert.Equal(4, Stored("best_wave_num"));
+        Assert.Equal(kept, Stored("best_wave_num"));
         Assert.Equal(1, Stored("data_play_game"));
         Assert.Equal("over/txt_result", Node("ui_end/img_title").Get<Image>()!.SpritePath);
-        Assert.Equal(("4", "+10", "+2", "+1", "+3"), (Text("ui_end/txt_best"), Text("ui_end/img_gold/txt"), Text("ui_end/img_dia/txt"),
+        Assert.Equal((reached.ToString(System.Globalization.CultureInfo.InvariantCulture), "+10", "+2", "+1", "+3"), (Text("ui_end/txt_best"), Text("ui_end/img_gold/txt"), Text("ui_end/img_dia/txt"),
             Text("ui_end/img_item0/txt"), Text("ui_end/img_item1/txt")));
         Assert.True(Node("ui_end/btn_get").Active);
         Assert.False(Node("ui_end/btn_continue").Active);

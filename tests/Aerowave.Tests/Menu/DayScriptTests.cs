@@ -124,7 +124,8 @@ public sealed class DayScriptTests : MenuFixture
         MenuScript.Run(W, """
             click main_layer/btn_other1
             exists Task/task_layer
-            count img_task = 8
+            count img_task = 7
+            hidden Task/task_layer/task_view/task_Content/img_task6
             hidden new_task
             click Task/task_layer/btn_ok
             exists main_layer

@@ -74,6 +74,34 @@ public sealed class DayTests : MenuFixture
         Assert.Contains(message, FloatingTexts());
     }
 
+    [Fact]
+    public void On_the_day_the_seventh_card_is_claimed_the_whole_week_shows_claimed_until_the_next_day()
+    {
+        Store.SetInt("day_sign_index", 6);
+        Open();
+        Click("main_layer/btn_other3");
+        Click(Panel + "img_k6/img_get");
+        Assert.Equal(0, Saved("day_sign_index"));
+
+        Click("main_layer/btn_other3");
+        Assert.All(Enumerable.Range(0, 7), d =>
+        {
+            var get = Find(Panel + "img_k" + d + "/img_get");
+            Assert.True(get.ActiveInHierarchy, "card " + d + " shows its claimed mark");
+            Assert.False(get.Get<Button>()!.Interactable);
+            Assert.Equal("cover/btn_received", get.Get<Image>()!.SpritePath);
+        });
+        Open(); // a menu start later the same day
+        Day.share()!.open();
+        Assert.All(Enumerable.Range(0, 7), d => Assert.True(Shown(Panel + "img_k" + d + "/img_get")));
+
+        Now = Now.AddDays(1);
+        Open();
+        Day.share()!.open();
+        Assert.True(Find(Panel + "img_k0/img_get").Get<Button>()!.Interactable);
+        Assert.Equal(Enumerable.Repeat(false, 6), Enumerable.Range(1, 6).Select(d => Shown(Panel + "img_k" + d + "/img_get")));
+    }
+
     [Theory]
     [InlineData(7)]
     [InlineData(-1)]

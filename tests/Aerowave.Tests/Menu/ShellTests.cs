@@ -56,6 +56,36 @@ public sealed class ShellTests : MenuFixture
 
     static string ArtNamesTab(int i) => Aerowave.Art.ArtNames.DownTab(i, true);
 
+    static readonly string[] Pages = { "role_layer", "Set/set_layer", "main_layer", "Honor/honor_layer", "BoxLayer/box_layer", "Task/task_layer" };
+
+    public static IEnumerable<object[]> EveryPageAndTab()
+    {
+        // How each page is reached: the menu as it starts, the bar's tabs, the tasks shortcut.
+        string[] openers = { "", "ui_down/btn_d0", "ui_down/btn_d1", "ui_down/btn_d3", "ui_down/btn_d4", "main_layer/btn_other1" };
+        foreach (var opener in openers)
+            for (int tab = 0; tab < 5; tab++)
+                yield return new object[] { opener, tab };
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryPageAndTab))]
+    public void A_bottom_tab_pressed_over_any_page_closes_it_and_shows_its_own_page_alone(string opener, int tab)
+    {
+        Store.SetInt("new_tip1", 1); // no tutorial tip over the tasks
+        Open();
+        if (opener.Length > 0) Click(opener);
+        var button = Find("ui_down/btn_d" + tab).Get<Button>()!;
+        if (!button.Interactable)
+        {
+            // Only the lit tab of the page on show cannot be pressed again.
+            Assert.True(Shown(Pages[tab]));
+            return;
+        }
+        Click("ui_down/btn_d" + tab);
+        foreach (var page in Pages) Assert.True(Shown(page) == (page == Pages[tab]), page);
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i != tab), Tabs());
+    }
+
     [Fact]
     public void An_unknown_tab_hides_the_pages_and_leaves_the_bar_as_it_was()
     {

@@ -8,7 +8,7 @@ namespace Aerowave.Tests.Menu;
 public sealed class StoreTests : MenuFixture, IDisposable
 {
     /// <summary>A store that takes requests and answers only when the test sends the message.</summary>
-    sealed class ScriptedStore : IStoreLayer
+    internal sealed class ScriptedStore : IStoreLayer
     {
         public readonly List<string> Bought = new();
         public bool HasStore => true;

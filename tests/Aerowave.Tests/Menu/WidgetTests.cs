@@ -34,8 +34,8 @@ public sealed class WidgetTests : MenuFixture
     }
 
     [Theory]
-    [InlineData(0, 1, "这是任务界面", 28f)]
-    [InlineData(1, 1, "There are two kinds of collection tasks", 22f)]
+    [InlineData(0, 1, "这是每日任务界面，列出今天的日常任务，每天刷新。任务奖励即将开放。", 28f)]
+    [InlineData(1, 1, "This is the daily tasks panel: it lists today's tasks, new every day. Task rewards are coming soon.", 22f)]
     [InlineData(1, 3, "This is the wingman interface", 22f)]
     [InlineData(0, 0, "这是飞机界面", 28f)]
     public void A_tutorial_tip_shows_its_text_in_the_current_language(int language, int tip, string start, float size)

@@ -20,7 +20,7 @@ public sealed class ProfileTests : ProfileFixture
         // The first new-day check has stored today's day number and rolled the eight slots.
         Assert.Equal(((long)Main.getDayNumber(Now), "integer"), ((long)RawValue("day_time").Value!, RawValue("day_time").Type));
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, Main.task_day_index[..6]);
-        Assert.InRange(Main.task_day_index[6], 6, 8);
+        Assert.Equal(Main.NO_TASK, Main.task_day_index[6]); // no video task where no video can be watched
         Assert.Equal(9, Main.task_day_index[7]);
         for (int j = 0; j < Main.TASK_NUM; j++)
             Assert.Equal((long)Main.task_day_index[j], RawValue("task_day_index" + j).Value);
@@ -153,6 +153,8 @@ public sealed class ProfileTests : ProfileFixture
     public void A_roll_resets_only_the_counters_of_the_kinds_it_deals()
     {
         Rng.SetGlobalSeed(12345);
+        var store = Aerowave.Platform.Store.StoreLayer.Current;
+        Aerowave.Platform.Store.StoreLayer.Current = new Menu.StoreTests.ScriptedStore(); // videos can be rolled
         try
         {
             do
@@ -164,7 +166,11 @@ public sealed class ProfileTests : ProfileFixture
                 Main.initTask();
             } while (Main.task_day_index[6] != 8);
         }
-        finally { Rng.SetGlobalSeed(null); }
+        finally
+        {
+            Rng.SetGlobalSeed(null);
+            Aerowave.Platform.Store.StoreLayer.Current = store;
+        }
 
         Assert.Equal((0, 7, 0, 0), (Main.data_hit_enemy, Main.data_relive_count, Main.data_kill_enemy, Main.task_day_get[2]));
         Restart();
