@@ -78,10 +78,13 @@ public sealed class KeptRunTests : IDisposable
         var kept = Directory.GetFiles(Runs, "*.rec.gz").Single();
         string text;
         using (var gz = new GZipStream(File.OpenRead(kept), CompressionMode.Decompress)) text = new StreamReader(gz).ReadToEnd();
-        Assert.Contains(Recording.BuildLine() + "\n", text);
+        // The program's own build (the test's build may be a commit apart from it).
+        var version = Run(null, "--version").Out.Trim();
+        Assert.Matches(@"(?m)^build \S+ \S+$", text);
+        Assert.StartsWith("Aerowave " + System.Text.RegularExpressions.Regex.Match(text, @"(?m)^build (\S+) ").Groups[1].Value, version);
 
         var other = Path.Combine(_home, "other.rec");
-        File.WriteAllText(other, text.Replace(Recording.BuildLine(), "build 0.9.0 1234567"));
+        File.WriteAllText(other, System.Text.RegularExpressions.Regex.Replace(text, "(?m)^build .*$", "build 0.9.0 1234567"));
         var refused = Run(null, "--replay", other);
         Assert.Equal(LaunchOptions.NoInput, refused.Code);
         Assert.Contains("made by Aerowave 0.9.0 (commit 1234567)", refused.Err);
@@ -125,7 +128,7 @@ public sealed class KeptRunTests : IDisposable
                 entries[e.Name] = e.DataStream == null ? "" : new StreamReader(e.DataStream).ReadToEnd();
         Assert.Equal(new[] { "README.txt", "log.txt", "profile.db", "profile.txt", "run.rec", "system.txt" }, entries.Keys.Order(StringComparer.Ordinal).ToArray());
         Assert.Contains("planted failure at battle step 120", entries["system.txt"]);
-        Assert.Contains("version: " + BuildInfo.Display, entries["system.txt"]);
+        Assert.Contains("version: " + Run(null, "--version").Out.Trim() + "\n", entries["system.txt"]);
         Assert.Contains("fail ", entries["run.rec"]);
         Assert.DoesNotContain(Uri.EscapeDataString("王小明"), entries["run.rec"]);
         Assert.DoesNotContain("王小明", entries["run.rec"]);
