@@ -19,6 +19,8 @@ public sealed partial class ScriptRunner
     /// <summary>The world's fixed-step time when the running wait last looked at it.</summary>
     double _gameTimeSeen;
     int _framesLeft;
+    /// <summary>The key a running <c>hold</c> lets go of when its wait ends.</summary>
+    string? _holding;
     long _errorsAtStart = -1;
 
     public bool Finished { get; private set; }
@@ -66,6 +68,7 @@ public sealed partial class ScriptRunner
             if (_waitLeft > TimeSettings.FixedStep * 0.5) return;
             _waitLeft = 0;
         }
+        if (_holding != null) { world.Input.KeyUp(_holding); _holding = null; }
 
         while (_next < _lines.Length && !Finished)
         {
@@ -121,10 +124,30 @@ public sealed partial class ScriptRunner
                 w.Input.Text(rest);
                 return false;
             case "key":
-                if (rest.Length == 0) throw new ScriptFailure("key needs a key name");
-                if (!InputSystem.IsKeyName(rest)) throw new ScriptFailure($"unknown key {Quote(rest)}");
+                KeyName(rest, "key");
                 if (!host.HostKey(rest)) w.Input.Key(rest);
                 return false;
+            case "keydown":
+                w.Input.KeyDown(KeyName(rest, "keydown"));
+                return false;
+            case "keyup":
+                w.Input.KeyUp(KeyName(rest, "keyup"));
+                return false;
+            case "hold":
+            {
+                // The key goes down now and comes up when the wait is over, counted as `wait` counts.
+                int cut = rest.LastIndexOf(' ');
+                if (cut < 0) throw new ScriptFailure("hold needs a key name and a number of seconds");
+                var key = KeyName(rest[..cut].Trim(), "hold");
+                var seconds = Number(rest[(cut + 1)..], "seconds");
+                if (seconds <= 0 || seconds > MaxWaitSeconds)
+                    throw new ScriptFailure($"hold needs a number of seconds above 0 and at most {MaxWaitSeconds:0} (a day)");
+                w.Input.KeyDown(key);
+                _holding = key;
+                _waitLeft = seconds;
+                _gameTimeSeen = w.Time;
+                return false;
+            }
             case "message":
             {
                 var parts = rest.Split(' ', 2, StringSplitOptions.TrimEntries);
@@ -181,6 +204,13 @@ public sealed partial class ScriptRunner
             throw new ScriptFailure($"{Quote(path)} is covered by {(hit == null ? "nothing that takes presses" : hit.Node.PathFrom(w.Root))}");
         w.Input.PointerDown(centre);
         w.Input.PointerUp(centre);
+    }
+
+    static string KeyName(string name, string step)
+    {
+        if (name.Length == 0) throw new ScriptFailure(step + " needs a key name");
+        if (!InputSystem.IsKeyName(name)) throw new ScriptFailure($"unknown key {Quote(name)}");
+        return KeyNames.Canonical(name);
     }
 
     static double Number(string s, string what)
