@@ -98,6 +98,8 @@ public sealed partial class InputSystem
 
     void Down(Vector2 p)
     {
+        // A press gives up a rebind's wait for a key (the press itself goes on to what it hits).
+        if (_capture != null) CancelCapture();
         Pointer = p;
         if (IsDown && _pressed != null) Up(p);
         IsDown = true;

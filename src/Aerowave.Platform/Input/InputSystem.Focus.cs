@@ -103,6 +103,7 @@ public sealed partial class InputSystem
     void KeepFocus()
     {
         if (!FocusShown) return;
+        if (FocusSuspended) { _ring?.Hide(); return; }
         if (!Valid(_focus))
         {
             PointerTarget? back = null;
