@@ -97,6 +97,7 @@ public sealed partial class InputSystem
         }
         _focus = t;
         if (t != null) ScrollIntoView(t);
+        if (Log.DebugEnabled) Log.Debug("focus: " + (t == null ? "none" : t.Node.PathFrom(_world.Root)));
     }
 
     /// <summary>After the frame's events: a focus that was hidden, covered or destroyed goes back to the one before it, else to the page's first choice.</summary>
