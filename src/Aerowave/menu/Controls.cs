@@ -17,6 +17,8 @@ public sealed class Controls : Component
 
     public Node controls_layer = null!;
     Node _panel = null!;
+    // Where the settings page's holder stood among the scene's nodes before the page rose over the bars.
+    int _holderIndex = -1;
     Label _status = null!;
     int _waiting = -1;
 
@@ -33,14 +35,14 @@ public sealed class Controls : Component
         var w = settingsPanel.World;
         var b = MenuUi.Button(settingsPanel, "btn_controls", x, y, TemplateArt.Button, () => share()?.open(), "按键", 30, 260, 80);
         b.Node.Add<CaptionByLanguage>().Set("按键", "Controls");
-        Build(w);
+        Build(w, settingsPanel.Parent ?? w.Root);
     }
 
-    static void Build(World w)
+    /// <summary>The page lives hidden beside the settings page, under its holder, so a menu that never opens it has no more nodes shown.</summary>
+    static void Build(World w, Node holder)
     {
-        var holder = w.CreateNode("Controls", w.Root);
-        var c = holder.Add<Controls>();
         var d = MenuUi.Dialog(holder, "controls_layer", TemplateArt.Panel, 20, 640, 1010);
+        var c = d.Add<Controls>();
         c.controls_layer = d;
         var panel = c._panel = d.FindChild("panel")!;
         MenuUi.Text(panel, "txt", 0, 442, "按键", 44, MenuUi.TextGold);
@@ -71,8 +73,14 @@ public sealed class Controls : Component
     {
         Main.share()?.click();
         _waiting = -1;
-        // Over everything of the menu, the bars included, like any dialog.
-        Node.SetAsLastSibling();
+        // Over everything of the menu, the bars included, like any dialog: the settings page's
+        // holder goes on top while the page is open, and back to its place when it closes.
+        var holder = controls_layer.Parent;
+        if (holder?.Parent != null && _holderIndex < 0)
+        {
+            _holderIndex = holder.SiblingIndex;
+            holder.SetAsLastSibling();
+        }
         MenuUi.SetText(_panel, "txt", English ? "Controls" : "按键");
         MenuUi.SetText(_panel.FindChild("btn_restore"), "txt", English ? "Restore defaults" : "恢复默认");
         Status(Hint);
@@ -85,6 +93,9 @@ public sealed class Controls : Component
         if (_waiting >= 0) World.Input.CancelCapture();
         Main.share()?.click();
         controls_layer.SetActive(false);
+        var holder = controls_layer.Parent;
+        if (holder?.Parent != null && _holderIndex >= 0) holder.SetParent(holder.Parent, _holderIndex);
+        _holderIndex = -1;
     }
 
     static string Hint => English ? "Click an action, then press its new key (Esc cancels)" : "点一项，再按新的键（Esc 取消）";
