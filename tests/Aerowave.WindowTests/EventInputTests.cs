@@ -60,4 +60,51 @@ public sealed class EventInputTests : IClassFixture<GameProcess>
         var result = run.Finish();
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr: {result.Stderr}");
     }
+
+    [Fact]
+    public void A_key_rebound_by_a_real_key_press_flies_the_plane_and_f12_saves_the_field()
+    {
+        RealPointer.RequireTool();
+        var home = Path.Combine(_game.Scratch, "rebind-" + Guid.NewGuid().ToString("N"));
+        var pictures = Path.Combine(home, "pictures");
+        using var run = _game.Start("""
+            wait 2.6
+            scene Main
+            click ui_shiming/btn_close
+            click main_layer/btn_other0
+            click Set/set_layer/btn_controls
+            click Set/controls_layer/panel/btn_key2
+            log bind
+            until 20 text Set/controls_layer/panel/btn_key2/txt_keys J / Pad Left
+            key Escape
+            key Escape
+            click main_layer/btn_start
+            until 20 scene Play
+            until 20 exists ui_start_sel
+            click ui_start_sel/btn_press0
+            click ui_start_buff/btn_close
+            wait 0.3
+            near sp_role 0 -350 5
+            log fly
+            until 20 near sp_role -270 -350 20
+            log shot
+            wait 2
+            """, "540x960", ("AEROWAVE_SCENE", "Logo"), ("XDG_DATA_HOME", home), ("XDG_PICTURES_DIR", pictures));
+        var log = Path.Combine(home, "aerowave", "aerowave.log");
+        RealPointer.WaitForLog(log, 0, "script: bind", run, "the controls page");
+        Thread.Sleep(300);
+        RealPointer.Keys(20, "j");
+        RealPointer.WaitForLog(log, 0, "script: fly", run, "the battle");
+        Thread.Sleep(300);
+        RealPointer.HoldKey("j", 0.8);
+        RealPointer.WaitForLog(log, 0, "script: shot", run, "the flight");
+        RealPointer.Keys(20, "F12");
+
+        var result = run.Finish();
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr: {result.Stderr}");
+        var shot = Assert.Single(Directory.GetFiles(Path.Combine(pictures, "Aerowave"), "Aerowave *.png"));
+        // The field as drawn: the whole 540 × 960 window holds it without bars.
+        var head = File.ReadAllBytes(shot)[16..24];
+        Assert.Equal((540, 960), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(4))));
+    }
 }

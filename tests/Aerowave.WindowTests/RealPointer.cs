@@ -57,6 +57,11 @@ static class RealPointer
         Assert.True(Tool("xdotool", args.ToArray()), "xdotool could not type into the window");
     }
 
+    /// <summary>Gives the window the keyboard and holds one key (an X key name) down for <paramref name="seconds"/>.</summary>
+    public static void HoldKey(string key, double seconds) =>
+        Assert.True(Tool("xdotool", "search", "--sync", "--name", "^Aerowave$", "windowfocus", "%1", "keydown", key,
+            "sleep", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "keyup", key), "xdotool could not hold the key");
+
     internal static bool Tool(string program, params string[] args)
     {
         try
