@@ -76,6 +76,8 @@ public sealed partial class InputSystem
     internal void Dispatch()
     {
         _keysThisFrame.Clear();
+        // What changed since the last frame's events (a page closed) moves the focus before this frame's keys do.
+        KeepFocus();
         while (_queue.Count > 0)
         {
             var e = _queue.Dequeue();

@@ -12,6 +12,7 @@ namespace Aerowave.Platform;
 public sealed partial class InputSystem
 {
     PointerTarget? _focus;
+    // The focuses before this one, latest last (a few, for going back as dialogs close).
     readonly List<PointerTarget> _focusBefore = new();
     readonly List<PointerTarget> _candidates = new();
     FocusRing? _ring;
@@ -55,13 +56,13 @@ public sealed partial class InputSystem
             // The first key only brings the ring back where it was; Enter and Space still do
             // what the page itself gives them (the tip dialog's OK).
             FocusShown = true;
-            if (!Valid(_focus)) SetFocus(Default());
+            if (!Valid(_focus)) SetFocus(Recovered());
             UpdateRing();
             return !confirm && _focus != null;
         }
         if (!Valid(_focus))
         {
-            SetFocus(Default());
+            SetFocus(Recovered());
             if (!confirm) { UpdateRing(); return _focus != null; }
         }
         var f = _focus;
@@ -105,14 +106,38 @@ public sealed partial class InputSystem
     {
         if (!FocusShown) return;
         if (FocusSuspended) { _ring?.Hide(); return; }
-        if (!Valid(_focus))
-        {
-            PointerTarget? back = null;
-            for (int i = _focusBefore.Count - 1; i >= 0 && back == null; i--)
-                if (Valid(_focusBefore[i])) back = _focusBefore[i];
-            SetFocus(back ?? Default());
-        }
+        if (!Valid(_focus)) SetFocus(Recovered());
         UpdateRing();
+    }
+
+    /// <summary>
+    /// Where a lost focus goes. One whose button went away with its dialog or page goes back to
+    /// the focus it had before that dialog (the latest one outside it), when that is in reach
+    /// again: the button that opened it. Otherwise (the way back went away too, or the button is
+    /// still shown but no longer takes presses, as a tab that became the open page's) it goes to
+    /// the page's first choice.
+    /// </summary>
+    PointerTarget? Recovered()
+    {
+        var lost = _focus;
+        if (lost == null) return Default();
+        bool disabled = !lost.Node.IsDestroyed && lost.Node.ActiveInHierarchy && !lost.Interactable;
+        if (disabled) return Default();
+        var layer = TopAncestor(lost.Node);
+        for (int i = _focusBefore.Count - 1; i >= 0; i--)
+        {
+            var t = _focusBefore[i];
+            if (t.Node.IsDestroyed || TopAncestor(t.Node) == layer) continue;
+            return Valid(t) ? t : Default();
+        }
+        return Default();
+    }
+
+    /// <summary>The node's ancestor just under the scene root: the page or dialog it belongs to.</summary>
+    Node TopAncestor(Node n)
+    {
+        while (n.Parent != null && n.Parent != _world.Root) n = n.Parent;
+        return n;
     }
 
     void ForgetFocus()
@@ -169,44 +194,62 @@ public sealed partial class InputSystem
         for (int i = 0; i < kids.Count; i++) CollectFocusable(kids[i]);
     }
 
-    /// <summary>The page's first choice: its biggest button (a dialog's main answer, the menu's start), the first in reading order among equals.</summary>
+    /// <summary>
+    /// The page's first choice: a big button near the middle of the field (a dialog's main answer,
+    /// the menu's start) rather than a small one at its edge (a close cross, the bars), the first
+    /// in reading order among those nearly as good.
+    /// </summary>
     PointerTarget? Default()
     {
         var all = Candidates();
         if (all.Count == 0) return null;
-        float biggest = 0;
-        foreach (var t in all) biggest = MathF.Max(biggest, Area(t));
-        PointerTarget? best = null;
+        float best = 0;
+        foreach (var t in all) best = MathF.Max(best, Prominence(t));
+        PointerTarget? pick = null;
         foreach (var t in all)
-            if (Area(t) >= biggest * 0.9f && (best == null || ReadsBefore(t, best))) best = t;
-        return best;
+            if (Prominence(t) >= best * 0.7f && (pick == null || ReadsBefore(t, pick))) pick = t;
+        return pick;
     }
 
-    static float Area(PointerTarget t)
+    static float Prominence(PointerTarget t)
     {
-        var (_, h) = t.WorldRect();
-        return h.X * h.Y;
+        var (c, h) = t.WorldRect();
+        float d = c.Length() / 600f;
+        return h.X * h.Y / (1 + d * d);
     }
 
-    /// <summary>Rows from the top (rows of 40 units), then left to right.</summary>
-    static int ReadingOrder(PointerTarget a, PointerTarget b)
+    const float RowSpan = 24;
+
+    /// <summary>Reading order between two: the higher first unless they share a row (within <see cref="RowSpan"/>), then the left one.</summary>
+    static bool ReadsBefore(PointerTarget a, PointerTarget b)
     {
         var pa = a.WorldRect().Centre;
         var pb = b.WorldRect().Centre;
-        int rows = MathF.Round(-pa.Y / 40).CompareTo(MathF.Round(-pb.Y / 40));
-        return rows != 0 ? rows : pa.X.CompareTo(pb.X);
+        if (MathF.Abs(pa.Y - pb.Y) > RowSpan) return pa.Y > pb.Y;
+        return pa.X < pb.X;
     }
 
-    static bool ReadsBefore(PointerTarget a, PointerTarget b) => ReadingOrder(a, b) < 0;
+    readonly List<(PointerTarget T, int Row, float X)> _order = new();
 
+    /// <summary>Tab: the next in reading order, going round. Rows are gathered from the top, each within <see cref="RowSpan"/> of its first.</summary>
     PointerTarget? NextInOrder(PointerTarget from, int by)
     {
         var all = Candidates();
         if (all.Count == 0) return null;
-        all.Sort(ReadingOrder);
-        int i = all.IndexOf(from);
-        if (i < 0) return all[0];
-        return all[((i + by) % all.Count + all.Count) % all.Count];
+        all.Sort(static (a, b) => b.WorldRect().Centre.Y.CompareTo(a.WorldRect().Centre.Y));
+        _order.Clear();
+        int row = 0;
+        float rowTop = all[0].WorldRect().Centre.Y;
+        foreach (var t in all)
+        {
+            var c = t.WorldRect().Centre;
+            if (rowTop - c.Y > RowSpan) { row++; rowTop = c.Y; }
+            _order.Add((t, row, c.X));
+        }
+        _order.Sort(static (a, b) => a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.X.CompareTo(b.X));
+        int i = _order.FindIndex(o => o.T == from);
+        if (i < 0) return _order[0].T;
+        return _order[((i + by) % _order.Count + _order.Count) % _order.Count].T;
     }
 
     /// <summary>The widget nearest that way: distance along the direction, with sideways distance counted double unless the two overlap across it.</summary>

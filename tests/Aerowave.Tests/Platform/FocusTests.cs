@@ -84,6 +84,22 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_tab_that_becomes_the_open_pages_own_sends_the_focus_into_the_page()
+    {
+        var page = _w.CreateNode("page");
+        var item = MakeButton(page, "item", 0, 100, 400, 120);
+        page.SetActive(false);
+        var tab = MakeButton(null, "tab", -250, -580, 140, 110);
+        MakeButton(null, "other_tab", 250, -580, 140, 110);
+        tab.OnClick = () => { page.SetActive(true); tab.Interactable = false; };
+        Key("Tab");
+        Assert.Equal("tab", Focused);
+        Key("Enter");
+        _w.Advance(1 / 60f);
+        Assert.Same(item, _w.Input.FocusTarget);
+    }
+
+    [Fact]
     public void The_mouse_hides_the_ring_and_enter_then_first_brings_it_back_while_the_page_still_hears_it()
     {
         MakeButton(null, "a", 0, 0);
