@@ -1,8 +1,8 @@
 namespace Aerowave.WindowTests;
 
 /// <summary>
-/// Clicks and key taps from the X server (xdotool) that are shorter than a frame: a press and a
-/// release inside one frame must still be a click, and quick taps must each count.
+/// Clicks, typing and key taps from the X server (xdotool), some shorter than a frame: a press
+/// and a release inside one frame must still be a click, and quick taps must each count.
 /// </summary>
 public sealed class EventInputTests : IClassFixture<GameProcess>
 {
@@ -27,7 +27,7 @@ public sealed class EventInputTests : IClassFixture<GameProcess>
             script.AppendLine($"click ui_shiming/input_ip\nwait 0.2\nexists ui_shiming/input_name/Placeholder\nlog box {ms}");
             script.AppendLine("until 20 hidden ui_shiming/input_name/Placeholder");
         }
-        script.AppendLine("type abcdef\ntext ui_shiming/input_name abcdef\nlog backspace");
+        script.AppendLine("log type\nuntil 20 text ui_shiming/input_name abcdef\nlog backspace");
         script.AppendLine("until 20 text ui_shiming/input_name ab");
         script.AppendLine("click ui_shiming/btn_close\nwait 0.5");
         foreach (var ms in Holds)
@@ -50,6 +50,7 @@ public sealed class EventInputTests : IClassFixture<GameProcess>
         }
 
         foreach (var ms in Holds) At($"box {ms}", () => { var (x, y) = Pixel(0, 60); RealPointer.ClickHeld(x, y, ms); });
+        At("type", () => RealPointer.Keys(30, "a", "b", "c", "d", "e", "f"));
         At("backspace", () => RealPointer.Keys(5, "BackSpace", "BackSpace", "BackSpace", "BackSpace"));
         foreach (var ms in Holds)
         {
