@@ -23,9 +23,10 @@ public sealed partial class DesktopGame
     void StartInput()
     {
         _sdl = SdlEvents.Start(out var why);
-        if (_sdl == null)
+        if (_sdl != null) Log.Write("input: the window system's events, in order");
+        else
         {
-            Log.Write("input: " + why + "; the mouse and keys are polled once a frame (a click shorter than a frame may be lost)");
+            Log.Write("input: " + why + "; the mouse is polled once a frame (a click shorter than a frame may be lost), keys come from the framework's key events");
             Window.TextInput += OnTextInput;
             Window.KeyDown += (_, e) => FallbackKey(e.Key, down: true);
             Window.KeyUp += (_, e) => FallbackKey(e.Key, down: false);
