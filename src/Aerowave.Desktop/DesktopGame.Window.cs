@@ -81,7 +81,6 @@ public sealed partial class DesktopGame
     /// <summary>The profile is the autopilot's throw-away one, to be prepared once it is open.</summary>
     public bool ThrowAwayProfile { get; init; }
     bool _driverReady;
-    GamePadState _pad;
 
     /// <summary>Before the world advances: the store's due answers, then the driver's move. False when the driver ends the program.</summary>
     bool DriveFrame(float real)
@@ -101,24 +100,14 @@ public sealed partial class DesktopGame
         return true;
     }
 
-    /// <summary>P opens the battle's pause dialog; a gamepad's Start acts as Escape does (opens it, or resumes).</summary>
-    void PollPauseKeys(KeyboardState keys)
-    {
-        if (Pressed(keys, Keys.P)) _world.Input.Key("P");
-        GamePadState pad;
-        try { pad = GamePad.GetState(PlayerIndex.One); }
-        catch (Exception) { return; }
-        if (pad.IsConnected && pad.Buttons.Start == ButtonState.Pressed && _pad.Buttons.Start != ButtonState.Pressed)
-            _world.Input.Key("Escape");
-        _pad = pad;
-    }
-
     /// <summary>The window lost the focus or was minimised: a run in progress pauses and its music stops.</summary>
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         base.OnDeactivated(sender, args);
         if (_world == null) return;
         Log.Write("window lost the focus");
+        // The keys held now are let go elsewhere: the game must not go on seeing them held.
+        _world.Input.ReleaseAllKeys();
         Aerowave.Game.share()?.PauseForFocusLoss();
     }
 }

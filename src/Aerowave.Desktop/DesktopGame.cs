@@ -6,7 +6,7 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Aerowave.Desktop;
 
 /// <summary>
-/// The desktop window. Each drawn frame polls the mouse, touch and keyboard, lets a script take
+/// The desktop window. Each drawn frame hands the window system's input events to the world, lets a script take
 /// its next steps, advances the world by the real time since the last frame (the world runs its
 /// own fixed steps of 1/60 s), then draws the scene.
 /// </summary>
@@ -52,7 +52,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         Window.ClientSizeChanged += OnClientSizeChanged;
-        Window.TextInput += OnTextInput;
+        StartInput();
         if (_options.Fullscreen) ToggleFullscreen();
     }
 
@@ -145,6 +145,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         }
         DrawReplayMark();
         _drawn = true;
+        HostActions();
         TakePendingScreenshot();
         _menu.AfterFrame(_world, _renderer);
         base.Draw(gameTime);
@@ -232,6 +233,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _worker?.Dispose();
+        _sdl?.Dispose();
         _renderer?.Dispose();
         base.UnloadContent();
     }

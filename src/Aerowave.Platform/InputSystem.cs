@@ -3,14 +3,15 @@ using System.Numerics;
 namespace Aerowave.Platform;
 
 /// <summary>
-/// Pointer, key and text input. Hosts queue events from any source (mouse, touch, script);
-/// they are dispatched at the start of the next frame on the game thread. Positions are field
+/// Pointer, key, pad and text input. Hosts queue events from any source (mouse, touch, keys,
+/// gamepad, script, replay); they are dispatched in order at the start of the next frame on the
+/// game thread, so a press and a release inside one frame are still a click. Positions are field
 /// units (origin at the centre, y up).
 /// </summary>
-public sealed class InputSystem
+public sealed partial class InputSystem
 {
-    enum Kind : byte { Down, Move, Up, Key, Text, Wheel }
-    static readonly string[] KindNames = { "Down", "Move", "Up", "Key", "Text", "Wheel" };
+    enum Kind : byte { Down, Move, Up, Key, Text, Wheel, KeyDown, KeyUp, Stick }
+    static readonly string[] KindNames = { "Down", "Move", "Up", "Key", "Text", "Wheel", "KeyDown", "KeyUp", "Stick" };
     readonly record struct Event(Kind Kind, Vector2 Pos, string? Text, float Amount = 0);
 
     /// <summary>How far a press inside a scroll view may move before it becomes a scroll.</summary>
@@ -39,49 +40,68 @@ public sealed class InputSystem
     public void PointerUp(Vector2 p) => _queue.Enqueue(new Event(Kind.Up, p, null));
     /// <summary>The mouse wheel turned by <paramref name="notches"/> (positive away from the player): scrolls the list under the pointer.</summary>
     public void Wheel(float notches) => _queue.Enqueue(new Event(Kind.Wheel, default, null, notches));
-    static readonly HashSet<string> NamedKeys = new(StringComparer.OrdinalIgnoreCase)
-        { "Escape", "Back", "Enter", "Backspace", "Tab", "Space", "Left", "Right", "Up", "Down", "F11" };
+    /// <summary>True for the key names the game and its hosts know (see <see cref="KeyNames"/>).</summary>
+    public static bool IsKeyName(string name) => KeyNames.IsKey(name);
 
-    /// <summary>True for the key names the game and its hosts know: the named keys, a letter or a digit.</summary>
-    public static bool IsKeyName(string name) =>
-        NamedKeys.Contains(name) || (name.Length == 1 && char.IsAsciiLetterOrDigit(name[0]));
-
-    /// <summary>A key by name (see <see cref="IsKeyName"/>): "Escape", "Back", "Enter", "Backspace", "F11", letters.</summary>
+    /// <summary>A key pressed and let go at once (a script's tap, a held key's repeat), by name: "Escape", "Enter", "F11", "W", "PadA".</summary>
     public void Key(string name) => _queue.Enqueue(new Event(Kind.Key, default, name));
+    /// <summary>A key or pad button went down (a press: the game sees it pressed this frame) and is held until its <see cref="KeyUp"/>.</summary>
+    public void KeyDown(string name) => _queue.Enqueue(new Event(Kind.KeyDown, default, name));
+    public void KeyUp(string name) => _queue.Enqueue(new Event(Kind.KeyUp, default, name));
+    /// <summary>The gamepad's left stick, each component −1 … 1 (y up), dead zone already applied; sent when it changes.</summary>
+    public void StickMoved(Vector2 at) => _queue.Enqueue(new Event(Kind.Stick, at, null));
     /// <summary>Text typed through the window's text input (may be several characters, e.g. Chinese).</summary>
     public void Text(string text) => _queue.Enqueue(new Event(Kind.Text, default, text));
 
     /// <summary>
     /// Hears every event as it is dispatched, at the start of a frame, before any of its fixed
-    /// steps: its kind ("Down", "Move", "Up", "Key", "Text", "Wheel"), the position, the text and
-    /// the wheel's notches. A recorder of runs listens here.
+    /// steps: its kind ("Down", "Move", "Up", "Key", "Text", "Wheel", "KeyDown", "KeyUp",
+    /// "Stick"), the position (the stick's too), the text (a key's name) and the wheel's notches.
+    /// A recorder of runs listens here.
     /// </summary>
     public Action<string, Vector2, string?, float>? Tap;
 
     /// <summary>True during the frame in which the key was pressed.</summary>
     public bool WasPressed(string key) => _keysThisFrame.Contains(key);
 
+    /// <summary>Queues an event by its recorded kind (see <see cref="Tap"/>); false for a kind this system does not know.</summary>
+    public bool Send(string kind, Vector2 pos, string? text, float amount)
+    {
+        int k = Array.IndexOf(KindNames, kind);
+        if (k < 0) return false;
+        _queue.Enqueue(new Event((Kind)k, pos, text, amount));
+        return true;
+    }
+
     internal void Dispatch()
     {
         _keysThisFrame.Clear();
+        // What changed since the last frame's events (a page closed) moves the focus before this frame's keys do.
+        KeepFocus();
         while (_queue.Count > 0)
         {
             var e = _queue.Dequeue();
             Tap?.Invoke(KindNames[(int)e.Kind], e.Pos, e.Text, e.Amount);
             switch (e.Kind)
             {
-                case Kind.Down: Down(e.Pos); break;
-                case Kind.Move: Move(e.Pos); break;
+                case Kind.Down: PointerUsed(); Down(e.Pos); break;
+                case Kind.Move: if (e.Pos != Pointer) PointerUsed(); Move(e.Pos); break;
                 case Kind.Up: Up(e.Pos); break;
-                case Kind.Key: KeyPressed(e.Text!); break;
+                case Kind.Key: KeyPressed(KeyNames.Canonical(e.Text!)); break;
+                case Kind.KeyDown: KeyWentDown(KeyNames.Canonical(e.Text!)); break;
+                case Kind.KeyUp: KeyWentUp(KeyNames.Canonical(e.Text!)); break;
+                case Kind.Stick: StickChanged(e.Pos); break;
                 case Kind.Text: Focused?.Type(e.Text!); break;
                 case Kind.Wheel: WheelTurned(e.Amount); break;
             }
         }
+        KeepFocus();
     }
 
     void Down(Vector2 p)
     {
+        // A press gives up a rebind's wait for a key (the press itself goes on to what it hits).
+        if (_capture != null) CancelCapture();
         Pointer = p;
         if (IsDown && _pressed != null) Up(p);
         IsDown = true;
@@ -151,14 +171,27 @@ public sealed class InputSystem
         if (scroll != null) Guard(scroll, x => ((ScrollContent)x).Wheel(notches));
     }
 
-    /// <summary>A key the focused input field uses (backspace, and Enter or Escape ending the edit) is its own: the game does not see it pressed.</summary>
+    /// <summary>
+    /// A key pressed: a rebind waiting for a key takes it; a key the focused input field uses
+    /// (backspace, and Enter or Escape ending the edit) is its own; the keys that move and press
+    /// the focus are theirs while the focus ring shows. Whatever is left the game sees pressed.
+    /// </summary>
     void KeyPressed(string key)
     {
+        if (_capture != null)
+        {
+            if (key is "Shift" or "Ctrl" or "Alt") return;
+            var take = _capture;
+            _capture = null;
+            take(key);
+            return;
+        }
         if (Focused != null)
         {
-            if (key.Equals("Backspace", StringComparison.OrdinalIgnoreCase)) { Focused.Backspace(); return; }
-            if (key.Equals("Enter", StringComparison.OrdinalIgnoreCase) || key.Equals("Escape", StringComparison.OrdinalIgnoreCase)) { Unfocus(); return; }
+            if (key == "Backspace") { Focused.Backspace(); return; }
+            if (key is "Enter" or "Escape") { Unfocus(); return; }
         }
+        else if (Navigate(key)) return;
         _keysThisFrame.Add(key);
     }
 
@@ -184,6 +217,7 @@ public sealed class InputSystem
         if (Focused == t) Focused = null;
     }
 
+    /// <summary>A new scene: presses, hovering and focus are forgotten; keys held stay held (the player still holds them).</summary>
     internal void Reset()
     {
         _queue.Clear();
@@ -191,6 +225,9 @@ public sealed class InputSystem
         Hovered = null;
         Focused = null;
         IsDown = false;
+        _capture = null;
+        FocusSuspended = false;
+        ForgetFocus();
     }
 
     /// <summary>The topmost live widget under the point: the last one in draw order whose rectangle holds it.</summary>

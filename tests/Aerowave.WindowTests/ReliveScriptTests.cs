@@ -15,6 +15,9 @@ public sealed class ReliveScriptTests : IClassFixture<GameProcess>
     [Theory]
     [InlineData("revive-too-few-diamonds.txt", 59, 59, 0)]
     [InlineData("revive-for-diamonds.txt", 61, 1, 1)]
+    // The whole game by keys alone, the revive given up (see the script); its tour of the menu
+    // claims the day's gifts, 100 diamonds among them.
+    [InlineData("keyboard-only.txt", 0, 100, 0)]
     public void The_revive_script_passes_and_the_profile_shows_what_it_cost(string script, int diamonds, int left, int revives)
     {
         var data = WeakPlaneData();

@@ -33,6 +33,19 @@ public sealed partial class ScriptRunner
         throw new ScriptFailure($"{Quote(path)} names {all.Count} nodes: {Quote(paths)}");
     }
 
+    /// <summary>text PATH TEXT: the label or text box at PATH shows exactly TEXT (the rest of the line; a text box's caret left out).</summary>
+    static void CheckText(World w, string rest)
+    {
+        int cut = rest.IndexOf(' ');
+        var path = cut < 0 ? rest : rest[..cut];
+        var want = cut < 0 ? "" : rest[(cut + 1)..];
+        if (path.Length == 0) throw new ScriptFailure("text needs a path and the text expected");
+        var node = Resolve(w, path);
+        var have = node.Get<InputField>()?.Text ?? node.Get<Label>()?.Text
+            ?? throw new ScriptFailure($"{Quote(path)} is neither a label nor a text box");
+        if (have != want) throw new ScriptFailure($"{Quote(path)} shows {Quote(have)}, not {Quote(want)}");
+    }
+
     static void CheckCount(World w, string rest)
     {
         var p = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -19,6 +19,12 @@ public sealed partial class ScriptRunner
     /// <summary>The world's fixed-step time when the running wait last looked at it.</summary>
     double _gameTimeSeen;
     int _framesLeft;
+    /// <summary>The key a running <c>hold</c> lets go of when its wait ends.</summary>
+    string? _holding;
+    /// <summary>The check a running <c>until</c> repeats, the line it is on, and the real time left for it.</summary>
+    string? _until;
+    int _untilLine;
+    double _untilLeft;
     long _errorsAtStart = -1;
 
     public bool Finished { get; private set; }
@@ -55,6 +61,17 @@ public sealed partial class ScriptRunner
         if (world.ErrorCount > _errorsAtStart) { Fail(_next, "the game reported an error: " + world.LastError); return; }
 
         if (_framesLeft > 0) { _framesLeft--; return; }
+        if (_until != null)
+        {
+            _untilLeft -= world.UnscaledDeltaTime;
+            try { Run(world, host, _until, _untilLine); _until = null; }
+            catch (ScriptFailure f)
+            {
+                if (_untilLeft > 0) return;
+                Fail(_untilLine, "still not so after the time given: " + f.Message);
+                return;
+            }
+        }
         if (_waitLeft > 0)
         {
             // Game time is what the fixed steps have run, not the frame's length: a slow frame runs
@@ -66,6 +83,7 @@ public sealed partial class ScriptRunner
             if (_waitLeft > TimeSettings.FixedStep * 0.5) return;
             _waitLeft = 0;
         }
+        if (_holding != null) { world.Input.KeyUp(_holding); _holding = null; }
 
         while (_next < _lines.Length && !Finished)
         {
@@ -121,10 +139,30 @@ public sealed partial class ScriptRunner
                 w.Input.Text(rest);
                 return false;
             case "key":
-                if (rest.Length == 0) throw new ScriptFailure("key needs a key name");
-                if (!InputSystem.IsKeyName(rest)) throw new ScriptFailure($"unknown key {Quote(rest)}");
+                KeyName(rest, "key");
                 if (!host.HostKey(rest)) w.Input.Key(rest);
                 return false;
+            case "keydown":
+                w.Input.KeyDown(KeyName(rest, "keydown"));
+                return false;
+            case "keyup":
+                w.Input.KeyUp(KeyName(rest, "keyup"));
+                return false;
+            case "hold":
+            {
+                // The key goes down now and comes up when the wait is over, counted as `wait` counts.
+                int cut = rest.LastIndexOf(' ');
+                if (cut < 0) throw new ScriptFailure("hold needs a key name and a number of seconds");
+                var key = KeyName(rest[..cut].Trim(), "hold");
+                var seconds = Number(rest[(cut + 1)..], "seconds");
+                if (seconds <= 0 || seconds > MaxWaitSeconds)
+                    throw new ScriptFailure($"hold needs a number of seconds above 0 and at most {MaxWaitSeconds:0} (a day)");
+                w.Input.KeyDown(key);
+                _holding = key;
+                _waitLeft = seconds;
+                _gameTimeSeen = w.Time;
+                return false;
+            }
             case "message":
             {
                 var parts = rest.Split(' ', 2, StringSplitOptions.TrimEntries);
@@ -133,6 +171,30 @@ public sealed partial class ScriptRunner
                     throw new ScriptFailure($"no handler {Quote(parts[0])} on the controller of scene {w.SceneName}");
                 return false;
             }
+            case "log":
+                Log.Write("script: " + rest);
+                return true;
+            case "until":
+            {
+                // A check repeated every frame until it holds, for at most S seconds of real time
+                // (for what happens outside the script: a real mouse, the window system).
+                int cut = rest.IndexOf(' ');
+                var check = cut < 0 ? "" : rest[(cut + 1)..].Trim();
+                var verbOf = check.Split(' ')[0];
+                if (verbOf is not ("scene" or "exists" or "hidden" or "count" or "value" or "near" or "text"))
+                    throw new ScriptFailure("until needs a number of seconds and a check (scene, exists, hidden, count, value, near, text)");
+                var seconds = Number(rest[..cut], "seconds");
+                if (seconds <= 0 || seconds > 3600) throw new ScriptFailure("until takes at most an hour of real time");
+                try { Run(w, host, check, lineNo); return true; }
+                catch (ScriptFailure) { }
+                _until = check;
+                _untilLine = lineNo;
+                _untilLeft = seconds;
+                return false;
+            }
+            case "text":
+                CheckText(w, rest);
+                return true;
             case "scene":
                 if (w.SceneName != rest) throw new ScriptFailure($"expected scene {Quote(rest)}, but the scene is {w.SceneName}");
                 return true;
@@ -181,6 +243,13 @@ public sealed partial class ScriptRunner
             throw new ScriptFailure($"{Quote(path)} is covered by {(hit == null ? "nothing that takes presses" : hit.Node.PathFrom(w.Root))}");
         w.Input.PointerDown(centre);
         w.Input.PointerUp(centre);
+    }
+
+    static string KeyName(string name, string step)
+    {
+        if (name.Length == 0) throw new ScriptFailure(step + " needs a key name");
+        if (!InputSystem.IsKeyName(name)) throw new ScriptFailure($"unknown key {Quote(name)}");
+        return KeyNames.Canonical(name);
     }
 
     static double Number(string s, string what)

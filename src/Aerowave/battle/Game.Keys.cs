@@ -3,43 +3,62 @@ using Aerowave.Platform;
 
 namespace Aerowave;
 
-/// <summary>Flying by keys or a stick, and taking an offer by its number.</summary>
+/// <summary>Flying by keys or a stick, and taking an offer by its number, all from the engine's input events.</summary>
 public partial class Game
 {
-    /// <summary>Where the keys or the stick push the plane: each component −1 … 1, set by the host every frame.</summary>
-    public static Vector2 fly_input;
-
     /// <summary>Field units per second at full deflection, about a brisk drag.</summary>
     public const float FLY_SPEED = 900;
+    /// <summary>Keys start the plane at this share of full speed and reach full speed after <see cref="FLY_RAMP_STEPS"/> fixed steps: a tap nudges it, a hold flies.</summary>
+    public const float FLY_RAMP_START = 0.35f;
+    public const int FLY_RAMP_STEPS = 12;
+    /// <summary>Shift held: the fine mode, for placing the plane precisely.</summary>
+    public const float FLY_FINE_SCALE = 0.3f;
 
-    static readonly string[] OfferKeys = { "1", "2", "3" };
+    /// <summary>Fixed steps the fly keys have been held without a break (up to the ramp's length).</summary>
+    static int fly_held_steps;
 
     void dealFly(float dt)
     {
-        var v = fly_input;
-        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y)) return;
+        var input = World.Input;
+        float x = 0, y = 0;
+        if (input.IsHeld(InputAction.FlyLeft)) x -= 1;
+        if (input.IsHeld(InputAction.FlyRight)) x += 1;
+        if (input.IsHeld(InputAction.FlyUp)) y += 1;
+        if (input.IsHeld(InputAction.FlyDown)) y -= 1;
+        var v = new Vector2(x, y);
+        if (v != Vector2.Zero)
+        {
+            if (fly_held_steps < FLY_RAMP_STEPS) fly_held_steps++;
+            v = Vector2.Normalize(v) * (FLY_RAMP_START + (1 - FLY_RAMP_START) * fly_held_steps / FLY_RAMP_STEPS);
+        }
+        else fly_held_steps = 0;
+        v += input.Stick;
         float len = v.Length();
-        if (len < 0.05f) return;
         if (len > 1) v /= len;
+        if (input.IsHeld("Shift")) v *= FLY_FINE_SCALE;
+        if (v.LengthSquared() < 0.0025f) return;
         MoveRole(v * (FLY_SPEED * dt));
     }
 
     /// <summary>
-    /// Keys 1 … 3 take the offer of that number in the open skill dialog (frames run while it freezes
-    /// the battle); the back key (Escape, P) pauses a running battle and resumes a paused one.
+    /// The offer keys (1 … 3 unless rebound) take the offer of that number in the open skill
+    /// dialog (frames run while it freezes the battle); the back and pause keys pause a running
+    /// battle and resume a paused one. While the battle runs with no dialog, the arrows fly and
+    /// the focus keys wait.
     /// </summary>
     public override void OnFrame()
     {
         dealRunEndFrame();
         var input = World.Input;
-        if (input.WasPressed("Escape") || input.WasPressed("Back") || input.WasPressed("P"))
+        input.FocusSuspended = freeze.Count == 0;
+        if (input.WasPressed(InputAction.Back) || input.WasPressed("Back") || input.WasPressed(InputAction.Pause))
         {
             BackKey();
             return;
         }
-        for (int i = 0; i < OfferKeys.Length; i++)
+        for (int i = 0; i < 3; i++)
         {
-            if (!World.Input.WasPressed(OfferKeys[i])) continue;
+            if (!input.WasPressed(InputAction.Offer1 + i)) continue;
             TakeOfferByKey(i);
             return;
         }

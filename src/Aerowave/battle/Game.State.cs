@@ -127,6 +127,6 @@ public partial class Game
         WAVE_MAX_COUNT = 0;
         game_enemy_num = 0;
         pressBtn = false;
-        fly_input = System.Numerics.Vector2.Zero;
+        fly_held_steps = 0;
     }
 }

@@ -71,7 +71,7 @@ public partial class Main : Controller
 
     public override void OnFrame()
     {
-        if (World.Input.WasPressed("Escape") || World.Input.WasPressed("Back")) Back();
+        if (World.Input.WasPressed(InputAction.Back) || World.Input.WasPressed("Back")) Back();
         // Enter answers the tip dialog as its OK button does, when nothing is drawn over it.
         else if (World.Input.WasPressed("Enter") && ui_ts.ActiveInHierarchy && !TipCovered()) btnTS_ok();
     }

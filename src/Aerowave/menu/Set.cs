@@ -42,6 +42,8 @@ public sealed class Set : Component
         MenuUi.Text(panel, "txt_keys", 0, -252, "", 22, MenuUi.TextPale);
         MenuUi.Text(panel, "txt_version", 0, -286, BuildInfo.Display, 20, MenuUi.TextDim);
         MenuUi.Button(panel, "btn_close", 262, 282, TemplateArt.ButtonClose, set.btnClose);
+        // The controls page's button; the page itself is its own.
+        Controls.AddButton(panel, 0, -172);
         panel.SetActive(false);
         Main.AddBackHandler(panel, set.btnClose);
         return panel;

@@ -17,6 +17,7 @@ namespace Aerowave;
 /// dt SECONDS                  the usual frame length; "f FRAME SECONDS" marks a frame of another length
 /// p KEY i|s VALUE             the profile as the run began
 /// w FRAME TICKS               from FRAME the wall clock runs TICKS ahead of the frames (the device slept or its clock was set)
+/// k ACTION KEY…               a key binding in force (recordings made before bindings could change have none: the defaults)
 /// e FRAME STEP KIND ARGS      an input event, dispatched at the start of FRAME after fixed step STEP
 /// c FRAME STEP STATE          the state after FRAME (a checkpoint)
 /// end FRAME STEP STATE        the state after the last frame, followed by the profile as "P" lines
@@ -44,6 +45,8 @@ public sealed class Recording
     /// <summary>The wall clock's offsets from the frames' time, by the frame they apply from, in order.</summary>
     public readonly List<(long Frame, long Ticks)> ClockSteps = new();
     public readonly List<string> StartProfile = new();
+    /// <summary>The key bindings the run was played with, by action name; empty for the defaults.</summary>
+    public readonly Dictionary<string, string[]> Bindings = new();
     public readonly List<InputEvent> Events = new();
     public readonly List<Checkpoint> Checkpoints = new();
     public Checkpoint? End;
@@ -63,7 +66,7 @@ public sealed class Recording
         var head = "e " + frame.ToString(CultureInfo.InvariantCulture) + " " + step.ToString(CultureInfo.InvariantCulture) + " " + kind;
         return kind switch
         {
-            "Key" or "Text" => head + " " + Uri.EscapeDataString(text ?? ""),
+            "Key" or "KeyDown" or "KeyUp" or "Text" => head + " " + Uri.EscapeDataString(text ?? ""),
             "Wheel" => head + " " + F(amount),
             _ => head + " " + F(pos.X) + " " + F(pos.Y),
         };
@@ -104,6 +107,7 @@ public sealed class Recording
                     case "p" when p.Length == 4: r.StartProfile.Add(string.Join(' ', p, 1, 3)); break;
                     case "P" when p.Length == 4 && afterEnd: r.EndProfile.Add(string.Join(' ', p, 1, 3)); break;
                     case "e": r.Events.Add(Event(p)); break;
+                    case "k" when p.Length >= 2: r.Bindings[p[1]] = p[2..]; break;
                     case "c": r.Checkpoints.Add(new Checkpoint(Long(p[1]), Long(p[2]), string.Join(' ', p, 3, p.Length - 3))); break;
                     case "end": r.End = new Checkpoint(Long(p[1]), Long(p[2]), string.Join(' ', p, 3, p.Length - 3)); afterEnd = true; break;
                     default: throw new FormatException("unknown record \"" + (p[0].Length > 20 ? p[0][..20] : p[0]) + "\"");
@@ -147,9 +151,9 @@ public sealed class Recording
         long frame = Long(p[1]), step = Long(p[2]);
         return p[3] switch
         {
-            "Key" or "Text" => new InputEvent(frame, step, p[3], default, Uri.UnescapeDataString(p[4]), 0),
+            "Key" or "KeyDown" or "KeyUp" or "Text" => new InputEvent(frame, step, p[3], default, Uri.UnescapeDataString(p[4]), 0),
             "Wheel" => new InputEvent(frame, step, p[3], default, null, Real(p[4])),
-            "Down" or "Move" or "Up" => new InputEvent(frame, step, p[3], new Vector2(Real(p[4]), Real(p[5])), null, 0),
+            "Down" or "Move" or "Up" or "Stick" => new InputEvent(frame, step, p[3], new Vector2(Real(p[4]), Real(p[5])), null, 0),
             _ => throw new FormatException("unknown input event " + p[3]),
         };
     }

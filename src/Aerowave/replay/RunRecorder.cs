@@ -118,6 +118,8 @@ public sealed class RunRecorder : IHostDriver
         _out.WriteLine("clock " + N(start.Ticks));
         _out.WriteLine("dt " + Recording.F(1f / TimeSettings.TargetFps));
         foreach (var line in RunState.Profile()) _out.WriteLine("p " + line);
+        foreach (var (action, keys) in world.Input.Bindings.ToNames())
+            _out.WriteLine(keys.Length == 0 ? "k " + action : "k " + action + " " + string.Join(' ', keys));
         world.Input.Tap = OnInput;
         if (_file != null) Log.Write("recording the run to " + _file);
     }

@@ -82,6 +82,7 @@ public sealed class RunReplayer : IPlaybackDriver
         WallClock.Source = () => start.AddSeconds(world.UnscaledTime).AddTicks(_offsetTicks);
         RunState.RestoreProfile(_rec.StartProfile);
         PlantedFailure.Step = _rec.Settings.TryGetValue(PlantedFailure.SettingName, out var plant) ? PlantedFailure.Parse(plant) : 0;
+        world.Input.Bindings = KeyBindings.FromNames(_rec.Bindings.Count == 0 ? null : _rec.Bindings, Log.Write);
         if (world.RunSeed != _rec.Seed) Log.Write($"replay: the world's seed {world.RunSeed} is not the recorded {_rec.Seed}");
     }
 
@@ -100,18 +101,7 @@ public sealed class RunReplayer : IPlaybackDriver
         return Diverged;
     }
 
-    static void Send(World w, Recording.InputEvent e)
-    {
-        switch (e.Kind)
-        {
-            case "Down": w.Input.PointerDown(e.Pos); break;
-            case "Move": w.Input.PointerMove(e.Pos); break;
-            case "Up": w.Input.PointerUp(e.Pos); break;
-            case "Key": w.Input.Key(e.Text!); break;
-            case "Text": w.Input.Text(e.Text!); break;
-            case "Wheel": w.Input.Wheel(e.Amount); break;
-        }
-    }
+    static void Send(World w, Recording.InputEvent e) => w.Input.Send(e.Kind, e.Pos, e.Text, e.Amount);
 
     static string ProfileDifference(List<string> recorded, List<string> replayed)
     {

@@ -115,18 +115,61 @@ public sealed class TouchAndFreezeTests : BattleFixture
     }
 
     [Fact]
-    public void Keys_fly_the_plane_within_the_clamp()
+    public void Held_keys_fly_the_plane_from_a_gentle_start_to_full_speed_within_the_clamp()
     {
         StartRunning();
         var start = RolePos;
-        Game.fly_input = new Vector2(1, 0);
+        W.Input.KeyDown("Right");
+        Frames();
+        float first = Game.FLY_SPEED * Dt * (Game.FLY_RAMP_START + (1 - Game.FLY_RAMP_START) / Game.FLY_RAMP_STEPS);
+        Assert.Equal(start.X + first, RolePos.X, 2);
+        Frames(Game.FLY_RAMP_STEPS);
+        var ramped = RolePos;
         Frames(6);
-        Assert.Equal(start.X + Game.FLY_SPEED * 6 * Dt, RolePos.X, 2);
+        Assert.Equal(ramped.X + Game.FLY_SPEED * 6 * Dt, RolePos.X, 2);
         Frames(120);
         Assert.Equal(Game.ROLE_MAX_X, RolePos.X);
-        Game.fly_input = new Vector2(float.NaN, 0);
+        W.Input.KeyUp("Right");
+        W.Input.StickMoved(new Vector2(float.NaN, 0));
         Frames();
         Assert.Equal(Game.ROLE_MAX_X, RolePos.X);
+    }
+
+    [Fact]
+    public void Shift_is_the_fine_mode_and_a_tap_shorter_than_a_frame_still_nudges_the_plane()
+    {
+        StartRunning();
+        var start = RolePos;
+        W.Input.KeyDown("Shift");
+        W.Input.KeyDown("Left");
+        Frames(Game.FLY_RAMP_STEPS + 10);
+        var ramped = RolePos;
+        Frames(6);
+        Assert.Equal(ramped.X - Game.FLY_SPEED * Game.FLY_FINE_SCALE * 6 * Dt, RolePos.X, 2);
+        W.Input.KeyUp("Left");
+        W.Input.KeyUp("Shift");
+        Frames();
+        var before = RolePos;
+        W.Input.KeyDown("Up");
+        W.Input.KeyUp("Up");
+        Frames();
+        Assert.True(RolePos.Y > before.Y, "a press and release inside one frame moves the plane one step");
+        Assert.True(start.X > RolePos.X);
+    }
+
+    [Fact]
+    public void A_rebound_key_flies_and_the_old_one_no_longer_does()
+    {
+        StartRunning();
+        W.Input.Bindings.Rebind(Aerowave.Platform.InputAction.FlyUp, "I");
+        var start = RolePos;
+        W.Input.KeyDown("Up");
+        Frames(3);
+        Assert.Equal(start, RolePos);
+        W.Input.KeyUp("Up");
+        W.Input.KeyDown("I");
+        Frames(3);
+        Assert.True(RolePos.Y > start.Y);
     }
 
     [Fact]

@@ -78,6 +78,12 @@ public class ScriptRunnerTests
     [InlineData("wait soon", 1, "expected a number")]
     [InlineData("fly 3", 1, "unknown step")]
     [InlineData("type hello", 1, "no input field")]
+    [InlineData("keydown Hyper", 1, "unknown key")]
+    [InlineData("hold W", 1, "a key name and a number of seconds")]
+    [InlineData("hold W -1", 1, "above 0")]
+    [InlineData("until 0.2 exists ui_main/ui_dialog", 1, "still not so after the time given")]
+    [InlineData("until 1 click ui_main/btn_go", 1, "until needs")]
+    [InlineData("text ui_main/btn_go hi", 1, "neither a label nor a text box")]
     public void A_failing_step_ends_with_one_and_names_the_line(string script, int line, string message)
     {
         var (w, _) = Scene();
@@ -85,6 +91,26 @@ public class ScriptRunnerTests
         Assert.Equal(1, r.ExitCode);
         Assert.StartsWith($"test.txt line {line}:", r.Failure);
         Assert.Contains(message, r.Failure);
+    }
+
+    [Fact]
+    public void Hold_keeps_a_key_down_for_its_seconds_of_game_time_and_keydown_and_keyup_hold_it_between()
+    {
+        var (w, _) = Scene();
+        var label = w.CreateNode("txt").Add<Label>();
+        label.Text = "ready";
+        var r = new ScriptRunner("test.txt", "hold w 0.5\nkeydown Shift\nuntil 1 text txt ready\nlog here\nkeyup shift\nquit");
+        var host = new Host();
+        int heldSteps = 0;
+        for (int i = 0; i < 200 && !r.Finished; i++)
+        {
+            r.Update(w, host);
+            w.Advance(1 / 60f);
+            if (w.Input.IsHeld("W")) heldSteps++;
+        }
+        Assert.Null(r.Failure);
+        Assert.InRange(heldSteps, 30, 31);
+        Assert.False(w.Input.IsHeld("Shift"));
     }
 
     [Fact]

@@ -78,6 +78,56 @@ public sealed partial class RecordedRunTests : IDisposable
         Assert.InRange(named, step + 1, step + 30);
     }
 
+    [Fact]
+    public void A_run_flown_by_keys_alone_is_recorded_and_replays_exactly()
+    {
+        var script = Path.Combine(_home, "keys.txt");
+        File.WriteAllText(script, """
+            wait 2.6
+            scene Main
+            key Escape
+            key Down
+            key Enter
+            wait 1.5
+            scene Play
+            key Enter
+            key Enter
+            hold Left 0.8
+            keydown Shift
+            hold Up 0.4
+            keyup Shift
+            keydown Right
+            keydown Up
+            wait 0.5
+            keyup Right
+            wait 0.2
+            keyup Up
+            key Down
+            wait 3
+            """);
+        var file = Path.Combine(_home, "keys.rec");
+        var recorded = Run("--headless", "--seed", "5", "--script", script, "--record", file);
+        Assert.True(recorded.Code == 0, recorded.Out + recorded.Err);
+        var lines = File.ReadAllLines(file);
+        Assert.Contains(lines, l => Regex.IsMatch(l, @"^e \d+ \d+ KeyDown Left$"));
+        Assert.Contains(lines, l => Regex.IsMatch(l, @"^e \d+ \d+ KeyUp Shift$"));
+        Assert.Contains("k fly_left Left A PadLeft", lines);
+        Assert.DoesNotContain(lines, l => Regex.IsMatch(l, @"^e \d+ \d+ (Down|Move|Up) "));
+
+        var replayed = Run("--replay", file);
+        Assert.True(replayed.Code == 0, replayed.Out + replayed.Err);
+        Assert.Contains("scene=Play", replayed.Out);
+
+        // The same run with the Shift let go at once flies farther: the replay sees the difference.
+        var changed = Path.Combine(_home, "keys-changed.rec");
+        int down = Array.FindIndex(lines, l => l.EndsWith(" KeyDown Shift", StringComparison.Ordinal));
+        int up = Array.FindIndex(lines, l => l.EndsWith(" KeyUp Shift", StringComparison.Ordinal));
+        var edited = lines.ToList();
+        edited[up] = edited[down].Replace("KeyDown", "KeyUp");
+        File.WriteAllLines(changed, edited);
+        Assert.Equal(1, Run("--replay", changed).Code);
+    }
+
     [GeneratedRegex(@"replay diverged at fixed step (\d+)")]
     private static partial Regex Diverged();
 
