@@ -52,7 +52,7 @@ public static class BugReport
                 Add(tar, "README.txt", Readme(reason, recording != null));
                 Add(tar, "system.txt", SystemText(reason));
                 Add(tar, "log.txt", LogTail());
-                if (recording != null) Add(tar, "run.rec", Redact(recording));
+                if (recording != null) Add(tar, "run.rec", Redact(recording, keeper?.TypedEvents));
                 if (profileFile == null) Add(tar, "profile.txt", string.Join("\n", RunState.Profile()) + "\n");
                 if (ProfileCopy(profileFile) is { } db)
                 {
@@ -153,19 +153,28 @@ public static class BugReport
         return copy;
     }
 
-    /// <summary>Typed text is blanked (same length), so a real-name entry never leaves the machine.</summary>
-    public static string Redact(string recording)
+    /// <summary>
+    /// Typed text is blanked (same length), and the letter and digit keys pressed into a text box
+    /// become X, so a real-name entry never leaves the machine. The replay of such a report may
+    /// part from the run at the real-name check; the battles after it replay as they were.
+    /// </summary>
+    public static string Redact(string recording, IReadOnlySet<long>? typed)
     {
         var sb = new StringBuilder(recording.Length);
+        long ordinal = -1;
         foreach (var line in recording.Split('\n'))
         {
             if (line.Length == 0) continue;
             var p = line.Split(' ');
-            if (p.Length == 5 && p[0] == "e" && p[3] == "Text")
+            if (p.Length < 5 || p[0] != "e") { sb.Append(line).Append('\n'); continue; }
+            ordinal++;
+            if (p.Length == 5 && p[3] == "Text")
             {
                 int n = Uri.UnescapeDataString(p[4]).Length;
                 sb.Append("e ").Append(p[1]).Append(' ').Append(p[2]).Append(" Text ").Append('x', n).Append('\n');
             }
+            else if (p.Length == 5 && p[3] is "Key" or "KeyDown" or "KeyUp" && typed != null && typed.Contains(ordinal))
+                sb.Append("e ").Append(p[1]).Append(' ').Append(p[2]).Append(' ').Append(p[3]).Append(" X\n");
             else sb.Append(line).Append('\n');
         }
         return sb.ToString();

@@ -117,6 +117,9 @@ public sealed class RunKeeper : IHostDriver
 
     public World? World => _world;
 
+    /// <summary>The input events of the session that typed into a text box (for the report to blank).</summary>
+    public IReadOnlySet<long> TypedEvents => _recorder.TypedEvents;
+
     public int? BeforeFrame(World world, float realSeconds)
     {
         _world = world;

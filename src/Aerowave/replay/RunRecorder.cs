@@ -127,8 +127,18 @@ public sealed class RunRecorder : IHostDriver
     void OnInput(string kind, Vector2 pos, string? text, float amount)
     {
         var w = _world!;
-        _out?.WriteLine(Recording.EventLine(w.FrameCount, w.FixedStepCount, kind, pos, text, amount));
+        if (_out == null) return;
+        // What is typed into a text box (the real-name form) is noted, so a bug report can blank it.
+        if (w.Input.Focused != null && (kind == "Text" || (kind is "Key" or "KeyDown" or "KeyUp" && text is { Length: 1 })))
+            TypedEvents.Add(_events);
+        _events++;
+        _out.WriteLine(Recording.EventLine(w.FrameCount, w.FixedStepCount, kind, pos, text, amount));
     }
+
+    long _events;
+
+    /// <summary>The input events (numbered from 0 in the order written) that typed into a focused text box.</summary>
+    public readonly HashSet<long> TypedEvents = new();
 
     /// <summary>Writes the end state and the profile and closes the file (once).</summary>
     public void Finish(World world)

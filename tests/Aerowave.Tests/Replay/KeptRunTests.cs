@@ -143,6 +143,20 @@ public sealed class KeptRunTests : IDisposable
     }
 
     [Fact]
+    public void A_report_blanks_typed_text_and_the_letter_keys_pressed_into_a_text_box_only()
+    {
+        const string recording = "aerowave-recording 1\n" +
+            "e 10 9 KeyDown 1\n" +        // an offer key in the battle: kept
+            "e 11 10 KeyDown 5\n" +       // typed into the phone box
+            "e 11 10 Text 5\n" +
+            "e 12 11 KeyUp 5\n" +
+            "e 13 12 Key Backspace\n" +
+            "end 14 13 scene=Main\n";
+        var redacted = BugReport.Redact(recording, new HashSet<long> { 1, 2, 3 });
+        Assert.Equal("aerowave-recording 1\ne 10 9 KeyDown 1\ne 11 10 KeyDown X\ne 11 10 Text x\ne 12 11 KeyUp X\ne 13 12 Key Backspace\nend 14 13 scene=Main\n", redacted);
+    }
+
+    [Fact]
     public void The_report_option_writes_a_bundle_with_the_last_run_and_never_overwrites_one()
     {
         Assert.Equal(0, Run(null, "--script", Script(QuitARun)).Code);
