@@ -128,6 +128,8 @@ public static class Program
                 return code;
             }
 
+            // A person in the window meets the flying lesson on a profile's first run.
+            Game.teach_first_run = script == null && driver == null;
             Boot.BeginOpenProfile(o.ProfileFile);
             Warmup.BeginContent();
             using var game = new DesktopGame(o, script) { Driver = driver, ThrowAwayProfile = prepare };

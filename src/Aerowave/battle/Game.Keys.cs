@@ -32,6 +32,13 @@ public partial class Game
     {
         dealRunEndFrame();
         var input = World.Input;
+        if (freeze.IsOpen(ui_teach))
+        {
+            // The lesson sits over the opening offer: a key closes it, and takes nothing beneath.
+            if (input.WasPressed("Escape") || input.WasPressed("Back") || input.WasPressed("Enter") || input.WasPressed("Space"))
+                btnTeach_close();
+            return;
+        }
         if (input.WasPressed("Escape") || input.WasPressed("Back") || input.WasPressed("P"))
         {
             BackKey();

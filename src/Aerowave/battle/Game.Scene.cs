@@ -106,7 +106,7 @@ public partial class Game
     {
         ui_wave = root.AddChild("ui_wave", 0, 180);
         BattleUi.Img(ui_wave, "img_bg", TemplateArt.FloatingText, 0, 0, 600, 120);
-        BattleUi.Text(ui_wave, "txt_label", "WAVE", 26, 0, 30, 400, 40).Color = new Color4(1f, 0.85f, 0.35f, 1f);
+        BattleUi.Text(ui_wave, "txt_label", MenuTexts.WaveBanner, 26, 0, 30, 400, 40).Color = new Color4(1f, 0.85f, 0.35f, 1f);
         BattleUi.Text(ui_wave, "txt", "1", 56, 0, -12, 400, 70);
         ui_wave.Active = false;
 
@@ -125,7 +125,7 @@ public partial class Game
         level_badge = BattleUi.Img(ui_top_bar, "img_level_bg", TemplateArt.ButtonRound, -300, 4, 84, 84).Node;
         boss_icon = BattleUi.Img(ui_top_bar, "img_boss_icon", ArtNames.BossPortrait(0), -300, 4, 96, 84);
         boss_icon.Node.Active = false;
-        txt_role_level = BattleUi.Text(ui_top_bar, "txt_role_level", "0", 38, -300, 4, 84, 84);
+        txt_role_level = BattleUi.Text(ui_top_bar, "txt_role_level", LevelText(0), 28, -300, 4, 84, 84);
 
         BattleUi.Img(ui_top_bar, "img_hp_bg", TemplateArt.BarTrough, -80, 20, 330, 30);
         img_hp_role = BattleUi.Img(ui_top_bar, "img_hp_role", TemplateArt.BarHp, -80, 20, 330, 30);
