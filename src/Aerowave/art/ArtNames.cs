@@ -79,6 +79,10 @@ public static class ArtNames
     public const string SoundLevelUp = "levelup";
     public const string SoundShield = "shield";
     public const string SoundHit = "hit";
+    public const string SoundBossDown = "boss_down";
+    public const string SoundBoxOpen = "box_open";
+    public const string SoundReveal = "reveal";
+    public const string SoundPop = "pop";
 
     /// <summary>Short sound effects.</summary>
     public static readonly IReadOnlyList<string> Sounds = new[]

@@ -93,6 +93,7 @@ internal static class MenuArt
         cat.Add(TemplateArt.TopBar, 720, 110, c => Strip(c, 720, 110, top: true));
         cat.Add(TemplateArt.BottomBar, 720, 150, c => Strip(c, 720, 150, top: false));
         cat.Add(TemplateArt.Dim, 16, 16, c => c.Clear(new SKColor(0, 0, 0, 0x99)));
+        cat.Add(TemplateArt.Flash, 16, 16, c => c.Clear(SKColors.White));
         cat.Add(TemplateArt.Dot, 28, 28, c =>
         {
             using var g = Glow(Palette.Health.WithAlpha(0xA0), 3); c.DrawCircle(14, 14, 11, g);

@@ -76,6 +76,7 @@ public static class TemplateArt
     public const string BossBar = "ui/bar_boss";
     public const string TopBar = "ui/topbar";            // 720 × 110
     public const string BottomBar = "ui/bottombar";      // 720 × 150
+    public const string Flash = "ui/flash";              // 16 × 16 white: stretched for a flash over the field
     public const string Dim = "ui/dim";                  // 16 × 16, black at 60 %: stretched behind dialogs
     public const string IconGold = "ui/icon_gold";       // 48 × 48
     public const string IconDiamond = "ui/icon_diamond";

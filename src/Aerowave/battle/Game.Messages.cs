@@ -10,7 +10,7 @@ public partial class Game
 
     Label txt_ts_info = null!;
 
-    /// <summary>The tip, busy, purchase, video, teaching and boss-dead dialogs.</summary>
+    /// <summary>The tip, busy, purchase, video and teaching dialogs.</summary>
     void BuildSmallDialogs(Node root)
     {
         ui_buy = BattleUi.Dialog(root, "ui_buy");
@@ -25,9 +25,6 @@ public partial class Game
         BattleUi.Btn(ui_video, "btn_close", TemplateArt.ButtonClose, 240, 140, 76, 76, btnVideoReward_Close);
 
         BuildTeachDialog(root);
-
-        ui_boss_dead = root.AddChild("ui_boss_dead");
-        ui_boss_dead.Active = false;
 
         // The tip and the busy overlay come last, so they show over every other dialog.
         ui_ts = BattleUi.Dialog(root, "ui_ts");

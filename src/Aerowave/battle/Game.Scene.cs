@@ -32,7 +32,7 @@ public partial class Game
     public AudioSource as_game_boss = null!, as_boss_warning = null!, as_btn = null!, as_bullet = null!, as_enemy_shoot = null!,
         as_boom = null!, as_get_coin = null!, as_blood = null!, as_get_item = null!;
     /// <summary>The plane's own sounds: a hit taken, a level gained, the shield going up.</summary>
-    public AudioSource as_hit = null!, as_levelup = null!, as_shield = null!;
+    public AudioSource as_hit = null!, as_levelup = null!, as_shield = null!, as_boss_down = null!;
 
     /// <summary>Defines the scene "Play" (after the placeholder, which it replaces).</summary>
     public static void Register()
@@ -110,6 +110,8 @@ public partial class Game
         BattleUi.Text(ui_wave, "txt", "1", 56, 0, -12, 400, 70);
         ui_wave.Active = false;
 
+        BuildBossDown(root);
+
         var warn = root.AddChild("boss_warning_efx", 0, 160);
         warn.Add<Image>();
         boss_warning_efx = warn.Add<Animator>();
@@ -161,6 +163,7 @@ public partial class Game
         as_blood = Sound(audio, "as_blood", ArtNames.SoundBlood);
         as_get_item = Sound(audio, "as_get_item", ArtNames.SoundItem);
         as_hit = Sound(audio, "as_hit", ArtNames.SoundHit, volume: 0.7f);
+        as_boss_down = Sound(audio, "as_boss_down", ArtNames.SoundBossDown);
         as_levelup = Sound(audio, "as_levelup", ArtNames.SoundLevelUp);
         as_shield = Sound(audio, "as_shield", ArtNames.SoundShield);
     }
