@@ -82,12 +82,12 @@ public static class ArtNames
     public const string SoundBossDown = "boss_down";
     public const string SoundBoxOpen = "box_open";
     public const string SoundReveal = "reveal";
-    public const string SoundPop = "pop";
 
     /// <summary>Short sound effects.</summary>
     public static readonly IReadOnlyList<string> Sounds = new[]
     {
         SoundClick, SoundShot, SoundEnemyShot, SoundBoom, SoundCoin, SoundBlood, SoundItem, SoundBossWarning, SoundLevelUp, SoundShield, SoundHit,
+        SoundBossDown, SoundBoxOpen, SoundReveal,
     };
 
     public const string MusicMenu = "music_menu";

@@ -16,6 +16,7 @@ public sealed partial class BoxLayer
     {
         var carrier = w.CreateNode("BoxLayer", root);
         var panel = carrier.AddChild("box_layer");
+        PopIn.On(panel, null);
         var bg = MenuUi.Picture(panel, "img_bg", 0, 20, TemplateArt.PanelLarge);
         bg.RaycastTarget = true;
 

@@ -33,6 +33,7 @@ public sealed class Honor : Component
         var holder = root.AddChild("Honor");
         var honor = holder.Add<Honor>();
         var layer = holder.AddChild("honor_layer", 0, 20);
+        PopIn.On(layer, null);
         MenuUi.Picture(layer, "img_panel", 0, 0, TemplateArt.PanelLarge, 680, 1000).RaycastTarget = true;
         MenuUi.Picture(layer, "img_title", 0, 440, "honor/txt_honor");
         Action close = () => Main.share()?.mainLayerOpen();

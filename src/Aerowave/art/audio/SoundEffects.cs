@@ -25,7 +25,6 @@ internal static class SoundEffects
         [ArtNames.SoundBossDown] = BossDown,
         [ArtNames.SoundBoxOpen] = BoxOpen,
         [ArtNames.SoundReveal] = Reveal,
-        [ArtNames.SoundPop] = Pop,
     };
 
     static float[] Buf(float seconds) => new float[(int)(seconds * EffectRate)];
@@ -179,13 +178,5 @@ internal static class SoundEffects
         Tone(b, EffectRate, 0, 0.12f, Midi(88), Midi(93), Wave.Triangle, 0.6f, 0.001f, 0.05f);
         Noise(b, EffectRate, 0, 0.03f, 8000, 4000, 0.2f, 0.001f, 0.01f, seed: 71);
         return Mono(b, 0.4f);
-    }
-
-    /// <summary>A dialog opening: a soft, low pop that never competes with the click.</summary>
-    static SoundData Pop()
-    {
-        var b = Buf(0.09f);
-        Tone(b, EffectRate, 0, 0.08f, 320, 620, Wave.Sine, 0.7f, 0.002f, 0.03f);
-        return Mono(b, 0.25f);
     }
 }
