@@ -61,6 +61,7 @@ public static class TemplateArt
     public const string PanelSmall = "ui/panel_small";   // 560 × 360
     public const string Button = "ui/btn";               // 240 × 88, "_pressed", "_disabled"
     public const string ButtonWide = "ui/btn_wide";      // 420 × 100, "_pressed", "_disabled"
+    public const string ButtonGhost = "ui/btn_ghost";    // 240 × 88, "_pressed": an outlined, quieter second choice
     public const string ButtonRound = "ui/btn_round";    // 100 × 100, "_pressed", "_disabled"
     public const string Pressed = "_pressed", Disabled = "_disabled";
     public const string ButtonClose = "ui/btn_close";    // 76 × 76

@@ -363,6 +363,9 @@ public sealed partial class BoxLayer : Component
             refrushUI_buy(0);
         if (Tick(dt, ref Main.buy_diamond_in_cd, ref Main.buy_diamond_has_time, ref counter_buy_diamond_cd, "buy_diamond_in_cd", btn_k5))
             refrushUI_buy(1);
+        ShowComesBack(btn_open0, Main.eday_box_video_count);
+        ShowComesBack(btn_k3, Main.eday_buy_gold_count);
+        ShowComesBack(btn_k5, Main.eday_buy_diamond_count);
     }
 
     /// <summary>

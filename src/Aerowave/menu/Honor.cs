@@ -161,7 +161,8 @@ public sealed class Honor : Component
         MenuUi.SetText(icon, "txt", amount.ToString(inv));
         MenuUi.SetText(icon, "txt2", MenuTexts.Pick("奖励", "Reward"));
         var num = row.FindChild("txt_num")!;
-        num.Get<Label>()!.Text = progress.ToString(inv) + "/" + target.ToString(inv);
+        // Past the target the bar reads full ("1/1"), never "3/1".
+        num.Get<Label>()!.Text = Math.Min(progress, Math.Max(0, target)).ToString(inv) + "/" + target.ToString(inv);
         var bar = row.FindChild("img_bar")!;
         bar.FindChild("img_fill")!.Get<Image>()!.FillAmount = target <= 0 ? 1f : Math.Min(1f, progress / (float)target);
 
