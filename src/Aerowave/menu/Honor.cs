@@ -72,7 +72,8 @@ public sealed class Honor : Component
             {
                 var trophy = MenuUi.Picture(row, "img0", -226, 10, "honor/ui_honor0", 96, 96);
                 MenuUi.Text(trophy.Node, "txt_lv", 0, -58, "", 22, MenuUi.TextPale);
-                MenuUi.Text(row, "txt_name", -158, 28, "", 30, Color4.White, TextAlign.Left);
+                // 28 keeps a seven-character name clear of the reward's caption beside it.
+                MenuUi.Text(row, "txt_name", -158, 28, "", 28, Color4.White, TextAlign.Left);
                 var bar = MenuUi.Picture(row, "img_bar", -60, -28, TemplateArt.BarTrough, 196, 22);
                 var fill = MenuUi.Picture(bar.Node, "img_fill", 0, 0, TemplateArt.BarExp, 196, 22);
                 fill.FillAmount = 0;
