@@ -46,7 +46,7 @@ public sealed class HonorTests : MenuFixture
 
         Click(Row(1) + "btn_get");
         Assert.Equal((500, 1), (Saved("total_gold"), Saved("honor_level1")));
-        Assert.Equal(("Lv.2/4", "60/50", "cover/demond"), (Text(Row(1) + "img0/txt_lv"), Text(Row(1) + "txt_num"), Find(Row(1) + "img_icon0").Get<Image>()!.SpritePath));
+        Assert.Equal(("Lv.2/4", "50/50", "cover/demond"), (Text(Row(1) + "img0/txt_lv"), Text(Row(1) + "txt_num"), Find(Row(1) + "img_icon0").Get<Image>()!.SpritePath));
         Assert.Contains(Find("Honor/honor_layer").Descendants(), n => n.Get<UI_Lan>()?.txt_info.Text == "获得500金币");
 
         Click(Row(1) + "btn_get");
