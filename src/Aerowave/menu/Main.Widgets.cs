@@ -76,7 +76,6 @@ public partial class Main
         {
             _holdSteps = -1;
             _rollStep = 0;
-            if (_rollFromGold != total_gold || _rollFromDiamond != total_diamond) PlaySound(as_btn);
         }
         if (_holdSteps >= 0) { gold = _rollFromGold; diamond = _rollFromDiamond; return; }
         if (_rollStep < 0) return;

@@ -21,7 +21,7 @@ public sealed class RewardReveal : Component
     readonly List<int> _kinds = new(10);
     Node _chest = null!, _rays = null!;
     int _step = -1, _shown;
-    AudioSource _open = null!, _tick = null!;
+    AudioSource _open = null!, _tick = null!, _coin = null!;
 
     /// <summary>Whether cells are still to come.</summary>
     public bool Revealing => _step >= 0 && _shown < _cells.Count;
@@ -39,6 +39,8 @@ public sealed class RewardReveal : Component
         r._open.Clip = ArtNames.SoundBoxOpen;
         r._tick = dialog.AddChild("as_reveal").Add<AudioSource>();
         r._tick.Clip = ArtNames.SoundReveal;
+        r._coin = dialog.AddChild("as_coin").Add<AudioSource>();
+        r._coin.Clip = ArtNames.SoundCoin;
         return r;
     }
 
@@ -138,7 +140,8 @@ public sealed class RewardReveal : Component
             var n = World.CreateNode("fly_coin", layer, from.X + World.Cosmetic.Range(-30f, 30f), from.Y + World.Cosmetic.Range(-30f, 30f));
             n.Size = new Vector2(40, 40);
             n.Add<Image>().SetSprite(gold ? TemplateArt.IconGold : TemplateArt.IconDiamond);
-            n.Add<FlyingCoin>().Start(to - layer.WorldPosition, FlySteps + k * 3);
+            // The first coin of each cell rings as it lands.
+            n.Add<FlyingCoin>().Start(to - layer.WorldPosition, FlySteps + k * 3, k == 0 ? _coin : null);
         }
     }
 
@@ -164,9 +167,11 @@ public sealed class FlyingCoin : Component
 {
     Vector2 _from, _to;
     int _steps, _step;
+    AudioSource? _landing;
 
-    public void Start(Vector2 to, int steps)
+    public void Start(Vector2 to, int steps, AudioSource? landing = null)
     {
+        _landing = landing;
         _from = Node.LocalPosition;
         _to = to;
         _steps = Math.Max(1, steps);
@@ -182,6 +187,8 @@ public sealed class FlyingCoin : Component
         var bow = new Vector2((_to.Y - _from.Y) * 0.15f, 0) * MathF.Sin(t * MathF.PI);
         Node.LocalPosition = Vector2.Lerp(_from, _to, e) + bow;
         Node.LocalScale = new Vector2(1.2f - 0.5f * t);
-        if (_step >= _steps) Node.Destroy();
+        if (_step < _steps) return;
+        Main.PlaySound(_landing);
+        Node.Destroy();
     }
 }
