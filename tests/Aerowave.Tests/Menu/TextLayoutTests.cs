@@ -21,6 +21,10 @@ public sealed class TextLayoutTests : ProfileFixture
         Main.shiming_offered = true;
         Store.SetInt("total_diamond", 99999);
         Store.SetInt("complete_shiming", 1);
+        // Stamina refilling: the top bar shows its countdown under the stamina pill.
+        Store.SetInt("total_life", 5);
+        Store.SetInt("in_life_state", 1);
+        Store.SetString("life_sys_time", Main.getSysTime().ToString(System.Globalization.CultureInfo.InvariantCulture));
         DataTables.Reset();
         DataFolder.Override = Path.Combine(AppContext.BaseDirectory, "data");
         var w = new World(seed: 3);
@@ -59,6 +63,7 @@ public sealed class TextLayoutTests : ProfileFixture
 
         m.btnDown(2);
         Check("main page", "main_layer", "ui_top", "ui_down");
+        Assert.True(w.Root.Find("ui_top/txt_life_time")!.ActiveInHierarchy);
         m.btnDown(0);
         Check("equipment page", "role_layer", "ui_top", "ui_down");
         m.dealEquipInfo(Main.equip_list[0]);
