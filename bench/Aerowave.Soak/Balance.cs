@@ -13,14 +13,14 @@ public static class Balance
 {
     sealed record Run(int Stage, bool Strong, bool Won, int Waves, double Seconds, int Gold, bool Stalled);
 
-    public static int Write(int k, int seed, string outDir, TextWriter output)
+    public static int Write(int k, int seed, string outDir, TextWriter output, int onlyStages = 0)
     {
         Directory.CreateDirectory(outDir);
         var runs = new List<Run>();
         foreach (bool strong in new[] { false, true })
         {
             using var session = new PilotSession(seed, strong ? PilotSession.GiveStrongEquipment : null);
-            int stages = Stages.Count;
+            int stages = onlyStages > 0 ? Math.Min(onlyStages, Stages.Count) : Stages.Count;
             for (int stage = 0; stage < stages; stage++)
                 for (int i = 0; i < k; i++)
                 {

@@ -15,9 +15,9 @@ public static class Program
         switch (mode)
         {
             case "soak": return Soak.Run(Arg(1, 1000), Arg(2, 1), Console.Out);
-            case "balance": return Balance.Write(Arg(1, 20), Arg(2, 1), args.Length > 3 ? args[3] : "balance-report", Console.Out);
+            case "balance": return Balance.Write(Arg(1, 20), Arg(2, 1), args.Length > 3 ? args[3] : "balance-report", Console.Out, Arg(4, 0));
             default:
-                Console.Error.WriteLine("usage: Aerowave.Soak soak [RUNS] [SEED] | balance [K] [SEED] [DIR]");
+                Console.Error.WriteLine("usage: Aerowave.Soak soak [RUNS] [SEED] | balance [K] [SEED] [DIR] [FIRST_STAGES]");
                 return 64;
         }
     }

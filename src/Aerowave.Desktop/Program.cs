@@ -191,6 +191,9 @@ public static class Program
         bool prepare = throwAway != null && o.Autopilot;
         try
         {
+            // A person in the window meets the flying lesson on a profile's first run (their runs are
+            // kept, so the keeper is no reason to skip it); a replay shows it where the recording did.
+            Game.teach_first_run = replay != null ? replay.TeachFirstRun : !o.Headless && script == null && driver is null or RunKeeper;
             if (o.Headless)
             {
                 var world = Boot.Start(o, null);

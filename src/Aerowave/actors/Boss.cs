@@ -239,6 +239,7 @@ public sealed class Boss : Component
         var at = Node.LocalPosition;
         var layer = g?.enemy_layer ?? Node.Parent ?? World.Root;
         World.Instantiate("Pre/boom", layer, at.X, at.Y);
+        BossDeath.Begin(Node, layer);
         if (g != null) Game.PlaySound(g.as_boom);
         Game.DestroyTagged(layer, BattleLayers.BossBullet);
         if (g != null)

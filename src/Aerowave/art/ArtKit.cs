@@ -27,6 +27,7 @@ public static class ArtKit
         TaskArt.Register(cat);
         MenuShellArt.Register(cat);
         BoxArt.Register(cat);
+        TeachArt.Register(cat);
         Effects.Register(cat, clips);
         return (cat, clips);
     }

@@ -79,11 +79,15 @@ public static class ArtNames
     public const string SoundLevelUp = "levelup";
     public const string SoundShield = "shield";
     public const string SoundHit = "hit";
+    public const string SoundBossDown = "boss_down";
+    public const string SoundBoxOpen = "box_open";
+    public const string SoundReveal = "reveal";
 
     /// <summary>Short sound effects.</summary>
     public static readonly IReadOnlyList<string> Sounds = new[]
     {
         SoundClick, SoundShot, SoundEnemyShot, SoundBoom, SoundCoin, SoundBlood, SoundItem, SoundBossWarning, SoundLevelUp, SoundShield, SoundHit,
+        SoundBossDown, SoundBoxOpen, SoundReveal,
     };
 
     public const string MusicMenu = "music_menu";

@@ -5,7 +5,9 @@ namespace Aerowave.Art;
 
 /// <summary>
 /// The player's bolts (cyan, like the plane) and the enemy bullets: every enemy bullet has a white-hot
-/// core, a saturated colour ring and a dark rim, so it pops against bright sky and dark hulls alike.
+/// core, a saturated colour ring and a thick near-black rim, so it pops against the pale sky and dark
+/// hulls alike. No enemy bullet is gold or yellow: gold is the coins' colour, and a dart must never be
+/// mistaken for something to collect.
 /// </summary>
 internal static class Bullets
 {
@@ -23,10 +25,10 @@ internal static class Bullets
         // Template number → look.
         Orb(cat, 0, 30, new(0xFF, 0x46, 0x2E));
         Orb(cat, 1, 34, new(0xFF, 0x3C, 0xA0));
-        Needle(cat, 2, 16, 38, new(0xFF, 0x8A, 0x1A));
+        Needle(cat, 2, 16, 38, new(0xFF, 0x50, 0x1A));
         cat.Add(TemplateArt.EnemyBullet(4), 26, 56, Missile);
         Orb(cat, 10, 24, new(0xFF, 0x2E, 0x3E));
-        Needle(cat, 11, 14, 38, new(0xFF, 0xE0, 0x1E));
+        Needle(cat, 11, 14, 38, new(0xFF, 0x22, 0x66));
         Orb(cat, 12, 28, new(0xE0, 0x3C, 0xFF));
         cat.Add(TemplateArt.EnemyBullet(13), 44, 44, Shuriken);
         Orb(cat, 14, 26, new(0x7C, 0xFF, 0x2E));
@@ -59,10 +61,10 @@ internal static class Bullets
     public static void DrawOrb(SKCanvas c, int size, SKColor color)
     {
         float r = size / 2f, cx = r, cy = r;
-        using (var g = Glow(color.WithAlpha(0xC0), size * 0.045f)) c.DrawCircle(cx, cy, r * 0.74f, g);
-        using (var rim = Fill(Rim)) c.DrawCircle(cx, cy, r * 0.72f, rim);
-        using (var body = Shaded(Radial(cx, cy, r * 0.62f, SKColors.White, Lighten(color, 0.5f), color, Darken(color, 0.2f))))
-            c.DrawCircle(cx, cy, r * 0.62f, body);
+        using (var g = Glow(color.WithAlpha(0xC0), size * 0.045f)) c.DrawCircle(cx, cy, r * 0.8f, g);
+        using (var rim = Fill(Rim)) c.DrawCircle(cx, cy, r * 0.8f, rim);
+        using (var body = Shaded(Radial(cx, cy, r * 0.6f, SKColors.White, Lighten(color, 0.5f), color, Darken(color, 0.2f))))
+            c.DrawCircle(cx, cy, r * 0.6f, body);
         using (var core = Fill(SKColors.White)) c.DrawCircle(cx, cy, r * 0.26f, core);
     }
 
@@ -81,7 +83,7 @@ internal static class Bullets
         // w and h are the visible needle; the sprite adds a margin for the glow.
         float cx = w / 2f + NeedlePad, cy = h / 2f + NeedlePad;
         using (var g = Glow(color.WithAlpha(0xC0), 2.2f)) c.DrawOval(cx, cy, w * 0.44f, h * 0.46f, g);
-        using (var rim = Fill(Rim)) c.DrawOval(cx, cy, w * 0.4f, h * 0.44f, rim);
+        using (var rim = Fill(Rim)) c.DrawOval(cx, cy, w * 0.5f, h * 0.48f, rim);
         using (var body = Shaded(Radial(cx, cy, h * 0.4f, SKColors.White, color, Darken(color, 0.2f))))
             c.DrawOval(cx, cy, w * 0.28f, h * 0.38f, body);
         using (var core = Fill(SKColors.White)) c.DrawOval(cx, cy, w * 0.11f, h * 0.22f, core);

@@ -21,8 +21,10 @@ internal static class MenuArt
                 });
             }
 
-        IconButton(cat, "main/btn_video1", 230, 84, Look.Normal, Video);
-        IconButton(cat, "main/btn_video0", 230, 84, Look.Disabled, Video);
+        // The free offers' buttons (the free box, the free stamina point): the desktop has no video
+        // service, so they carry a gift, never a camera.
+        IconButton(cat, "main/btn_video1", 230, 84, Look.Normal, Icons.Gift);
+        IconButton(cat, "main/btn_video0", 230, 84, Look.Disabled, Icons.Gift);
 
         // Box panel tabs and purchase buttons.
         BoxTab(cat, "box/btn_box", (c, x, y, r) => Chest(c, x, y, r));
@@ -76,6 +78,8 @@ internal static class MenuArt
             PlainButton(cat, path + TemplateArt.Pressed, w, h, Look.Pressed);
             PlainButton(cat, path + TemplateArt.Disabled, w, h, Look.Disabled);
         }
+        cat.Add(TemplateArt.ButtonGhost, 240, 88, c => UiKit.GhostButton(c, new SKRect(4, 4, 236, 84), pressed: false));
+        cat.Add(TemplateArt.ButtonGhost + TemplateArt.Pressed, 240, 88, c => UiKit.GhostButton(c, new SKRect(4, 4, 236, 84), pressed: true));
         PlainButton(cat, TemplateArt.ButtonRound, 100, 100, Look.Normal);
         PlainButton(cat, TemplateArt.ButtonRound + TemplateArt.Pressed, 100, 100, Look.Pressed);
         PlainButton(cat, TemplateArt.ButtonRound + TemplateArt.Disabled, 100, 100, Look.Disabled);
@@ -93,6 +97,7 @@ internal static class MenuArt
         cat.Add(TemplateArt.TopBar, 720, 110, c => Strip(c, 720, 110, top: true));
         cat.Add(TemplateArt.BottomBar, 720, 150, c => Strip(c, 720, 150, top: false));
         cat.Add(TemplateArt.Dim, 16, 16, c => c.Clear(new SKColor(0, 0, 0, 0x99)));
+        cat.Add(TemplateArt.Flash, 16, 16, c => c.Clear(SKColors.White));
         cat.Add(TemplateArt.Dot, 28, 28, c =>
         {
             using var g = Glow(Palette.Health.WithAlpha(0xA0), 3); c.DrawCircle(14, 14, 11, g);
@@ -351,19 +356,6 @@ internal static class MenuArt
         using var mark = Fill(Palette.Ink);
         c.DrawRoundRect(x - r * 0.1f, y - r * 0.45f, r * 0.2f, r * 0.75f, r * 0.08f, r * 0.08f, mark);
         c.DrawCircle(x, y + r * 0.52f, r * 0.12f, mark);
-    }
-
-    static void Video(SKCanvas c, float x, float y, float r)
-    {
-        var body = new SKRect(x - r * 1.1f, y - r * 0.75f, x + r * 0.6f, y + r * 0.75f);
-        using (var ol = Stroke(Palette.Ink, 4)) c.DrawRoundRect(body, r * 0.25f, r * 0.25f, ol);
-        using (var f = Fill(SKColors.White)) c.DrawRoundRect(body, r * 0.25f, r * 0.25f, f);
-        using (var lens = Polygon((x + r * 0.6f, y - r * 0.2f), (x + r * 1.15f, y - r * 0.6f), (x + r * 1.15f, y + r * 0.6f), (x + r * 0.6f, y + r * 0.2f)))
-        {
-            using var ol = Stroke(Palette.Ink, 4); c.DrawPath(lens, ol);
-            using var f = Fill(SKColors.White); c.DrawPath(lens, f);
-        }
-        UiKit.PlayTriangle(c, x - r * 0.25f, y, r * 0.5f, Palette.AccentDeep);
     }
 
     static void Cross(SKCanvas c, float x, float y, float r)

@@ -61,6 +61,7 @@ public static class TemplateArt
     public const string PanelSmall = "ui/panel_small";   // 560 × 360
     public const string Button = "ui/btn";               // 240 × 88, "_pressed", "_disabled"
     public const string ButtonWide = "ui/btn_wide";      // 420 × 100, "_pressed", "_disabled"
+    public const string ButtonGhost = "ui/btn_ghost";    // 240 × 88, "_pressed": an outlined, quieter second choice
     public const string ButtonRound = "ui/btn_round";    // 100 × 100, "_pressed", "_disabled"
     public const string Pressed = "_pressed", Disabled = "_disabled";
     public const string ButtonClose = "ui/btn_close";    // 76 × 76
@@ -76,6 +77,7 @@ public static class TemplateArt
     public const string BossBar = "ui/bar_boss";
     public const string TopBar = "ui/topbar";            // 720 × 110
     public const string BottomBar = "ui/bottombar";      // 720 × 150
+    public const string Flash = "ui/flash";              // 16 × 16 white: stretched for a flash over the field
     public const string Dim = "ui/dim";                  // 16 × 16, black at 60 %: stretched behind dialogs
     public const string IconGold = "ui/icon_gold";       // 48 × 48
     public const string IconDiamond = "ui/icon_diamond";

@@ -43,6 +43,14 @@ internal static class UiKit
             c.DrawRoundRect(new SKRect(body.Left + 3, body.Top + 3, body.Right - 3, body.Bottom - 3), rad - 3, rad - 3, inner);
     }
 
+    /// <summary>A quiet second choice (give up, not now): a dark glassy face with a pale outline, no glow.</summary>
+    public static void GhostButton(SKCanvas c, SKRect r, bool pressed)
+    {
+        float rad = Math.Min(r.Height * 0.32f, 26);
+        using (var fill = Fill(pressed ? new SKColor(0x0A, 0x14, 0x2C, 0xE0) : new SKColor(0x14, 0x22, 0x44, 0xB0))) c.DrawRoundRect(r, rad, rad, fill);
+        using (var ol = Stroke(Palette.AccentPale.WithAlpha(pressed ? (byte)0x70 : (byte)0xB0), 3)) c.DrawRoundRect(r, rad, rad, ol);
+    }
+
     /// <summary>The rectangle a button's face occupies in a look, for placing an icon on it.</summary>
     public static SKRect Face(SKRect r, Look look)
     {

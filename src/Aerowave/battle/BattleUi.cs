@@ -48,6 +48,7 @@ static class BattleUi
         var dim = Img(d, "img_dim", TemplateArt.Dim, 0, 0, 720, 1280);
         dim.RaycastTarget = true;
         d.Active = false;
+        PopIn.On(d, dim);
         return d;
     }
 }

@@ -51,6 +51,13 @@ public partial class Game
         dealRunEndFrame();
         var input = World.Input;
         input.FocusSuspended = freeze.Count == 0;
+        if (freeze.IsOpen(ui_teach))
+        {
+            // The lesson sits over the opening offer: a key closes it, and takes nothing beneath.
+            if (input.WasPressed(InputAction.Back) || input.WasPressed("Back") || input.WasPressed("Enter") || input.WasPressed("Space"))
+                btnTeach_close();
+            return;
+        }
         if (input.WasPressed(InputAction.Back) || input.WasPressed("Back") || input.WasPressed(InputAction.Pause))
         {
             BackKey();

@@ -10,7 +10,7 @@ public partial class Game
 
     Label txt_ts_info = null!;
 
-    /// <summary>The tip, busy, purchase, video, teaching and boss-dead dialogs.</summary>
+    /// <summary>The tip, busy, purchase, video and teaching dialogs.</summary>
     void BuildSmallDialogs(Node root)
     {
         ui_buy = BattleUi.Dialog(root, "ui_buy");
@@ -24,19 +24,14 @@ public partial class Game
         Captioned(BattleUi.Btn(ui_video, "btn_video", TemplateArt.Button, 0, -70, 240, 88, btnVideoReward), "观看");
         BattleUi.Btn(ui_video, "btn_close", TemplateArt.ButtonClose, 240, 140, 76, 76, btnVideoReward_Close);
 
-        ui_teach = BattleUi.Dialog(root, "ui_teach");
-        BattleUi.Img(ui_teach, "img_panel", TemplateArt.PanelSmall, 0, 0, 560, 360);
-        var teach = BattleUi.Text(ui_teach, "txt_info", "按住屏幕拖动战机，战机会自动射击", 30, 0, 50, 500, 120);
-        teach.Wrap = true;
-        Captioned(BattleUi.Btn(ui_teach, "btn_close", TemplateArt.Button, 0, -100, 240, 88, btnTeach_close), "知道了");
-
-        ui_boss_dead = root.AddChild("ui_boss_dead");
-        ui_boss_dead.Active = false;
+        BuildTeachDialog(root);
 
         // The tip and the busy overlay come last, so they show over every other dialog.
         ui_ts = BattleUi.Dialog(root, "ui_ts");
         BattleUi.Img(ui_ts, "img_panel", TemplateArt.TipPanel, 0, 0, 560, 380);
-        txt_ts_info = BattleUi.Text(ui_ts, "txt_info", "", 34, 0, 50, 480, 150);
+        // A title like the menu's tip dialog has, so a battle message reads as the same kind of notice.
+        BattleUi.Text(ui_ts, "txt_title", MenuTexts.TipTitle, 34, 0, 140, 400, 48).Color = TitleGold;
+        txt_ts_info = BattleUi.Text(ui_ts, "txt_info", "", 32, 0, 30, 480, 130);
         txt_ts_info.Wrap = true;
         Captioned(BattleUi.Btn(ui_ts, "btn_close", TemplateArt.Button, 0, -110, 240, 88, btnTS_close), "确定");
 
@@ -55,7 +50,7 @@ public partial class Game
 
     public void btnTS_close() { Click(); freeze.Close(ui_ts); }
     public void btnVideoReward_Close() { Click(); freeze.Close(ui_video); }
-    public void btnTeach_close() { Click(); freeze.Close(ui_teach); }
+
     public void btnBuy_close() => freeze.Close(ui_buy);
     /// <summary>The video dialog's own button does nothing: videos are asked for from the revive and result screens.</summary>
     public void btnVideoReward() { }

@@ -95,6 +95,10 @@ public partial class Game
             var icon = World.Instantiate(SkillIconTemplate, pause_skill_layer, (n % 5) * 110 - 220, 250 - (n / 5) * 110);
             var img = icon.FindChild("img")?.Get<Image>() ?? icon.Get<Image>();
             img?.SetSprite(ArtNames.SkillIcon(s));
+            // Each icon names its skill and the level reached, so the grid reads without guessing.
+            BattleUi.Img(icon, "img_name_bg", TemplateArt.Dim, 0, -38, 100, 26);
+            BattleUi.Text(icon, "txt_name", BattleData.SkillName(s), 17, 0, -38, 100, 26);
+            BattleUi.Text(icon, "txt_lv", LevelText(skill_lv[s]), 17, 24, 38, 56, 24).Color = TitleGold;
             n += 1;
         }
         txt_pause_none.Active = n == 0;

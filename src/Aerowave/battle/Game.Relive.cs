@@ -37,7 +37,8 @@ public partial class Game
 
         Captioned(BattleUi.Btn(ui_relive, "btn_video", TemplateArt.Button, -130, -180, 240, 88, RequestReliveVideo), "看视频复活");
         Captioned(BattleUi.Btn(ui_relive, "btn_buy", TemplateArt.Button, 130, -180, 240, 88, btnBuyDiamond_relive), "购买钻石");
-        Captioned(BattleUi.Btn(ui_relive, "btn_giveup", TemplateArt.Button, 0, -250, 240, 88, () => btnRelive(2)), "放弃");
+        Captioned(BattleUi.Btn(ui_relive, "btn_giveup", TemplateArt.ButtonGhost, 0, -250, 240, 88, () => btnRelive(2)), "放弃").Node
+            .FindChild("txt")!.Get<Label>()!.Color = new Color4(0.78f, 0.85f, 0.95f, 1f);
         // Where the platform has no store or no videos, the player meets only the diamond revive.
         bool store = StoreLayer.Current.HasStore, video = StoreLayer.Current.HasVideo;
         ui_relive.FindChild("btn_video")!.Active = video;
@@ -134,5 +135,12 @@ public partial class Game
         if (ui_relive == null || !ui_relive.Active || _shownDiamonds == Main.total_diamond) return;
         _shownDiamonds = Main.total_diamond;
         txt_relive_have.Text = "拥有钻石：" + Digits.Of(Main.total_diamond);
+        // Too few diamonds: the revive looks disabled and its price turns red (a press still says why).
+        bool afford = Main.total_diamond >= BattleData.GameInt(25);
+        var btn = ui_relive.FindChild("btn_relive")!;
+        btn.Get<Image>()!.SetSprite(afford ? TemplateArt.ButtonWide : TemplateArt.ButtonWide + TemplateArt.Disabled);
+        var price = btn.FindChild("txt")!.Get<Label>()!;
+        price.Color = afford ? Color4.White : new Color4(1f, 0.42f, 0.42f, 1f);
+        txt_relive_have.Color = afford ? new Color4(0.75f, 0.85f, 1f, 1f) : new Color4(1f, 0.55f, 0.5f, 1f);
     }
 }

@@ -32,7 +32,7 @@ public partial class Game
     public AudioSource as_game_boss = null!, as_boss_warning = null!, as_btn = null!, as_bullet = null!, as_enemy_shoot = null!,
         as_boom = null!, as_get_coin = null!, as_blood = null!, as_get_item = null!;
     /// <summary>The plane's own sounds: a hit taken, a level gained, the shield going up.</summary>
-    public AudioSource as_hit = null!, as_levelup = null!, as_shield = null!;
+    public AudioSource as_hit = null!, as_levelup = null!, as_shield = null!, as_boss_down = null!;
 
     /// <summary>Defines the scene "Play" (after the placeholder, which it replaces).</summary>
     public static void Register()
@@ -106,9 +106,11 @@ public partial class Game
     {
         ui_wave = root.AddChild("ui_wave", 0, 180);
         BattleUi.Img(ui_wave, "img_bg", TemplateArt.FloatingText, 0, 0, 600, 120);
-        BattleUi.Text(ui_wave, "txt_label", "WAVE", 26, 0, 30, 400, 40).Color = new Color4(1f, 0.85f, 0.35f, 1f);
+        BattleUi.Text(ui_wave, "txt_label", MenuTexts.WaveBanner, 26, 0, 30, 400, 40).Color = new Color4(1f, 0.85f, 0.35f, 1f);
         BattleUi.Text(ui_wave, "txt", "1", 56, 0, -12, 400, 70);
         ui_wave.Active = false;
+
+        BuildBossDown(root);
 
         var warn = root.AddChild("boss_warning_efx", 0, 160);
         warn.Add<Image>();
@@ -125,7 +127,7 @@ public partial class Game
         level_badge = BattleUi.Img(ui_top_bar, "img_level_bg", TemplateArt.ButtonRound, -300, 4, 84, 84).Node;
         boss_icon = BattleUi.Img(ui_top_bar, "img_boss_icon", ArtNames.BossPortrait(0), -300, 4, 96, 84);
         boss_icon.Node.Active = false;
-        txt_role_level = BattleUi.Text(ui_top_bar, "txt_role_level", "0", 38, -300, 4, 84, 84);
+        txt_role_level = BattleUi.Text(ui_top_bar, "txt_role_level", LevelText(0), 28, -300, 4, 84, 84);
 
         BattleUi.Img(ui_top_bar, "img_hp_bg", TemplateArt.BarTrough, -80, 20, 330, 30);
         img_hp_role = BattleUi.Img(ui_top_bar, "img_hp_role", TemplateArt.BarHp, -80, 20, 330, 30);
@@ -161,6 +163,7 @@ public partial class Game
         as_blood = Sound(audio, "as_blood", ArtNames.SoundBlood);
         as_get_item = Sound(audio, "as_get_item", ArtNames.SoundItem);
         as_hit = Sound(audio, "as_hit", ArtNames.SoundHit, volume: 0.7f);
+        as_boss_down = Sound(audio, "as_boss_down", ArtNames.SoundBossDown);
         as_levelup = Sound(audio, "as_levelup", ArtNames.SoundLevelUp);
         as_shield = Sound(audio, "as_shield", ArtNames.SoundShield);
     }

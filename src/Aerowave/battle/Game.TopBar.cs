@@ -85,11 +85,23 @@ public partial class Game
     // Numbers the bar shows, kept as text without building a string each step.
     int _shownLevel = int.MinValue, _shownGold = int.MinValue, _shownHp = int.MinValue;
 
+    static readonly string[] LevelTexts = BuildLevelTexts(100);
+
+    static string[] BuildLevelTexts(int n)
+    {
+        var a = new string[n];
+        for (int i = 0; i < n; i++) a[i] = "Lv " + Digits.Of(i);
+        return a;
+    }
+
+    /// <summary>The badge's "Lv N": the level itself, read as a level; from a table, not built per step.</summary>
+    public static string LevelText(int level) => (uint)level < (uint)LevelTexts.Length ? LevelTexts[level] : "Lv " + Digits.Of(level);
+
     void SetLevelText(int level)
     {
         if (level == _shownLevel) return;
         _shownLevel = level;
-        txt_role_level.Text = Digits.Of(level);
+        txt_role_level.Text = LevelText(level);
     }
 
     void SetGoldText()

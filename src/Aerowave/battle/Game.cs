@@ -61,6 +61,7 @@ public partial class Game
         start_buff_offered = false;
         pending_level_offers = 0;
         dealGetSkill(2);
+        OpenTeachIfDue();
         Main.getChengJiuNum(0);
     }
 

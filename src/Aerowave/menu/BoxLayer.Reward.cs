@@ -35,7 +35,8 @@ public sealed partial class BoxLayer
         var d = root.AddChild("ui_reward");
         MenuUi.Backdrop(d);
         // The panel reaches down round the OK button, which would otherwise hang under its edge over the bottom bar.
-        MenuUi.Picture(d, "img_panel", 0, -30, TemplateArt.PanelLarge, 680, 1140).RaycastTarget = true;
+        var panel = MenuUi.Picture(d, "img_panel", 0, -30, TemplateArt.PanelLarge, 680, 1140);
+        panel.RaycastTarget = true;
         var rays = MenuUi.Picture(d, "img_rays", 0, 0, BoxArt.Rays);
         rays.Node.LocalScale = new Vector2(1.2f);
         MenuUi.Text(d, "txt_title", 0, 474, "恭喜获得", 44, MenuUi.TextGold);
@@ -48,13 +49,14 @@ public sealed partial class BoxLayer
         box.reward_Content = scroll.Content;
         MenuUi.Button(d, "btn_close", 0, -536, TemplateArt.ButtonWide, () => box.btnGetReward_close(), "确定", 36);
         box.ui_reward = d;
+        box.reveal = RewardReveal.Build(d, panel.Node);
     }
 
     /// <summary>Shows one reward: <paramref name="flag"/> 1 alone at the centre, 10 as cell <paramref name="t_count"/> of the ten draws.</summary>
-    void ShowReward(int flag, int t_type, int t_num, int t_count)
+    Node? ShowReward(int flag, int t_type, int t_num, int t_count)
     {
         var (template, picture, text) = RewardLook(t_type, t_num);
-        if (template == null) return;
+        if (template == null) return null;
         Node cell;
         if (flag == 1)
         {
@@ -63,12 +65,21 @@ public sealed partial class BoxLayer
         }
         else if (flag == 10)
             cell = World.Instantiate(template, reward_Content, (t_count % 2) * 280 - 140, 400 - (t_count / 2) * 200);
-        else return;
+        else return null;
         cell.Find("img")?.Get<Image>()?.SetSprite(picture);
         var label = cell.Find(template == TemplateArt.Reward0 ? "txt_num" : "txt0")?.Get<Label>();
         if (label != null) label.Text = text;
         ui_reward.FindChild("btn_close")?.SetAsLastSibling();
+        return cell;
     }
+
+    /// <summary>The show of the rewards coming out; the cells of the last opening and their types.</summary>
+    public RewardReveal? reveal;
+    readonly List<Node> _revealCells = new(10);
+    readonly List<int> _revealKinds = new(10), _revealAmounts = new(10);
+
+    /// <summary>The chest a box opens from: 1 the video box, 2 the 50-diamond box, else the epic box.</summary>
+    static string ChestOf(int boxIndex) => boxIndex switch { 1 => BoxArt.ChestFree, 2 => BoxArt.ChestOrdinary, _ => BoxArt.ChestEpic };
 
     /// <summary>The template, picture and text that show a reward; no template for a type that grants nothing.</summary>
     public static (string? Template, string Picture, string Text) RewardLook(int type, int num) => type switch

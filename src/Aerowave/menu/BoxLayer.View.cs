@@ -16,6 +16,7 @@ public sealed partial class BoxLayer
     {
         var carrier = w.CreateNode("BoxLayer", root);
         var panel = carrier.AddChild("box_layer");
+        PopIn.On(panel, null);
         var bg = MenuUi.Picture(panel, "img_bg", 0, 20, TemplateArt.PanelLarge);
         bg.RaycastTarget = true;
 
@@ -172,5 +173,20 @@ public sealed partial class BoxLayer
         MenuUi.Text(b.Node, "txt_num1", 30, 2, "免费获取", 28);
         MenuUi.Text(b.Node, "txt_num2", 0, square ? 196 : -66, "今日剩余: 1", 22, MenuUi.TextDim);
         MenuUi.Text(b.Node, "txt_time", 0, square ? 166 : 270, "", 24, MenuUi.TextGold).Node.SetActive(false);
+    }
+
+    /// <summary>
+    /// A once-a-day offer taken today says when it comes back (the new day), in place of the short
+    /// cooldown's countdown, which would tick beside "0 left" to no purpose.
+    /// </summary>
+    static void ShowComesBack(Node? button, int takenToday)
+    {
+        if (button == null || takenToday < 1) return;
+        var time = button.FindChild("txt_time");
+        if (time == null) return;
+        time.SetActive(true);
+        var label = time.Get<Label>();
+        string text = MenuTexts.Pick("明日恢复", "Back tomorrow");
+        if (label != null && label.Text != text) label.Text = text;
     }
 }

@@ -88,7 +88,7 @@ public sealed partial class BoxLayer : Component
             menu.makeTS(0);
             return;
         }
-        ShowRewards(BuyBox(index == 1 ? 2 : index, price, World.Random));
+        ShowRewards(BuyBox(index == 1 ? 2 : index, price, World.Random), index == 1 ? 2 : index);
     }
 
     /// <summary>
@@ -158,7 +158,7 @@ public sealed partial class BoxLayer : Component
             won = DrawAndGrant(1, World.Random);
         }
         refrushUI_box0(0);
-        ShowRewards(won);
+        ShowRewards(won, 1);
     }
 
     /// <summary>
@@ -257,7 +257,7 @@ public sealed partial class BoxLayer : Component
     {
         List<(int Type, int Num)> won;
         using (ProfileStore.Batch()) won = DrawAndGrant(index, World.Random);
-        ShowRewards(won);
+        ShowRewards(won, index);
     }
 
     /// <summary>
@@ -309,21 +309,30 @@ public sealed partial class BoxLayer : Component
         ShowReward(flag, t_type, t_num, t_count);
     }
 
-    void ShowRewards(List<(int Type, int Num)> won)
+    void ShowRewards(List<(int Type, int Num)> won, int boxIndex)
     {
         ui_reward.SetActive(true);
         ui_reward.SetAsLastSibling();
         Main.share()?.RaiseOverlays();
         reward_Content.LocalPosition = default;
         int flag = won.Count > 1 ? 10 : 1;
-        for (int t = 0; t < won.Count; t++) ShowReward(flag, won[t].Type, won[t].Num, t);
+        _revealCells.Clear();
+        _revealKinds.Clear();
+        _revealAmounts.Clear();
+        for (int t = 0; t < won.Count; t++)
+        {
+            var cell = ShowReward(flag, won[t].Type, won[t].Num, t);
+            if (cell != null) { _revealCells.Add(cell); _revealKinds.Add(won[t].Type); _revealAmounts.Add(won[t].Num); }
+        }
         // The rays stand behind a lone reward; ten cells fill the dialog themselves.
         ui_reward.FindChild("img_rays")?.SetActive(won.Count == 1);
+        reveal?.Begin(_revealCells, _revealKinds, _revealAmounts, ChestOf(boxIndex));
     }
 
     /// <summary>Closes the reward dialog: every object tagged "reward" in it goes.</summary>
     public void btnGetReward_close()
     {
+        reveal?.Skip();
         foreach (var holder in new[] { reward_Content, ui_reward })
             foreach (var n in holder.Descendants())
                 if (n.Tag == "reward") n.Destroy();
@@ -376,6 +385,9 @@ public sealed partial class BoxLayer : Component
             refrushUI_buy(0);
         if (Tick(dt, ref Main.buy_diamond_in_cd, ref Main.buy_diamond_has_time, ref counter_buy_diamond_cd, "buy_diamond_in_cd", btn_k5))
             refrushUI_buy(1);
+        ShowComesBack(btn_open0, Main.eday_box_video_count);
+        ShowComesBack(btn_k3, Main.eday_buy_gold_count);
+        ShowComesBack(btn_k5, Main.eday_buy_diamond_count);
     }
 
     /// <summary>

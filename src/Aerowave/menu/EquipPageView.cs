@@ -14,6 +14,7 @@ public partial class Main
     public static void BuildEquipPage(World w, Node root)
     {
         var page = w.CreateNode("role_layer", root);
+        PopIn.On(page, null);
 
         // The hangar: the plane between its two slots, its values and the chips held.
         MenuUi.Picture(page, "img_hangar", 0, 350, BoxArt.Hangar);

@@ -33,6 +33,7 @@ public sealed class Honor : Component
         var holder = root.AddChild("Honor");
         var honor = holder.Add<Honor>();
         var layer = holder.AddChild("honor_layer", 0, 20);
+        PopIn.On(layer, null);
         MenuUi.Picture(layer, "img_panel", 0, 0, TemplateArt.PanelLarge, 680, 1000).RaycastTarget = true;
         MenuUi.Picture(layer, "img_title", 0, 440, "honor/txt_honor");
         Action close = () => Main.share()?.mainLayerOpen();
@@ -71,7 +72,8 @@ public sealed class Honor : Component
             {
                 var trophy = MenuUi.Picture(row, "img0", -226, 10, "honor/ui_honor0", 96, 96);
                 MenuUi.Text(trophy.Node, "txt_lv", 0, -58, "", 22, MenuUi.TextPale);
-                MenuUi.Text(row, "txt_name", -158, 28, "", 30, Color4.White, TextAlign.Left);
+                // 28 keeps a seven-character name clear of the reward's caption beside it.
+                MenuUi.Text(row, "txt_name", -158, 28, "", 28, Color4.White, TextAlign.Left);
                 var bar = MenuUi.Picture(row, "img_bar", -60, -28, TemplateArt.BarTrough, 196, 22);
                 var fill = MenuUi.Picture(bar.Node, "img_fill", 0, 0, TemplateArt.BarExp, 196, 22);
                 fill.FillAmount = 0;
@@ -160,7 +162,8 @@ public sealed class Honor : Component
         MenuUi.SetText(icon, "txt", amount.ToString(inv));
         MenuUi.SetText(icon, "txt2", MenuTexts.Pick("奖励", "Reward"));
         var num = row.FindChild("txt_num")!;
-        num.Get<Label>()!.Text = progress.ToString(inv) + "/" + target.ToString(inv);
+        // Past the target the bar reads full ("1/1"), never "3/1".
+        num.Get<Label>()!.Text = Math.Min(progress, Math.Max(0, target)).ToString(inv) + "/" + target.ToString(inv);
         var bar = row.FindChild("img_bar")!;
         bar.FindChild("img_fill")!.Get<Image>()!.FillAmount = target <= 0 ? 1f : Math.Min(1f, progress / (float)target);
 

@@ -34,6 +34,8 @@ public partial class Main
     {
         equip_content.LocalPosition = Vector2.Zero;
         equip_list.Sort();
+        // A filter for an empty slot ends once that slot holds a piece.
+        if (equip_filter != 0 && SlotHolds(equip_filter)) equip_filter = 0;
 
         var p0 = role_layer.FindChild("btn_p0");
         var p1 = role_layer.FindChild("btn_p1");
@@ -47,7 +49,10 @@ public partial class Main
 
         // Outside a step a destroy happens at once, so walk the children from the end.
         for (int i = equip_content.Children.Count - 1; i >= 0; i--) equip_content.Children[i].Destroy();
-        int n = equip_list.Count;
+        _shownEquips.Clear();
+        foreach (var e in equip_list)
+            if (equip_filter == 0 || EquipKind(e) == equip_filter) _shownEquips.Add(e);
+        int n = _shownEquips.Count;
         int rows = (n + EquipColumns - 1) / EquipColumns;
         equip_content.Size = new Vector2(0, Math.Max(((n - 1) / EquipColumns) * EquipCellStep + EquipCellStep, 360));
         var scroll = equip_content.Parent?.Get<ScrollContent>();
@@ -62,11 +67,14 @@ public partial class Main
             node.Name = "sp_equip" + i;
             var cell = node.Get<Equip>();
             if (cell == null) continue;
-            cell.sp_equip = equip_list[i];
+            cell.sp_equip = _shownEquips[i];
             cell.initEquip();
         }
         role_layer.FindChild("txt_empty")?.SetActive(n == 0);
-        MenuUi.SetText(role_layer.Find("txt_count"), "txt", "我的装备  " + n);
+        var empty = role_layer.FindChild("txt_empty")?.Get<Label>();
+        if (empty != null) empty.Text = equip_filter == 0 ? "还没有装备，去宝箱里开启吧！" : (equip_filter == 2 ? "还没有主炮" : "还没有装甲") + "，去宝箱里开启吧！";
+        MenuUi.SetText(role_layer.Find("txt_count"), "txt", equip_filter == 0 ? "我的装备  " + n
+            : (equip_filter == 2 ? "可装备的主炮  " : "可装备的装甲  ") + n + "/" + equip_list.Count);
 
         MenuUi.SetText(role_layer.FindChild("btn_part0"), "txt_num", "x" + part_hp_num);
         MenuUi.SetText(role_layer.FindChild("btn_part1"), "txt_num", "x" + part_atk_num);
@@ -102,7 +110,24 @@ public partial class Main
             if (e.is_equip != mark) continue;
             selectEquip = e;
             refrushEquipInfo();
+            return;
         }
+        // An empty slot shows the grid's pieces for it (pressed again, every piece).
+        int kind = index == 0 ? 2 : 1;
+        equip_filter = equip_filter == kind ? 0 : kind;
+        refrushUI_role();
+    }
+
+    /// <summary>The grid shows only pieces of this kind (2 weapons, 1 armor) after an empty slot was pressed; 0 shows all.</summary>
+    public int equip_filter;
+    readonly List<SpEquip> _shownEquips = new();
+
+    /// <summary>Whether the slot for pieces of <paramref name="kind"/> (2 weapon, 1 armor) holds one.</summary>
+    static bool SlotHolds(int kind)
+    {
+        foreach (var e in equip_list)
+            if (EquipKind(e) == kind && e.is_equip == kind) return true;
+        return false;
     }
 
     /// <summary>The detail dialog's buttons: 0 close, 1 level up, 2 equip or take off.</summary>

@@ -192,7 +192,10 @@ public partial class Main
     /// <summary>One counter of the top bar: a pill with an icon, the number and a plus button.</summary>
     static void Counter(Node bar, float x, string icon, string textName, int topIndex)
     {
-        MenuUi.Picture(bar, "img_pill" + topIndex, x, 0, MenuShellArt.CounterPill);
+        // The whole pill answers as its plus button does (the stamina pill opens the stamina dialog).
+        var pill = MenuUi.Picture(bar, "img_pill" + topIndex, x, 0, MenuShellArt.CounterPill);
+        pill.RaycastTarget = true;
+        pill.Node.Add<Button>().OnClick = () => share()?.btnTop(topIndex);
         MenuUi.Picture(bar, "img_icon" + topIndex, x - 70, 0, icon, 44, 44);
         MenuUi.Text(bar, textName, x + 2, 0, "0", 28);
         MenuUi.Button(bar, "btn_top" + topIndex, x + 72, 0, TemplateArt.ButtonPlus, () => share()?.btnTop(topIndex));

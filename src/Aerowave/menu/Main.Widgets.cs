@@ -1,3 +1,4 @@
+using System.Numerics;
 using Aerowave.Platform;
 
 namespace Aerowave;
@@ -32,4 +33,61 @@ public partial class Main
         Templates.Define(UI_Tip.Template, UI_Tip.Build);
         Templates.Define(UI_Levelup.Template, UI_Levelup.Build);
     }
+
+    /// <summary>Plays a menu sound when sounds are on.</summary>
+    public static void PlaySound(AudioSource? source)
+    {
+        if (is_sound == 1) source?.PlayOneShot();
+    }
+
+    // ---- the top bar's counters rolling up to a reward ---------------------------------------
+
+    /// <summary>Fixed steps a counter takes to roll from the old number to the new one.</summary>
+    public const int COUNTER_ROLL_STEPS = 36;
+
+    int _holdSteps = -1, _rollStep = -1, _rollFromGold, _rollFromDiamond;
+
+    /// <summary>
+    /// Keeps the gold and diamond counters short of what a reward gave for <paramref name="steps"/>
+    /// (its coins are still flying), then rolls them up to the purses.
+    /// </summary>
+    public void HoldCounters(int steps, int goldGained, int diamondGained)
+    {
+        // What was paid shows at once; only what was won waits for its coins.
+        _rollFromGold = total_gold - Math.Max(0, goldGained);
+        _rollFromDiamond = total_diamond - Math.Max(0, diamondGained);
+        _rollStep = -1;
+        _holdSteps = Math.Max(0, steps);
+    }
+
+    /// <summary>The coins have landed (or the show was skipped): the roll starts now.</summary>
+    public void ReleaseCounters()
+    {
+        if (_holdSteps >= 0) _holdSteps = 0;
+    }
+
+    /// <summary>One step of the hold and the roll; the numbers the counters show this step.</summary>
+    void dealCounterRoll(out int gold, out int diamond)
+    {
+        gold = total_gold;
+        diamond = total_diamond;
+        if (_holdSteps > 0) _holdSteps--;
+        else if (_holdSteps == 0)
+        {
+            _holdSteps = -1;
+            _rollStep = 0;
+        }
+        if (_holdSteps >= 0) { gold = _rollFromGold; diamond = _rollFromDiamond; return; }
+        if (_rollStep < 0) return;
+        _rollStep++;
+        if (_rollStep >= COUNTER_ROLL_STEPS) { _rollStep = -1; return; }
+        float t = _rollStep / (float)COUNTER_ROLL_STEPS;
+        t = 1 - (1 - t) * (1 - t);
+        gold = _rollFromGold + (int)((total_gold - (long)_rollFromGold) * t);
+        diamond = _rollFromDiamond + (int)((total_diamond - (long)_rollFromDiamond) * t);
+    }
+
+    /// <summary>Where the top bar's gold (or diamond) icon sits, in the world frame.</summary>
+    public Vector2 CounterIconPosition(bool gold) =>
+        World.Root.Find(gold ? "ui_top/img_icon1" : "ui_top/img_icon2")?.WorldPosition ?? new Vector2(gold ? -122 : 84, 585);
 }

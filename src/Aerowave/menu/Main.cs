@@ -48,8 +48,9 @@ public partial class Main : Controller
         txt_life_time.Node.SetActive(false);
         TimerLife(dt);
 
-        ShowCount(txt_gold, total_gold, ref _shownGold, false);
-        ShowCount(txt_diamond, total_diamond, ref _shownDiamond, false);
+        dealCounterRoll(out int gold, out int diamond);
+        ShowCount(txt_gold, gold, ref _shownGold, false);
+        ShowCount(txt_diamond, diamond, ref _shownDiamond, false);
         ShowCount(txt_life, total_life, ref _shownLife, true);
 
         foreach (var m in Markers) m.SetActive(false);

@@ -45,6 +45,8 @@ public static class MenuTexts
     public static string Start => Pick("开始游戏", "Start");
     public static string StartCost => Pick("消耗 1 体力", "Costs 1 stamina");
     public static string Close => Pick("关闭", "Close");
+    /// <summary>The word over the battle's wave number.</summary>
+    public static string WaveBanner => Pick("波次", "WAVE");
 
     /// <summary>Captions under the main page's shortcut buttons 0 … 5.</summary>
     public static string Other(int i) => i switch

@@ -69,12 +69,13 @@ public static class MenuUi
     public static Node Dialog(Node parent, string name, string panelSprite, float panelY = 0, float w = 0, float h = 0)
     {
         var d = parent.AddChild(name);
-        Backdrop(d);
+        var dim = Backdrop(d);
         var panel = d.AddChild("panel", 0, panelY);
         var img = panel.Add<Image>().SetSprite(panelSprite);
         panel.Size = w > 0 && h > 0 ? new Vector2(w, h) : img.DrawSize;
         img.RaycastTarget = true;
         d.SetActive(false);
+        PopIn.On(d, dim);
         return d;
     }
 

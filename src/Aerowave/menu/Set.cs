@@ -32,6 +32,8 @@ public sealed class Set : Component
         set.img_sound = SwitchRow(panel, 1, MenuShellArt.IconSound, set.btnSound);
         MenuUi.Button(panel, "btn_set2", -130, FirstRowY - 2 * RowGap, TemplateArt.Button, set.btnYS, "", 30);
         MenuUi.Button(panel, "btn_set3", 130, FirstRowY - 2 * RowGap, TemplateArt.Button, set.btnPJ, "", 30);
+        // Shown where the privacy and rate buttons would be: this build has neither link.
+        MenuUi.Button(panel, "btn_teach", 0, FirstRowY - 2 * RowGap, TemplateArt.ButtonWide, set.btnTeach, "", 32);
         for (int i = 0; i < 3; i++)
         {
             int index = i;
@@ -70,6 +72,8 @@ public sealed class Set : Component
         Caption("btn_set1", english ? "Sound" : "音效");
         Caption("btn_set2", english ? "Privacy" : "隐私");
         Caption("btn_set3", english ? "Rate" : "评价");
+        Caption("btn_teach", english ? "Flying lesson" : "操作教学");
+        set_layer.FindChild("btn_teach")!.SetActive(!(english && (BuildLinks.PrivacyPolicy.Length > 0 || BuildLinks.Rate.Length > 0)));
         // The Chinese panel has no privacy or rate buttons; a build without the link has none either.
         set_layer.FindChild("btn_set2")!.SetActive(english && BuildLinks.PrivacyPolicy.Length > 0);
         set_layer.FindChild("btn_set3")!.SetActive(english && BuildLinks.Rate.Length > 0);
@@ -81,6 +85,14 @@ public sealed class Set : Component
     }
 
     public void close() => set_layer.SetActive(false);
+
+    /// <summary>The flying lesson opens again at the start of the next run.</summary>
+    public void btnTeach()
+    {
+        Main.share()?.click();
+        Game.teach_again = true;
+        Main.addInfoLan(Main.share()?.tan_layer ?? set_layer, Main.language_index == 0 ? "下一局开始时显示操作教学" : "The lesson shows at the next run's start");
+    }
 
     /// <summary>The panel's close button: back to the main page.</summary>
     public void btnClose()

@@ -19,11 +19,33 @@ public sealed class UI_Lan : Component
     /// <summary>Seconds of rest so far.</summary>
     public float counter;
 
+    /// <summary>
+    /// Above this height the line is behind the top bar and is not drawn; it fades in over
+    /// <see cref="FadeSpan"/> below it, so it comes out from under the bar and never covers its counters.
+    /// </summary>
+    public const float HiddenAboveY = 590, FadeSpan = 80;
+
+    Image _back = null!;
+    Color4 _textColor;
+
     internal static void Build(Node n)
     {
-        n.Add<Image>().SetSprite(TemplateArt.FloatingText);
+        var back = n.Add<Image>().SetSprite(TemplateArt.FloatingText);
         var lan = n.Add<UI_Lan>();
+        lan._back = back;
         lan.txt_info = MenuUi.Text(n, "txt_info", 0, 0, "", 30, MenuUi.TextGold);
+        lan._textColor = lan.txt_info.Color;
+        lan.Fade();
+    }
+
+    public override void OnFrame() => Fade();
+
+    void Fade()
+    {
+        float a = Math.Clamp((HiddenAboveY - Node.Y) / FadeSpan, 0f, 1f);
+        _back.Color = Color4.White.WithAlpha(a);
+        txt_info.Color = _textColor.WithAlpha(_textColor.A * a);
+        txt_info.Outline = MenuUi.Shadow.WithAlpha(MenuUi.Shadow.A * a);
     }
 
     public override void OnCreated()

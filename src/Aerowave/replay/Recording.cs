@@ -11,7 +11,7 @@ namespace Aerowave;
 /// aerowave-recording 1
 /// build VERSION COMMIT        the game that recorded it ("-" for a commit it did not know)
 /// data HASH                   the data folder it played with
-/// setting NAME VALUE          a setting that changes play: the first scene, a test-only planted failure
+/// setting NAME VALUE          a setting that changes play: the first scene, the flying lesson, a test-only planted failure
 /// seed N                      the run seed
 /// clock TICKS                 the wall clock when the first frame began
 /// dt SECONDS                  the usual frame length; "f FRAME SECONDS" marks a frame of another length
@@ -130,6 +130,11 @@ public sealed class Recording
     /// <summary>The scene the recorded program opened first, when the recording names a plain scene name.</summary>
     public string? FirstScene =>
         Settings.TryGetValue(FirstSceneSetting, out var s) && s.Length is > 0 and <= 40 && s.All(char.IsAsciiLetterOrDigit) ? s : null;
+
+    /// <summary>The setting that says the recorded program showed the flying lesson on a first run.</summary>
+    public const string TeachSetting = "teach_first_run";
+
+    public bool TeachFirstRun => Settings.TryGetValue(TeachSetting, out var s) && s == "1";
 
     public static string BuildLine() => "build " + BuildInfo.Version + " " + (BuildInfo.Commit.Length == 0 ? "-" : BuildInfo.Commit);
 

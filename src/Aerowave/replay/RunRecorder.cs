@@ -113,6 +113,7 @@ public sealed class RunRecorder : IHostDriver
         _out.WriteLine(Recording.BuildLine());
         _out.WriteLine("data " + DataHash.Current);
         _out.WriteLine("setting " + Recording.FirstSceneSetting + " " + Boot.FirstScene);
+        if (Game.teach_first_run) _out.WriteLine("setting " + Recording.TeachSetting + " 1");
         if (PlantedFailure.Step > 0) _out.WriteLine("setting " + PlantedFailure.SettingName + " " + N(PlantedFailure.Step));
         _out.WriteLine("seed " + N(world.RunSeed));
         _out.WriteLine("clock " + N(start.Ticks));

@@ -42,7 +42,7 @@ public sealed class ProgressionTests : BattleFixture
         Assert.Equal((10, 500), (G.game_level, Game.get_exp));
         G.dealTopBar(0);
         Assert.Equal(1f, G.img_exp.FillAmount);
-        Assert.Equal("10", G.txt_role_level.Text);
+        Assert.Equal("Lv 10", G.txt_role_level.Text);
     }
 
     [Fact]

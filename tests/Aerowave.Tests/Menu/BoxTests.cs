@@ -36,7 +36,8 @@ public sealed class BoxTests : BoxFixture
 
         Box.close();
         W.Step(59);
-        Assert.Equal("倒计时 01:59", Text(Boxes + "/" + button + "/txt_time"));
+        // Taken for today: the gift says when it comes back, not the short cooldown beside "0 left".
+        Assert.Equal("明日恢复", Text(Boxes + "/" + button + "/txt_time"));
         W.Step(119 * 60);
         Assert.Equal(0, isGold ? Main.buy_gold_in_cd : Main.buy_diamond_in_cd);
         Assert.Equal(0, Store.GetInt(prefix + "_in_cd", 1));
@@ -44,7 +45,8 @@ public sealed class BoxTests : BoxFixture
         // Today's gift is taken: the button keeps its grey look after the countdown.
         Assert.Equal(isGold ? "box/btn_buy_coin0" : "box/btn_buy_damond0", btn.Get<Image>()!.SpritePath);
         W.Step();
-        Assert.False(Find(Boxes + "/" + button + "/txt_time").Active);
+        Assert.True(Find(Boxes + "/" + button + "/txt_time").Active);
+        Assert.Equal("明日恢复", Text(Boxes + "/" + button + "/txt_time"));
 
         // Used up for today: the tip, and nothing more.
         Box.open();
@@ -54,8 +56,8 @@ public sealed class BoxTests : BoxFixture
     }
 
     [Theory]
-    [InlineData(0, "免费获取", "倒计时 01:59")]
-    [InlineData(1, "ADS FREE", "01:59")]
+    [InlineData(0, "免费获取", "明日恢复")]
+    [InlineData(1, "ADS FREE", "Back tomorrow")]
     public void The_free_gift_reads_in_the_profile_s_language(int language, string label, string countdown)
     {
         Open();

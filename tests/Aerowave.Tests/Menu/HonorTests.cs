@@ -38,14 +38,15 @@ public sealed class HonorTests : MenuFixture
         Assert.True(Shown("main_layer/btn_other4/new_chengjiu"));
         Click("main_layer/btn_other4");
         Assert.True(Shown("Honor/honor_layer"));
-        Assert.Equal(("Lv.1/4", "消灭10个敌机", "60/10"), (Text(Row(1) + "img0/txt_lv"), Text(Row(1) + "txt_name"), Text(Row(1) + "txt_num")));
+        // 60 destroyed against a target of 10 reads as a full bar, "10/10", never "60/10".
+        Assert.Equal(("Lv.1/4", "消灭10个敌机", "10/10"), (Text(Row(1) + "img0/txt_lv"), Text(Row(1) + "txt_name"), Text(Row(1) + "txt_num")));
         Assert.Equal(("cover/coin", "500", "奖励"), (Find(Row(1) + "img_icon0").Get<Image>()!.SpritePath, Text(Row(1) + "img_icon0/txt"), Text(Row(1) + "img_icon0/txt2")));
         Assert.True(Shown(Row(1) + "btn_get"));
         Assert.False(Shown(Row(0) + "btn_get"));
 
         Click(Row(1) + "btn_get");
         Assert.Equal((500, 1), (Saved("total_gold"), Saved("honor_level1")));
-        Assert.Equal(("Lv.2/4", "60/50", "cover/demond"), (Text(Row(1) + "img0/txt_lv"), Text(Row(1) + "txt_num"), Find(Row(1) + "img_icon0").Get<Image>()!.SpritePath));
+        Assert.Equal(("Lv.2/4", "50/50", "cover/demond"), (Text(Row(1) + "img0/txt_lv"), Text(Row(1) + "txt_num"), Find(Row(1) + "img_icon0").Get<Image>()!.SpritePath));
         Assert.Contains(Find("Honor/honor_layer").Descendants(), n => n.Get<UI_Lan>()?.txt_info.Text == "获得500金币");
 
         Click(Row(1) + "btn_get");

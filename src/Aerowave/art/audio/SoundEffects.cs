@@ -22,6 +22,9 @@ internal static class SoundEffects
         [ArtNames.SoundLevelUp] = LevelUp,
         [ArtNames.SoundShield] = Shield,
         [ArtNames.SoundHit] = Hit,
+        [ArtNames.SoundBossDown] = BossDown,
+        [ArtNames.SoundBoxOpen] = BoxOpen,
+        [ArtNames.SoundReveal] = Reveal,
     };
 
     static float[] Buf(float seconds) => new float[(int)(seconds * EffectRate)];
@@ -137,5 +140,43 @@ internal static class SoundEffects
         Tone(b, EffectRate, 0, 0.15f, 200, 80, Wave.Square, 0.4f, 0.001f, 0.05f);
         LowPass(b, EffectRate, 5000);
         return Mono(b, 0.6f);
+    }
+
+    /// <summary>A boss going down: a long low rumble under a chain of cracks, then a rising chord.</summary>
+    static SoundData BossDown()
+    {
+        var b = Buf(2.2f);
+        Noise(b, EffectRate, 0, 1.6f, 2500, 90, 0.9f, 0.005f, 0.7f, seed: 41);
+        Tone(b, EffectRate, 0, 1.4f, 80, 30, Wave.Sine, 0.9f, 0.005f, 0.6f);
+        for (int i = 0; i < 5; i++)
+            Noise(b, EffectRate, 0.12f + i * 0.2f, 0.25f, 5000, 400, 0.6f, 0.001f, 0.08f, seed: (uint)(50 + i));
+        int[] chord = { 60, 64, 67, 72 };
+        for (int i = 0; i < chord.Length; i++)
+        {
+            float f = Midi(chord[i]);
+            Tone(b, EffectRate, 1.15f + i * 0.06f, 0.9f, f, f, Wave.Triangle, 0.35f, 0.01f, 0.5f, vibratoHz: 6, vibratoDepth: 0.004f);
+        }
+        LowPass(b, EffectRate, 6000);
+        return Mono(b, 0.9f);
+    }
+
+    /// <summary>A box lid: a short whoosh rising into a bright two-note chime.</summary>
+    static SoundData BoxOpen()
+    {
+        var b = Buf(0.8f);
+        Noise(b, EffectRate, 0, 0.35f, 400, 5000, 0.45f, 0.12f, 0.1f, seed: 61);
+        Tone(b, EffectRate, 0.3f, 0.45f, Midi(84), Midi(84), Wave.Triangle, 0.5f, 0.002f, 0.25f);
+        Tone(b, EffectRate, 0.38f, 0.4f, Midi(91), Midi(91), Wave.Sine, 0.4f, 0.002f, 0.25f);
+        Tone(b, EffectRate, 0.3f, 0.45f, Midi(96), Midi(96), Wave.Sine, 0.15f, 0.002f, 0.2f);
+        return Mono(b, 0.6f);
+    }
+
+    /// <summary>One reward cell turning over: a short bright tick.</summary>
+    static SoundData Reveal()
+    {
+        var b = Buf(0.14f);
+        Tone(b, EffectRate, 0, 0.12f, Midi(88), Midi(93), Wave.Triangle, 0.6f, 0.001f, 0.05f);
+        Noise(b, EffectRate, 0, 0.03f, 8000, 4000, 0.2f, 0.001f, 0.01f, seed: 71);
+        return Mono(b, 0.4f);
     }
 }

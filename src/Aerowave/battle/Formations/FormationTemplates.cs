@@ -38,11 +38,14 @@ public static class FormationTemplates
     {
         var t = new Dictionary<string, FormationMarker[]>(StringComparer.Ordinal);
 
-        // A grid of seven columns ("pos1" … "pos7") of five stations; the index picks the row's kind (formation 11).
+        // The grid of formations 3, 11 and 12: seven rows ("pos1" … "pos7", top to bottom) of five
+        // stations; the index picks the row's kind (formation 11). Stations are 126 apart across and
+        // 97 down, more than the largest enemy of formations 3 and 11 takes, and the outer ones sit
+        // at ±252, so a row drifting 45 either way (game data 2) stays whole inside the field.
         var grid = new List<FormationMarker>();
         for (int g = 0; g < 7; g++)
             for (int e = 0; e < 5; e++)
-                grid.Add(new("pos" + (g + 1), -270 + 90 * g, 470 - 75 * e, e + 1));
+                grid.Add(new("pos" + (g + 1), -252 + 126 * e, 480 - 97 * g, g + 1));
         t["Pre/enemy_g11"] = grid.ToArray();
 
         // Two rows that fly in from both sides: "pos1" from the right, "pos2" from the left.
@@ -70,11 +73,12 @@ public static class FormationTemplates
         }
         t["Pre/enemy_g10"] = g10.ToArray();
 
-        // A chevron, one station per tag "pos1" … "pos7".
+        // A chevron with two stations below its point, one station per tag "pos1" … "pos7"; 140
+        // across or 100 down between neighbours, room for the widest drop-in of formations 13 and 15.
         t["Pre/enemy_g12"] = new FormationMarker[]
         {
-            new("pos1", 0, 470), new("pos2", -90, 420), new("pos3", 90, 420), new("pos4", -180, 370),
-            new("pos5", 180, 370), new("pos6", -270, 320), new("pos7", 270, 320),
+            new("pos1", 0, 480), new("pos2", -140, 430), new("pos3", 140, 430), new("pos4", -280, 380),
+            new("pos5", 280, 380), new("pos6", -70, 330), new("pos7", 70, 330),
         };
 
         t["Pre/enemy_g14"] = Pairs((-200, 720, -200, 380), (0, 740, 0, 440), (200, 720, 200, 380));
