@@ -21,6 +21,106 @@ public sealed partial class DesktopGame
         return (h * 9 / 16, h);
     }
 
+    // ---- the settings file: the window's size, place and fullscreen, the volumes ---------------
+
+    static readonly TimeSpan SaveDelay = TimeSpan.FromMilliseconds(250);
+    volatile bool _fullscreenAsked;
+    TimeSpan _lastSave = TimeSpan.MinValue;
+    int _placeCheck;
+    Point _savedAt;
+
+    /// <summary>The size to open at: the command line's, else the remembered one, else one that fits the screen.</summary>
+    (int W, int H) StartSize()
+    {
+        var (w, h) = DefaultWindowSize();
+        var saved = DesktopSettings.File?.Window;
+        if (_options.WindowWidth is int ow && _options.WindowHeight is int oh) return (ow, oh);
+        return saved != null ? (saved.Width, saved.Height) : (w, h);
+    }
+
+    /// <summary>Puts the window where it was, on a screen the player can see, then fullscreen if it was so.</summary>
+    void PlaceAtStart()
+    {
+        var settings = HostSettings.Current;
+        settings.Changed += OnSettingChanged;
+        var saved = DesktopSettings.File?.Window;
+        var screens = NativeSdl.Screens();
+        if (_options.WindowWidth == null && screens.Count > 0)
+        {
+            var fit = WindowFit.Fit(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight, saved?.X, saved?.Y, screens);
+            if (fit.Width != _graphics.PreferredBackBufferWidth || fit.Height != _graphics.PreferredBackBufferHeight) Apply(fit.Width, fit.Height);
+            if (saved?.X != null) Window.Position = new Point(fit.X, fit.Y);
+            if (saved != null && (saved.X != fit.X || saved.Y != fit.Y)) Log.Write($"window place {saved.X},{saved.Y} is off the screens; placed at {fit.X},{fit.Y}");
+        }
+        _savedAt = Window.Position;
+        if (_options.Fullscreen || settings.Fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>May come from the world's steps beside the present: the window itself is changed on the main thread.</summary>
+    void OnSettingChanged(string name)
+    {
+        if (name == nameof(HostSettings.Fullscreen)) _fullscreenAsked = true;
+        else if (name is nameof(HostSettings.MusicVolume) or nameof(HostSettings.EffectsVolume)) ApplyVolumes();
+    }
+
+    void ApplyVolumes() => _audio?.SetVolumes(HostSettings.Current.MusicVolume / 100f, HostSettings.Current.EffectsVolume / 100f);
+
+    /// <summary>Once a frame, on the main thread: a fullscreen asked for by the settings page, a window moved by the player, and a due write of the file.</summary>
+    void PumpSettings(TimeSpan now)
+    {
+        if (_fullscreenAsked)
+        {
+            _fullscreenAsked = false;
+            if (HostSettings.Current.Fullscreen != IsFullscreen) ToggleFullscreen();
+        }
+        // The window has no "moved" event: its place is looked at twice a second.
+        if (!IsFullscreen && ++_placeCheck >= 30)
+        {
+            _placeCheck = 0;
+            if (Window.Position != _savedAt) RememberWindow();
+        }
+        var file = DesktopSettings.File;
+        if (file is { Pending: true } && now - _lastSave >= SaveDelay)
+        {
+            _lastSave = now;
+            file.SaveIfPending();
+        }
+    }
+
+    /// <summary>
+    /// SDL falls back to a window nobody can see when it reaches no display; the program would
+    /// then run unseen until killed. Such a driver is used only when the player asks for it by name.
+    /// </summary>
+    static void RefuseHiddenVideo()
+    {
+        var driver = NativeSdl.VideoDriver();
+        if (driver is not ("offscreen" or "dummy") || StartupChecks.VideoDriverAsked) return;
+        throw new StartupException("cannot reach the display " + (Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) +
+            " (SDL offered only its " + driver + " video driver); run it from the desktop, or use --headless", StartupChecks.NoDisplay);
+    }
+
+    /// <summary>The windowed size and place go into the settings (written by the next pump).</summary>
+    void RememberWindow()
+    {
+        var file = DesktopSettings.File;
+        if (file == null || IsFullscreen) return;
+        _savedAt = Window.Position;
+        file.Window = new WindowState
+        {
+            Width = _graphics.PreferredBackBufferWidth, Height = _graphics.PreferredBackBufferHeight,
+            X = _savedAt.X, Y = _savedAt.Y,
+        };
+        file.Pending = true;
+    }
+
+    /// <summary>The window closes: its last place and any change not yet written go to the file.</summary>
+    void SettingsClosing()
+    {
+        HostSettings.Current.Changed -= OnSettingChanged;
+        if (!IsFullscreen && Window.Position != _savedAt) RememberWindow();
+        DesktopSettings.File?.SaveIfPending();
+    }
+
     void OnClientSizeChanged(object? sender, EventArgs e)
     {
         if (_applying || IsFullscreen) return;
@@ -50,6 +150,7 @@ public sealed partial class DesktopGame
             Window.IsBorderless = true;
             Apply(mode.Width, mode.Height);
             Window.Position = Point.Zero;
+            HostSettings.Current.Fullscreen = true;
         }
         else
         {
@@ -58,6 +159,8 @@ public sealed partial class DesktopGame
             var (w, h) = DefaultWindowSize();
             Apply(_windowedWidth > 0 ? _windowedWidth : w, _windowedHeight > 0 ? _windowedHeight : h);
             Window.Position = _windowedAt;
+            HostSettings.Current.Fullscreen = false;
+            RememberWindow();
         }
     }
 
@@ -71,6 +174,7 @@ public sealed partial class DesktopGame
             _graphics.ApplyChanges();
         }
         finally { _applying = false; }
+        if (!IsFullscreen) RememberWindow();
         Aerowave.Platform.Log.Write($"window {width}x{height} fullscreen={IsFullscreen}: client {Window.ClientBounds}, back buffer {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}");
     }
 
@@ -119,6 +223,6 @@ public sealed partial class DesktopGame
         base.OnDeactivated(sender, args);
         if (_world == null) return;
         Log.Write("window lost the focus");
-        Aerowave.Game.share()?.PauseForFocusLoss();
+        if (HostSettings.Current.PauseOnFocusLoss) Aerowave.Game.share()?.PauseForFocusLoss();
     }
 }

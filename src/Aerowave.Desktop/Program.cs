@@ -15,6 +15,9 @@ public static class Program
     /// <summary>When the process started (milliseconds of the system tick), for the start-up time in the log.</summary>
     public static long StartedAt { get; private set; }
 
+    /// <summary>The command line as read, for the start-up failure's message box.</summary>
+    static LaunchOptions? _options;
+
     public static int Main(string[] args)
     {
         StartedAt = Environment.TickCount64;
@@ -22,19 +25,22 @@ public static class Program
         catch (StartupException e)
         {
             Console.Error.WriteLine("aerowave: " + e.Message);
+            if (e.ExitCode != StartupChecks.NoDisplay) StartupChecks.ShowFailure(_options, e.Message);
             return e.ExitCode;
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine("aerowave: " + Explain(e) + " (details in " + Paths.LogFile + ")");
+            var line = Explain(e);
+            Console.Error.WriteLine("aerowave: " + line + " (details in " + Paths.LogFile + ")");
             Log.Write("fatal: " + e);
+            StartupChecks.ShowFailure(_options, line);
             return InternalError;
         }
     }
 
     static int Run(string[] args)
     {
-        var o = LaunchOptions.Parse(args, out var error);
+        var o = _options = LaunchOptions.Parse(args, out var error);
         if (o == null)
         {
             Console.Error.WriteLine("aerowave: " + error);
@@ -50,7 +56,15 @@ public static class Program
             Console.Error.WriteLine("aerowave: " + pathError);
             return NoInput;
         }
+        bool window = !o.Headless && o.ContactSheet == null && o.RenderAudio == null;
+        // Without a display the window would open nowhere: say so at once rather than run unseen.
+        if (window && !StartupChecks.DisplayAvailable)
+        {
+            Console.Error.WriteLine("aerowave: " + StartupChecks.NoDisplayLine);
+            return StartupChecks.NoDisplay;
+        }
         Log.Configure(Paths.LogFile, o.Verbose);
+        if (window) DesktopSettings.Load();
         // Development and tests: open a scene by name instead of the first one.
         var scene = Environment.GetEnvironmentVariable("AEROWAVE_SCENE");
         if (!string.IsNullOrWhiteSpace(scene)) Boot.FirstScene = scene.Trim();

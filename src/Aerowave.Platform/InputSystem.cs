@@ -147,6 +147,7 @@ public sealed class InputSystem
     {
         var t = HitTest(Pointer);
         if (t == null) return;
+        if (t is Slider slider) { Guard(slider, x => ((Slider)x).Wheel(notches)); return; }
         var scroll = t as ScrollContent ?? EnclosingScroll(t);
         if (scroll != null) Guard(scroll, x => ((ScrollContent)x).Wheel(notches));
     }

@@ -48,6 +48,7 @@ public static class Boot
         ProcessState.OnReset("profile", () => Main.ResetProfileForTests(
             Path.Combine(Path.GetTempPath(), "aerowave-reset-" + Environment.ProcessId, "profile.db")));
         ProcessState.OnReset("real-name dialog", () => Main.shiming_offered = false);
+        ProcessState.OnReset("settings page", Set.ResetForTests);
     }
 
     /// <summary>

@@ -54,12 +54,18 @@ public sealed class GameProcess
         psi.ArgumentList.Add("--script");
         psi.ArgumentList.Add(file);
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(Scratch, "data");
+        // The log beside the profile, and settings of this run's own, never the user's.
+        psi.Environment["XDG_STATE_HOME"] = Path.Combine(Scratch, "data");
+        psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(Scratch, "config");
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         psi.Environment["AEROWAVE_SCENE"] = "Demo";
         foreach (var (name, value) in env) psi.Environment[name] = value;
 
         return new Running(Process.Start(psi)!);
     }
+
+    /// <summary>The folder of this run's settings file.</summary>
+    public string UserConfig => Path.Combine(Scratch, "config", "aerowave");
 
     /// <summary>The folder where the program writes its log and profile in these runs.</summary>
     public string UserData => Path.Combine(Scratch, "data", "aerowave");

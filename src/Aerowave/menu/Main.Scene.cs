@@ -32,6 +32,8 @@ public partial class Main
 
     static Controller BuildScene(World w)
     {
+        // The pages are built in the player's language.
+        language_index = HostSettings.Current.Language;
         BackHandlers.Clear();
         BuildPages(w);
         var controller = w.CreateNode("controller", w.Root);

@@ -58,7 +58,7 @@ public sealed class SettingsTests : MenuFixture
 
         Main.language_index = 1;
         M.btnDown(1);
-        Assert.Equal(("设置", "Music", "Sound", "Privacy", "Rate"),
+        Assert.Equal(("Settings", "Music", "Sound", "Privacy", "Rate"),
             (Text("Set/set_layer/txt"), Text("Set/set_layer/btn_set0/txt"), Text("Set/set_layer/btn_set1/txt"), Text("Set/set_layer/btn_set2/txt"), Text("Set/set_layer/btn_set3/txt")));
         // This build has no privacy page and no rating page.
         Assert.False(Shown("Set/set_layer/btn_set2"));

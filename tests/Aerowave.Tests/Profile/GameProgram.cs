@@ -42,6 +42,8 @@ public static class GameProgram
         psi.ArgumentList.Add("--headless");
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = home;
+        psi.Environment["XDG_STATE_HOME"] = home;
+        psi.Environment["XDG_CONFIG_HOME"] = home;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         return Process.Start(psi)!;
     }
