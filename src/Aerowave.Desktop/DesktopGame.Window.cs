@@ -25,7 +25,7 @@ public sealed partial class DesktopGame
 
     static readonly TimeSpan SaveDelay = TimeSpan.FromMilliseconds(250);
     volatile bool _fullscreenAsked;
-    TimeSpan _lastSave = TimeSpan.MinValue;
+    TimeSpan _lastSave = -SaveDelay;
     int _placeCheck;
     Point _savedAt;
 

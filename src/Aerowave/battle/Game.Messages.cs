@@ -15,20 +15,20 @@ public partial class Game
     {
         ui_buy = BattleUi.Dialog(root, "ui_buy");
         BattleUi.Img(ui_buy, "img_panel", TemplateArt.PanelSmall, 0, 0, 560, 360);
-        BattleUi.Text(ui_buy, "txt_info", "购买钻石", 40, 0, 70, 500, 60);
+        BattleUi.Text(ui_buy, "txt_info", MenuTexts.Pick("购买钻石", "Buy diamonds"), 40, 0, 70, 500, 60);
         BattleUi.Btn(ui_buy, "btn_close", TemplateArt.ButtonClose, 240, 140, 76, 76, btnBuy_close);
 
         ui_video = BattleUi.Dialog(root, "ui_video");
         BattleUi.Img(ui_video, "img_panel", TemplateArt.PanelSmall, 0, 0, 560, 360);
-        BattleUi.Text(ui_video, "txt_info", "观看视频领取奖励", 36, 0, 70, 500, 60);
-        Captioned(BattleUi.Btn(ui_video, "btn_video", TemplateArt.Button, 0, -70, 240, 88, btnVideoReward), "观看");
+        BattleUi.Text(ui_video, "txt_info", MenuTexts.Pick("观看视频领取奖励", "Watch a video for a reward"), 36, 0, 70, 500, 60);
+        Captioned(BattleUi.Btn(ui_video, "btn_video", TemplateArt.Button, 0, -70, 240, 88, btnVideoReward), MenuTexts.Pick("观看", "Watch"));
         BattleUi.Btn(ui_video, "btn_close", TemplateArt.ButtonClose, 240, 140, 76, 76, btnVideoReward_Close);
 
         ui_teach = BattleUi.Dialog(root, "ui_teach");
         BattleUi.Img(ui_teach, "img_panel", TemplateArt.PanelSmall, 0, 0, 560, 360);
-        var teach = BattleUi.Text(ui_teach, "txt_info", "按住屏幕拖动战机，战机会自动射击", 30, 0, 50, 500, 120);
+        var teach = BattleUi.Text(ui_teach, "txt_info", MenuTexts.Pick("按住屏幕拖动战机，战机会自动射击", "Drag the plane; it fires by itself"), 30, 0, 50, 500, 120);
         teach.Wrap = true;
-        Captioned(BattleUi.Btn(ui_teach, "btn_close", TemplateArt.Button, 0, -100, 240, 88, btnTeach_close), "知道了");
+        Captioned(BattleUi.Btn(ui_teach, "btn_close", TemplateArt.Button, 0, -100, 240, 88, btnTeach_close), MenuTexts.Pick("知道了", "Got it"));
 
         ui_boss_dead = root.AddChild("ui_boss_dead");
         ui_boss_dead.Active = false;
@@ -38,10 +38,10 @@ public partial class Game
         BattleUi.Img(ui_ts, "img_panel", TemplateArt.TipPanel, 0, 0, 560, 380);
         txt_ts_info = BattleUi.Text(ui_ts, "txt_info", "", 34, 0, 50, 480, 150);
         txt_ts_info.Wrap = true;
-        Captioned(BattleUi.Btn(ui_ts, "btn_close", TemplateArt.Button, 0, -110, 240, 88, btnTS_close), "确定");
+        Captioned(BattleUi.Btn(ui_ts, "btn_close", TemplateArt.Button, 0, -110, 240, 88, btnTS_close), MenuTexts.Pick("确定", "OK"));
 
         ui_hud = BattleUi.Dialog(root, "ui_hud");
-        BattleUi.Text(ui_hud, "txt_info", "处理中。。。", 36, 0, 0, 500, 80);
+        BattleUi.Text(ui_hud, "txt_info", MenuTexts.Pick("处理中。。。", "Processing..."), 36, 0, 0, 500, 80);
     }
 
     // ---- the tip dialog and the close buttons ---------------------------------------------
@@ -83,7 +83,7 @@ public partial class Game
     {
         purchase_pending = false;
         freeze.Close(ui_hud);
-        makeTS_str(Main.language_index == 1 ? "Purchase failure!" : "购买失败！");
+        makeTS_str(Main.language_index == 1 ? "Purchase failure!" : MenuTexts.Pick("购买失败！", "Purchase failure!"));
     }
 
     /// <summary>A rewarded video was watched: 110 revives (only while the offer is open), 111 doubles the takings (once, on the result screen).</summary>
@@ -110,8 +110,8 @@ public partial class Game
     {
         if (!TryCode(t_str, "seeVideoWarn_game", out int code)) return;
         Log.Write("seeVideoWarn = " + code);
-        if (code == 1) makeTS_str("观看视频失败！请检查网络！");
-        else if (code == 0) makeTS_str("请观看完整视频！");
+        if (code == 1) makeTS_str(MenuTexts.Pick("观看视频失败！请检查网络！", "The video failed! Please check the network!"));
+        else if (code == 0) makeTS_str(MenuTexts.Pick("请观看完整视频！", "Please watch the whole video!"));
     }
 
     /// <summary>A platform message's code: a decimal integer in the invariant culture, else logged and ignored.</summary>

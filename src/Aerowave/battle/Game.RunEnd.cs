@@ -31,19 +31,19 @@ public partial class Game
         ui_end = BattleUi.Dialog(root, "ui_end");
         BattleUi.Img(ui_end, "img_panel", TemplateArt.PanelLarge, 0, 0, 660, 1000);
         img_end_title = BattleUi.Img(ui_end, "img_title", "over/txt_result", 0, 380);
-        BattleUi.Text(ui_end, "txt_best_label", "到达波数", 30, 0, 260, 400, 44).Color = new Color4(0.8f, 0.88f, 1f, 1f);
+        BattleUi.Text(ui_end, "txt_best_label", MenuTexts.Pick("到达波数", "Wave reached"), 30, 0, 260, 400, 44).Color = new Color4(0.8f, 0.88f, 1f, 1f);
         txt_end_best = BattleUi.Text(ui_end, "txt_best", "0", 64, 0, 190, 400, 80);
         txt_end_best.Color = new Color4(1f, 0.86f, 0.35f, 1f);
         BattleUi.Img(ui_end, "img_divider", TemplateArt.Divider, 0, 120, 560, 8);
 
-        txt_end_gold = Taking(ui_end, "img_gold", TemplateArt.IconGold, -140, 30, "金币");
-        txt_end_dia = Taking(ui_end, "img_dia", TemplateArt.IconDiamond, 140, 30, "钻石");
-        txt_end_item0 = Taking(ui_end, "img_item0", "game/item_s0", -140, -120, "武器芯片");
-        txt_end_item1 = Taking(ui_end, "img_item1", "game/item_s1", 140, -120, "装甲芯片");
+        txt_end_gold = Taking(ui_end, "img_gold", TemplateArt.IconGold, -140, 30, MenuTexts.Pick("金币", "Gold"));
+        txt_end_dia = Taking(ui_end, "img_dia", TemplateArt.IconDiamond, 140, 30, MenuTexts.Pick("钻石", "Diamonds"));
+        txt_end_item0 = Taking(ui_end, "img_item0", "game/item_s0", -140, -120, MenuTexts.Pick("武器芯片", "Weapon chips"));
+        txt_end_item1 = Taking(ui_end, "img_item1", "game/item_s1", 140, -120, MenuTexts.Pick("装甲芯片", "Armor chips"));
 
-        btn_end_get = Captioned(BattleUi.Btn(ui_end, "btn_get", TemplateArt.ButtonWide, 0, -300, 420, 100, () => btnEnd_ok(0)), "领取奖励").Node;
-        btn_end_continue = Captioned(BattleUi.Btn(ui_end, "btn_continue", TemplateArt.ButtonWide, 0, -300, 420, 100, () => btnEnd_ok(2)), "返回主页").Node;
-        btn_end_video = Captioned(BattleUi.Btn(ui_end, "btn_video", TemplateArt.Button, 0, -410, 240, 88, RequestEndVideo), "双倍领取").Node;
+        btn_end_get = Captioned(BattleUi.Btn(ui_end, "btn_get", TemplateArt.ButtonWide, 0, -300, 420, 100, () => btnEnd_ok(0)), MenuTexts.Pick("领取奖励", "Collect")).Node;
+        btn_end_continue = Captioned(BattleUi.Btn(ui_end, "btn_continue", TemplateArt.ButtonWide, 0, -300, 420, 100, () => btnEnd_ok(2)), MenuTexts.Pick("返回主页", "Back to menu")).Node;
+        btn_end_video = Captioned(BattleUi.Btn(ui_end, "btn_video", TemplateArt.Button, 0, -410, 240, 88, RequestEndVideo), MenuTexts.Pick("双倍领取", "Double it")).Node;
     }
 
     /// <summary>One of the four takings: its icon with the amount ("txt") beside it and a caption under it.</summary>

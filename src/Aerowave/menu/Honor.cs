@@ -122,11 +122,11 @@ public sealed class Honor : Component
     /// <summary>The row text of achievement <paramref name="k"/> with the number <paramref name="value"/>.</summary>
     public static string getHonorInfo(int k, int value) => k switch
     {
-        0 => "累计出战" + value + "次",
-        1 => "消灭" + value + "个敌机",
-        2 => "消灭" + value + "个BOSS",
-        3 => "打开" + value + "次普通宝箱",
-        4 => "打开" + value + "次史诗宝箱",
+        0 => MenuTexts.Pick("累计出战" + value + "次", "Fly " + value + " runs"),
+        1 => MenuTexts.Pick("消灭" + value + "个敌机", "Destroy " + value + " enemy planes"),
+        2 => MenuTexts.Pick("消灭" + value + "个BOSS", "Defeat " + value + " bosses"),
+        3 => MenuTexts.Pick("打开" + value + "次普通宝箱", "Open " + value + " common boxes"),
+        4 => MenuTexts.Pick("打开" + value + "次史诗宝箱", "Open " + value + " epic boxes"),
         _ => "x",
     };
 

@@ -66,7 +66,7 @@ public partial class Main
             cell.initEquip();
         }
         role_layer.FindChild("txt_empty")?.SetActive(n == 0);
-        MenuUi.SetText(role_layer.Find("txt_count"), "txt", "我的装备  " + n);
+        MenuUi.SetText(role_layer.Find("txt_count"), "txt", MenuTexts.Pick("我的装备  ", "My gear  ") + n);
 
         MenuUi.SetText(role_layer.FindChild("btn_part0"), "txt_num", "x" + part_hp_num);
         MenuUi.SetText(role_layer.FindChild("btn_part1"), "txt_num", "x" + part_atk_num);
@@ -82,7 +82,7 @@ public partial class Main
     {
         if (slot == null) return;
         slot.Get<Image>()?.SetSprite(sprite);
-        MenuUi.SetText(slot, "txt_lv", piece == null ? "" : piece.sp_lv + "级");
+        MenuUi.SetText(slot, "txt_lv", piece == null ? "" : MenuTexts.Level(piece.sp_lv));
     }
 
     /// <summary>Selects <paramref name="t_equip"/> and opens its detail dialog.</summary>
@@ -165,7 +165,7 @@ public partial class Main
         int chips = kind == 1 ? part_hp_num : part_atk_num;
         if (chips < need)
         {
-            makeTS_str(kind == 1 ? "装甲芯片不足！" : "武器芯片不足！");
+            makeTS_str(kind == 1 ? MenuTexts.Pick("装甲芯片不足！", "Not enough armor chips!") : MenuTexts.Pick("武器芯片不足！", "Not enough weapon chips!"));
             return;
         }
         if (total_gold < gold)
@@ -176,7 +176,7 @@ public partial class Main
         LevelUpPiece(e, gold, need);
         refrushEquipInfo();
         refrushUI_role();
-        addInfoLan(tan_layer, "升级成功！" + e.sp_lv + "级");
+        addInfoLan(tan_layer, MenuTexts.Pick("升级成功！" + e.sp_lv + "级", "Upgraded to level " + e.sp_lv + "!"));
     }
 
     /// <summary>

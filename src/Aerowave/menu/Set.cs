@@ -53,8 +53,8 @@ public sealed class Set : Component
 
         MenuUi.Text(panel, "txt_lang", -250, 6, MenuTexts.LanguageCaption, 30, MenuUi.TextPale, TextAlign.Left);
         // Each language is named in its own script, whichever is chosen.
-        MenuUi.Button(panel, "btn_lang0", 40, 6, TemplateArt.Button, () => set.btnLanguage(HostSettings.Chinese), "中文", 30, 180, 72);
-        MenuUi.Button(panel, "btn_lang1", 196, 6, TemplateArt.Button, () => set.btnLanguage(HostSettings.English), "English", 28, 180, 72);
+        MenuUi.Button(panel, "btn_lang0", 20, 6, TemplateArt.Button, () => set.btnLanguage(HostSettings.Chinese), "中文", 30, 170, 72);
+        MenuUi.Button(panel, "btn_lang1", 200, 6, TemplateArt.Button, () => set.btnLanguage(HostSettings.English), "English", 28, 170, 72);
 
         set.img_fullscreen = SwitchRow(panel, "btn_fullscreen", -84, null, "img_fullscreen", set.btnFullscreen);
         set.img_focus_pause = SwitchRow(panel, "btn_focus_pause", -174, null, "img_focus_pause", set.btnFocusPause);

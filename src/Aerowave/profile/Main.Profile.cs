@@ -164,7 +164,7 @@ public partial class Main : Controller
         refreshBox_time();
         Array.Clear(push_app_ids);
 
-        if (Node != null) HideMenuWidgetsOnLoad(language_index == 0 ? "处理中。。。" : "Processing...");
+        if (Node != null) HideMenuWidgetsOnLoad(language_index == 0 ? MenuTexts.Pick("处理中。。。", "Processing...") : "Processing...");
 
         refrushLifeTime();
         resetDay();

@@ -263,7 +263,8 @@ public sealed class ProfileStore : IDisposable
     {
         if (_cannotSaveNoticed) return;
         _cannotSaveNoticed = true;
-        const string text = "存档暂时无法保存（磁盘已满或无法写入），本次进度只保留到游戏关闭。";
+        string text = MenuTexts.Pick("存档暂时无法保存（磁盘已满或无法写入），本次进度只保留到游戏关闭。",
+            "Progress cannot be saved for now (the disk is full or cannot be written); it lasts until the game closes.");
         PendingNotice = PendingNotice == null ? text : PendingNotice + "\n" + text;
     }
 
@@ -416,7 +417,8 @@ public sealed class ProfileStore : IDisposable
         SetAsidePath = target;
         Log.Notice("the profile " + FilePath + " was unreadable (" + reason + "); it was kept as "
                    + target + " and a fresh profile was started.");
-        PendingNotice = "存档文件已损坏，已另存为 " + System.IO.Path.GetFileName(target) + "，并开始新的存档。";
+        PendingNotice = MenuTexts.Pick("存档文件已损坏，已另存为 " + System.IO.Path.GetFileName(target) + "，并开始新的存档。",
+            "The profile was damaged; it was kept as " + System.IO.Path.GetFileName(target) + " and a new one started.");
         return true;
     }
 
