@@ -53,6 +53,7 @@ public sealed partial class DesktopGame
             if (saved != null && (saved.X != fit.X || saved.Y != fit.Y)) Log.Write($"window place {saved.X},{saved.Y} is off the screens; placed at {fit.X},{fit.Y}");
         }
         _savedAt = Window.Position;
+        Log.Write($"window placed at {_savedAt.X},{_savedAt.Y}, {_graphics.PreferredBackBufferWidth}x{_graphics.PreferredBackBufferHeight}");
         if (_options.Fullscreen || settings.Fullscreen) ToggleFullscreen();
     }
 
