@@ -49,10 +49,15 @@ public sealed partial class DesktopGame
         {
             var fit = WindowFit.Fit(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight, saved?.X, saved?.Y, screens);
             if (fit.Width != _graphics.PreferredBackBufferWidth || fit.Height != _graphics.PreferredBackBufferHeight) Apply(fit.Width, fit.Height);
-            if (saved?.X != null) Window.Position = new Point(fit.X, fit.Y);
-            if (saved != null && (saved.X != fit.X || saved.Y != fit.Y)) Log.Write($"window place {saved.X},{saved.Y} is off the screens; placed at {fit.X},{fit.Y}");
+            _savedAt = Window.Position;
+            if (saved?.X != null) Window.Position = _savedAt = new Point(fit.X, fit.Y);
+            if (saved?.X != null && (saved.X != fit.X || saved.Y != fit.Y || saved.Width != fit.Width || saved.Height != fit.Height))
+            {
+                Log.Write($"window place {saved.X},{saved.Y} {saved.Width}x{saved.Height} is not on the screens; placed at {fit.X},{fit.Y} {fit.Width}x{fit.Height}");
+                RememberWindow(_savedAt);
+            }
         }
-        _savedAt = Window.Position;
+        else _savedAt = Window.Position;
         Log.Write($"window placed at {_savedAt.X},{_savedAt.Y}, {_graphics.PreferredBackBufferWidth}x{_graphics.PreferredBackBufferHeight}");
         if (_options.Fullscreen || settings.Fullscreen) ToggleFullscreen();
     }
@@ -101,11 +106,11 @@ public sealed partial class DesktopGame
     }
 
     /// <summary>The windowed size and place go into the settings (written by the next pump).</summary>
-    void RememberWindow()
+    void RememberWindow(Point? at = null)
     {
         var file = DesktopSettings.File;
         if (file == null || IsFullscreen) return;
-        _savedAt = Window.Position;
+        _savedAt = at ?? Window.Position;
         file.Window = new WindowState
         {
             Width = _graphics.PreferredBackBufferWidth, Height = _graphics.PreferredBackBufferHeight,
@@ -145,7 +150,8 @@ public sealed partial class DesktopGame
         {
             _windowedWidth = _graphics.PreferredBackBufferWidth;
             _windowedHeight = _graphics.PreferredBackBufferHeight;
-            _windowedAt = Window.Position;
+            // The place as this window last knew it: a place just set may not have come back from the X server yet.
+            _windowedAt = _savedAt;
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             IsFullscreen = true;
             Window.IsBorderless = true;
@@ -161,7 +167,7 @@ public sealed partial class DesktopGame
             Apply(_windowedWidth > 0 ? _windowedWidth : w, _windowedHeight > 0 ? _windowedHeight : h);
             Window.Position = _windowedAt;
             HostSettings.Current.Fullscreen = false;
-            RememberWindow();
+            RememberWindow(_windowedAt);
         }
     }
 

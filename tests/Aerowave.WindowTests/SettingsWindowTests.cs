@@ -76,7 +76,8 @@ public sealed class SettingsWindowTests
             """);
         Assert.True(third.ExitCode == 0, third.Stderr);
         Assert.Equal((450, 800), SizeOf(shot3));
-        Assert.Contains("window placed at 100,60, 450x800", File.ReadAllText(LogFile));
+        var placed = File.ReadAllLines(LogFile).Where(l => l.Contains("window ")).ToList();
+        Assert.True(placed.Any(l => l.EndsWith("window placed at 100,60, 450x800")), string.Join("\n", placed));
         Assert.False((bool)JsonNode.Parse(File.ReadAllText(SettingsFile))!["fullscreen"]!);
     }
 
