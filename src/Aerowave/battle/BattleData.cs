@@ -32,7 +32,9 @@ public static class BattleData
         : SkillText(2, skill).Replace('_', ' ');
 
     /// <summary>What skill <paramref name="skill"/> does, as the offers show it under its name.</summary>
-    public static string SkillInfo(int skill) => SkillText(4, skill);
+    public static string SkillInfo(int skill) => Main.language_index == 0 || SkillText(9, skill).Length == 0
+        ? SkillText(4, skill)
+        : SkillText(9, skill);
 
     static string SkillText(int col, int skill)
     {

@@ -30,7 +30,7 @@ public partial class Game
     {
         ui_end = BattleUi.Dialog(root, "ui_end");
         BattleUi.Img(ui_end, "img_panel", TemplateArt.PanelLarge, 0, 0, 660, 1000);
-        img_end_title = BattleUi.Img(ui_end, "img_title", "over/txt_result", 0, 380);
+        img_end_title = BattleUi.Img(ui_end, "img_title", MenuTexts.Title("over/txt_result"), 0, 380);
         BattleUi.Text(ui_end, "txt_best_label", MenuTexts.Pick("到达波数", "Wave reached"), 30, 0, 260, 400, 44).Color = new Color4(0.8f, 0.88f, 1f, 1f);
         txt_end_best = BattleUi.Text(ui_end, "txt_best", "0", 64, 0, 190, 400, 80);
         txt_end_best.Color = new Color4(1f, 0.86f, 0.35f, 1f);
@@ -75,7 +75,7 @@ public partial class Game
         {
             if (end_index == 1)
             {
-                img_end_title.SetSprite("over/txt_win");
+                img_end_title.SetSprite(MenuTexts.Title("over/txt_win"));
                 // The next run plays the next stage; winning the last stage replays it.
                 int next = Stages.Index + 1;
                 if (next < Stages.Count) Main.gk_index = next;
@@ -85,7 +85,7 @@ public partial class Game
             }
             else
             {
-                img_end_title.SetSprite("over/txt_result");
+                img_end_title.SetSprite(MenuTexts.Title("over/txt_result"));
                 Main.best_wave_num = wave_count;
             }
             Main.SaveInt("best_wave_num", Main.best_wave_num);

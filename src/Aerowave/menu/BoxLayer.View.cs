@@ -131,7 +131,7 @@ public sealed partial class BoxLayer
         deco.Node.LocalScale = new Vector2(2.2f);
         deco.Color = Color4.White.WithAlpha(0.35f);
         deco.Node.SetActive(false);
-        MenuUi.Text(page, "txt_no_store", 0, -30, MenuTexts.Pick("钻石礼包暂未开放，每日免费钻石照常领取", "Diamond packs are not available yet; the daily free diamonds are"), 26, MenuUi.TextDim).Node.SetActive(false);
+        MenuUi.Text(page, "txt_no_store", 0, -30, MenuTexts.Pick("钻石礼包暂未开放，每日免费钻石照常领取", "No diamond packs yet; free diamonds daily"), 26, MenuUi.TextDim).Node.SetActive(false);
         return page;
     }
 

@@ -69,6 +69,9 @@ public static class MenuTexts
 
     public static string Gift => Pick("礼包", "Gift");
 
+    /// <summary>A picture with words in the current language (its English twin in English).</summary>
+    public static string Title(string sprite) => Pick(sprite, Art.ArtNames.EnglishTitle(sprite));
+
     /// <summary>A piece's level: "5级", "Lv 5".</summary>
     public static string Level(int level) => Pick(level + "级", "Lv " + level);
 

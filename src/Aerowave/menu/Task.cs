@@ -32,7 +32,7 @@ public sealed class Task : Component
         var task = holder.Add<Task>();
         var layer = holder.AddChild("task_layer", 0, 20);
         MenuUi.Picture(layer, "img_panel", 0, 0, TemplateArt.PanelLarge, 680, 1000).RaycastTarget = true;
-        MenuUi.Picture(layer, "img_title", 0, 440, "task/txt_quest");
+        MenuUi.Picture(layer, "img_title", 0, 440, MenuTexts.Title("task/txt_quest"));
         MenuUi.Text(layer, "txt_hint", 0, 372, MenuTexts.Pick("每日任务，每天刷新", "Daily tasks, new every day"), 24, MenuUi.TextPale);
 
         var view = layer.AddChild("task_view", 0, -20);
@@ -84,7 +84,7 @@ public sealed class Task : Component
     public void refrushUI()
     {
         task_layer.FindChild("btn_ok")!.Get<Image>()!.SetSprite("cover/btn_ok");
-        task_layer.FindChild("img_title")!.Get<Image>()!.SetSprite("task/txt_quest");
+        task_layer.FindChild("img_title")!.Get<Image>()!.SetSprite(MenuTexts.Title("task/txt_quest"));
         foreach (var row in task_Content.Children)
         {
             var cell = row.Get<ImgTask>();

@@ -11,6 +11,7 @@ static class EnglishCheck
 
     /// <summary>The language button names itself in its own script, whatever the language.</summary>
     static readonly HashSet<string> OwnScript = new() { "Set/set_layer/btn_lang0/txt" };
+    static readonly HashSet<string> Titles = new(Aerowave.Art.ArtNames.Titles());
 
     public static List<string> ChineseLabels(World w)
     {
@@ -25,6 +26,8 @@ static class EnglishCheck
         {
             var p = path.Length == 0 ? c.Name : path + "/" + c.Name;
             if (c.Get<Label>() is { } label && Cjk.IsMatch(label.Text) && !OwnScript.Contains(p)) found.Add(p + " = " + label.Text);
+            // A picture with Chinese words in it, where its English twin should show.
+            if (c.Get<Image>()?.SpritePath is { } sprite && Titles.Contains(sprite)) found.Add(p + " shows " + sprite);
             Walk(c, p, found);
         }
     }
