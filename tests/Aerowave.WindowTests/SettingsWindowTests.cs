@@ -101,6 +101,25 @@ public sealed class SettingsWindowTests
     }
 
     [Fact]
+    public void Without_a_Chinese_font_the_menu_says_so_in_Latin_letters_and_shows_English()
+    {
+        var shot = Path.Combine(_game.Scratch, "no-cjk.png");
+        using var run = _game.Start($"""
+            wait 2.6
+            scene Main
+            value Main.language_index = 1
+            exists ui_ts
+            value Main.ts_index = 100
+            screenshot {shot}
+            """, new[] { "--window", "540x960", "--seed", "7" }, ("AEROWAVE_SCENE", "Logo"), ("AEROWAVE_NO_CJK", "1"));
+        var result = run.Finish();
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Contains("no Chinese font found", result.Stderr);
+        // The player's own choice in the file is not changed by a missing font.
+        Assert.False(File.Exists(SettingsFile) && File.ReadAllText(SettingsFile).Contains("\"en\""));
+    }
+
+    [Fact]
     public async Task Without_a_display_the_program_says_so_at_once_and_exits_69()
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };

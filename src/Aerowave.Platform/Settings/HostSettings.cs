@@ -37,6 +37,25 @@ public sealed class HostSettings
     /// <summary>Whether a run pauses when the window loses the focus (on unless the player turns it off).</summary>
     public bool PauseOnFocusLoss { get => _pauseOnFocusLoss; set => SetBool(ref _pauseOnFocusLoss, value, nameof(PauseOnFocusLoss)); }
 
+    /// <summary>
+    /// No font for Chinese could be found: Chinese captions would draw blank, so the game shows its
+    /// English texts for this session (the choice in the file stays as the player made it).
+    /// </summary>
+    public bool ChineseFontMissing { get; set; }
+
+    /// <summary>The language the texts are shown in: the chosen one, or English while no Chinese font is there.</summary>
+    public int ShownLanguage => ChineseFontMissing ? English : Language;
+
+    bool _fontNoticeTold;
+
+    /// <summary>True once per process when the Chinese font is missing: the menu says so in Latin letters.</summary>
+    public bool TakeFontNotice()
+    {
+        if (!ChineseFontMissing || _fontNoticeTold) return false;
+        _fontNoticeTold = true;
+        return true;
+    }
+
     /// <summary>True where there is a window to make fullscreen (the settings page hides the choice otherwise).</summary>
     public bool HasWindow { get; set; }
 

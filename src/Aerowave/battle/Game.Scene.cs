@@ -47,7 +47,7 @@ public partial class Game
     public static Controller BuildScene(World w)
     {
         // The dialogs are built in the player's language.
-        Main.language_index = HostSettings.Current.Language;
+        Main.language_index = HostSettings.Current.ShownLanguage;
         var g = new Game();
         var root = w.Root;
         w.Physics.UseLayers(BattleLayers.Table);

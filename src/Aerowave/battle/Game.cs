@@ -12,7 +12,7 @@ public partial class Game
     {
         freeze = new FreezeDialogs(World);
         Main.language_index = 0;
-        Main.language_index = HostSettings.Current.Language;
+        Main.language_index = HostSettings.Current.ShownLanguage;
         Main.map_bg_index = 0;
         Main.boss_index = 0;
         Main.role_index = 0;

@@ -33,7 +33,7 @@ public partial class Main
     static Controller BuildScene(World w)
     {
         // The pages are built in the player's language.
-        language_index = HostSettings.Current.Language;
+        language_index = HostSettings.Current.ShownLanguage;
         BackHandlers.Clear();
         BuildPages(w);
         var controller = w.CreateNode("controller", w.Root);

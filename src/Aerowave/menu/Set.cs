@@ -128,6 +128,9 @@ public sealed class Set : Component
             main.btnDown(1);
         }
         if (HostSettings.Current.TakeSaveFailureNotice()) main.makeTS_str(MenuTexts.SettingsNotSaved);
+        // Said in Latin letters whatever the language: Chinese would not show.
+        if (HostSettings.Current.TakeFontNotice())
+            main.makeTS_str("No font for Chinese was found (install fonts-droid-fallback): the game shows its English texts.");
     }
 
     public void open()
@@ -246,7 +249,7 @@ public sealed class Set : Component
         var host = HostSettings.Current;
         if (host.Language == language) return;
         host.Language = language;
-        Main.language_index = host.Language;
+        Main.language_index = host.ShownLanguage;
         _reopen = true;
         World.LoadScene("Main");
     }

@@ -116,7 +116,7 @@ public partial class Main : Controller
         // The platform game-service sign-in exists only on iOS; the desktop has none.
         language_index = 0;
         // The host's language choice comes after that reset: Chinese unless the player chose English.
-        language_index = HostSettings.Current.Language;
+        language_index = HostSettings.Current.ShownLanguage;
 
         // Corrections of out-of-range values commit together with the load's other writes.
         // Currencies are read as stored: a payment may leave them below 0, callers check first.
