@@ -52,7 +52,8 @@ public partial class Game
         var img = BattleUi.Img(parent, name, TemplateArt.Frame, x - 60, y, 110, 110);
         BattleUi.Img(img.Node, "img_icon", sprite, 0, 0, 76, 76);
         var txt = BattleUi.Text(img.Node, "txt", "+0", 40, 172, 12, 160, 56, TextAlign.Left);
-        BattleUi.Text(img.Node, "txt_caption", caption, 24, 172, -30, 160, 36, TextAlign.Left).Color = new Color4(0.78f, 0.84f, 0.95f, 1f);
+        // English captions are longer ("Weapon chips"): a size smaller keeps them inside the column.
+        BattleUi.Text(img.Node, "txt_caption", caption, Main.language_index == 0 ? 24 : 20, 172, -30, 160, 36, TextAlign.Left).Color = new Color4(0.78f, 0.84f, 0.95f, 1f);
         return txt;
     }
 
