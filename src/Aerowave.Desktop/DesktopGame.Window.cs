@@ -28,6 +28,18 @@ public sealed partial class DesktopGame
     TimeSpan _lastSave = -SaveDelay;
     int _placeCheck;
     Point _savedAt;
+    // A place asked for and looked at again a few frames later: the window system may still
+    // carry out an older move (the centring after a size change) after ours.
+    Point? _placeWanted;
+    Point _lastSeenAt;
+    int _placeFrames;
+
+    void PlaceWindow(Point at)
+    {
+        Window.Position = at;
+        _placeWanted = at;
+        _placeFrames = 10;
+    }
 
     /// <summary>The size to open at: the command line's, else the remembered one, else one that fits the screen.</summary>
     (int W, int H) StartSize()
@@ -50,7 +62,7 @@ public sealed partial class DesktopGame
             var fit = WindowFit.Fit(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight, saved?.X, saved?.Y, screens);
             if (fit.Width != _graphics.PreferredBackBufferWidth || fit.Height != _graphics.PreferredBackBufferHeight) Apply(fit.Width, fit.Height);
             _savedAt = Window.Position;
-            if (saved?.X != null) Window.Position = _savedAt = new Point(fit.X, fit.Y);
+            if (saved?.X != null) PlaceWindow(_savedAt = new Point(fit.X, fit.Y));
             if (saved?.X != null && (saved.X != fit.X || saved.Y != fit.Y || saved.Width != fit.Width || saved.Height != fit.Height))
             {
                 Log.Write($"window place {saved.X},{saved.Y} {saved.Width}x{saved.Height} is not on the screens; placed at {fit.X},{fit.Y} {fit.Width}x{fit.Height}");
@@ -79,11 +91,20 @@ public sealed partial class DesktopGame
             _fullscreenAsked = false;
             if (HostSettings.Current.Fullscreen != IsFullscreen) ToggleFullscreen();
         }
+        if (_placeWanted is Point wanted && --_placeFrames <= 0)
+        {
+            _placeWanted = null;
+            if (!IsFullscreen && Window.Position != wanted) Window.Position = wanted;
+            _placeCheck = 0;
+        }
         // The window has no "moved" event: its place is looked at twice a second.
-        if (!IsFullscreen && ++_placeCheck >= 30)
+        else if (_placeWanted == null && !IsFullscreen && ++_placeCheck >= 30)
         {
             _placeCheck = 0;
-            if (Window.Position != _savedAt) RememberWindow();
+            // A new place counts once it reads the same twice: a move of the window system's own may still be settling.
+            var at = Window.Position;
+            if (at != _savedAt && at == _lastSeenAt) RememberWindow(at);
+            _lastSeenAt = at;
         }
         var file = DesktopSettings.File;
         if (file is { Pending: true } && now - _lastSave >= SaveDelay)
@@ -100,6 +121,7 @@ public sealed partial class DesktopGame
     static void RefuseHiddenVideo()
     {
         var driver = NativeSdl.VideoDriver();
+        Log.Write("video driver " + (driver ?? "(none)"));
         if (driver is not ("offscreen" or "dummy") || StartupChecks.VideoDriverAsked) return;
         throw new StartupException("cannot reach the display " + (Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) +
             " (SDL offered only its " + driver + " video driver); run it from the desktop, or use --headless", StartupChecks.NoDisplay);
@@ -165,7 +187,7 @@ public sealed partial class DesktopGame
             Window.IsBorderless = false;
             var (w, h) = DefaultWindowSize();
             Apply(_windowedWidth > 0 ? _windowedWidth : w, _windowedHeight > 0 ? _windowedHeight : h);
-            Window.Position = _windowedAt;
+            PlaceWindow(_windowedAt);
             HostSettings.Current.Fullscreen = false;
             RememberWindow(_windowedAt);
         }

@@ -12,6 +12,27 @@ static class NativeSdl
     const string Library = "libSDL2-2.0.so.0";
     const uint MessageBoxError = 0x10;
 
+    /// <summary>
+    /// The calls must reach the very copy of the library MonoGame runs (a second copy would know
+    /// nothing of its window), so the library is looked for where MonoGame looks first: the
+    /// runtime's native folder beside the program, then the program's own folder.
+    /// </summary>
+    public static void UseMonoGamesLibrary()
+    {
+        if (_resolving) return;
+        _resolving = true;
+        NativeLibrary.SetDllImportResolver(typeof(NativeSdl).Assembly, (name, assembly, path) =>
+        {
+            if (name != Library) return IntPtr.Zero;
+            var rid = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "linux-arm64" : "linux-x64";
+            foreach (var file in new[] { Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", Library), Path.Combine(AppContext.BaseDirectory, Library) })
+                if (File.Exists(file) && NativeLibrary.TryLoad(file, out var handle)) return handle;
+            return IntPtr.Zero;
+        });
+    }
+
+    static bool _resolving;
+
     /// <summary>The name of the video driver in use ("x11", "wayland", "offscreen" …), or null when SDL's video is not running.</summary>
     public static string? VideoDriver()
     {

@@ -21,6 +21,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartedAt = Environment.TickCount64;
+        if (OperatingSystem.IsLinux()) NativeSdl.UseMonoGamesLibrary();
         try { return Run(args); }
         catch (StartupException e)
         {

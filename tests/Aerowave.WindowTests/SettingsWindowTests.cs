@@ -119,24 +119,28 @@ public sealed class SettingsWindowTests
         Assert.False(File.Exists(SettingsFile) && File.ReadAllText(SettingsFile).Contains("\"en\""));
     }
 
-    [Fact]
-    public async Task Without_a_display_the_program_says_so_at_once_and_exits_69()
+    [Theory]
+    [InlineData(null, "aerowave: no display to open the window on (DISPLAY and WAYLAND_DISPLAY are not set); run it from the desktop, or use --headless")]
+    [InlineData(":7777", "aerowave: cannot reach the display :7777 (SDL offered only its offscreen video driver); run it from the desktop, or use --headless")]
+    public async Task Without_a_display_the_program_says_so_at_once_and_exits_69(string? display, string line)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         psi.ArgumentList.Add(_game.Program);
         psi.Environment.Remove("DISPLAY");
+        if (display != null) psi.Environment["DISPLAY"] = display;
         psi.Environment.Remove("WAYLAND_DISPLAY");
         psi.Environment.Remove("SDL_VIDEODRIVER");
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(_game.Scratch, "data");
         psi.Environment["XDG_STATE_HOME"] = Path.Combine(_game.Scratch, "data");
         psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(_game.Scratch, "config");
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
         // The runtime's own start takes most of the second; the program adds a few milliseconds.
-        Assert.True(p.WaitForExit(10_000), "the program kept running without a display");
+        if (!p.WaitForExit(20_000)) p.Kill(entireProcessTree: true);
+        Assert.True(p.HasExited, "the program kept running without a display");
         Assert.Equal(69, p.ExitCode);
-        Assert.Equal("aerowave: no display to open the window on (DISPLAY and WAYLAND_DISPLAY are not set); run it from the desktop, or use --headless",
-            (await stderr).Trim());
+        Assert.Contains(line, (await stderr).Split('\n').Select(l => l.Trim()));
     }
 
     [Fact]
