@@ -57,11 +57,11 @@ public sealed partial class DesktopGame
         settings.Changed += OnSettingChanged;
         var saved = DesktopSettings.File?.Window;
         var screens = NativeSdl.Screens();
+        _savedAt = Window.Position;
         if (_options.WindowWidth == null && screens.Count > 0)
         {
             var fit = WindowFit.Fit(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight, saved?.X, saved?.Y, screens);
             if (fit.Width != _graphics.PreferredBackBufferWidth || fit.Height != _graphics.PreferredBackBufferHeight) Apply(fit.Width, fit.Height);
-            _savedAt = Window.Position;
             if (saved?.X != null) PlaceWindow(_savedAt = new Point(fit.X, fit.Y));
             if (saved?.X != null && (saved.X != fit.X || saved.Y != fit.Y || saved.Width != fit.Width || saved.Height != fit.Height))
             {
@@ -69,7 +69,6 @@ public sealed partial class DesktopGame
                 RememberWindow(_savedAt);
             }
         }
-        else _savedAt = Window.Position;
         Log.Write($"window placed at {_savedAt.X},{_savedAt.Y}, {_graphics.PreferredBackBufferWidth}x{_graphics.PreferredBackBufferHeight}");
         if (_options.Fullscreen || settings.Fullscreen) ToggleFullscreen();
     }
@@ -145,7 +144,9 @@ public sealed partial class DesktopGame
     void SettingsClosing()
     {
         HostSettings.Current.Changed -= OnSettingChanged;
-        if (!IsFullscreen && Window.Position != _savedAt) RememberWindow();
+        // Only a place that has settled: one read in the middle of a move would put the window elsewhere next time.
+        var at = Window.Position;
+        if (!IsFullscreen && _placeWanted == null && at != _savedAt && at == _lastSeenAt) RememberWindow(at);
         DesktopSettings.File?.SaveIfPending();
     }
 
@@ -203,7 +204,8 @@ public sealed partial class DesktopGame
             _graphics.ApplyChanges();
         }
         finally { _applying = false; }
-        if (!IsFullscreen) RememberWindow();
+        // A new size keeps the place as this window knows it; a move that came with it is seen by the pump.
+        if (!IsFullscreen) RememberWindow(_savedAt);
         Aerowave.Platform.Log.Write($"window {width}x{height} fullscreen={IsFullscreen}: client {Window.ClientBounds}, back buffer {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}");
     }
 
