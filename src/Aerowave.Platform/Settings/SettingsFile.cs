@@ -132,19 +132,25 @@ public sealed class SettingsFile
     {
         if (m.Value.ValueKind != JsonValueKind.Object) { Wrong(m, "not a table of actions", "the default keys"); return null; }
         var keys = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        // A key belongs to one action: the first that names it keeps it.
+        var owner = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         bool dropped = false;
+        string? twice = null;
         foreach (var action in m.Value.EnumerateObject())
         {
             if (keys.Count >= MaxActions || action.Name.Length > MaxNameLength || action.Value.ValueKind != JsonValueKind.Array) { dropped = true; continue; }
             var names = new List<string>();
             foreach (var k in action.Value.EnumerateArray())
             {
-                if (k.ValueKind == JsonValueKind.String && k.GetString() is { Length: > 0 and <= MaxNameLength } name && names.Count < MaxKeysPerAction) names.Add(name);
-                else dropped = true;
+                if (k.ValueKind != JsonValueKind.String || k.GetString() is not { Length: > 0 and <= MaxNameLength } name || names.Count >= MaxKeysPerAction) { dropped = true; continue; }
+                if (owner.TryGetValue(name, out var first) && first != action.Name) { twice ??= $"{name} is bound to both {first} and {action.Name}"; continue; }
+                owner[name] = action.Name;
+                if (!names.Contains(name, StringComparer.OrdinalIgnoreCase)) names.Add(name);
             }
             keys[action.Name] = names.ToArray();
         }
         if (dropped) Problem("settings: \"keys\" in " + Path + " has entries that are not key names; those are left out");
+        if (twice != null) Problem("settings: \"keys\" in " + Path + ": " + twice + "; the first keeps it");
         return keys;
     }
 

@@ -73,6 +73,7 @@ public sealed class SettingsFileTests : IDisposable
         { "language", "7", "language" },
         { "keys", "[\"W\"]", "keys" },
         { "keys", "{ \"up\": [\"W\", 7, \"\"], \"down\": \"S\" }", "keys" },
+        { "keys", "{ \"up\": [\"W\"], \"down\": [\"w\", \"S\"] }", "w is bound to both up and down" },
     };
 
     [Theory]
@@ -95,6 +96,8 @@ public sealed class SettingsFileTests : IDisposable
         if (member == "keys" && json.StartsWith('{')) Assert.Equal(new[] { "W" }, v.Keys!["up"]);
         else if (member == "keys") Assert.Null(v.Keys);
         else Assert.Equal(new[] { "W", "Up" }, v.Keys!["up"]);
+        // Two actions on one key: the first keeps it (names compare without case).
+        if (member == "keys" && json.Contains("\"w\"")) Assert.Equal(new[] { "S" }, v.Keys!["down"]);
     }
 
     public enum Junk { Missing, Empty, Malformed, NotAnObject, Folder, Pipe, Huge, Binary }
