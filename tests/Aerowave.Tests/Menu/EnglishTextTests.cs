@@ -105,9 +105,8 @@ public sealed class EnglishMenuTextTests : MenuFixture
 [Collection("Static")]
 public sealed class EnglishBattleTextTests : BattleFixture
 {
-    // Runs before the fixture builds the battle: the battle is built in English.
-    static readonly bool English = ChooseEnglish();
-    readonly bool _english = English && ChooseEnglish();
+    // A field initialiser runs before the fixture's constructor builds the battle: it is built in English.
+    readonly bool _english = ChooseEnglish();
 
     static bool ChooseEnglish()
     {
