@@ -51,7 +51,7 @@ over=0 firsts=()
 start() {
   local dir="$WORK/$1" log
   mkdir -p "$dir"
-  XDG_DATA_HOME="$dir" dotnet "$GAME" --profile "$dir/profile.db" --script "$WORK/script.txt" --window 540x960 >"$dir/out.txt" 2>&1 \
+  XDG_DATA_HOME="$dir" XDG_STATE_HOME="$dir" XDG_CONFIG_HOME="$dir" dotnet "$GAME" --profile "$dir/profile.db" --script "$WORK/script.txt" --window 540x960 >"$dir/out.txt" 2>&1 \
     || { echo "$1: the game ended with a failure" >&2; cat "$dir/out.txt" >&2; }
   log="$dir/aerowave/aerowave.log"
   [ -n "$KEEP" ] && cp "$log" "$KEEP/$1.log"

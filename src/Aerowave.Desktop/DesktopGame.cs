@@ -43,9 +43,8 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = "Aerowave";
         Window.AllowUserResizing = true;
-        var (w, h) = DefaultWindowSize();
-        _graphics.PreferredBackBufferWidth = options.WindowWidth ?? w;
-        _graphics.PreferredBackBufferHeight = options.WindowHeight ?? h;
+        (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = StartSize();
+        RefuseHiddenVideo();
     }
 
     protected override void Initialize()
@@ -53,7 +52,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         Window.ClientSizeChanged += OnClientSizeChanged;
         StartInput();
-        if (_options.Fullscreen) ToggleFullscreen();
+        PlaceAtStart();
     }
 
     protected override void LoadContent()
@@ -65,8 +64,10 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         SpriteTextures.Install(GraphicsDevice);
         SamplingWarmup.Run(GraphicsDevice);
         _audio = Warmup.FinishAudio();
+        ApplyVolumes();
         NoteMachine();
         _world = Boot.Start(_options, _audio);
+        UseSavedBindings();
         _world.Physics.Warm();
         // The first scene is drawn once here: its textures go up and the graphics driver builds its
         // shaders now. The picture is presented by the first frame, beside that frame's steps of
@@ -92,6 +93,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         _frameSeconds = real;
 
         if (HeadlessHost.ExitRequest is int requested) { Close(requested); return; }
+        PumpSettings(now);
         // A replay brings all the input there is.
         if (Driver is not IPlaybackDriver) PollInput();
         if (_script != null)
@@ -226,6 +228,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         // Closing the window on the result screen credits the takings, as leaving it would.
         if (_world != null) Aerowave.Game.share()?.HostClosing();
         _stats.Summary();
+        SettingsClosing();
         _audio?.StopAll();
         base.OnExiting(sender, args);
     }

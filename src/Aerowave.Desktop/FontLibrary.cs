@@ -42,8 +42,11 @@ public static class FontLibrary
             cjk = Usable(CjkFallbacks[0])
                   ?? FcList(":lang=zh-cn").Concat(FcList(":lang=zh")).OrderByDescending(f => f.Contains("Fallback", StringComparison.Ordinal)).FirstOrDefault()
                   ?? CjkFallbacks.FirstOrDefault(IsUsable);
-        if (cjk != null && cjk != latin) any |= TryAdd(system, cjk);
-        else if (cjk == null) Log.Notice("no Chinese font found (install fonts-droid-fallback): Chinese text will not show");
+        bool chinese = cjk != null && (cjk == latin || TryAdd(system, cjk));
+        any |= chinese && cjk != latin;
+        if (cjk == null) Log.Notice("no Chinese font found (install fonts-droid-fallback): the game shows its English texts");
+        // The texts then come in English; a name that is Chinese by nature still draws blank.
+        HostSettings.Current.ChineseFontMissing = !chinese;
 
         if (any) return system;
         system.Dispose();

@@ -35,20 +35,34 @@ public sealed class MonoGameAudio : IAudioDevice
 
     public bool Available => _available;
 
+    // The player's volumes (0 … 1): music and effects, each scaling what the game plays at.
+    float _musicScale = 1f, _effectsScale = 1f;
+
+    /// <summary>Sets the two volumes; the sounds playing now change at once.</summary>
+    public void SetVolumes(float music, float effects)
+    {
+        _musicScale = Math.Clamp(music, 0f, 1f);
+        _effectsScale = Math.Clamp(effects, 0f, 1f);
+        foreach (var v in _playing) v.Rescale();
+    }
+
+    float Scale(bool music) => music ? _musicScale : _effectsScale;
+
     public IVoice? Play(SoundAsset sound, bool loop, float volume)
     {
         if (!_available) return _silent.Play(sound, loop, volume);
         try
         {
             if (sound.IsMusic && sound.OpenStream?.Invoke() is { } stream) return PlayStream(stream, loop, volume);
+            bool music = sound.IsMusic;
             var effect = EffectOf(sound);
             Sweep();
             if (!MakeRoom(loop)) return null;
             var instance = Rent(effect);
             instance.IsLooped = loop;
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            var voice = new Voice(this, effect, instance, loop, music, volume);
+            voice.Rescale();
             instance.Play();
-            var voice = new Voice(this, effect, instance, loop);
             _playing.Add(voice);
             return voice;
         }
@@ -69,8 +83,8 @@ public sealed class MonoGameAudio : IAudioDevice
         try
         {
             instance = new DynamicSoundEffectInstance(stream.SampleRate, stream.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
-            var voice = new Voice(this, null, instance, true, new Streamer(instance, stream, loop));
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            var voice = new Voice(this, null, instance, true, true, volume, new Streamer(instance, stream, loop));
+            voice.Rescale();
             instance.Play();
             _playing.Add(voice);
             return voice;
@@ -206,14 +220,21 @@ public sealed class MonoGameAudio : IAudioDevice
         }
     }
 
-    sealed class Voice(MonoGameAudio owner, SoundEffect? effect, SoundEffectInstance instance, bool loop, Streamer? stream = null) : IVoice
+    sealed class Voice(MonoGameAudio owner, SoundEffect? effect, SoundEffectInstance instance, bool loop, bool music, float volume, Streamer? stream = null) : IVoice
     {
         public SoundEffectInstance? Instance { get; private set; } = instance;
         public readonly bool Loop = loop;
+        // The volume the game asked for, before the player's volume scales it.
+        float _volume = Math.Clamp(volume, 0f, 1f);
 
         public bool IsPlaying => Instance != null && Instance.State == SoundState.Playing && stream is not { Drained: true };
 
-        public float Volume { set { if (Instance != null) Instance.Volume = Math.Clamp(value, 0f, 1f); } }
+        public float Volume { set { _volume = Math.Clamp(value, 0f, 1f); Rescale(); } }
+
+        public void Rescale()
+        {
+            if (Instance != null) Instance.Volume = _volume * owner.Scale(music);
+        }
 
         public void Stop()
         {

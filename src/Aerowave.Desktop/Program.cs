@@ -15,27 +15,35 @@ public static class Program
     /// <summary>When the process started (milliseconds of the system tick), for the start-up time in the log.</summary>
     public static long StartedAt { get; private set; }
 
+    /// <summary>The command line as read, for the start-up failure's message box.</summary>
+    static LaunchOptions? _options;
+
     public static int Main(string[] args)
     {
         StartedAt = Environment.TickCount64;
+        if (OperatingSystem.IsLinux()) NativeSdl.UseMonoGamesLibrary();
         try { return Run(args); }
         catch (StartupException e)
         {
             Console.Error.WriteLine("aerowave: " + e.Message);
+            if (e.ExitCode != StartupChecks.NoDisplay) StartupChecks.ShowFailure(_options, e.Message);
             return e.ExitCode;
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine("aerowave: " + Explain(e) + " (details in " + Paths.LogFile + ")");
+            var line = Explain(e);
+            Console.Error.WriteLine("aerowave: " + line + " (details in " + Paths.LogFile + ")");
             Log.Write("fatal: " + e);
-            if (BugReport.Write(Explain(e), RunKeeper.Active) is { } report) BugReport.Announce(report);
+            var report = BugReport.Write(line, RunKeeper.Active);
+            if (report != null) BugReport.Announce(report);
+            StartupChecks.ShowFailure(_options, report == null ? line : line + "\n\nA bug report was written to " + report + " — attach it to your report.");
             return InternalError;
         }
     }
 
     static int Run(string[] args)
     {
-        var o = LaunchOptions.Parse(args, out var error);
+        var o = _options = LaunchOptions.Parse(args, out var error);
         if (o == null)
         {
             Console.Error.WriteLine("aerowave: " + error);
@@ -66,9 +74,18 @@ public static class Program
             Console.Error.WriteLine("aerowave: " + pathError);
             return NoInput;
         }
+        bool window = !o.Headless && o.ContactSheet == null && o.RenderAudio == null;
+        // Without a display the window would open nowhere: say so at once rather than run unseen.
+        if (window && !StartupChecks.DisplayAvailable)
+        {
+            Console.Error.WriteLine("aerowave: " + StartupChecks.NoDisplayLine);
+            return StartupChecks.NoDisplay;
+        }
         Log.Configure(Paths.LogFile, o.Verbose);
         // Every start's first line in the log names the build, so a log sent in says what ran.
         Log.Write(BuildInfo.Display);
+        if (window) DesktopSettings.Load();
+        RunKeeper.MaxBytes = (long)HostSettings.Current.RunsFolderMegabytes << 20;
         // Development and tests: open a scene by name instead of the first one.
         var scene = Environment.GetEnvironmentVariable("AEROWAVE_SCENE");
         if (!string.IsNullOrWhiteSpace(scene)) Boot.FirstScene = scene.Trim();

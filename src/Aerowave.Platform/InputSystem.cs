@@ -167,6 +167,7 @@ public sealed partial class InputSystem
     {
         var t = HitTest(Pointer);
         if (t == null) return;
+        if (t is Slider slider) { Guard(slider, x => ((Slider)x).Wheel(notches)); return; }
         var scroll = t as ScrollContent ?? EnclosingScroll(t);
         if (scroll != null) Guard(scroll, x => ((ScrollContent)x).Wheel(notches));
     }

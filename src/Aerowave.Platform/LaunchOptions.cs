@@ -73,6 +73,11 @@ Usage: aerowave [options]
   --version            print the version and the commit it was built from
   --help               show this text
 
+Files: profile $XDG_DATA_HOME/aerowave/profile.db (~/.local/share/aerowave);
+  settings $XDG_CONFIG_HOME/aerowave/settings.json (~/.config/aerowave);
+  log $XDG_STATE_HOME/aerowave/aerowave.log (~/.local/state/aerowave);
+  pictures and music $XDG_CACHE_HOME/aerowave (~/.cache/aerowave).
+
 Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
   type TEXT | key NAME | message HANDLER CODE | scene NAME | exists PATH |
   hidden PATH | count TAG OP N | value CLASS.FIELD OP N | near PATH X Y R |

@@ -22,7 +22,8 @@ public static class Paths
         return Path.Combine(root, "aerowave");
     }
 
-    public static string LogFile => Path.Combine(UserDataDir, "aerowave.log");
+    /// <summary>The debug log, in the state folder (a log an older build left in the data folder stays where it is).</summary>
+    public static string LogFile => Path.Combine(UserStateDir, "aerowave.log");
     public static string DefaultProfile => Path.Combine(UserDataDir, "profile.db");
 
     /// <summary>The data folder shipped next to the executable.</summary>

@@ -30,5 +30,6 @@ public static class ProcessState
         Templates.ClearMissing();
         Rng.ResetGlobalSeed();
         Log.ResetMemory();
+        HostSettings.Current = new HostSettings();
     }
 }

@@ -49,6 +49,7 @@ public static class Boot
             Path.Combine(Path.GetTempPath(), "aerowave-reset-" + Environment.ProcessId, "profile.db")));
         ProcessState.OnReset("real-name dialog", () => Main.shiming_offered = false);
         ProcessState.OnReset("flying lesson", () => Game.teach_first_run = Game.teach_again = false);
+        ProcessState.OnReset("settings page", Set.ResetForTests);
     }
 
     /// <summary>

@@ -58,7 +58,9 @@ public sealed class GameProcess
         psi.ArgumentList.Add(_program);
         foreach (var a in options) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(Scratch, "data");
-        psi.Environment["XDG_STATE_HOME"] = Path.Combine(Scratch, "state");
+        // The log beside the profile, and settings of this run's own, never the user's.
+        psi.Environment["XDG_STATE_HOME"] = Path.Combine(Scratch, "data");
+        psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(Scratch, "config");
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         psi.Environment["AEROWAVE_SCENE"] = "Demo";
         foreach (var (name, value) in env) psi.Environment[name] = value;
@@ -67,7 +69,10 @@ public sealed class GameProcess
     }
 
     /// <summary>The folder of the kept runs in these runs.</summary>
-    public string KeptRuns => Path.Combine(Scratch, "state", "aerowave", "runs");
+    public string KeptRuns => Path.Combine(Scratch, "data", "aerowave", "runs");
+
+    /// <summary>The folder of this run's settings file.</summary>
+    public string UserConfig => Path.Combine(Scratch, "config", "aerowave");
 
     /// <summary>The folder where the program writes its log and profile in these runs.</summary>
     public string UserData => Path.Combine(Scratch, "data", "aerowave");

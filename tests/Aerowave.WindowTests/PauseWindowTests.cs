@@ -55,6 +55,8 @@ public sealed class PauseWindowTests : IClassFixture<GameProcess>
         var psi = new ProcessStartInfo("bash") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         psi.ArgumentList.Add(driver);
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(_game.Scratch, "data");
+        psi.Environment["XDG_STATE_HOME"] = Path.Combine(_game.Scratch, "data");
+        psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(_game.Scratch, "config");
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         psi.Environment["AEROWAVE_SCENE"] = "Logo";
         using var p = Process.Start(psi)!;

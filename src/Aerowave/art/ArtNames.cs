@@ -26,6 +26,20 @@ public static class ArtNames
     public const int StageTitleCount = 30;
     public static string StageTitle(int n) => "main/txt_stage" + n;
 
+    /// <summary>The English twin of a title picture ("honor/txt_honor" → "honor/txt_honor_en").</summary>
+    public static string EnglishTitle(string title) => title + "_en";
+
+    /// <summary>The pictures that carry words, each with its English twin.</summary>
+    public static IEnumerable<string> Titles()
+    {
+        yield return "over/txt_win";
+        yield return "over/txt_result";
+        yield return "cover/txt_day";
+        yield return "honor/txt_honor";
+        yield return "task/txt_quest";
+        for (int n = 1; n <= StageTitleCount; n++) yield return StageTitle(n);
+    }
+
     public static string DownTab(int i, bool selected) => "main/btn_down" + i + (selected ? "_1" : "_0");
 
     public static string ArmorIcon(int quality1) => "role/ui_hp" + quality1;
@@ -59,6 +73,8 @@ public static class ArtNames
             "task/btn_get", "task/txt_quest",
             "over/txt_win", "over/txt_result",
         });
+        // Every title picture has an English twin.
+        foreach (var title in Titles()) list.Add(EnglishTitle(title));
         return list;
     }
 

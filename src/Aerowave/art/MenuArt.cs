@@ -62,6 +62,13 @@ internal static class MenuArt
         Title(cat, "task/txt_quest", 280, 96, "任务", Palette.Accent);
         for (int n = 1; n <= ArtNames.StageTitleCount; n++)
             Title(cat, ArtNames.StageTitle(n), 300, 90, "第 " + n + " 关", Palette.AccentPale);
+        Title(cat, ArtNames.EnglishTitle("over/txt_win"), 360, 120, "Victory", Palette.Gold);
+        Title(cat, ArtNames.EnglishTitle("over/txt_result"), 400, 110, "Result", Palette.Accent);
+        Title(cat, ArtNames.EnglishTitle("cover/txt_day"), 280, 96, "Sign-in", Palette.Accent);
+        Title(cat, ArtNames.EnglishTitle("honor/txt_honor"), 280, 96, "Honor", Palette.Accent);
+        Title(cat, ArtNames.EnglishTitle("task/txt_quest"), 280, 96, "Tasks", Palette.Accent);
+        for (int n = 1; n <= ArtNames.StageTitleCount; n++)
+            Title(cat, ArtNames.EnglishTitle(ArtNames.StageTitle(n)), 300, 90, "Stage " + n, Palette.AccentPale);
 
         RegisterGeneric(cat);
         RegisterTemplates(cat);

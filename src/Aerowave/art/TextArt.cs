@@ -75,7 +75,8 @@ internal static class TextArt
     /// </summary>
     public static void Title(SKCanvas c, int w, int h, string text, SKColor color)
     {
-        var face = Face.Value;
+        // Without a Chinese font an English title is still painted with the Latin one.
+        var face = Face.Value ?? (text.All(ch => ch < 0x2E80) ? Latin.Value : null);
         if (face == null) { Badge(c, w, h, color); return; }
         float size = h * 0.58f;
         var runs = Runs(text, face);

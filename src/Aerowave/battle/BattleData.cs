@@ -26,10 +26,15 @@ public static class BattleData
     /// <summary>The integer part of column <paramref name="col"/> of skill <paramref name="skill"/>.</summary>
     public static int SkillInt(int col, int skill) => Trunc(Skill(col, skill));
 
-    public static string SkillName(int skill) => SkillText(1, skill);
+    public static string SkillName(int skill) => Main.language_index == 0 || SkillText(2, skill).Length == 0
+        ? SkillText(1, skill)
+        // The data's English column joins words with "_" (Fast_rounds); an offer shows them apart.
+        : SkillText(2, skill).Replace('_', ' ');
 
     /// <summary>What skill <paramref name="skill"/> does, as the offers show it under its name.</summary>
-    public static string SkillInfo(int skill) => SkillText(4, skill);
+    public static string SkillInfo(int skill) => Main.language_index == 0 || SkillText(9, skill).Length == 0
+        ? SkillText(4, skill)
+        : SkillText(9, skill);
 
     static string SkillText(int col, int skill)
     {

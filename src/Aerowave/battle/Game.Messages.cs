@@ -15,13 +15,13 @@ public partial class Game
     {
         ui_buy = BattleUi.Dialog(root, "ui_buy");
         BattleUi.Img(ui_buy, "img_panel", TemplateArt.PanelSmall, 0, 0, 560, 360);
-        BattleUi.Text(ui_buy, "txt_info", "购买钻石", 40, 0, 70, 500, 60);
+        BattleUi.Text(ui_buy, "txt_info", MenuTexts.Pick("购买钻石", "Buy diamonds"), 40, 0, 70, 500, 60);
         BattleUi.Btn(ui_buy, "btn_close", TemplateArt.ButtonClose, 240, 140, 76, 76, btnBuy_close);
 
         ui_video = BattleUi.Dialog(root, "ui_video");
         BattleUi.Img(ui_video, "img_panel", TemplateArt.PanelSmall, 0, 0, 560, 360);
-        BattleUi.Text(ui_video, "txt_info", "观看视频领取奖励", 36, 0, 70, 500, 60);
-        Captioned(BattleUi.Btn(ui_video, "btn_video", TemplateArt.Button, 0, -70, 240, 88, btnVideoReward), "观看");
+        BattleUi.Text(ui_video, "txt_info", MenuTexts.Pick("观看视频领取奖励", "Watch a video for a reward"), 36, 0, 70, 500, 60);
+        Captioned(BattleUi.Btn(ui_video, "btn_video", TemplateArt.Button, 0, -70, 240, 88, btnVideoReward), MenuTexts.Pick("观看", "Watch"));
         BattleUi.Btn(ui_video, "btn_close", TemplateArt.ButtonClose, 240, 140, 76, 76, btnVideoReward_Close);
 
         BuildTeachDialog(root);
@@ -33,10 +33,10 @@ public partial class Game
         BattleUi.Text(ui_ts, "txt_title", MenuTexts.TipTitle, 34, 0, 140, 400, 48).Color = TitleGold;
         txt_ts_info = BattleUi.Text(ui_ts, "txt_info", "", 32, 0, 30, 480, 130);
         txt_ts_info.Wrap = true;
-        Captioned(BattleUi.Btn(ui_ts, "btn_close", TemplateArt.Button, 0, -110, 240, 88, btnTS_close), "确定");
+        Captioned(BattleUi.Btn(ui_ts, "btn_close", TemplateArt.Button, 0, -110, 240, 88, btnTS_close), MenuTexts.Pick("确定", "OK"));
 
         ui_hud = BattleUi.Dialog(root, "ui_hud");
-        BattleUi.Text(ui_hud, "txt_info", "处理中。。。", 36, 0, 0, 500, 80);
+        BattleUi.Text(ui_hud, "txt_info", MenuTexts.Pick("处理中。。。", "Processing..."), 36, 0, 0, 500, 80);
     }
 
     // ---- the tip dialog and the close buttons ---------------------------------------------
@@ -78,7 +78,7 @@ public partial class Game
     {
         purchase_pending = false;
         freeze.Close(ui_hud);
-        makeTS_str(Main.language_index == 1 ? "Purchase failure!" : "购买失败！");
+        makeTS_str(Main.language_index == 1 ? "Purchase failure!" : MenuTexts.Pick("购买失败！", "Purchase failure!"));
     }
 
     /// <summary>A rewarded video was watched: 110 revives (only while the offer is open), 111 doubles the takings (once, on the result screen).</summary>
@@ -105,8 +105,8 @@ public partial class Game
     {
         if (!TryCode(t_str, "seeVideoWarn_game", out int code)) return;
         Log.Write("seeVideoWarn = " + code);
-        if (code == 1) makeTS_str("观看视频失败！请检查网络！");
-        else if (code == 0) makeTS_str("请观看完整视频！");
+        if (code == 1) makeTS_str(MenuTexts.Pick("观看视频失败！请检查网络！", "The video failed! Please check the network!"));
+        else if (code == 0) makeTS_str(MenuTexts.Pick("请观看完整视频！", "Please watch the whole video!"));
     }
 
     /// <summary>A platform message's code: a decimal integer in the invariant culture, else logged and ignored.</summary>

@@ -34,15 +34,15 @@ public partial class Game
         // backdrop to the touch pad, while the panel itself keeps presses that miss its buttons.
         ui_pause.FindChild("img_dim")!.Get<Image>()!.RaycastTarget = false;
         BattleUi.Img(ui_pause, "img_panel", TemplateArt.PanelLarge, 0, 0, 660, 1000).RaycastTarget = true;
-        BattleUi.Text(ui_pause, "txt_title", "暂停", 48, 0, 420, 500, 64);
-        BattleUi.Text(ui_pause, "txt_skills", "本局技能", 30, 0, 335, 500, 44).Color = new Color4(0.8f, 0.88f, 1f, 1f);
+        BattleUi.Text(ui_pause, "txt_title", MenuTexts.Pick("暂停", "Paused"), 48, 0, 420, 500, 64);
+        BattleUi.Text(ui_pause, "txt_skills", MenuTexts.Pick("本局技能", "Skills this run"), 30, 0, 335, 500, 44).Color = new Color4(0.8f, 0.88f, 1f, 1f);
         pause_skill_layer = ui_pause.AddChild("skill_layer");
-        txt_pause_none = BattleUi.Text(ui_pause, "txt_none", "还没有技能", 28, 0, 250, 500, 44).Node;
+        txt_pause_none = BattleUi.Text(ui_pause, "txt_none", MenuTexts.Pick("还没有技能", "No skills yet"), 28, 0, 250, 500, 44).Node;
 
-        Captioned(BattleUi.Btn(ui_pause, "btn_resume", TemplateArt.ButtonWide, 0, -230, 420, 100, () => btnPause(3)), "继续游戏");
+        Captioned(BattleUi.Btn(ui_pause, "btn_resume", TemplateArt.ButtonWide, 0, -230, 420, 100, () => btnPause(3)), MenuTexts.Pick("继续游戏", "Resume"));
         var sound = BattleUi.Btn(ui_pause, "btn_sound", TemplateArt.ButtonRound, -130, -370, 100, 100, () => btnPause(1));
         img_pause_sound = BattleUi.Img(sound.Node, "img", "game/sound_on", 0, 0, 64, 64);
-        Captioned(BattleUi.Btn(ui_pause, "btn_quit", TemplateArt.Button, 90, -370, 240, 88, () => btnPause(2)), "退出战斗");
+        Captioned(BattleUi.Btn(ui_pause, "btn_quit", TemplateArt.Button, 90, -370, 240, 88, () => btnPause(2)), MenuTexts.Pick("退出战斗", "Quit run"));
     }
 
     /// <summary>The pause button (0) and the pause dialog's buttons: 1 sound switch, 2 quit, 3 resume.</summary>

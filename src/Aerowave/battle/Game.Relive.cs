@@ -24,20 +24,20 @@ public partial class Game
     {
         ui_relive = BattleUi.Dialog(root, "ui_relive");
         BattleUi.Img(ui_relive, "img_panel", TemplateArt.Panel, 0, 0, 600, 640);
-        BattleUi.Text(ui_relive, "txt_title", "复活", 48, 0, 250, 500, 64);
-        var info = BattleUi.Text(ui_relive, "txt_info", "战机被击毁！\n立即复活，满血再战并清除全屏敌人", 28, 0, 130, 520, 110);
+        BattleUi.Text(ui_relive, "txt_title", MenuTexts.Pick("复活", "Revive"), 48, 0, 250, 500, 64);
+        var info = BattleUi.Text(ui_relive, "txt_info", MenuTexts.Pick("战机被击毁！\n立即复活，满血再战并清除全屏敌人", "Your plane is down!\nRevive with full life and clear the screen"), 28, 0, 130, 520, 110);
         info.Wrap = true;
         txt_relive_have = BattleUi.Text(ui_relive, "txt_have", "", 26, 0, 40, 500, 40);
         txt_relive_have.Color = new Color4(0.75f, 0.85f, 1f, 1f);
 
         var relive = BattleUi.Btn(ui_relive, "btn_relive", TemplateArt.ButtonWide, 0, -70, 420, 100, () => btnRelive(0));
-        BattleUi.Text(relive.Node, "txt_label", "复活", 34, -80, 0, 160, 60);
+        BattleUi.Text(relive.Node, "txt_label", MenuTexts.Pick("复活", "Revive"), 34, -80, 0, 160, 60);
         BattleUi.Img(relive.Node, "img_dia", TemplateArt.IconDiamond, 40, 0, 48, 48);
         BattleUi.Text(relive.Node, "txt", "", 34, 110, 0, 100, 60, TextAlign.Left);
 
-        Captioned(BattleUi.Btn(ui_relive, "btn_video", TemplateArt.Button, -130, -180, 240, 88, RequestReliveVideo), "看视频复活");
-        Captioned(BattleUi.Btn(ui_relive, "btn_buy", TemplateArt.Button, 130, -180, 240, 88, btnBuyDiamond_relive), "购买钻石");
-        Captioned(BattleUi.Btn(ui_relive, "btn_giveup", TemplateArt.ButtonGhost, 0, -250, 240, 88, () => btnRelive(2)), "放弃").Node
+        Captioned(BattleUi.Btn(ui_relive, "btn_video", TemplateArt.Button, -130, -180, 240, 88, RequestReliveVideo), MenuTexts.Pick("看视频复活", "Video revive"));
+        Captioned(BattleUi.Btn(ui_relive, "btn_buy", TemplateArt.Button, 130, -180, 240, 88, btnBuyDiamond_relive), MenuTexts.Pick("购买钻石", "Buy diamonds"));
+        Captioned(BattleUi.Btn(ui_relive, "btn_giveup", TemplateArt.ButtonGhost, 0, -250, 240, 88, () => btnRelive(2)), MenuTexts.Pick("放弃", "Give up")).Node
             .FindChild("txt")!.Get<Label>()!.Color = new Color4(0.78f, 0.85f, 0.95f, 1f);
         // Where the platform has no store or no videos, the player meets only the diamond revive.
         bool store = StoreLayer.Current.HasStore, video = StoreLayer.Current.HasVideo;
@@ -57,7 +57,7 @@ public partial class Game
         if (index == 0)
         {
             int price = BattleData.GameInt(25);
-            if (Main.total_diamond < price) { makeTS_str("钻石不足"); return; }
+            if (Main.total_diamond < price) { makeTS_str(MenuTexts.Pick("钻石不足", "Not enough diamonds")); return; }
             using (ProfileStore.Batch())
             {
                 Main.diamond_add(-price);
@@ -134,7 +134,7 @@ public partial class Game
     {
         if (ui_relive == null || !ui_relive.Active || _shownDiamonds == Main.total_diamond) return;
         _shownDiamonds = Main.total_diamond;
-        txt_relive_have.Text = "拥有钻石：" + Digits.Of(Main.total_diamond);
+        txt_relive_have.Text = MenuTexts.Pick("拥有钻石：", "Diamonds: ") + Digits.Of(Main.total_diamond);
         // Too few diamonds: the revive looks disabled and its price turns red (a press still says why).
         bool afford = Main.total_diamond >= BattleData.GameInt(25);
         var btn = ui_relive.FindChild("btn_relive")!;

@@ -30,20 +30,20 @@ public partial class Game
     {
         ui_end = BattleUi.Dialog(root, "ui_end");
         BattleUi.Img(ui_end, "img_panel", TemplateArt.PanelLarge, 0, 0, 660, 1000);
-        img_end_title = BattleUi.Img(ui_end, "img_title", "over/txt_result", 0, 380);
-        BattleUi.Text(ui_end, "txt_best_label", "到达波数", 30, 0, 260, 400, 44).Color = new Color4(0.8f, 0.88f, 1f, 1f);
+        img_end_title = BattleUi.Img(ui_end, "img_title", MenuTexts.Title("over/txt_result"), 0, 380);
+        BattleUi.Text(ui_end, "txt_best_label", MenuTexts.Pick("到达波数", "Wave reached"), 30, 0, 260, 400, 44).Color = new Color4(0.8f, 0.88f, 1f, 1f);
         txt_end_best = BattleUi.Text(ui_end, "txt_best", "0", 64, 0, 190, 400, 80);
         txt_end_best.Color = new Color4(1f, 0.86f, 0.35f, 1f);
         BattleUi.Img(ui_end, "img_divider", TemplateArt.Divider, 0, 120, 560, 8);
 
-        txt_end_gold = Taking(ui_end, "img_gold", TemplateArt.IconGold, -140, 30, "金币");
-        txt_end_dia = Taking(ui_end, "img_dia", TemplateArt.IconDiamond, 140, 30, "钻石");
-        txt_end_item0 = Taking(ui_end, "img_item0", "game/item_s0", -140, -120, "武器芯片");
-        txt_end_item1 = Taking(ui_end, "img_item1", "game/item_s1", 140, -120, "装甲芯片");
+        txt_end_gold = Taking(ui_end, "img_gold", TemplateArt.IconGold, -140, 30, MenuTexts.Pick("金币", "Gold"));
+        txt_end_dia = Taking(ui_end, "img_dia", TemplateArt.IconDiamond, 140, 30, MenuTexts.Pick("钻石", "Diamonds"));
+        txt_end_item0 = Taking(ui_end, "img_item0", "game/item_s0", -140, -120, MenuTexts.Pick("武器芯片", "Weapon chips"));
+        txt_end_item1 = Taking(ui_end, "img_item1", "game/item_s1", 140, -120, MenuTexts.Pick("装甲芯片", "Armor chips"));
 
-        btn_end_get = Captioned(BattleUi.Btn(ui_end, "btn_get", TemplateArt.ButtonWide, 0, -300, 420, 100, () => btnEnd_ok(0)), "领取奖励").Node;
-        btn_end_continue = Captioned(BattleUi.Btn(ui_end, "btn_continue", TemplateArt.ButtonWide, 0, -300, 420, 100, () => btnEnd_ok(2)), "返回主页").Node;
-        btn_end_video = Captioned(BattleUi.Btn(ui_end, "btn_video", TemplateArt.Button, 0, -410, 240, 88, RequestEndVideo), "双倍领取").Node;
+        btn_end_get = Captioned(BattleUi.Btn(ui_end, "btn_get", TemplateArt.ButtonWide, 0, -300, 420, 100, () => btnEnd_ok(0)), MenuTexts.Pick("领取奖励", "Collect")).Node;
+        btn_end_continue = Captioned(BattleUi.Btn(ui_end, "btn_continue", TemplateArt.ButtonWide, 0, -300, 420, 100, () => btnEnd_ok(2)), MenuTexts.Pick("返回主页", "Back to menu")).Node;
+        btn_end_video = Captioned(BattleUi.Btn(ui_end, "btn_video", TemplateArt.Button, 0, -410, 240, 88, RequestEndVideo), MenuTexts.Pick("双倍领取", "Double it")).Node;
     }
 
     /// <summary>One of the four takings: its icon with the amount ("txt") beside it and a caption under it.</summary>
@@ -52,7 +52,8 @@ public partial class Game
         var img = BattleUi.Img(parent, name, TemplateArt.Frame, x - 60, y, 110, 110);
         BattleUi.Img(img.Node, "img_icon", sprite, 0, 0, 76, 76);
         var txt = BattleUi.Text(img.Node, "txt", "+0", 40, 172, 12, 160, 56, TextAlign.Left);
-        BattleUi.Text(img.Node, "txt_caption", caption, 24, 172, -30, 160, 36, TextAlign.Left).Color = new Color4(0.78f, 0.84f, 0.95f, 1f);
+        // English captions are longer ("Weapon chips"): a size smaller keeps them inside the column.
+        BattleUi.Text(img.Node, "txt_caption", caption, Main.language_index == 0 ? 24 : 20, 172, -30, 160, 36, TextAlign.Left).Color = new Color4(0.78f, 0.84f, 0.95f, 1f);
         return txt;
     }
 
@@ -75,7 +76,7 @@ public partial class Game
         {
             if (end_index == 1)
             {
-                img_end_title.SetSprite("over/txt_win");
+                img_end_title.SetSprite(MenuTexts.Title("over/txt_win"));
                 // The next run plays the next stage; winning the last stage replays it.
                 int next = Stages.Index + 1;
                 if (next < Stages.Count) Main.gk_index = next;
@@ -85,7 +86,7 @@ public partial class Game
             }
             else
             {
-                img_end_title.SetSprite("over/txt_result");
+                img_end_title.SetSprite(MenuTexts.Title("over/txt_result"));
                 // The best wave of this stage: a shorter run after a longer one keeps the longer one's.
                 Main.best_wave_num = Math.Max(Main.best_wave_num, wave_count);
             }

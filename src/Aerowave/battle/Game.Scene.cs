@@ -46,6 +46,8 @@ public partial class Game
     /// <summary>Builds the battle scene from code; the controller is made last so that it finds every object.</summary>
     public static Controller BuildScene(World w)
     {
+        // The dialogs are built in the player's language.
+        Main.language_index = HostSettings.Current.ShownLanguage;
         var g = new Game();
         var root = w.Root;
         w.Physics.UseLayers(BattleLayers.Table);

@@ -8,28 +8,28 @@ public partial class Game
     /// <summary>The opening, level-up and rest-stop skill offers and the start-bonus dialog, hidden.</summary>
     void BuildSkillDialogs(Node root)
     {
-        ui_start_sel = ChoiceDialog(root, "ui_start_sel", "选择一个技能", btnGetSkill_ex2);
-        ui_level_up = ChoiceDialog(root, "ui_level_up", "升级！选择一个技能", btnGetSkill_ex);
+        ui_start_sel = ChoiceDialog(root, "ui_start_sel", MenuTexts.Pick("选择一个技能", "Choose a skill"), btnGetSkill_ex2);
+        ui_level_up = ChoiceDialog(root, "ui_level_up", MenuTexts.Pick("升级！选择一个技能", "Level up! Choose a skill"), btnGetSkill_ex);
         BattleUi.Text(ui_level_up, "txt0", "", 30, 0, 250, 520, 44).Color = new Color4(1f, 0.9f, 0.45f, 1f);
 
         // The rest stop: a new skill above, the heal below, and a line that says which is which.
         ui_get_skill = BattleUi.Dialog(root, "ui_get_skill");
         BattleUi.Img(ui_get_skill, "img_panel", TemplateArt.Panel, 0, 0, 600, 640);
-        BattleUi.Text(ui_get_skill, "txt_title", "补给站", 40, 0, 250, 520, 56);
+        BattleUi.Text(ui_get_skill, "txt_title", MenuTexts.Pick("补给站", "Supply stop"), 40, 0, 250, 520, 56);
         BattleUi.Text(ui_get_skill, "txt_hint", "", 26, 0, 182, 540, 40).Color = new Color4(0.8f, 0.88f, 1f, 1f);
         SkillButton(ui_get_skill, "btn_press0", 0, 60, () => btnGetSkill(0));
-        BattleUi.Text(ui_get_skill, "txt_or", "或", 28, 0, -47, 100, 40).Color = new Color4(1f, 0.86f, 0.35f, 1f);
+        BattleUi.Text(ui_get_skill, "txt_or", MenuTexts.Pick("或", "or"), 28, 0, -47, 100, 40).Color = new Color4(1f, 0.86f, 0.35f, 1f);
         var heal = SkillButton(ui_get_skill, "btn_press1", 0, -155, () => btnGetSkill(1));
         ShowSkill(heal.Node, HEAL_SKILL);
         heal.Node.FindChild("txt_lv")!.Active = false;
 
         ui_start_buff = BattleUi.Dialog(root, "ui_start_buff");
         BattleUi.Img(ui_start_buff, "img_panel", TemplateArt.PanelSmall, 0, 40, 560, 420);
-        BattleUi.Text(ui_start_buff, "txt_title", "开局奖励", 40, 0, 200, 500, 56);
+        BattleUi.Text(ui_start_buff, "txt_title", MenuTexts.Pick("开局奖励", "Start bonus"), 40, 0, 200, 500, 56);
         BattleUi.Img(ui_start_buff, "img_frame", TemplateArt.Frame, 0, 90, 130, 130);
         BattleUi.Img(ui_start_buff, "img0", "game/item_blood", 0, 90, 96, 96);
         BattleUi.Text(ui_start_buff, "txt_add0", "", 34, 0, -20, 500, 50).Color = new Color4(0.55f, 1f, 0.6f, 1f);
-        Labelled(BattleUi.Btn(ui_start_buff, "btn_ok", TemplateArt.Button, 0, -110, 240, 88, () => btnStartBuff(1)), "领取");
+        Labelled(BattleUi.Btn(ui_start_buff, "btn_ok", TemplateArt.Button, 0, -110, 240, 88, () => btnStartBuff(1)), MenuTexts.Pick("领取", "Claim"));
         BattleUi.Btn(ui_start_buff, "btn_close", TemplateArt.ButtonClose, 240, 210, 76, 76, () => btnStartBuff(0));
     }
 

@@ -31,7 +31,7 @@ public partial class Game
             case 2: OpenChoice(ui_start_sel); break;
             case 1:
                 var t = ui_level_up.FindChild("txt0")?.Get<Label>();
-                if (t != null) t.Text = "本局已经升到了" + OfferLevel() + "级！";
+                if (t != null) t.Text = MenuTexts.Pick("本局已经升到了" + OfferLevel() + "级！", "Level " + OfferLevel() + " this run!");
                 OpenChoice(ui_level_up);
                 break;
             case 0: OpenRestOffer(); break;
@@ -224,12 +224,12 @@ public partial class Game
         if (game_start_buff == 0)
         {
             img?.SetSprite("game/item_blood");
-            if (txt != null) txt.Text = "生命上限 + " + BattleData.GameInt(14) + "%";
+            if (txt != null) txt.Text = MenuTexts.Pick("生命上限 + ", "Max life + ") + BattleData.GameInt(14) + "%";
         }
         else
         {
             img?.SetSprite("game/item_sprint");
-            if (txt != null) txt.Text = "攻击力 + " + BattleData.GameInt(15) + "%";
+            if (txt != null) txt.Text = MenuTexts.Pick("攻击力 + ", "Attack + ") + BattleData.GameInt(15) + "%";
         }
         freeze.Open(ui_start_buff);
     }

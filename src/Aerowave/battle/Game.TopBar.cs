@@ -23,7 +23,7 @@ public partial class Game
             SetShown(img_boss_hp.Node, true);
             SetShown(boss_bar_bg, true);
             SetShown(txt_boss_name.Node, true);
-            var names = Main.BOSS_NAME[0];
+            var names = Main.BOSS_NAME[Main.language_index == 0 ? 0 : 1];
             int b = Main.boss_index;
             txt_boss_name.Text = (uint)b < (uint)names.Length ? names[b] : "";
         }

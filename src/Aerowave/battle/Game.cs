@@ -12,6 +12,7 @@ public partial class Game
     {
         freeze = new FreezeDialogs(World);
         Main.language_index = 0;
+        Main.language_index = HostSettings.Current.ShownLanguage;
         Main.map_bg_index = 0;
         Main.boss_index = 0;
         Main.role_index = 0;
@@ -25,7 +26,7 @@ public partial class Game
         {
             ui_hud.Active = false;
             var info = ui_hud.Find("txt_info")?.Get<Label>();
-            if (info != null) info.Text = Main.language_index == 1 ? "Processing..." : "处理中。。。";
+            if (info != null) info.Text = Main.language_index == 1 ? "Processing..." : MenuTexts.Pick("处理中。。。", "Processing...");
         }
         game_is_end = false;
         // A press from the scene before must not drag the plane of this one.

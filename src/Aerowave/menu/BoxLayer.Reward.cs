@@ -39,7 +39,7 @@ public sealed partial class BoxLayer
         panel.RaycastTarget = true;
         var rays = MenuUi.Picture(d, "img_rays", 0, 0, BoxArt.Rays);
         rays.Node.LocalScale = new Vector2(1.2f);
-        MenuUi.Text(d, "txt_title", 0, 474, "恭喜获得", 44, MenuUi.TextGold);
+        MenuUi.Text(d, "txt_title", 0, 474, MenuTexts.Pick("恭喜获得", "You got"), 44, MenuUi.TextGold);
         var view = d.AddChild("reward_view");
         view.Size = new Vector2(640, 1040);
         // Ten cells 200 apart fit under the title and above the button at nine tenths.
@@ -47,7 +47,7 @@ public sealed partial class BoxLayer
         var scroll = view.Add<ScrollContent>();
         scroll.Content.Name = "reward_Content";
         box.reward_Content = scroll.Content;
-        MenuUi.Button(d, "btn_close", 0, -536, TemplateArt.ButtonWide, () => box.btnGetReward_close(), "确定", 36);
+        MenuUi.Button(d, "btn_close", 0, -536, TemplateArt.ButtonWide, () => box.btnGetReward_close(), MenuTexts.Pick("确定", "OK"), 36);
         box.ui_reward = d;
         box.reveal = RewardReveal.Build(d, panel.Node);
     }
@@ -86,10 +86,10 @@ public sealed partial class BoxLayer
     {
         10 => (TemplateArt.Reward0, "game/item_coin10", "x" + num),
         11 => (TemplateArt.Reward0, "game/item_demond", "x" + num),
-        >= 100 and <= 103 => (TemplateArt.Reward1, ArtNames.WeaponIcon(type - 100 + 1), QUALITY_NAME[type - 100] + "武器 x" + num),
-        >= 200 and <= 203 => (TemplateArt.Reward1, ArtNames.ArmorIcon(type - 200 + 1), QUALITY_NAME[type - 200] + "装甲 x" + num),
-        300 => (TemplateArt.Reward1, "role/ui_power_data", "武器芯片 x" + num),
-        301 => (TemplateArt.Reward1, "role/ui_hp_data", "装甲芯片 x" + num),
+        >= 100 and <= 103 => (TemplateArt.Reward1, ArtNames.WeaponIcon(type - 100 + 1), MenuTexts.Pick(QUALITY_NAME[type - 100] + "武器 x", QUALITY_NAME_EN[type - 100] + " weapon x") + num),
+        >= 200 and <= 203 => (TemplateArt.Reward1, ArtNames.ArmorIcon(type - 200 + 1), MenuTexts.Pick(QUALITY_NAME[type - 200] + "装甲 x", QUALITY_NAME_EN[type - 200] + " armor x") + num),
+        300 => (TemplateArt.Reward1, "role/ui_power_data", MenuTexts.Pick("武器芯片 x", "Weapon chips x") + num),
+        301 => (TemplateArt.Reward1, "role/ui_hp_data", MenuTexts.Pick("装甲芯片 x", "Armor chips x") + num),
         _ => (null, "", ""),
     };
 

@@ -20,7 +20,7 @@ public sealed partial class BoxLayer
         var bg = MenuUi.Picture(panel, "img_bg", 0, 20, TemplateArt.PanelLarge);
         bg.RaycastTarget = true;
 
-        string[] tabNames = { "宝箱", "金币", "钻石" };
+        string[] tabNames = { MenuTexts.Pick("宝箱", "Boxes"), MenuTexts.Pick("金币", "Gold"), MenuTexts.Pick("钻石", "Diamonds") };
         for (int i = 0; i < 3; i++)
         {
             int tab = i;
@@ -62,18 +62,18 @@ public sealed partial class BoxLayer
     {
         var page = panel.AddChild("layer0");
 
-        var free = BoxCard(page, "img_box0", 268, BoxArt.CardWide, BoxArt.ChestFree, "免费宝箱", "每日免费开启一次", MenuUi.TextPale);
+        var free = BoxCard(page, "img_box0", 268, BoxArt.CardWide, BoxArt.ChestFree, MenuTexts.Pick("免费宝箱", "Free box"), MenuTexts.Pick("每日免费开启一次", "Open one free every day"), MenuUi.TextPale);
         var open0 = MenuUi.Button(free, "btn_open0", 160, -46, "main/btn_video1", () => box.btnBoxOPen(0));
-        MenuUi.Text(open0.Node, "txt", 30, 2, "免费开启", 28);
-        MenuUi.Text(open0.Node, "txt_num", 0, -64, "今日剩余: 1/1", 22, MenuUi.TextDim);
+        MenuUi.Text(open0.Node, "txt", 30, 2, MenuTexts.Pick("免费开启", "Open free"), 28);
+        MenuUi.Text(open0.Node, "txt_num", 0, -64, MenuTexts.Pick("今日剩余: 1/1", "Left today: 1/1"), 22, MenuUi.TextDim);
         MenuUi.Text(open0.Node, "txt_time", 0, 60, "", 24, MenuUi.TextGold).Node.SetActive(false);
 
-        var ordinary = BoxCard(page, "img_box1", -8, BoxArt.CardWide, BoxArt.ChestOrdinary, "普通宝箱", "可开出精良、稀有装备", MenuUi.TextPale);
-        PriceButton(ordinary, "btn_open1", 160, -46, PRICE_BOX, "开启", () => box.btnBoxOPen(1));
+        var ordinary = BoxCard(page, "img_box1", -8, BoxArt.CardWide, BoxArt.ChestOrdinary, MenuTexts.Pick("普通宝箱", "Common box"), MenuTexts.Pick("可开出精良、稀有装备", "Fine and rare gear inside"), MenuUi.TextPale);
+        PriceButton(ordinary, "btn_open1", 160, -46, PRICE_BOX, MenuTexts.Pick("开启", "Open"), () => box.btnBoxOPen(1));
 
-        var epic = BoxCard(page, "img_box2", -284, BoxArt.CardEpic, BoxArt.ChestEpic, "史诗宝箱", "有机会开出史诗装备", MenuUi.TextGold);
-        PriceButton(epic, "btn_open10", 16, -50, PRICE_EPIC, "开1次", () => box.btnBoxOPen(10), width: 184);
-        PriceButton(epic, "btn_open11", 208, -50, PRICE_TEN, "开10次", () => box.btnBoxOPen(11), width: 184);
+        var epic = BoxCard(page, "img_box2", -284, BoxArt.CardEpic, BoxArt.ChestEpic, MenuTexts.Pick("史诗宝箱", "Epic box"), MenuTexts.Pick("有机会开出史诗装备", "A chance of epic gear"), MenuUi.TextGold);
+        PriceButton(epic, "btn_open10", 16, -50, PRICE_EPIC, MenuTexts.Pick("开1次", "Open 1"), () => box.btnBoxOPen(10), width: 184);
+        PriceButton(epic, "btn_open11", 208, -50, PRICE_TEN, MenuTexts.Pick("开10次", "Open 10"), () => box.btnBoxOPen(11), width: 184);
         return page;
     }
 
@@ -101,7 +101,7 @@ public sealed partial class BoxLayer
     static Node BuildGold(Node panel, BoxLayer box)
     {
         var page = panel.AddChild("layer1");
-        var free = OfferCard(page, "card_free", -150, 196, BoxArt.CardTall, BoxArt.GoldPile(0), FREE_GOLD + " 金币", MenuUi.TextGold);
+        var free = OfferCard(page, "card_free", -150, 196, BoxArt.CardTall, BoxArt.GoldPile(0), FREE_GOLD + MenuTexts.Pick(" 金币", " gold"), MenuUi.TextGold);
         FreeButton(free, "btn_k3", "box/btn_buy_coin", () => box.btnBuy(3));
         int[] order = { 2, 1, 0 };
         (float X, float Y)[] at = { (150, 196), (-150, -224), (150, -224) };
@@ -109,8 +109,8 @@ public sealed partial class BoxLayer
         {
             int k = order[i];
             var card = OfferCard(page, "card_gold" + k, at[i].X, at[i].Y, BoxArt.CardTall, BoxArt.GoldPile(i + 1),
-                EXCHANGE_GOLD[k] + " 金币", MenuUi.TextGold);
-            PriceButton(card, "btn_buy" + k, 0, -110, EXCHANGE_DIAMOND[k], "兑换", () => box.btnBuy(k), width: 220);
+                EXCHANGE_GOLD[k] + MenuTexts.Pick(" 金币", " gold"), MenuUi.TextGold);
+            PriceButton(card, "btn_buy" + k, 0, -110, EXCHANGE_DIAMOND[k], MenuTexts.Pick("兑换", "Exchange"), () => box.btnBuy(k), width: 220);
         }
         return page;
     }
@@ -118,21 +118,21 @@ public sealed partial class BoxLayer
     static Node BuildDiamonds(Node panel, BoxLayer box)
     {
         var page = panel.AddChild("layer2");
-        var free = OfferCard(page, "card_free", -150, 258, BoxArt.CardSquare, BoxArt.GemPile(0), FREE_DIAMOND + " 钻石", MenuUi.TextPale, square: true);
+        var free = OfferCard(page, "card_free", -150, 258, BoxArt.CardSquare, BoxArt.GemPile(0), FREE_DIAMOND + MenuTexts.Pick(" 钻石", " diamonds"), MenuUi.TextPale, square: true);
         FreeButton(free, "btn_k5", "box/btn_buy_damond", () => box.btnBuy(15), square: true);
         (float X, float Y)[] at = { (150, 258), (-150, -20), (150, -20), (-150, -298), (150, -298) };
         for (int p = 0; p < 5; p++)
         {
             int pack = 4 - p;
             var card = OfferCard(page, "card_pack" + pack, at[p].X, at[p].Y, BoxArt.CardSquare, BoxArt.GemPile(p + 1),
-                Main.BUY_DIAMOND[pack] + " 钻石", MenuUi.TextPale, square: true);
-            MenuUi.Button(card, "btn_buy" + (10 + pack), 0, -90, TemplateArt.Button, () => box.btnBuy(10 + pack), "购买", 28, 220, 80);
+                Main.BUY_DIAMOND[pack] + MenuTexts.Pick(" 钻石", " diamonds"), MenuUi.TextPale, square: true);
+            MenuUi.Button(card, "btn_buy" + (10 + pack), 0, -90, TemplateArt.Button, () => box.btnBuy(10 + pack), MenuTexts.Pick("购买", "Buy"), 28, 220, 80);
         }
         var deco = MenuUi.Picture(page, "img_no_store", 0, -250, BoxArt.GemPile(5));
         deco.Node.LocalScale = new Vector2(2.2f);
         deco.Color = Color4.White.WithAlpha(0.35f);
         deco.Node.SetActive(false);
-        MenuUi.Text(page, "txt_no_store", 0, -30, "钻石礼包暂未开放，每日免费钻石照常领取", 26, MenuUi.TextDim).Node.SetActive(false);
+        MenuUi.Text(page, "txt_no_store", 0, -30, MenuTexts.Pick("钻石礼包暂未开放，每日免费钻石照常领取", "No diamond packs yet; free diamonds daily"), 26, MenuUi.TextDim).Node.SetActive(false);
         return page;
     }
 
@@ -170,8 +170,8 @@ public sealed partial class BoxLayer
     {
         float y = square ? -90 : -110;
         var b = MenuUi.Button(card, name, 0, y, sprite, onClick);
-        MenuUi.Text(b.Node, "txt_num1", 30, 2, "免费获取", 28);
-        MenuUi.Text(b.Node, "txt_num2", 0, square ? 196 : -66, "今日剩余: 1", 22, MenuUi.TextDim);
+        MenuUi.Text(b.Node, "txt_num1", 30, 2, MenuTexts.Pick("免费获取", "Free"), 28);
+        MenuUi.Text(b.Node, "txt_num2", 0, square ? 196 : -66, MenuTexts.Pick("今日剩余: 1", "Left today: 1"), 22, MenuUi.TextDim);
         MenuUi.Text(b.Node, "txt_time", 0, square ? 166 : 270, "", 24, MenuUi.TextGold).Node.SetActive(false);
     }
 

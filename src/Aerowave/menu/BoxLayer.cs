@@ -16,6 +16,7 @@ public sealed partial class BoxLayer : Component
     public static BoxLayer? share() => _shared.Get();
 
     public static readonly string[] QUALITY_NAME = { "普通", "精良", "稀有", "史诗" };
+    public static readonly string[] QUALITY_NAME_EN = { "Common", "Fine", "Rare", "Epic" };
 
     /// <summary>Diamond prices of the 50-diamond box, the epic box and its ten draws.</summary>
     public const int PRICE_BOX = 50, PRICE_EPIC = 300, PRICE_TEN = 2500;
@@ -181,7 +182,7 @@ public sealed partial class BoxLayer : Component
             counter_buy_diamond_cd = 0;
             GrantFreeGift(1);
             refrushUI_buy(1);
-            menu.makeTS_str("获得" + FREE_DIAMOND + "钻石");
+            menu.makeTS_str(MenuTexts.Pick("获得" + FREE_DIAMOND + "钻石", "Got " + FREE_DIAMOND + " diamonds"));
         }
     }
 
@@ -351,7 +352,7 @@ public sealed partial class BoxLayer : Component
         btn.Get<Image>()?.SetSprite(cooling || spent ? "main/btn_video0" : "main/btn_video1");
         var b = btn.Get<Button>();
         if (b != null) b.Interactable = !cooling;
-        SetLabel(btn, "txt_num", "今日剩余: " + (1 - Main.eday_box_video_count) + "/1");
+        SetLabel(btn, "txt_num", MenuTexts.Pick("今日剩余: ", "Left today: ") + (1 - Main.eday_box_video_count) + "/1");
     }
 
     /// <summary>A free gift's button (0 gold "btn_k3", 1 diamonds "btn_k5"): its label, today's remaining count, its cooldown look.</summary>
@@ -362,7 +363,7 @@ public sealed partial class BoxLayer : Component
         bool gold = index == 0;
         SetLabel(btn, "txt_num1", Main.language_index == 1 ? "ADS FREE" : "免费获取");
         int taken = gold ? Main.eday_buy_gold_count : Main.eday_buy_diamond_count;
-        SetLabel(btn, "txt_num2", "今日剩余: " + (1 - taken));
+        SetLabel(btn, "txt_num2", MenuTexts.Pick("今日剩余: ", "Left today: ") + (1 - taken));
         bool cooling = (gold ? Main.buy_gold_in_cd : Main.buy_diamond_in_cd) == 1;
         var b = btn.Get<Button>();
         if (b != null) b.Interactable = !cooling;

@@ -29,7 +29,7 @@ public sealed class Day : Component
         var holder = root.AddChild("Day");
         var layer = MenuUi.Dialog(holder, "day_layer", TemplateArt.PanelLarge, 30, 660, 680);
         var panel = layer.FindChild("panel")!;
-        MenuUi.Picture(panel, "img_title", 0, 286, "cover/txt_day");
+        MenuUi.Picture(panel, "img_title", 0, 286, MenuTexts.Title("cover/txt_day"));
         MenuUi.Text(panel, "txt_hint", 0, 212, "", 24, MenuUi.TextPale);
         var video = MenuUi.Button(panel, "btn_video", 0, -282, "main/btn_video1", null);
         video.Node.SetActive(false);
@@ -93,7 +93,7 @@ public sealed class Day : Component
     public void refrushUI()
     {
         var panel = day_layer.FindChild("panel")!;
-        panel.FindChild("img_title")!.Get<Image>()!.SetSprite("cover/txt_day");
+        panel.FindChild("img_title")!.Get<Image>()!.SetSprite(MenuTexts.Title("cover/txt_day"));
         panel.FindChild("btn_video")!.SetActive(false);
         MenuUi.SetText(panel, "txt_hint", Main.day_sign_get == 0
             ? MenuTexts.Pick("每天签到领取一份奖励", "Sign in every day for a reward")

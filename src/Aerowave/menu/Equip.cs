@@ -24,7 +24,7 @@ public sealed class Equip : Component
         {
             Node.Get<Image>()?.SetSprite(Main.EquipIcon(e));
             var lv = Node.FindChild("txt_lv")?.Get<Label>();
-            if (lv != null) lv.Text = e.sp_lv + "级";
+            if (lv != null) lv.Text = MenuTexts.Level(e.sp_lv);
         }
         Node.FindChild("txt_zb")?.SetActive(e.is_equip > 0);
     }
@@ -50,7 +50,7 @@ public sealed class Equip : Component
             var zb = n.AddChild("txt_zb", 30, 38);
             zb.Add<Image>().SetSprite(BoxArt.EquippedBadge);
             var mark = zb.Add<Label>();
-            mark.Text = "装备";
+            mark.Text = MenuTexts.Pick("装备", "Equip");
             mark.FontSize = 18;
             mark.Outline = new Color4(0, 0, 0, 0.6f);
             zb.SetActive(false);

@@ -32,15 +32,15 @@ public partial class Main
         {
             bool armor = kind == 1;
             int chips = armor ? part_hp_num : part_atk_num;
-            MenuUi.SetText(d, "txt_info", (armor ? "生命 + " : "攻击 + ") + EquipValue(e));
+            MenuUi.SetText(d, "txt_info", (armor ? MenuTexts.Pick("生命 + ", "Life + ") : MenuTexts.Pick("攻击 + ", "Attack + ")) + EquipValue(e));
             MenuUi.SetText(d, "txt_info_up", "( +" + EquipValueStep(e) + " )");
             d.FindChild("img_equip")?.Get<Image>()?.SetSprite(EquipIcon(e));
-            MenuUi.SetText(d, "txt_title", armor ? "装甲" : "主炮");
+            MenuUi.SetText(d, "txt_title", armor ? MenuTexts.Pick("装甲", "Armor") : MenuTexts.Pick("主炮", "Cannon"));
             d.FindChild("img_part")?.Get<Image>()?.SetSprite(armor ? "role/ui_hp_data" : "role/ui_power_data");
             var part = d.FindChild("txt_part")?.Get<Label>();
             if (part != null)
             {
-                part.Text = (armor ? "装甲芯片: " : "武器芯片: ") + chips + " / " + need;
+                part.Text = (armor ? MenuTexts.Pick("装甲芯片: ", "Armor chips: ") : MenuTexts.Pick("武器芯片: ", "Weapon chips: ")) + chips + " / " + need;
                 part.Color = chips < need ? Short : Enough;
             }
             var price = d.Find("btn_lvup/txt_need")?.Get<Label>();
@@ -53,10 +53,10 @@ public partial class Main
         var type = d.FindChild("txt_type")?.Get<Label>();
         if (type != null)
         {
-            type.Text = "品质:  " + BoxLayer.QUALITY_NAME[q];
+            type.Text = MenuTexts.Pick("品质:  " + BoxLayer.QUALITY_NAME[q], "Quality:  " + BoxLayer.QUALITY_NAME_EN[q]);
             type.Color = QualityColor[q];
         }
-        MenuUi.SetText(d, "txt_lv", "等级:  " + e.sp_lv + " / " + max);
+        MenuUi.SetText(d, "txt_lv", MenuTexts.Pick("等级:  ", "Level:  ") + e.sp_lv + " / " + max);
 
         var press = d.FindChild("btn_press");
         foreach (var name in LevelUpParts) d.FindChild(name)?.SetActive(canLevel);
@@ -77,7 +77,7 @@ public partial class Main
             }
         }
         d.FindChild("txt_no_skill")?.SetActive(shown == 0);
-        MenuUi.SetText(press, "txt", e.is_equip < 1 ? "装备" : "卸下");
+        MenuUi.SetText(press, "txt", e.is_equip < 1 ? MenuTexts.Pick("装备", "Equip") : MenuTexts.Pick("卸下", "Unequip"));
     }
 
     /// <summary>What the dialog hides at the highest level.</summary>
@@ -89,7 +89,7 @@ public partial class Main
         var d = MenuUi.Dialog(root, "ui_equip_info", TemplateArt.Panel);
         AddBackHandler(d, () => share().btnEquipInfo(0));
         MenuUi.Button(d, "btn_close", 262, 282, TemplateArt.ButtonClose, () => share().btnEquipInfo(0));
-        MenuUi.Text(d, "txt_title", 0, 272, "主炮", 40, MenuUi.TextGold);
+        MenuUi.Text(d, "txt_title", 0, 272, MenuTexts.Pick("主炮", "Cannon"), 40, MenuUi.TextGold);
         MenuUi.Picture(d, "img_divider", 0, 228, TemplateArt.Divider);
 
         var icon = MenuUi.Picture(d, "img_equip", -170, 120, ArtNames.WeaponIcon(1), 150, 150);
@@ -101,19 +101,19 @@ public partial class Main
         MenuUi.Text(d, "txt_info_up", 110, 76, "", 26, Gain, TextAlign.Left);
 
         MenuUi.Picture(d, "img_divider2", 0, 22, TemplateArt.Divider);
-        MenuUi.Text(d, "txt_skills", -260, -8, "装备技能", 24, MenuUi.TextDim, TextAlign.Left);
+        MenuUi.Text(d, "txt_skills", -260, -8, MenuTexts.Pick("装备技能", "Gear skills"), 24, MenuUi.TextDim, TextAlign.Left);
         for (int j = 0; j < 3; j++)
             MenuUi.Text(d, "txt_sk" + j, -240, -46 - j * 36, "", 26, Gain, TextAlign.Left);
-        MenuUi.Text(d, "txt_no_skill", -240, -46, "无", 26, MenuUi.TextDim, TextAlign.Left);
+        MenuUi.Text(d, "txt_no_skill", -240, -46, MenuTexts.Pick("无", "None"), 26, MenuUi.TextDim, TextAlign.Left);
 
-        MenuUi.Text(d, "txt0", -260, -164, "升级消耗", 24, MenuUi.TextDim, TextAlign.Left);
+        MenuUi.Text(d, "txt0", -260, -164, MenuTexts.Pick("升级消耗", "Upgrade cost"), 24, MenuUi.TextDim, TextAlign.Left);
         MenuUi.Picture(d, "img_part", -110, -164, "role/ui_power_data", 48, 48);
         MenuUi.Text(d, "txt_part", -80, -164, "", 26, align: TextAlign.Left);
-        MenuUi.Text(d, "txt_max", 0, -164, "已达最高等级", 28, MenuUi.TextGold);
+        MenuUi.Text(d, "txt_max", 0, -164, MenuTexts.Pick("已达最高等级", "Top level reached"), 28, MenuUi.TextGold);
 
-        MenuUi.Button(d, "btn_press", -110, -234, TemplateArt.Button, () => share().btnEquipInfo(2), "装备", 32, 200, 84);
+        MenuUi.Button(d, "btn_press", -110, -234, TemplateArt.Button, () => share().btnEquipInfo(2), MenuTexts.Pick("装备", "Equip"), 32, 200, 84);
         var up = MenuUi.Button(d, "btn_lvup", 110, -234, TemplateArt.Button, () => share().btnEquipInfo(1), w: 200, h: 84);
-        MenuUi.Text(up.Node, "txt", 0, 14, "升级", 30);
+        MenuUi.Text(up.Node, "txt", 0, 14, MenuTexts.Pick("升级", "Upgrade"), 30);
         MenuUi.Picture(up.Node, "img_gold", -30, -18, TemplateArt.IconGold, 26, 26);
         MenuUi.Text(up.Node, "txt_need", -12, -18, "", 22, align: TextAlign.Left);
     }

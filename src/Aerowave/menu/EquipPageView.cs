@@ -18,30 +18,30 @@ public partial class Main
 
         // The hangar: the plane between its two slots, its values and the chips held.
         MenuUi.Picture(page, "img_hangar", 0, 350, BoxArt.Hangar);
-        MenuUi.Text(page, "txt_page", -300, 496, "机库", 30, MenuUi.TextGold, TextAlign.Left);
+        MenuUi.Text(page, "txt_page", -300, 496, MenuTexts.Pick("机库", "Hangar"), 30, MenuUi.TextGold, TextAlign.Left);
         MenuUi.Button(page, "btn_close", 292, 492, TemplateArt.ButtonClose, () => share().btnRole_close());
         var plane = MenuUi.Picture(page, "img_role", 0, 385, TemplateArt.Role);
         plane.Node.LocalScale = new Vector2(1.25f);
-        Slot(page, "btn_p0", -222, 385, "role/ui_zb0", "主炮", 0);
-        Slot(page, "btn_p1", 222, 385, "role/ui_zb1", "装甲", 1);
-        Stat(page, "txt0", -160, 222, "生命", Color4.Hex(0xFF7A8C));
-        Stat(page, "txt1", 160, 222, "攻击", Color4.Hex(0xFFB04A));
+        Slot(page, "btn_p0", -222, 385, "role/ui_zb0", MenuTexts.Pick("主炮", "Cannon"), 0);
+        Slot(page, "btn_p1", 222, 385, "role/ui_zb1", MenuTexts.Pick("装甲", "Armor"), 1);
+        Stat(page, "txt0", -160, 222, MenuTexts.Pick("生命", "Life"), Color4.Hex(0xFF7A8C));
+        Stat(page, "txt1", 160, 222, MenuTexts.Pick("攻击", "Attack"), Color4.Hex(0xFFB04A));
 
         // Chips: armor chips level armor, weapon chips level weapons.
-        Chips(page, "btn_part0", -160, 128, "role/ui_hp_data", "装甲芯片");
-        Chips(page, "btn_part1", 160, 128, "role/ui_power_data", "武器芯片");
+        Chips(page, "btn_part0", -160, 128, "role/ui_hp_data", MenuTexts.Pick("装甲芯片", "Armor chips"));
+        Chips(page, "btn_part1", 160, 128, "role/ui_power_data", MenuTexts.Pick("武器芯片", "Weapon chips"));
 
         // The grid of owned pieces, five to a row, dragged or wheeled.
         var count = page.AddChild("txt_count", -316, 68);
-        MenuUi.Text(count, "txt", 0, 0, "我的装备", 26, MenuUi.TextPale, TextAlign.Left);
-        MenuUi.Text(page, "txt_hint", 316, 68, "点击装备查看详情", 22, MenuUi.TextDim, TextAlign.Right);
+        MenuUi.Text(count, "txt", 0, 0, MenuTexts.Pick("我的装备", "My gear"), 26, MenuUi.TextPale, TextAlign.Left);
+        MenuUi.Text(page, "txt_hint", 316, 68, MenuTexts.Pick("点击装备查看详情", "Tap a piece for details"), 22, MenuUi.TextDim, TextAlign.Right);
         MenuUi.Picture(page, "img_grid_bg", 0, -220, TemplateArt.Panel, 660, EquipViewHeight + 40);
         var view = page.AddChild("equip_view", 0, -220);
         view.Size = new Vector2(640, EquipViewHeight);
         view.Add<Mask>();
         var scroll = view.Add<ScrollContent>();
         scroll.Content.Name = "equip_content";
-        MenuUi.Text(page, "txt_empty", 0, -220, "还没有装备，去宝箱里开启吧！", 28, MenuUi.TextDim);
+        MenuUi.Text(page, "txt_empty", 0, -220, MenuTexts.Pick("还没有装备，去宝箱里开启吧！", "No gear yet: open a box!"), 28, MenuUi.TextDim);
         page.SetActive(false);
         AddBackHandler(page, () => share().btnRole_close());
 

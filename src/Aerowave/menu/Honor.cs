@@ -35,7 +35,7 @@ public sealed class Honor : Component
         var layer = holder.AddChild("honor_layer", 0, 20);
         PopIn.On(layer, null);
         MenuUi.Picture(layer, "img_panel", 0, 0, TemplateArt.PanelLarge, 680, 1000).RaycastTarget = true;
-        MenuUi.Picture(layer, "img_title", 0, 440, "honor/txt_honor");
+        MenuUi.Picture(layer, "img_title", 0, 440, MenuTexts.Title("honor/txt_honor"));
         Action close = () => Main.share()?.mainLayerOpen();
         MenuUi.Button(layer, "btn_close", 292, 452, TemplateArt.ButtonClose, () => { Main.share()?.click(); close(); });
         Main.AddBackHandler(layer, close);
@@ -124,17 +124,17 @@ public sealed class Honor : Component
     /// <summary>The row text of achievement <paramref name="k"/> with the number <paramref name="value"/>.</summary>
     public static string getHonorInfo(int k, int value) => k switch
     {
-        0 => "累计出战" + value + "次",
-        1 => "消灭" + value + "个敌机",
-        2 => "消灭" + value + "个BOSS",
-        3 => "打开" + value + "次普通宝箱",
-        4 => "打开" + value + "次史诗宝箱",
+        0 => MenuTexts.Pick("累计出战" + value + "次", "Runs flown: " + value),
+        1 => MenuTexts.Pick("消灭" + value + "个敌机", "Enemies destroyed: " + value),
+        2 => MenuTexts.Pick("消灭" + value + "个BOSS", "Bosses defeated: " + value),
+        3 => MenuTexts.Pick("打开" + value + "次普通宝箱", "Common boxes: " + value),
+        4 => MenuTexts.Pick("打开" + value + "次史诗宝箱", "Epic boxes: " + value),
         _ => "x",
     };
 
     public void refrushUI()
     {
-        honor_layer.FindChild("img_title")!.Get<Image>()!.SetSprite("honor/txt_honor");
+        honor_layer.FindChild("img_title")!.Get<Image>()!.SetSprite(MenuTexts.Title("honor/txt_honor"));
         foreach (var row in honor_Content.Children)
         {
             if (row.Tag != "img_honor" || row.IsDestroyed) continue;

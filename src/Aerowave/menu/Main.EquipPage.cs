@@ -72,9 +72,11 @@ public partial class Main
         }
         role_layer.FindChild("txt_empty")?.SetActive(n == 0);
         var empty = role_layer.FindChild("txt_empty")?.Get<Label>();
-        if (empty != null) empty.Text = equip_filter == 0 ? "还没有装备，去宝箱里开启吧！" : (equip_filter == 2 ? "还没有主炮" : "还没有装甲") + "，去宝箱里开启吧！";
-        MenuUi.SetText(role_layer.Find("txt_count"), "txt", equip_filter == 0 ? "我的装备  " + n
-            : (equip_filter == 2 ? "可装备的主炮  " : "可装备的装甲  ") + n + "/" + equip_list.Count);
+        if (empty != null) empty.Text = equip_filter == 0 ? MenuTexts.Pick("还没有装备，去宝箱里开启吧！", "No gear yet: open a box!")
+            : equip_filter == 2 ? MenuTexts.Pick("还没有主炮，去宝箱里开启吧！", "No main gun yet: open a box!")
+            : MenuTexts.Pick("还没有装甲，去宝箱里开启吧！", "No armor yet: open a box!");
+        MenuUi.SetText(role_layer.Find("txt_count"), "txt", equip_filter == 0 ? MenuTexts.Pick("我的装备  ", "My gear  ") + n
+            : (equip_filter == 2 ? MenuTexts.Pick("可装备的主炮  ", "Main guns  ") : MenuTexts.Pick("可装备的装甲  ", "Armor  ")) + n + "/" + equip_list.Count);
 
         MenuUi.SetText(role_layer.FindChild("btn_part0"), "txt_num", "x" + part_hp_num);
         MenuUi.SetText(role_layer.FindChild("btn_part1"), "txt_num", "x" + part_atk_num);
@@ -90,7 +92,7 @@ public partial class Main
     {
         if (slot == null) return;
         slot.Get<Image>()?.SetSprite(sprite);
-        MenuUi.SetText(slot, "txt_lv", piece == null ? "" : piece.sp_lv + "级");
+        MenuUi.SetText(slot, "txt_lv", piece == null ? "" : MenuTexts.Level(piece.sp_lv));
     }
 
     /// <summary>Selects <paramref name="t_equip"/> and opens its detail dialog.</summary>
@@ -190,7 +192,7 @@ public partial class Main
         int chips = kind == 1 ? part_hp_num : part_atk_num;
         if (chips < need)
         {
-            makeTS_str(kind == 1 ? "装甲芯片不足！" : "武器芯片不足！");
+            makeTS_str(kind == 1 ? MenuTexts.Pick("装甲芯片不足！", "Not enough armor chips!") : MenuTexts.Pick("武器芯片不足！", "Not enough weapon chips!"));
             return;
         }
         if (total_gold < gold)
@@ -201,7 +203,7 @@ public partial class Main
         LevelUpPiece(e, gold, need);
         refrushEquipInfo();
         refrushUI_role();
-        addInfoLan(tan_layer, "升级成功！" + e.sp_lv + "级");
+        addInfoLan(tan_layer, MenuTexts.Pick("升级成功！" + e.sp_lv + "级", "Upgraded to level " + e.sp_lv + "!"));
     }
 
     /// <summary>

@@ -27,18 +27,18 @@ public partial class Main
     static void BuildRealName(World w, Node root)
     {
         var d = MenuUi.Dialog(root, "ui_shiming", TemplateArt.Panel, 0, 620, 820);
-        MenuUi.Text(d, "txt_title", 0, 352, "实名认证", 40, MenuUi.TextGold);
-        MenuUi.Text(d, "txt_note", 0, 290, "信息只在本机校验，不会保存或上传", 22, MenuUi.TextPale);
-        Field(d, "input_ip", 190, "手机号码", "请输入手机号码", 11);
-        Field(d, "input_name", 60, "姓名", "请输入真实姓名", 10);
-        Field(d, "input_sfz", -70, "身份证号", "请输入身份证号码", 18);
-        MenuUi.Button(d, "btn_ok", 0, -230, TemplateArt.ButtonWide, () => share()?.btnShiMing(), "提交认证", 36);
+        MenuUi.Text(d, "txt_title", 0, 352, MenuTexts.Pick("实名认证", "Real-name check"), 40, MenuUi.TextGold);
+        MenuUi.Text(d, "txt_note", 0, 290, MenuTexts.Pick("信息只在本机校验，不会保存或上传", "Checked on this computer only; never saved or sent"), 22, MenuUi.TextPale);
+        Field(d, "input_ip", 190, MenuTexts.Pick("手机号码", "Phone"), MenuTexts.Pick("请输入手机号码", "Phone number"), 11);
+        Field(d, "input_name", 60, MenuTexts.Pick("姓名", "Name"), MenuTexts.Pick("请输入真实姓名", "Your real name"), 10);
+        Field(d, "input_sfz", -70, MenuTexts.Pick("身份证号", "ID number"), MenuTexts.Pick("请输入身份证号码", "ID card number"), 18);
+        MenuUi.Button(d, "btn_ok", 0, -230, TemplateArt.ButtonWide, () => share()?.btnShiMing(), MenuTexts.Pick("提交认证", "Submit"), 36);
         MenuUi.Button(d, "btn_close", 272, 372, TemplateArt.ButtonClose, () => share()?.btnShiMingClose());
 
         // The success mark takes the place of the form (hidden meanwhile) on a plate of its own.
         var yes = MenuUi.Picture(d, "img_yes", 0, 0, TemplateArt.PanelSmall, 560, 460).Node;
         MenuUi.Picture(yes, "img_mark", 0, 40, RealNameArt.Yes);
-        MenuUi.Text(yes, "txt_yes", 0, -100, "认证成功", 36, Color4.Hex(0x8CFFB0));
+        MenuUi.Text(yes, "txt_yes", 0, -100, MenuTexts.Pick("认证成功", "Verified"), 36, Color4.Hex(0x8CFFB0));
         yes.SetActive(false);
         var no = MenuUi.Picture(d, "img_no", 0, -330, RealNameArt.No).Node;
         MenuUi.Text(no, "txt_info", 30, 0, "", 28);
@@ -88,9 +88,9 @@ public partial class Main
         click();
         if (in_shiming_state == SHIMING_SUCCESS) return;
         string? message = null;
-        if (!RealNameCheck.IsHandset(ShiMingField("input_ip").Text)) message = "手机号码不正确";
-        else if (!RealNameCheck.xmPd(ShiMingField("input_name").Text)) message = "姓名格式不正确";
-        else if (!RealNameCheck.CheckIDCard(ShiMingField("input_sfz").Text)) message = "身份证不正确";
+        if (!RealNameCheck.IsHandset(ShiMingField("input_ip").Text)) message = MenuTexts.Pick("手机号码不正确", "The phone number is not right");
+        else if (!RealNameCheck.xmPd(ShiMingField("input_name").Text)) message = MenuTexts.Pick("姓名格式不正确", "The name is not right");
+        else if (!RealNameCheck.CheckIDCard(ShiMingField("input_sfz").Text)) message = MenuTexts.Pick("身份证不正确", "The ID number is not right");
 
         counter_shiming = 0;
         var no = ui_shiming.FindChild("img_no")!;

@@ -32,6 +32,8 @@ public partial class Main
 
     static Controller BuildScene(World w)
     {
+        // The pages are built in the player's language.
+        language_index = HostSettings.Current.ShownLanguage;
         BackHandlers.Clear();
         BuildPages(w);
         var controller = w.CreateNode("controller", w.Root);
@@ -142,7 +144,7 @@ public partial class Main
 
         // The stage: its title, its boss in a glowing frame, the best wave reached.
         MenuUi.Picture(page, "img_halo", 0, 215, MenuShellArt.BossHalo);
-        MenuUi.Picture(page, "img_name", 0, 445, ArtNames.StageTitle(1));
+        MenuUi.Picture(page, "img_name", 0, 445, MenuTexts.Title(ArtNames.StageTitle(1)));
         var boss = MenuUi.Picture(page, "img_boss", 0, 215, ArtNames.BossPortrait(0));
         boss.Node.LocalScale = new Vector2(1.45f);
         MenuUi.Picture(page, "img_bo_bg", 0, 0, MenuShellArt.InfoStrip);

@@ -138,7 +138,7 @@ public partial class Main
         img.SetSprite(ArtNames.BossPortrait(boss));
         img.SetNativeSize();
         main_layer.FindChild("txt_bo")!.Get<Label>()!.Text = MenuTexts.BestWave(best_wave_num, waves);
-        main_layer.FindChild("img_name")!.Get<Image>()!.SetSprite(ArtNames.StageTitle(Stages.Index + 1));
+        main_layer.FindChild("img_name")!.Get<Image>()!.SetSprite(MenuTexts.Title(ArtNames.StageTitle(Stages.Index + 1)));
         MenuUi.SetText(main_layer, "txt_suggest", MenuTexts.Suggested(Stages.Text(StageNameColumn), Stages.Int(StageAtkColumn), Stages.Int(StageHpColumn)));
     }
 

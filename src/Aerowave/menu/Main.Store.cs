@@ -27,17 +27,17 @@ public partial class Main
     static void BuildStore(World w, Node root)
     {
         var ys = MenuUi.Dialog(root, "ui_ys", TemplateArt.Panel, 0, 600, 560);
-        MenuUi.Text(ys, "txt_title", 0, 214, "隐私政策", 40, MenuUi.TextGold);
-        MenuUi.Text(ys, "txt_info", 0, 60, "感谢您的信任！请阅读隐私政策，了解我们如何处理您的信息。同意后即可开始游戏。", 28,
+        MenuUi.Text(ys, "txt_title", 0, 214, MenuTexts.Pick("隐私政策", "Privacy policy"), 40, MenuUi.TextGold);
+        MenuUi.Text(ys, "txt_info", 0, 60, MenuTexts.Pick("感谢您的信任！请阅读隐私政策，了解我们如何处理您的信息。同意后即可开始游戏。", "Thank you for your trust! Please read the privacy policy to learn how we handle your information. Agree to start the game."), 28,
             wrapWidth: 500, height: 180);
-        var tk = MenuUi.Button(ys, "btn_tk", 0, -70, TemplateArt.Button, () => share()?.btnYS_tk(), "隐私政策", 28);
+        var tk = MenuUi.Button(ys, "btn_tk", 0, -70, TemplateArt.Button, () => share()?.btnYS_tk(), MenuTexts.Pick("隐私政策", "Privacy policy"), 28);
         tk.Node.SetActive(BuildLinks.PrivacyPolicy.Length > 0);
-        MenuUi.Button(ys, "btn_ok", 0, -180, TemplateArt.ButtonWide, () => share()?.btnYS_OK(), "同意", 36);
+        MenuUi.Button(ys, "btn_ok", 0, -180, TemplateArt.ButtonWide, () => share()?.btnYS_OK(), MenuTexts.Pick("同意", "Agree"), 36);
 
         var hud = root.AddChild("ui_hud");
         MenuUi.Backdrop(hud);
         MenuUi.Picture(hud, "img_panel", 0, 0, TemplateArt.PanelSmall, 420, 160);
-        MenuUi.Text(hud, "txt_info", 0, 0, "处理中。。。", 34);
+        MenuUi.Text(hud, "txt_info", 0, 0, MenuTexts.Pick("处理中。。。", "Processing..."), 34);
         hud.SetActive(false);
 
         if (!StoreLayer.Current.HasStore) HideStoreOffers(root);
@@ -100,7 +100,7 @@ public partial class Main
         int amount = BUY_DIAMOND[buy_dia_index];
         diamond_add(amount);
         ui_hud.SetActive(false);
-        makeTS_str(MenuTexts.Pick("购买成功！获得" + amount + "钻石", "Purchase success!"));
+        makeTS_str(MenuTexts.Pick("购买成功！获得" + amount + MenuTexts.Pick("钻石", "Diamonds"), "Purchase success!"));
     }
 
     public void buyDiamondFaile()
@@ -147,8 +147,8 @@ public partial class Main
     public void seeVideoWarn(string t_str)
     {
         if (!TryCode(nameof(seeVideoWarn), t_str, out int code)) return;
-        if (code == 0) makeTS_str("请观看完整视频！");
-        else if (code == 1) makeTS_str("观看视频失败！请检查网络！");
+        if (code == 0) makeTS_str(MenuTexts.Pick("请观看完整视频！", "Please watch the whole video!"));
+        else if (code == 1) makeTS_str(MenuTexts.Pick("观看视频失败！请检查网络！", "The video failed! Please check the network!"));
     }
 
     /// <summary>The message's code as an invariant decimal integer; anything else is logged (cut short) and refused.</summary>

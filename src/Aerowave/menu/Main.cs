@@ -34,6 +34,7 @@ public partial class Main : Controller
         // A profile that had to be set aside is told to the player once.
         var notice = ProfileStore.TakePendingNotice();
         if (notice != null) makeTS_str(notice);
+        Set.AfterMenuStart(this);
     }
 
     public override void OnFixedStep(float dt)

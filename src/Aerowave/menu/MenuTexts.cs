@@ -71,10 +71,27 @@ public static class MenuTexts
 
     public static string Gift => Pick("礼包", "Gift");
 
+    /// <summary>A picture with words in the current language (its English twin in English).</summary>
+    public static string Title(string sprite) => Pick(sprite, Art.ArtNames.EnglishTitle(sprite));
+
+    /// <summary>A piece's level: "5级", "Lv 5".</summary>
+    public static string Level(int level) => Pick(level + "级", "Lv " + level);
+
+    // The settings page.
+    public static string SettingsTitle => Pick("设置", "Settings");
+    public static string MusicVolume => Pick("音乐音量", "Music volume");
+    public static string SoundVolume => Pick("音效音量", "Sound volume");
+    public static string LanguageCaption => Pick("语言", "Language");
+    public static string Fullscreen => Pick("全屏", "Fullscreen");
+    public static string PauseOnFocusLoss => Pick("失去焦点时暂停", "Pause when unfocused");
+    public static string ControlsButton => Pick("按键设置", "Controls");
+    public static string SettingsNotSaved => Pick("设置无法保存（配置文件夹无法写入），本次设置只保留到游戏关闭。",
+        "The settings cannot be saved (the config folder cannot be written); they last until the game closes.");
+
     /// <summary>The stage's name and the attack and life the stage asks for.</summary>
     public static string Suggested(string stageName, int atk, int hp) =>
         Pick(stageName + " · 推荐攻击 " + atk + " · 推荐生命 " + hp, "Suggested attack " + atk + " · life " + hp);
 
-    /// <summary>The main page's best-wave line; it has no English form.</summary>
-    public static string BestWave(int best, int waves) => "最佳波数：" + best + "/" + waves;
+    /// <summary>The main page's best-wave line.</summary>
+    public static string BestWave(int best, int waves) => Pick("最佳波数：", "Best wave: ") + best + "/" + waves;
 }

@@ -36,7 +36,7 @@ public sealed class Task : Component
         var task = holder.Add<Task>();
         var layer = holder.AddChild("task_layer", 0, 20);
         MenuUi.Picture(layer, "img_panel", 0, 0, TemplateArt.PanelLarge, 680, 1000).RaycastTarget = true;
-        MenuUi.Picture(layer, "img_title", 0, 440, "task/txt_quest");
+        MenuUi.Picture(layer, "img_title", 0, 440, MenuTexts.Title("task/txt_quest"));
         MenuUi.Text(layer, "txt_hint", 0, 372, MenuTexts.Pick("每日任务，每天刷新", "Daily tasks, new every day"), 24, MenuUi.TextPale);
 
         var view = layer.AddChild("task_view", 0, -20);
@@ -88,7 +88,7 @@ public sealed class Task : Component
     public void refrushUI()
     {
         task_layer.FindChild("btn_ok")!.Get<Image>()!.SetSprite("cover/btn_ok");
-        task_layer.FindChild("img_title")!.Get<Image>()!.SetSprite("task/txt_quest");
+        task_layer.FindChild("img_title")!.Get<Image>()!.SetSprite(MenuTexts.Title("task/txt_quest"));
         int shown = 0;
         foreach (var row in task_Content.Children)
         {
@@ -116,14 +116,14 @@ public sealed class Task : Component
     /// </summary>
     public static string getTaskInfo(int kind) => kind switch
     {
-        0 => "玩无尽模式",
-        1 => "打开普通宝箱",
-        2 => "打开高级宝箱",
-        3 => "击杀敌机",
-        4 => "无尽模式中获得金币",
-        5 => "无尽模式消灭boss",
-        6 or 7 or 8 => "看视频",
-        9 => "完成以上6个日常任务",
+        0 => MenuTexts.Pick("玩无尽模式", "Play the endless mode"),
+        1 => MenuTexts.Pick("打开普通宝箱", "Open a common box"),
+        2 => MenuTexts.Pick("打开高级宝箱", "Open an epic box"),
+        3 => MenuTexts.Pick("击杀敌机", "Destroy enemy planes"),
+        4 => MenuTexts.Pick("无尽模式中获得金币", "Earn gold in the endless mode"),
+        5 => MenuTexts.Pick("无尽模式消灭boss", "Defeat a boss in the endless mode"),
+        6 or 7 or 8 => MenuTexts.Pick("看视频", "Watch a video"),
+        9 => MenuTexts.Pick("完成以上6个日常任务", "Finish the 6 daily tasks above"),
         _ => "x",
     };
 

@@ -66,7 +66,7 @@ public sealed class UpLayer : Component
         var panel = carrier.AddChild("up_layer");
         MenuUi.Backdrop(panel);
         MenuUi.Picture(panel, "img_bg", 0, 0, TemplateArt.PanelLarge).RaycastTarget = true;
-        MenuUi.Text(panel, "txt_title", 0, 430, "我的装备", 40, MenuUi.TextGold);
+        MenuUi.Text(panel, "txt_title", 0, 430, MenuTexts.Pick("我的装备", "My gear"), 40, MenuUi.TextGold);
         var view = panel.AddChild("zb_view", 0, 20);
         view.Size = new Vector2(620, 740);
         view.Add<Mask>();
@@ -75,7 +75,7 @@ public sealed class UpLayer : Component
         var up = carrier.Add<UpLayer>();
         up.role_layer = panel;
         up.zb_Content = scroll.Content;
-        MenuUi.Button(panel, "btn_ok", 0, -420, TemplateArt.ButtonWide, () => up.btnOK(), "确定", 36);
+        MenuUi.Button(panel, "btn_ok", 0, -420, TemplateArt.ButtonWide, () => up.btnOK(), MenuTexts.Pick("确定", "OK"), 36);
         panel.SetActive(false);
         Main.AddBackHandler(panel, up.btnOK);
         return panel;

@@ -18,6 +18,8 @@ public partial class Main
 
     static readonly string[] WeaponSkillText = { "攻击 + ", "暴击率 + ", "战斗获得金币 + " };
     static readonly string[] ArmorSkillText = { "子弹伤害减免 + ", "碰撞伤害减免 + ", "道具恢复效果 + ", "伤害减免 + ", "闪避率 + ", "生命 + " };
+    static readonly string[] WeaponSkillTextEn = { "Attack + ", "Critical chance + ", "Battle gold + " };
+    static readonly string[] ArmorSkillTextEn = { "Bullet damage - ", "Crash damage - ", "Pickup healing + ", "All damage - ", "Dodge chance + ", "Life + " };
 
     static void SetEquipmentDefaults()
     {
@@ -175,9 +177,9 @@ public partial class Main
     public static string getEquipSkill_info(int type, int index)
     {
         if (type == 2 && index is >= 1 and <= 3)
-            return WeaponSkillText[index - 1] + SkillPercent(index - 1) + "%";
+            return MenuTexts.Pick(WeaponSkillText[index - 1], WeaponSkillTextEn[index - 1]) + SkillPercent(index - 1) + "%";
         if (type == 1 && index is >= 1 and <= 6)
-            return ArmorSkillText[index - 1] + SkillPercent(index + 2) + "%";
+            return MenuTexts.Pick(ArmorSkillText[index - 1], ArmorSkillTextEn[index - 1]) + SkillPercent(index + 2) + "%";
         return " ";
     }
 

@@ -115,6 +115,8 @@ public partial class Main : Controller
         instance = this;
         // The platform game-service sign-in exists only on iOS; the desktop has none.
         language_index = 0;
+        // The host's language choice comes after that reset: Chinese unless the player chose English.
+        language_index = HostSettings.Current.ShownLanguage;
 
         // Corrections of out-of-range values commit together with the load's other writes.
         // Currencies are read as stored: a payment may leave them below 0, callers check first.
@@ -162,7 +164,7 @@ public partial class Main : Controller
         refreshBox_time();
         Array.Clear(push_app_ids);
 
-        if (Node != null) HideMenuWidgetsOnLoad(language_index == 0 ? "处理中。。。" : "Processing...");
+        if (Node != null) HideMenuWidgetsOnLoad(language_index == 0 ? MenuTexts.Pick("处理中。。。", "Processing...") : "Processing...");
 
         refrushLifeTime();
         resetDay();

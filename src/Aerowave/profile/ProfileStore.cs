@@ -278,9 +278,9 @@ public sealed class ProfileStore : IDisposable
         if (_unsavedNotice != null || _unsavedTold) return;
         _unsavedTold = true;
         _unsavedNotice = willSave
-            ? MenuText("进度尚未保存：存档暂时无法写入（磁盘已满或不可写），能写入时会自动补存。",
+            ? MenuTexts.Pick("进度尚未保存：存档暂时无法写入（磁盘已满或不可写），能写入时会自动补存。",
                 "Progress is not saved yet: the profile cannot be written now (disk full or read-only); it is saved as soon as it can be.")
-            : MenuText("存档无法读写，本次进度只保留到游戏关闭。",
+            : MenuTexts.Pick("存档无法读写，本次进度只保留到游戏关闭。",
                 "The profile cannot be read or written: progress is kept only until the game closes.");
     }
 
@@ -290,8 +290,6 @@ public sealed class ProfileStore : IDisposable
         _unsavedNotice = null;
         _unsavedTold = false;
     }
-
-    static string MenuText(string chinese, string english) => Main.language_index == 1 ? english : chinese;
 
     enum OpenResult { Ok, Broken, Unusable }
 
@@ -469,7 +467,8 @@ public sealed class ProfileStore : IDisposable
         SetAsidePath = target;
         Log.Notice("the profile " + FilePath + " was unreadable (" + reason + "); it was kept as "
                    + target + " and a fresh profile was started.");
-        _setAsideNotice = "存档文件已损坏，已另存为 " + System.IO.Path.GetFileName(target) + "，并开始新的存档。";
+        _setAsideNotice = MenuTexts.Pick("存档文件已损坏，已另存为 " + System.IO.Path.GetFileName(target) + "，并开始新的存档。",
+            "The profile was damaged; it was kept as " + System.IO.Path.GetFileName(target) + " and a new one started.");
         return true;
     }
 

@@ -15,6 +15,7 @@ public abstract class MenuFixture : ProfileFixture, IDisposable
     protected MenuFixture()
     {
         Boot.RegisterContent();
+        HostSettings.Current = new HostSettings();
         // A fresh profile opens the real-name dialog over the menu: these tests start as if it
         // had been offered already in this program run (the dialog's own tests clear this).
         Main.shiming_offered = true;

@@ -58,7 +58,7 @@ public sealed class SettingsTests : MenuFixture
 
         Main.language_index = 1;
         M.btnDown(1);
-        Assert.Equal(("设置", "Music", "Sound", "Privacy", "Rate"),
+        Assert.Equal(("Settings", "Music", "Sound", "Privacy", "Rate"),
             (Text("Set/set_layer/txt"), Text("Set/set_layer/btn_set0/txt"), Text("Set/set_layer/btn_set1/txt"), Text("Set/set_layer/btn_set2/txt"), Text("Set/set_layer/btn_set3/txt")));
         // This build has no privacy page and no rating page.
         Assert.False(Shown("Set/set_layer/btn_set2"));
@@ -110,5 +110,79 @@ public sealed class SettingsTests : MenuFixture
         Click("Set/set_layer/btn_close");
         Assert.True(Shown("main_layer"));
         Assert.False(Shown("Set/set_layer"));
+    }
+
+    [Fact]
+    public void The_volume_sliders_follow_a_press_a_drag_the_wheel_the_steps_and_the_arrow_keys()
+    {
+        var host = HostSettings.Current;
+        var changed = new List<string>();
+        host.Changed += changed.Add;
+        Open();
+        Click("ui_down/btn_d1");
+        var track = Find("Set/set_layer/sld_music/track");
+        var (centre, half) = track.Get<Slider>()!.WorldRect();
+
+        // A press at the track's left quarter, then a drag past its right end.
+        W.Input.PointerDown(centre - new System.Numerics.Vector2(half.X / 2, 0));
+        W.Advance(1 / 60f);
+        Assert.Equal(25, host.MusicVolume);
+        W.Input.PointerMove(centre + new System.Numerics.Vector2(half.X * 3, 0));
+        W.Input.PointerUp(centre + new System.Numerics.Vector2(half.X * 3, 0));
+        W.Advance(1 / 60f);
+        Assert.Equal(100, host.MusicVolume);
+        Assert.Equal("音乐音量  100", Text("Set/set_layer/sld_music/txt"));
+
+        // The wheel over the effects track, its − button, and the arrow keys on the one last touched.
+        var effects = Find("Set/set_layer/sld_sound/track").WorldPosition;
+        W.Input.PointerMove(effects);
+        W.Input.Wheel(-1);
+        W.Advance(1 / 60f);
+        Assert.Equal(95, host.EffectsVolume);
+        Click("Set/set_layer/sld_sound/btn_down");
+        Assert.Equal(85, host.EffectsVolume);
+        Key("Left");
+        Assert.Equal(80, host.EffectsVolume);
+        Assert.Equal(100, host.MusicVolume);
+        Assert.Contains(nameof(HostSettings.EffectsVolume), changed);
+        // The profile's switches are not the volumes.
+        Assert.Equal((1, 1), (Main.is_music, Main.is_sound));
+    }
+
+    [Fact]
+    public void Fullscreen_and_pause_on_focus_loss_switch_the_host_settings_and_show_it()
+    {
+        Open();
+        Click("ui_down/btn_d1");
+        Assert.Equal(("cover/sound_off", "cover/sound_on"), (Sprite("Set/set_layer/btn_fullscreen/img_fullscreen"), Sprite("Set/set_layer/btn_focus_pause/img_focus_pause")));
+        Click("Set/set_layer/btn_fullscreen");
+        Click("Set/set_layer/btn_focus_pause");
+        Assert.Equal((true, false), (HostSettings.Current.Fullscreen, HostSettings.Current.PauseOnFocusLoss));
+        Assert.Equal(("cover/sound_on", "cover/sound_off"), (Sprite("Set/set_layer/btn_fullscreen/img_fullscreen"), Sprite("Set/set_layer/btn_focus_pause/img_focus_pause")));
+        Assert.Equal(BuildInfo.Display, Text("Set/set_layer/txt_version"));
+    }
+
+    [Fact]
+    public void The_controls_button_opens_the_controls_page_over_the_settings()
+    {
+        Open();
+        Click("ui_down/btn_d1");
+        Assert.True(Shown("Set/set_layer/btn_controls"));
+        Click("Set/set_layer/btn_controls");
+        Assert.True(Shown("Set/controls_layer"));
+    }
+
+    [Fact]
+    public void Settings_that_cannot_be_saved_are_told_once()
+    {
+        Open();
+        Click("ui_down/btn_d1");
+        HostSettings.Current.ReportSaveFailure();
+        Click("Set/set_layer/btn_focus_pause");
+        Assert.True(Shown("ui_ts"));
+        Assert.Equal(MenuTexts.SettingsNotSaved, Text("ui_ts/txt_info"));
+        Click("ui_ts/btn_ok");
+        Click("Set/set_layer/btn_focus_pause");
+        Assert.False(Shown("ui_ts"));
     }
 }

@@ -45,9 +45,9 @@ public static class GameProgram
         psi.ArgumentList.Add("--headless");
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = home;
-        // The kept runs, the log and the settings stay under the test's home too.
-        psi.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
-        psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        // The log, the kept runs and the settings stay under the test's home too.
+        psi.Environment["XDG_STATE_HOME"] = home;
+        psi.Environment["XDG_CONFIG_HOME"] = home;
         if (environment != null) foreach (var (k, v) in environment) psi.Environment[k] = v;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         return Process.Start(psi)!;

@@ -20,7 +20,7 @@ public sealed class KeptRunTests : IDisposable
         try { Directory.Delete(_home, recursive: true); } catch (IOException) { }
     }
 
-    string Runs => Path.Combine(_home, "state", "aerowave", "runs");
+    string Runs => Path.Combine(_home, "aerowave", "runs");
 
     (int Code, string Out, string Err) Run(IReadOnlyDictionary<string, string>? env, params string[] args)
     {
