@@ -51,6 +51,14 @@ public sealed partial class InputSystem
         var dir = Direction(key);
         bool confirm = key is "Enter" or "Space" or "PadA", tab = key == "Tab";
         if (dir == null && !confirm && !tab) return false;
+        // Left and Right move a slider: the focused one, or (before the ring shows) the one under the mouse.
+        if (dir is { Y: 0 } d && (FocusShown ? _focus : Hovered) is Slider slider && Valid(slider))
+        {
+            if (!FocusShown || _focus != slider) { FocusShown = true; SetFocus(slider); }
+            UpdateRing();
+            slider.Nudge(d.X > 0 ? 1 : -1);
+            return true;
+        }
         if (!FocusShown)
         {
             // The first key only brings the ring back where it was; Enter and Space still do

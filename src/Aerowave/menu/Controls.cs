@@ -33,8 +33,8 @@ public sealed class Controls : Component
     public static void AddButton(Node settingsPanel, float x, float y)
     {
         var w = settingsPanel.World;
-        var b = MenuUi.Button(settingsPanel, "btn_controls", x, y, TemplateArt.Button, () => share()?.open(), "按键", 30, 260, 80);
-        b.Node.Add<CaptionByLanguage>().Set("按键", "Controls");
+        // The menu is built again in the other language when it changes, so the caption is picked once.
+        MenuUi.Button(settingsPanel, "btn_controls", x, y, TemplateArt.Button, () => share()?.open(), MenuTexts.Pick("按键", "Controls"), 28, 240, 80);
         Build(w, settingsPanel.Parent ?? w.Root);
     }
 
@@ -45,7 +45,7 @@ public sealed class Controls : Component
         var c = d.Add<Controls>();
         c.controls_layer = d;
         var panel = c._panel = d.FindChild("panel")!;
-        MenuUi.Text(panel, "txt", 0, 442, "按键", 44, MenuUi.TextGold);
+        MenuUi.Text(panel, "txt", 0, 442, MenuTexts.Pick("按键", "Controls"), 44, MenuUi.TextGold);
         MenuUi.Picture(panel, "img_divider", 0, 400, TemplateArt.Divider, 540, 8);
         for (int i = 0; i < KeyBindings.ActionCount; i++)
         {
@@ -57,7 +57,7 @@ public sealed class Controls : Component
             MenuUi.Text(row.Node, "txt_keys", 250, 2, "", 26, MenuUi.TextGold, TextAlign.Right);
         }
         c._status = MenuUi.Text(panel, "txt_status", 0, -398, "", 22, MenuUi.TextPale, wrapWidth: 580, height: 56);
-        MenuUi.Button(panel, "btn_restore", 0, -452, TemplateArt.Button, () => share()?.btnRestore(), "恢复默认", 28, 280, 72);
+        MenuUi.Button(panel, "btn_restore", 0, -452, TemplateArt.Button, () => share()?.btnRestore(), MenuTexts.Pick("恢复默认", "Restore defaults"), 28, 280, 72);
         MenuUi.Button(panel, "btn_close", 282, 462, TemplateArt.ButtonClose, () => share()?.btnClose());
         Main.AddBackHandler(d, () => share()?.btnClose());
     }
@@ -162,22 +162,5 @@ public sealed class Controls : Component
             }
             MenuUi.SetText(row, "txt_keys", keys);
         }
-    }
-}
-
-/// <summary>A button caption in the language chosen, kept up when the language changes.</summary>
-public sealed class CaptionByLanguage : Component
-{
-    string _zh = "", _en = "";
-    int _shown = -1;
-
-    public void Set(string zh, string en) { _zh = zh; _en = en; _shown = -1; }
-
-    public override void OnFrame()
-    {
-        int lang = Main.language_index;
-        if (lang == _shown) return;
-        _shown = lang;
-        MenuUi.SetText(Node, "txt", lang != 0 ? _en : _zh);
     }
 }

@@ -19,7 +19,6 @@ public sealed class Set : Component
     public Image img_music = null!, img_sound = null!, img_fullscreen = null!, img_focus_pause = null!;
     public Slider sld_music = null!, sld_sound = null!;
     public Node[] btn_push = new Node[3];
-    Slider _keySlider = null!;
 
     /// <summary>The settings page opens again after the menu was rebuilt in another language.</summary>
     static bool _reopen;
@@ -43,7 +42,6 @@ public sealed class Set : Component
         set.sld_music = VolumeRow(panel, "sld_music", 256, v => HostSettings.Current.MusicVolume = v);
         set.img_sound = SwitchRow(panel, "btn_set1", 166, MenuShellArt.IconSound, "img_sound", set.btnSound);
         set.sld_sound = VolumeRow(panel, "sld_sound", 86, v => HostSettings.Current.EffectsVolume = v);
-        set._keySlider = set.sld_music;
 
         MenuUi.Text(panel, "txt_lang", -250, 6, MenuTexts.LanguageCaption, 30, MenuUi.TextPale, TextAlign.Left);
         // Each language is named in its own script, whichever is chosen.
@@ -180,16 +178,6 @@ public sealed class Set : Component
         Main.share()?.mainLayerOpen();
     }
 
-    /// <summary>Left and Right move the volume last touched (the music's until another is).</summary>
-    public override void OnFrame()
-    {
-        if (!set_layer.ActiveInHierarchy) return;
-        var input = World.Input;
-        if (input.Hovered is Slider hovered && (hovered == sld_music || hovered == sld_sound)) _keySlider = hovered;
-        if (input.WasPressed("Left")) _keySlider.Nudge(-1);
-        else if (input.WasPressed("Right")) _keySlider.Nudge(1);
-    }
-
     void Caption(string button, string text) => MenuUi.SetText(set_layer.FindChild(button), "txt", text);
 
     void RefreshSwitches()
@@ -209,7 +197,6 @@ public sealed class Set : Component
             var b = set_layer.FindChild("btn_lang" + i)!;
             b.Get<Image>()!.Color = host.Language == i ? Color4.White : new Color4(0.55f, 0.6f, 0.7f, 1f);
         }
-        if (_keySlider != null && !_keySlider.Node.ActiveInHierarchy) _keySlider = sld_music;
     }
 
     /// <summary>Music on or off, saved and heard at once.</summary>

@@ -141,8 +141,14 @@ public sealed class SettingsTests : MenuFixture
         Assert.Equal(95, host.EffectsVolume);
         Click("Set/set_layer/sld_sound/btn_down");
         Assert.Equal(85, host.EffectsVolume);
+        // Left and Right move the slider under the mouse (and then the focused one).
+        W.Input.PointerMove(effects);
+        W.Advance(1 / 60f);
         Key("Left");
         Assert.Equal(80, host.EffectsVolume);
+        Key("Right");
+        Key("Right");
+        Assert.Equal(90, host.EffectsVolume);
         Assert.Equal(100, host.MusicVolume);
         Assert.Contains(nameof(HostSettings.EffectsVolume), changed);
         // The profile's switches are not the volumes.
