@@ -118,6 +118,9 @@ public sealed class ProfileStore : IDisposable
         }
         // Every name of the profile (a symbolic link, a linked folder) leads to one lock file.
         file = ResolveLinks(file);
+        // A device or a pipe (a link to /dev/null) is no profile: refused before any lock file is made beside it.
+        if (PlainFile.Of(file) is not (PlainFile.Kind.Regular or PlainFile.Kind.Missing) and var kind)
+            throw new StartupException("the profile " + file + " is " + PlainFile.Describe(kind) + ", not a profile file; start with --profile FILE", LaunchOptions.NoInput);
 
         var store = new ProfileStore(file, TakeLock(file));
         try
@@ -249,7 +252,24 @@ public sealed class ProfileStore : IDisposable
         // Not even readable, and not reported as damaged (an I/O error): the file is left alone
         // all the same, and this session starts from an empty profile in memory.
         _values.Clear();
+        if (File.Exists(FilePath) && Unreadable(FilePath) is { } why)
+        {
+            // Called what it is: the player's progress is in there, only this program may not read it.
+            Log.Notice("the profile " + FilePath + " cannot be read (" + why + "); this session starts from an empty profile in memory and the file is left as it is.");
+            const string text = "存档无法读取（没有读取权限），本次从空存档开始，进度只保留到游戏关闭；原存档文件保持不变。";
+            PendingNotice = PendingNotice == null ? text : PendingNotice + "\n" + text;
+            _cannotSaveNoticed = true;
+            return;
+        }
         NoticeMemoryOnly(failure);
+    }
+
+    /// <summary>Why the file cannot be opened for reading, or null when it can.</summary>
+    static string? Unreadable(string file)
+    {
+        try { using var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite); return null; }
+        catch (UnauthorizedAccessException) { return "permission denied: this user may not read it"; }
+        catch (IOException e) { return e.Message; }
     }
 
     void NoticeMemoryOnly(string failure)

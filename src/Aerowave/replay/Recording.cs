@@ -57,15 +57,23 @@ public sealed class Recording
     /// <summary>Reads a recording; a line that does not fit throws <see cref="FormatException"/> naming it.</summary>
     public static Recording Read(string file)
     {
+        var kind = Platform.PlainFile.Of(file);
+        if (kind != Platform.PlainFile.Kind.Regular)
+            throw new FormatException(kind == Platform.PlainFile.Kind.Missing ? "no such file" : "it is " + Platform.PlainFile.Describe(kind) + ", not a recording");
+        long size = new FileInfo(file).Length;
+        if (size > MaxBytes) throw new FormatException($"the file has {size} bytes; a recording has at most {MaxBytes}");
         Stream s = File.OpenRead(file);
         if (file.EndsWith(".gz", StringComparison.OrdinalIgnoreCase)) s = new GZipStream(s, CompressionMode.Decompress);
         using var reader = new StreamReader(s);
         var r = new Recording();
-        int lineNo = 0;
-        bool afterEnd = false;
+        int lineNo = 0, endProfileLines = -1;
+        long read = 0;
+        bool afterEnd = false, whole = true;
         string? line;
-        while ((line = reader.ReadLine()) != null)
+        var buffer = new System.Text.StringBuilder();
+        while ((line = ReadLine(reader, buffer, ref read, out bool ended)) != null)
         {
+            whole = ended;
             lineNo++;
             if (lineNo == 1)
             {
@@ -78,7 +86,11 @@ public sealed class Recording
                 switch (p[0])
                 {
                     case "seed": r.Seed = int.Parse(p[1], CultureInfo.InvariantCulture); break;
-                    case "clock": r.ClockTicks = long.Parse(p[1], CultureInfo.InvariantCulture); break;
+                    case "clock":
+                        r.ClockTicks = long.Parse(p[1], CultureInfo.InvariantCulture);
+                        if (r.ClockTicks < 0 || r.ClockTicks > DateTime.MaxValue.Ticks)
+                            throw new FormatException($"the clock {p[1]} lies outside 0 … {DateTime.MaxValue.Ticks} (ticks of 100 ns from the year 1)");
+                        break;
                     case "dt": r.FrameSeconds = Real(p[1]); break;
                     case "f": r.OddFrames[Long(p[1])] = Real(p[2]); break;
                     case "p" when p.Length == 4: r.StartProfile.Add(string.Join(' ', p, 1, 3)); break;
@@ -86,6 +98,7 @@ public sealed class Recording
                     case "e": r.Events.Add(Event(p)); break;
                     case "c": r.Checkpoints.Add(new Checkpoint(Long(p[1]), Long(p[2]), string.Join(' ', p, 3, p.Length - 3))); break;
                     case "end": r.End = new Checkpoint(Long(p[1]), Long(p[2]), string.Join(' ', p, 3, p.Length - 3)); afterEnd = true; break;
+                    case "fin" when afterEnd: endProfileLines = (int)Long(p[1]); break;
                     default: throw new FormatException("unknown record \"" + (p[0].Length > 20 ? p[0][..20] : p[0]) + "\"");
                 }
             }
@@ -96,7 +109,32 @@ public sealed class Recording
         }
         if (lineNo == 0) throw new FormatException("not a recording (the file is empty)");
         if (r.End == null) throw new FormatException("the recording has no end (the recording program did not finish)");
+        // The profile follows the end line, and "fin" counts its lines: a file cut after its end
+        // line (or in its last line) is not a whole recording, not a run that went another way.
+        if (!whole || r.EndProfile.Count == 0 || (endProfileLines >= 0 && endProfileLines != r.EndProfile.Count))
+            throw new FormatException("the recording is cut after its end line (the profile that follows it is incomplete)");
         return r;
+    }
+
+    /// <summary>The largest recording read, compressed or not, and the most it may hold uncompressed.</summary>
+    public const long MaxBytes = 64L << 20, MaxTextBytes = 256L << 20;
+    /// <summary>The longest line of a recording (a checkpoint's state is a few hundred characters).</summary>
+    public const int MaxLine = 64 * 1024;
+
+    /// <summary>One line without its LF; <paramref name="ended"/> tells whether an LF closed it. A line over <see cref="MaxLine"/> or a text over <see cref="MaxTextBytes"/> (a compressed bomb) is refused.</summary>
+    static string? ReadLine(StreamReader reader, System.Text.StringBuilder sb, ref long read, out bool ended)
+    {
+        sb.Clear();
+        ended = false;
+        int c;
+        while ((c = reader.Read()) >= 0)
+        {
+            if (++read > MaxTextBytes) throw new InvalidDataException($"the recording holds more than {MaxTextBytes} characters uncompressed");
+            if (c == '\n') { ended = true; return sb.ToString(); }
+            if (sb.Length >= MaxLine) throw new InvalidDataException($"a line of the recording is longer than {MaxLine} characters");
+            sb.Append((char)c);
+        }
+        return sb.Length > 0 ? sb.ToString() : null;
     }
 
     static InputEvent Event(string[] p)

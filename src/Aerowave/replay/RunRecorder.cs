@@ -78,7 +78,9 @@ public sealed class RunRecorder : IHostDriver
         _finished = true;
         world.Input.Tap = null;
         _out.WriteLine("end " + N(world.FrameCount) + " " + N(world.FixedStepCount) + " " + RunState.Of(world));
-        foreach (var line in RunState.Profile()) _out.WriteLine("P " + line);
+        int profileLines = 0;
+        foreach (var line in RunState.Profile()) { _out.WriteLine("P " + line); profileLines++; }
+        _out.WriteLine("fin " + N(profileLines));
         _out.Dispose();
         _out = null;
         Log.Write("recording written: " + _file);
