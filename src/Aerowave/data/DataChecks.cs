@@ -164,7 +164,7 @@ internal static class DataChecks
         (2, 0, 360, "the formation drift half-range"),
         (4, 1, 100_000, "the plane's base attack"),
         (5, 1, 1_000_000, "the plane's base hit points"),
-        (6, 1, 100_000, "the bullet launch force"),
+        (6, 300, 100_000, "the bullet launch force (u/s; slower ones would never reach the top)"),
         (7, 0.02f, 10, "the seconds between shots"),
         (8, 0, 2000, "the magnet range"),
         (9, 0, 10, "the seconds a pickup flies in"),
