@@ -119,7 +119,7 @@ public sealed class ProfileStore : IDisposable
         // Every name of the profile (a symbolic link, a linked folder) leads to one lock file.
         file = ResolveLinks(file);
         // A device or a pipe (a link to /dev/null) is no profile: refused before any lock file is made beside it.
-        if (PlainFile.Of(file) is not (PlainFile.Kind.Regular or PlainFile.Kind.Missing) and var kind)
+        if (PlainFile.Of(file) is var kind && kind is PlainFile.Kind.Pipe or PlainFile.Kind.Device or PlainFile.Kind.Socket)
             throw new StartupException("the profile " + file + " is " + PlainFile.Describe(kind) + ", not a profile file; start with --profile FILE", LaunchOptions.NoInput);
 
         var store = new ProfileStore(file, TakeLock(file));

@@ -31,7 +31,7 @@ public sealed class LoaderTests : IDisposable
     [Fact]
     public void The_menu_loader_reads_its_files_in_order_fills_the_tables_and_opens_Main()
     {
-        _data.WriteRowList("game_data.csv", new[] { "1.5", "2", "3.25", "0" }.Concat(Enumerable.Repeat("1", 24)).ToArray());
+        _data.WriteRowList("game_data.csv", new[] { "1.5", "2", "3.25", "0", "1", "1", "1400" }.Concat(Enumerable.Repeat("1", 21)).ToArray());
         foreach (var k in new[] { 0, 2 })
             _data.Write($"box_data{k}.csv", "id,type,amount,chance", "header,,,", $"0,10,{100 + k},60", "1,11,5,40");
         _data.Write("honor/honor_data3.csv", "level,target,kind,amount", "Lv1,30,0,5", "Lv2,60,1,10");
