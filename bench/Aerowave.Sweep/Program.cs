@@ -10,7 +10,8 @@ namespace Aerowave.Sweep;
 /// copy of the data folder per case, and the game started on it headless for a menu start and one
 /// autopilot run. A case passes when the game loads and plays the run (exit 0, no stall) or refuses
 /// the data (exit 2). A stall, a hang (no exit within the time limit), exit 70 or any other ending
-/// is a fault, listed with the last line it printed.
+/// is a fault, listed with the last line it printed. A case on the formation or the kind table
+/// forces one formation in every wave (game data 3), each case another, so that all 22 meet it.
 /// <code>Aerowave.Sweep GAME.dll DATA_DIR [--jobs N] [--seed S] [--only TEXT] [--timeout SECONDS]</code>
 /// </summary>
 public static class Program
@@ -150,6 +151,17 @@ public static class Program
                 Directory.CreateDirectory(Path.GetDirectoryName(target)!);
                 var text = File.ReadAllText(Path.Combine(data, f));
                 if (f == c.File) text = string.Join("\r\n", c.Apply(text.Split("\r\n")));
+                // A case on the formation or kind table plays one formation in every wave, a
+                // different one from case to case, so every formation meets the changed values
+                // (the run is on stage 1, which draws only seven of them).
+                if (f == "game_data.csv" && c.File is "wave2_data.csv" or "wave_new_data.csv")
+                {
+                    var lines = text.Split("\r\n");
+                    var fields = lines[4].Split(',');
+                    fields[1] = (c.Index % 22 + 1).ToString(CultureInfo.InvariantCulture);
+                    lines[4] = string.Join(',', fields);
+                    text = string.Join("\r\n", lines);
+                }
                 File.WriteAllText(target, text);
             }
             var psi = new ProcessStartInfo("dotnet")

@@ -432,8 +432,12 @@ internal static class DataChecks
         }
     }
 
-    /// <summary>Fewest seconds between an enemy's shots: a clock of 0 would fire a whole pattern every step.</summary>
-    const float MinShot = 0.1f;
+    /// <summary>
+    /// Fewest seconds between an enemy's shots (the shipped kinds wait 1.3 s or more): a clock of 0
+    /// fires a whole pattern every step, and a field of enemies firing twice a second leaves no
+    /// room to come under them, so their wave is never cleared.
+    /// </summary>
+    const float MinShot = 1f;
 
     /// <summary>The patterns an enemy fires (1, 2, 4, 10 … 20), at most 8 of them.</summary>
     static void Patterns(At at, List<List<string>> e, int c, int line)

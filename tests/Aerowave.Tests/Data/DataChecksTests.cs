@@ -90,7 +90,7 @@ public sealed class DataChecksTests : IDisposable
         { "Load", "wave_new_data.csv", "cell 2 1 2147483648", "wave_new_data.csv, line 3, column 2 (both counted from 1): the hit points must lie in 1 … 1000000, found \"2147483648\"" },
         { "Load", "wave_new_data.csv", "cell 2 23 -5", "wave_new_data.csv, line 3, column 24 (both counted from 1): the hit points must lie in 1 … 1000000, found \"-5\"" },
         { "Load", "wave_new_data.csv", "cell 4 23 0", "wave_new_data.csv, line 5, column 24 (both counted from 1): the speed must lie in 1 … 5000, found \"0\"" },
-        { "Load", "wave_new_data.csv", "cell 6 3 0", "wave_new_data.csv, line 7, column 4 (both counted from 1): the seconds between shots must lie in 0.1 … 60, found \"0\"" },
+        { "Load", "wave_new_data.csv", "cell 6 3 0", "wave_new_data.csv, line 7, column 4 (both counted from 1): the seconds between shots must lie in 1 … 60, found \"0\"" },
         { "Load", "wave_new_data.csv", "cell 12 1 2147483648", "wave_new_data.csv, line 13, column 2 (both counted from 1): the scale must lie in 0.1 … 5, found \"2147483648\"" },
         { "Load", "wave_new_data.csv", "cell 5 3 1|3", "wave_new_data.csv, line 6, column 4 (both counted from 1): 3 is not a bullet pattern" },
         { "Load", "skill_data.csv", "cell 4 7 101", "skill_data.csv, line 5, column 8 (both counted from 1): an offer weight must lie in 0 … 100, found \"101\"" },
