@@ -62,6 +62,14 @@ public sealed class OddFileTests : IDisposable
                     for (int i = 0; i < 200; i++) gz.Write(zeros);   // 200 MiB of one line
                 }
                 return ["--replay", P("bomb.rec.gz")];
+            case "a gzip bomb of short lines as --replay":
+                using (var gz = new GZipStream(File.Create(P("lines.rec.gz")), CompressionLevel.Fastest))
+                {
+                    gz.Write(System.Text.Encoding.ASCII.GetBytes("aerowave-recording 1\n"));
+                    var block = System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("dt 0.1\n", 1 << 17)));
+                    for (long n = 0; n < (300L << 20); n += block.Length) gz.Write(block);   // 300 MiB
+                }
+                return ["--replay", P("lines.rec.gz")];
             case "a clock out of range in --replay":
                 File.WriteAllText(P("clock.rec"), string.Join('\n', RecordingLines().Select(l => l.StartsWith("clock ") ? "clock 9223372036854775807" : l)));
                 return ["--replay", P("clock.rec")];
@@ -113,6 +121,7 @@ public sealed class OddFileTests : IDisposable
     [InlineData("a script over 1 MiB", 66, "a script has at most 1048576")]
     [InlineData("a script with CR-only line ends", 66, "its lines end with a bare CR (CR-only line ends)")]
     [InlineData("a gzip bomb as --replay", 66, "longer than 65536 characters")]
+    [InlineData("a gzip bomb of short lines as --replay", 66, "more than 268435456 characters uncompressed")]
     [InlineData("a clock out of range in --replay", 66, "the clock 9223372036854775807 lies outside")]
     [InlineData("a recording cut after its end line", 66, "cut after its end line")]
     [InlineData("a recording cut inside its profile", 66, "cut after its end line")]
