@@ -92,10 +92,11 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            // A value that is missing or empty text is the same mistake: the option needs one.
+            // A value that is missing or empty text is the same mistake: the option needs one. An
+            // option in its place ("--profile --headless") is not a file name either.
             string? Next()
             {
-                if (i + 1 < args.Count && args[i + 1].Length > 0) return args[++i];
+                if (i + 1 < args.Count && args[i + 1].Length > 0 && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
             }
             switch (a)
@@ -151,25 +152,44 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
     /// <summary>Exit code of a file or folder on the command line that cannot be used as given.</summary>
     public const int NoInput = 66;
 
+    /// <summary>The largest script read (a script of steps is a few kilobytes).</summary>
+    public const int MaxScriptBytes = 1 << 20;
+
     /// <summary>
-    /// Checks the paths the options name before anything runs: the script must be an existing
-    /// file, the profile neither a folder nor inside a file, the audio folder not an existing file,
-    /// the contact sheet not an existing folder and the data folder not a file. Returns null when
+    /// Checks the paths the options name before anything runs: the script and the recording to
+    /// replay must be existing plain files (no pipe or device, the script at most 1 MiB), the
+    /// recording to write no folder, pipe, device or file of /proc or /sys, the profile neither a
+    /// folder, a pipe or a device nor inside a file, the audio folder not an existing file, the
+    /// contact sheet not an existing folder and the data folder not a file. Returns null when
     /// they fit, otherwise one line for the user (exit with <see cref="NoInput"/>).
     /// </summary>
     public string? CheckPaths()
     {
         if (Script != null)
         {
-            if (Directory.Exists(Script)) return "--script " + Shown(Script) + " is a folder, not a script file";
-            if (!File.Exists(Script)) return "--script " + Shown(Script) + ": no such file";
+            var kind = PlainFile.Of(Script);
+            if (kind == PlainFile.Kind.Missing) return "--script " + Shown(Script) + ": no such file";
+            if (kind != PlainFile.Kind.Regular) return "--script " + Shown(Script) + " is " + PlainFile.Describe(kind) + ", not a script file";
+            if (new FileInfo(Script).Length > MaxScriptBytes)
+                return "--script " + Shown(Script) + $" has {new FileInfo(Script).Length} bytes; a script has at most {MaxScriptBytes}";
         }
-        if (Replay != null && !File.Exists(Replay))
-            return "--replay " + Shown(Replay) + (Directory.Exists(Replay) ? " is a folder, not a recording" : ": no such file");
-        if (Record != null && Directory.Exists(Record))
-            return "--record " + Shown(Record) + " is a folder; give a file name";
+        if (Replay != null)
+        {
+            var kind = PlainFile.Of(Replay);
+            if (kind == PlainFile.Kind.Missing) return "--replay " + Shown(Replay) + ": no such file";
+            if (kind != PlainFile.Kind.Regular) return "--replay " + Shown(Replay) + " is " + PlainFile.Describe(kind) + ", not a recording";
+        }
+        if (Record != null)
+        {
+            var kind = PlainFile.Of(Record);
+            if (kind == PlainFile.Kind.Folder) return "--record " + Shown(Record) + " is a folder; give a file name";
+            if (kind is not (PlainFile.Kind.Regular or PlainFile.Kind.Missing)) return "--record " + Shown(Record) + " is " + PlainFile.Describe(kind) + "; give a file name";
+            if (PlainFile.OnKernelFileSystem(Record)) return "--record " + Shown(Record) + " lies on a kernel file system (/proc, /sys); give a file name elsewhere";
+        }
         if (ProfileFile != null && Directory.Exists(ProfileFile))
             return "--profile " + Shown(ProfileFile) + " is a folder; give the profile's file name";
+        if (ProfileFile != null && PlainFile.Of(ProfileFile) is not (PlainFile.Kind.Regular or PlainFile.Kind.Missing or PlainFile.Kind.Folder) and var pk)
+            return "--profile " + Shown(ProfileFile) + " is " + PlainFile.Describe(pk) + ", not a profile file";
         if (ProfileFile != null && UnderAFile(ProfileFile))
             return "--profile " + Shown(ProfileFile) + " lies inside a file, not a folder";
         if (RenderAudio != null && File.Exists(RenderAudio))

@@ -37,7 +37,20 @@ public sealed partial class ScriptRunner
         _lines = text.Replace("\r\n", "\n").Split('\n');
     }
 
-    public static ScriptRunner FromFile(string path) => new(Path.GetFileName(path), File.ReadAllText(path));
+    /// <summary>
+    /// The script in a plain file of at most <see cref="LaunchOptions.MaxScriptBytes"/>. A file whose
+    /// lines end in a bare CR (as an old Mac editor saves them) would read as one long line: it is
+    /// refused, and said so (an <see cref="IOException"/>, like a file that cannot be read).
+    /// </summary>
+    public static ScriptRunner FromFile(string path)
+    {
+        var text = new System.Text.UTF8Encoding(false).GetString(PlainFile.ReadAll(path, LaunchOptions.MaxScriptBytes));
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+        int cr = text.IndexOf('\r');
+        if (cr >= 0 && (cr + 1 == text.Length || text[cr + 1] != '\n'))
+            throw new IOException("its lines end with a bare CR (CR-only line ends); save it with LF or CR LF line ends");
+        return new(Path.GetFileName(path), text);
+    }
 
     /// <summary>The longest script line accepted, in UTF-8 bytes.</summary>
     public const int MaxLineBytes = 4096;

@@ -242,13 +242,23 @@ public sealed partial class Enemy
     public void LeaveBottom()
     {
         if (enemy_is_dead != 0) return;
-        if (enemy_can_back == 0 || enemy_type == Game.ENEMY_311)
+        if (enemy_can_back == 0 || enemy_type == Game.ENEMY_311 || comebacks >= MaxComebacks)
         {
             Remove();
             return;
         }
+        comebacks++;
         resetEnemy();
     }
+
+    /// <summary>
+    /// Times an enemy comes back after leaving the field before it leaves for good. The wave waits for
+    /// every counted enemy, so a diver whose station the plane never passes under (one at the field's
+    /// edge) would otherwise hold its wave open for ever.
+    /// </summary>
+    public const int MaxComebacks = 3;
+    /// <summary>How many times it has come back so far.</summary>
+    public int comebacks;
 
     /// <summary>Back to the start after leaving the bottom edge, by kind (an enemy of the lanes to a newly drawn lane).</summary>
     public void resetEnemy()

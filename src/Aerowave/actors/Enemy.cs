@@ -82,7 +82,7 @@ public sealed partial class Enemy : Component
         enemy_ready_speed = enemy_ready_time = 0;
         born_pos = Vector2.Zero;
         born_speed = 0;
-        be_one_kill = enemy_is_dead = 0;
+        be_one_kill = enemy_is_dead = comebacks = 0;
         path_tween = null;
         on_path = false;
         return_lanes = null;

@@ -28,8 +28,9 @@ public sealed class CsvField<T>
 /// The data files' format: lines end with CR LF and nothing else (a bare LF or CR is a fault), fields
 /// are split at "," with no quoting, and no field is trimmed. Every line has as many fields as the
 /// first, a field holds at most <see cref="MaxField"/> characters, and a file has at least one data
-/// line. Where column 0 of the data lines starts with a number, the numbers count up by one from
-/// line to line, so a removed or repeated line is caught instead of shifting every later value.
+/// line. Column 0 of every data line starts with the line's number, counting up by one from line
+/// to line (the achievement files: "Lv1", "Lv2", … and a last "done"), so a removed, repeated or
+/// swapped line is caught instead of shifting every later value.
 /// Numbers use the invariant culture: an integer is digits with an optional sign, a real may add
 /// one "." — anything else (spaces, thousands separators, exponents, NaN) is a fault in the file,
 /// reported with its line and column.
@@ -80,8 +81,8 @@ public static class Csv
                 ? "the file is empty"
                 : $"the file has no data lines after its {(headerLines == 1 ? "header line" : headerLines + " header lines")}");
         int n = Fields(lines[0]).Length;
-        long? previous = null;
-        bool numbered = true;
+        bool levels = IsLevelFile(file.Name);
+        long previous = 0;
         for (int i = 0; i < lines.Length; i++)
         {
             var fields = Fields(lines[i]);
@@ -91,15 +92,31 @@ public static class Csv
             for (int c = 0; c < fields.Length; c++)
                 if (fields[c].Length > MaxField)
                     throw new DataFileException(file.Name, i + 1, c + 1, $"a field of {fields[c].Length} characters; at most {MaxField} are allowed");
-            if (i < headerLines || !numbered) continue;
+            if (i < headerLines) continue;
+            if (levels) { CheckLevel(file, i, fields[0], i - headerLines + 1, i == lines.Length - 1); continue; }
             long? number = LeadingNumber(fields[0]);
-            if (i == headerLines) numbered = number != null;
-            else if (number != previous + 1)
+            if (number == null)
                 throw new DataFileException(file.Name, i + 1, 1,
-                    $"expected {previous + 1} after {previous} on the line before, found {Quote(fields[0])} (a line removed or repeated?)");
-            previous = number;
+                    i == headerLines
+                        ? $"expected the line's number (digits 0 … 9) at the start of column 0, found {Quote(fields[0])}"
+                        : $"expected {previous + 1} after {previous} on the line before, found {Quote(fields[0])} (a line removed or repeated?)");
+            if (i > headerLines && number != previous + 1)
+                throw new DataFileException(file.Name, i + 1, 1,
+                    $"expected {previous + 1} after {previous} on the line before, found {Quote(fields[0])} (a line removed, repeated or swapped?)");
+            previous = number.Value;
         }
         return (lines, n);
+    }
+
+    /// <summary>The achievement files label their lines "Lv1", "Lv2", … and may call the last one (the completed state) "done".</summary>
+    static bool IsLevelFile(string name) => name.StartsWith("honor/", StringComparison.Ordinal);
+
+    static void CheckLevel(CsvFile file, int lineIndex, string label, int level, bool last)
+    {
+        string expected = "Lv" + level.ToString(CultureInfo.InvariantCulture);
+        if (label == expected || (last && label == "done")) return;
+        throw new DataFileException(file.Name, lineIndex + 1, 1,
+            $"expected {Quote(expected)}{(last ? " or \"done\"" : "")}, found {Quote(label)} (a line removed, repeated or swapped?)");
     }
 
     static long? LeadingNumber(string field)

@@ -83,6 +83,59 @@ internal static class DataChecks
         return v;
     }
 
+    static string Num(double v) => v.ToString("0.####", CultureInfo.InvariantCulture);
+
+    /// <summary>A real that must lie in lo … hi (both included).</summary>
+    static float RealIn(At at, int c, int r, float v, float lo, float hi, string what)
+    {
+        if (!(v >= lo && v <= hi)) throw at.Fault(c, r, $"{what} must lie in {Num(lo)} … {Num(hi)}, found {Num(v)}");
+        return v;
+    }
+
+    /// <summary>A real field in lo … hi; one too large for any number (a 309-digit one) is out of that range too.</summary>
+    static float RealIn(At at, List<List<string>> t, int c, int r, float lo, float hi, string what)
+    {
+        var s = t[c][r];
+        if (float.TryParse(s, RealStyle, CultureInfo.InvariantCulture, out var v) && !float.IsNaN(v))
+        {
+            if (!(v >= lo && v <= hi)) throw at.Fault(c, r, $"{what} must lie in {Num(lo)} … {Num(hi)}, found {Csv.Quote(s)}");
+            return v;
+        }
+        return Real(at, t, c, r);
+    }
+
+    /// <summary>A whole-number field in lo … hi; digits past the 32-bit range are out of that range too.</summary>
+    static int IntIn(At at, List<List<string>> t, int c, int r, int lo, int hi, string what)
+    {
+        var s = t[c][r];
+        bool digits = s.Length > 0 && s.AsSpan(s[0] is '-' or '+' ? 1 : 0).IndexOfAnyExceptInRange('0', '9') < 0 && s.TrimStart('-', '+').Length > 0;
+        if (long.TryParse(s, IntStyle, CultureInfo.InvariantCulture, out var v) ? v < lo || v > hi : digits)
+            throw at.Fault(c, r, $"{what} must lie in {lo} … {hi}, found {Csv.Quote(s)}");
+        return Int(at, t, c, r);
+    }
+
+    static void RealInOrEmpty(At at, List<List<string>> t, int c, int r, float lo, float hi, string what)
+    {
+        if (t[c][r].Length > 0) RealIn(at, t, c, r, lo, hi, what);
+    }
+
+    /// <summary>A "|" list of whole numbers of at most <paramref name="most"/> items, each in lo … hi.</summary>
+    static int[] IntListIn(At at, List<List<string>> t, int c, int r, int most, int lo, int hi, string what)
+    {
+        var v = IntList(at, t, c, r);
+        if (v.Length > most) throw at.Fault(c, r, $"{what}: at most {most} items, found {v.Length}");
+        foreach (var x in v) InRange(at, c, r, x, lo, hi, what);
+        return v;
+    }
+
+    /// <summary>A count of seconds that is 0 (never) or at least <paramref name="lo"/>: a clock of 0 … lo would fire every step.</summary>
+    static float ZeroOrIn(At at, int c, int r, float v, float lo, float hi, string what)
+    {
+        if (v == 0) return v;
+        if (!(v >= lo && v <= hi)) throw at.Fault(c, r, $"{what} must be 0 or lie in {Num(lo)} … {Num(hi)}, found {Num(v)}");
+        return v;
+    }
+
     /// <summary>A broken balance rule: one log line per load, nothing stops.</summary>
     static void Warn(string file, string problem) => Log.Write("data warning: " + file + ": " + problem);
 
@@ -100,7 +153,39 @@ internal static class DataChecks
         int fixedFormation = (int)gd[3];
         if (fixedFormation < 0 || fixedFormation > Formations)
             throw at.Fault(0, 3, $"the fixed formation must be 0 (drawn) or a formation 1 … {Formations}, found {gd[3]}");
+        foreach (var (pos, lo, hi, what) in GameBounds) RealIn(at, 0, pos, gd[pos], lo, hi, what);
     }
+
+    /// <summary>What each global value may hold: every enemy and boss keeps hit points it can lose, every clock and count stays sane.</summary>
+    static readonly (int Pos, float Lo, float Hi, string What)[] GameBounds =
+    {
+        (0, 0, MaxHpPerWave, "the hit points added per wave"),
+        (1, 0, 100, "the formation drift per step"),
+        (2, 0, 360, "the formation drift half-range"),
+        (4, 1, 100_000, "the plane's base attack"),
+        (5, 1, 1_000_000, "the plane's base hit points"),
+        (6, 300, 100_000, "the bullet launch force (u/s; slower ones would never reach the top)"),
+        (7, 0.02f, 10, "the seconds between shots"),
+        (8, 0, 2000, "the magnet range"),
+        (9, 0, 10, "the seconds a pickup flies in"),
+        (10, 0, 100, "the crit chance"),
+        (11, 0, 10_000, "the crit damage"),
+        (12, 1, 200, "the plane's contact radius"),
+        (13, 0, 1_000_000, "the hit points of a health pickup"),
+        (14, 0, 1000, "the start bonus to hit points"),
+        (15, 0, 1000, "the start bonus to attack"),
+        (16, 0, 100, "the start bonus's chance"),
+        (17, 1, MaxBossHp, "the boss hit points"), (18, 1, MaxBossHp, "the boss hit points"), (19, 1, MaxBossHp, "the boss hit points"),
+        (20, 1, MaxBossHp, "the boss hit points"), (21, 1, MaxBossHp, "the boss hit points"), (22, 1, MaxBossHp, "the boss hit points"),
+        (23, 1, MaxBossHp, "the boss hit points"), (24, 1, MaxBossHp, "the boss hit points"),
+        (25, 0, 1_000_000, "the revive price"),
+        (26, 0, 60, "the seconds the rest-stop station flies in"),
+        (27, 0, 100_000, "the experience for a boss"),
+    };
+
+    // Hit points stay where the plane's bullets can bring them to 0: an enemy's at most
+    // MaxEnemyHp + 78 × MaxHpPerWave (1.78 million) at the last wave, a boss's MaxBossHp.
+    public const int MaxEnemyHp = 1_000_000, MaxHpPerWave = 10_000, MaxBossHp = 10_000_000;
 
     public static void EquipSkillTable(List<int> skills) =>
         Count(RowList("equip_skill_data.csv"), skills, EquipSkills, "the nine equipment skills");
@@ -138,6 +223,8 @@ internal static class DataChecks
             InRange(at, 10, r, Int(at, g, 10, r), 1, 79, "the number of waves");
             foreach (var c in (ReadOnlySpan<int>)[11, 12, 13]) InRange(at, c, r, Int(at, g, c, r), 0, Bosses - 1, "a boss index");
             if (Int(at, g, 12, r) > Int(at, g, 13, r)) throw at.Fault(13, r, "the tenth-wave boss range ends below its start");
+            foreach (var c in (ReadOnlySpan<int>)[1, 2, 3, 4, 5, 6, 16, 17, 18]) IntIn(at, g, c, r, 0, 100, "a drop weight");
+            foreach (var c in (ReadOnlySpan<int>)[14, 15]) IntIn(at, g, c, r, 0, MaxBossDrops, "the boss drop count");
             if (Int(at, g, 14, r) > Int(at, g, 15, r)) throw at.Fault(15, r, "the boss drop count range ends below its start");
             int drops = 0, bossDrops = 0;
             for (int c = 1; c <= 6; c++) drops += Int(at, g, c, r);
@@ -146,6 +233,9 @@ internal static class DataChecks
             WarnSum(at.File, $"stage {r}: the boss drop weights", bossDrops, 0, 100);
         }
     }
+
+    /// <summary>Most pickups one boss drops (each is a node in the field).</summary>
+    public const int MaxBossDrops = 100;
 
     static readonly int[] RewardTypes = { 10, 11, 100, 101, 102, 103, 200, 201, 202, 203, 300, 301 };
 
@@ -192,6 +282,7 @@ internal static class DataChecks
         int files = InRange(new At(at.File, 1, 6), 0, 0, shoot[0], 1, MaxPatterns, "boss 0's pattern count (the number of pattern files)");
         for (int b = 1; b < shoot.Count; b++)
             InRange(new At(at.File, 1, 6), 0, b, shoot[b], 1, files, $"boss {b}'s pattern count (boss 0 has {files} pattern files)");
+        InRange(new At(at.File, 1, 7), 0, 0, Main.boss_data_damage[0], 0, 1_000_000, "the boss bullet damage");
     }
 
     public static void SkillTable(List<List<string>> s)
@@ -202,14 +293,22 @@ internal static class DataChecks
         int offer = 0, rest = 0;
         for (int k = 0; k < Skills; k++)
         {
-            Int(at, s, 3, k); Real(at, s, 5, k); Real(at, s, 6, k);
-            offer += Math.Max(0, Int(at, s, 7, k));
-            rest += Math.Max(0, Int(at, s, 8, k));
+            IntIn(at, s, 3, k, 0, MaxSkillLevel, "the highest level");
+            RealIn(at, s, 5, k, -MaxSkillValue, MaxSkillValue, "a skill value");
+            RealIn(at, s, 6, k, -MaxSkillValue, MaxSkillValue, "a skill value");
+            offer += IntIn(at, s, 7, k, 0, 100, "an offer weight");
+            rest += IntIn(at, s, 8, k, 0, 100, "a rest-stop weight");
         }
         foreach (var (c, r) in (ReadOnlySpan<(int, int)>)[(5, 4), (5, 5), (5, 6), (6, 4)]) Int(at, s, c, r);
+        // An offer with no candidate is skipped (the three-choice one) or offers only the heal (the
+        // rest stop); a column of nothing but zeros would do that to every offer of every run.
+        if (offer == 0) throw at.Fault(7, Skills - 1, "no skill has a positive offer weight; at least one must, or no level-up ever offers anything");
+        if (rest == 0) throw at.Fault(8, Skills - 1, "no skill has a positive rest-stop weight; at least one must, or no rest stop ever offers a skill");
         WarnSum(at.File, "the three-choice offer weights", offer, 1, 100);
         WarnSum(at.File, "the rest-stop offer weights", rest, 1, 100);
     }
+
+    public const int MaxSkillLevel = 99, MaxSkillValue = 100_000;
 
     public static void FormationTable(List<List<string>> f, int stages)
     {
@@ -223,36 +322,128 @@ internal static class DataChecks
             var chances = IntList(at, f, 2, r);
             if (kinds.Length != chances.Length)
                 throw at.Fault(2, r, $"formation {w} lists {kinds.Length} kinds but {chances.Length} chances");
+            var (accepted, rule) = KindsOf(w);
+            foreach (var k in kinds)
+            {
+                if (BattleViews.KindPosition(k) < 0)
+                    throw at.Fault(1, r, $"formation {w}: {k} is not an enemy kind (kinds are 200 … 210 and 301 … 312; are the kinds and chances columns swapped?)");
+                if (!accepted(k)) throw at.Fault(1, r, $"formation {w} ({rule}) cannot use kind {k}");
+            }
+            if (w is 15 or 18 && kinds.Length < 2)
+                throw at.Fault(1, r, $"formation {w} uses its first and second kinds; it lists {kinds.Length}");
             int sum = 0;
-            foreach (var c in chances) sum += Math.Max(0, c);
+            foreach (var c in chances) sum += InRange(at, 2, r, c, 0, 100, $"formation {w}: a chance (percent)");
             WarnSum(at.File, $"formation {w}: the chances", sum, 1, 100);
-            for (int c = 3; c <= 12; c++) RealOrEmpty(at, f, c, r);
-            for (int g = 0; g < stages && 14 + g < f.Count; g++) Int(at, f, 14 + g, r);
+            IntIn(at, f, 3, r, 0, 100, "the number of groups");
+            RealIn(at, f, 4, r, -720, 720, "the spacing");
+            foreach (var c in (ReadOnlySpan<int>)[5, 6, 7, 9, 11]) RealIn(at, f, c, r, 0, 60, "a time in seconds");
+            if (w is 3 or 8 or 9 or 11) RealIn(at, f, 8, r, 0.01f, 60, "the path time base");
+            else RealIn(at, f, 8, r, 0, 60, "the entry time in seconds");
+            IntIn(at, f, 10, r, 0, 100, "the count");
+            RealIn(at, f, 12, r, 0, 600, "the drift delay in seconds");
+            for (int g = 0; g < stages && 14 + g < f.Count; g++) IntIn(at, f, 14 + g, r, 0, 1, "the availability (0 or 1)");
         }
         var bounds = f[13][10].Split('|');
         if (bounds.Length != 2 || !float.TryParse(bounds[0], RealStyle, CultureInfo.InvariantCulture, out var lo)
             || !float.TryParse(bounds[1], RealStyle, CultureInfo.InvariantCulture, out var hi) || !float.IsFinite(lo) || !float.IsFinite(hi))
             throw at.Fault(13, 10, "formation 11 needs two numbers separated by \"|\" (its delay bounds), found " + Csv.Quote(f[13][10]));
+        RealIn(at, 13, 10, lo, 0, 60, "formation 11's delay bounds");
+        RealIn(at, 13, 10, hi, 0, 60, "formation 11's delay bounds");
         if (lo > hi) Warn(at.File, "formation 11: the delay bounds are out of order");
+        // A stage with nothing to draw would play formation 1 in every wave whatever it allows.
+        for (int g = 0; g < stages && 14 + g < f.Count; g++)
+        {
+            bool any = false;
+            for (int r = 0; r < Formations && !any; r++) any = Int(at, f, 14 + g, r) > 0;
+            if (!any) throw at.Fault(14 + g, 0, $"stage {g + 1} has no formation available; at least one line needs 1 in this column");
+        }
     }
+
+    /// <summary>
+    /// The kinds a formation's way of bringing enemies in can use. The drop-ins (1, 5) start active
+    /// above the field: a kind that sways there never comes down. The tweened entries fly to a
+    /// station: kinds 200, 202 and 207 ignore it and would stay at the off-screen start. The paths
+    /// (3, 8, 9, 11) hand over only to the divers of the 300 series. The meteors (7) never read kinds.
+    /// </summary>
+    static (Func<int, bool> Accepts, string Rule) KindsOf(int formation) => formation switch
+    {
+        1 or 5 => (k => k is 200 or 202 or 207 || Series300(k), "a drop-in from the top: 200, 202, 207, 301 … 312"),
+        3 or 8 or 9 or 11 => (Series300, "a path formation: 301 … 312"),
+        7 => (_ => true, "meteors"),
+        _ => (k => k is 201 or (>= 203 and <= 206) or (>= 208 and <= 210) || Series300(k), "an entry to a station: 201, 203 … 206, 208 … 210, 301 … 312"),
+    };
+
+    static bool Series300(int k) => k is >= 301 and <= 312;
 
     public static void EnemyKinds(List<List<string>> e)
     {
         var at = ColumnTable("wave_new_data.csv", 1);
         Columns(at, e, EnemyColumns, "23 enemy kinds in the odd columns 1 … 45");
+        const float Speed = 5000, Seconds = 60;
         for (int i = 0; i < 23; i++)
         {
             int c = 2 * i + 1;
             if (e[c].Count < EnemyLines)
                 throw at.Whole($"expected at least {EnemyLines} data lines (the attributes of each kind), the file has {e[c].Count}");
-            foreach (var line in (ReadOnlySpan<int>)[0, 1, 2, 14, 15, 16]) Int(at, e, c, line);
-            Real(at, e, c, 11);
-            if (i == 0) { IntList(at, e, c, 3); Int(at, e, c, 4); Int(at, e, c, 5); Real(at, e, c, 6); Real(at, e, c, 7); Real(at, e, c, 8); }
-            else if (i is 2 or 7) { Real(at, e, c, 3); Real(at, e, c, 5); Real(at, e, c, 6); }
-            else if (i < 11) { IntList(at, e, c, 4); for (int l = 5; l <= 10; l++) Real(at, e, c, l); }
-            else { Real(at, e, c, 3); IntList(at, e, c, 4); Real(at, e, c, 5); Real(at, e, c, 6); Real(at, e, c, 8); Real(at, e, c, 9); Real(at, e, c, 12); Real(at, e, c, 13); }
+            IntIn(at, e, c, 0, 0, 100_000, "the picture number");
+            IntIn(at, e, c, 1, 1, MaxEnemyHp, "the hit points");
+            IntIn(at, e, c, 2, 0, 1_000_000, "the contact damage");
+            IntIn(at, e, c, 14, 0, 100, "the death behaviour");
+            IntIn(at, e, c, 15, 0, 1_000_000, "the bullet damage");
+            IntIn(at, e, c, 16, 0, 100_000, "the experience");
+            RealIn(at, e, c, 11, 0.1f, 5, "the scale");
+            // A kind that moves by its speed must have one, or it never comes down nor leaves.
+            if (i == 0)
+            {
+                Patterns(at, e, c, 3);
+                int stopLo = IntIn(at, e, c, 4, 0, 1_000_000, "the stop distance");
+                IntIn(at, e, c, 5, stopLo + 1, 1_000_000, "the stop distance's upper bound (exclusive; above the lower)");
+                RealIn(at, e, c, 6, 0, Seconds, "the aim delay in seconds");
+                RealIn(at, e, c, 7, 0, Seconds, "the hold in seconds");
+                RealIn(at, e, c, 8, 1, Speed, "the speed");
+            }
+            else if (i is 2 or 7)
+            {
+                RealIn(at, e, c, 3, 1, Speed, "the speed");
+                RealIn(at, e, c, 5, 0, Seconds, "the wait in seconds");
+                RealIn(at, e, c, 6, 0, Seconds, "the wait in seconds");
+            }
+            else if (i < 11)
+            {
+                Patterns(at, e, c, 4);
+                RealIn(at, e, c, 5, MinShot, Seconds, "the seconds between shots");
+                RealIn(at, e, c, 6, MinShot, Seconds, "the seconds between shots");
+                RealIn(at, e, c, 7, 0, Seconds, "the entry time in seconds");
+                RealIn(at, e, c, 8, 0, 100, "the sway step");
+                RealIn(at, e, c, 9, 0, 360, "the sway amplitude");
+                RealIn(at, e, c, 10, 0, Seconds, "the sway delay in seconds");
+            }
+            else
+            {
+                RealIn(at, e, c, 3, 1, Speed, "the speed");
+                Patterns(at, e, c, 4);
+                ZeroOrIn(at, c, 5, Real(at, e, c, 5), MinShot, Seconds, "the seconds between shots");
+                ZeroOrIn(at, c, 6, Real(at, e, c, 6), MinShot, Seconds, "the seconds between shots");
+                RealIn(at, e, c, 8, 0, Seconds, "the wait in seconds");
+                RealIn(at, e, c, 9, 0, Seconds, "the wait in seconds");
+                RealIn(at, e, c, 12, 0, Speed, "the back-off speed");
+                RealIn(at, e, c, 13, 0, Seconds, "the back-off time in seconds");
+            }
         }
-        if (Int(at, e, 1, 4) >= Int(at, e, 1, 5)) throw at.Fault(1, 5, "kind 200's firing distance: the upper bound (exclusive) must lie above the lower");
+    }
+
+    /// <summary>
+    /// Fewest seconds between an enemy's shots (the shipped kinds wait 1.3 s or more): a clock of 0
+    /// fires a whole pattern every step, and a field of enemies firing twice a second leaves no
+    /// room to come under them, so their wave is never cleared.
+    /// </summary>
+    const float MinShot = 1f;
+
+    /// <summary>The patterns an enemy fires (1, 2, 4, 10 … 20), at most 8 of them.</summary>
+    static void Patterns(At at, List<List<string>> e, int c, int line)
+    {
+        foreach (var p in IntListIn(at, e, c, line, 8, 1, 20, "a bullet pattern (1, 2, 4, 10 … 20)"))
+            if (p is 3 or (>= 5 and <= 9)) throw at.Fault(c, line, $"{p} is not a bullet pattern (1, 2, 4, 10 … 20)");
     }
 
     public static void LevelTable(List<int> exp)
@@ -260,10 +451,22 @@ internal static class DataChecks
         var at = RowList("role_exp_data.csv");
         Count(at, exp, Levels, "levels 0 … 10");
         for (int l = 0; l < Levels; l++)
-            if (exp[l] <= 0) throw at.Fault(0, l, $"the experience for level {l} must be above 0, found {exp[l]}");
+            if (exp[l] <= 0 || exp[l] > 10_000_000) throw at.Fault(0, l, $"the experience for level {l} must be above 0 and at most 10000000, found {exp[l]}");
     }
 
-    public static void Bullets(List<float> b) => Count(RowList("bullet_data.csv"), b, BulletValues, "the 41 bullet parameters");
+    public static void Bullets(List<float> b)
+    {
+        var at = RowList("bullet_data.csv");
+        Count(at, b, BulletValues, "the 41 bullet parameters");
+        for (int i = 0; i < BulletValues; i++)
+        {
+            if (Array.IndexOf(SeriesVolleys, i) >= 0) RealIn(at, 0, i, b[i], 1, 20, "the volleys of a series");
+            else if (Array.IndexOf(SeriesSeconds, i) >= 0) RealIn(at, 0, i, b[i], 0, 10, "the seconds between volleys");
+            else RealIn(at, 0, i, b[i], -100_000, 100_000, "a bullet parameter");
+        }
+    }
+
+    static readonly int[] SeriesVolleys = { 14, 17, 22, 27, 33, 36 }, SeriesSeconds = { 10, 13, 16, 23, 26, 32, 35 };
 
     public static void Pattern(string file, List<List<float>> shots)
     {
@@ -273,7 +476,20 @@ internal static class DataChecks
         int perVolley = (int)shots[0][0];
         if (perVolley < 1 || perVolley > shots.Count)
             throw at.Fault(0, 0, $"the shots per volley must lie in 1 … {shots.Count} (the shot columns), found {shots[0][0]}");
+        for (int s = 0; s < shots.Count; s++)
+        {
+            var shot = shots[s];
+            for (int l = 1; l < ShotLines; l++)
+            {
+                if (l == 8) RealIn(at, s, l, shot[l], 0, MaxBossBullets, "the bullets of a shot");
+                else if (l is 1 or 11 or 14 or 15) RealIn(at, s, l, shot[l], 0, 60, "a time in seconds");
+                else RealIn(at, s, l, shot[l], -10_000, 10_000, "a shot value");
+            }
+        }
     }
+
+    /// <summary>Most bullets one boss shot fires (a ring of 20 is the largest shipped).</summary>
+    public const int MaxBossBullets = 100;
 
     public static void Timing(List<List<float>> t, int patterns)
     {
@@ -281,8 +497,23 @@ internal static class DataChecks
         Columns(at, t, patterns, $"one column per boss pattern ({patterns})");
         Lines(at, t, TimingLines, "attributes 0 … 4 of a pattern");
         for (int p = 0; p < patterns; p++)
+        {
             if (t[p][3] is not (0f or 1f or 2f)) throw at.Fault(p, 3, $"the move mode must be 0, 1 or 2, found {t[p][3]}");
+            RealIn(at, p, 0, t[p][0], 0, 50, "the volleys");
+            RealIn(at, p, 1, t[p][1], 0, 50, "the upper bound of volleys");
+            RealIn(at, p, 2, t[p][2], 0, 60, "the seconds between volleys");
+            RealIn(at, p, 4, t[p][4], 0, 60, "the opening wait in seconds");
+        }
     }
 
-    public static void BossMove(List<float> m) => Count(RowList("boss/boss_move1.csv"), m, MoveValues, "the boss's movement parameters");
+    public static void BossMove(List<float> m)
+    {
+        var at = RowList("boss/boss_move1.csv");
+        Count(at, m, MoveValues, "the boss's movement parameters");
+        RealIn(at, 0, 0, m[0], 0, 360, "the sweep half-width");
+        RealIn(at, 0, 1, m[1], 0.05f, 60, "the seconds of a sweep leg");
+        RealIn(at, 0, 2, m[2], 0, 360, "the hop grid's width");
+        RealIn(at, 0, 3, m[3], 0, 640, "the hop grid's height");
+        RealIn(at, 0, 4, m[4], 0.05f, 60, "the seconds of a hop");
+    }
 }

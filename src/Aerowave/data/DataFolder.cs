@@ -47,8 +47,11 @@ public static partial class DataFolder
             throw new DataFileException(name, 0, 0, "the file lies outside the data folder");
         if (!System.IO.Directory.Exists(folder))
             throw new DataFileException(name, 0, 0, "the data folder does not exist: " + folder);
-        if (!File.Exists(path))
+        var kind = PlainFile.Of(path);
+        if (kind == PlainFile.Kind.Missing)
             throw new DataFileException(name, 0, 0, "the file is missing from the data folder " + folder);
+        if (kind != PlainFile.Kind.Regular)
+            throw new DataFileException(name, 0, 0, "this is " + PlainFile.Describe(kind) + " in the data folder, not a data file");
         try
         {
             return new CsvFile(name, Decode(name, ReadRegularFile(name, path)));

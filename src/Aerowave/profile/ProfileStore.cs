@@ -128,6 +128,9 @@ public sealed class ProfileStore : IDisposable
         }
         // Every name of the profile (a symbolic link, a linked folder) leads to one lock file.
         file = ResolveLinks(file);
+        // A device or a pipe (a link to /dev/null) is no profile: refused before any lock file is made beside it.
+        if (PlainFile.Of(file) is var kind && kind is PlainFile.Kind.Pipe or PlainFile.Kind.Device or PlainFile.Kind.Socket)
+            throw new StartupException("the profile " + file + " is " + PlainFile.Describe(kind) + ", not a profile file; start with --profile FILE", LaunchOptions.NoInput);
 
         var store = new ProfileStore(file, TakeLock(file));
         try
@@ -262,7 +265,24 @@ public sealed class ProfileStore : IDisposable
         // all the same, and this session starts from an empty profile in memory, never written
         // over what the file may still hold.
         _values.Clear();
+        if (File.Exists(FilePath) && Unreadable(FilePath) is { } why)
+        {
+            // Called what it is: the player's progress is in there, only this program may not read it.
+            Log.Notice("the profile " + FilePath + " cannot be read (" + why + "); this session starts from an empty profile in memory and the file is left as it is.");
+            _unsavedTold = true;
+            _unsavedNotice = MenuTexts.Pick("存档无法读取（没有读取权限），本次从空存档开始，进度只保留到游戏关闭；原存档文件保持不变。",
+                "The profile cannot be read (no permission): this session starts from an empty profile kept until the game closes; the file is left as it is.");
+            return;
+        }
         NoticeMemoryOnly(failure);
+    }
+
+    /// <summary>Why the file cannot be opened for reading, or null when it can.</summary>
+    static string? Unreadable(string file)
+    {
+        try { using var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite); return null; }
+        catch (UnauthorizedAccessException) { return "permission denied: this user may not read it"; }
+        catch (IOException e) { return e.Message; }
     }
 
     void NoticeMemoryOnly(string failure)

@@ -75,15 +75,23 @@ public sealed class Recording
     /// <summary>Reads a recording; a line that does not fit throws <see cref="FormatException"/> naming it.</summary>
     public static Recording Read(string file)
     {
+        var kind = Platform.PlainFile.Of(file);
+        if (kind != Platform.PlainFile.Kind.Regular)
+            throw new FormatException(kind == Platform.PlainFile.Kind.Missing ? "no such file" : "it is " + Platform.PlainFile.Describe(kind) + ", not a recording");
+        long size = new FileInfo(file).Length;
+        if (size > MaxBytes) throw new FormatException($"the file has {size} bytes; a recording has at most {MaxBytes}");
         Stream s = File.OpenRead(file);
         if (file.EndsWith(".gz", StringComparison.OrdinalIgnoreCase)) s = new GZipStream(s, CompressionMode.Decompress);
         using var reader = new StreamReader(s);
         var r = new Recording();
-        int lineNo = 0;
-        bool afterEnd = false;
+        int lineNo = 0, endProfileLines = -1;
+        long read = 0;
+        bool afterEnd = false, whole = true;
         string? line;
-        while ((line = reader.ReadLine()) != null)
+        var buffer = new System.Text.StringBuilder();
+        while ((line = ReadLine(reader, buffer, ref read, out bool ended)) != null)
         {
+            whole = ended;
             lineNo++;
             if (lineNo == 1)
             {
@@ -100,7 +108,11 @@ public sealed class Recording
                     case "fail" when p.Length == 3: r.FailStep = Long(p[1]); r.FailWhat = Uri.UnescapeDataString(p[2]); break;
                     case "setting" when p.Length == 3: r.Settings[p[1]] = p[2]; break;
                     case "seed": r.Seed = int.Parse(p[1], CultureInfo.InvariantCulture); break;
-                    case "clock": r.ClockTicks = long.Parse(p[1], CultureInfo.InvariantCulture); break;
+                    case "clock":
+                        r.ClockTicks = long.Parse(p[1], CultureInfo.InvariantCulture);
+                        if (r.ClockTicks < 0 || r.ClockTicks > DateTime.MaxValue.Ticks)
+                            throw new FormatException($"the clock {p[1]} lies outside 0 … {DateTime.MaxValue.Ticks} (ticks of 100 ns from the year 1)");
+                        break;
                     case "dt": r.FrameSeconds = Real(p[1]); break;
                     case "w" when p.Length == 3: r.ClockSteps.Add((Long(p[1]), Long(p[2]))); break;
                     case "f": r.OddFrames[Long(p[1])] = Real(p[2]); break;
@@ -110,6 +122,7 @@ public sealed class Recording
                     case "k" when p.Length >= 2: r.Bindings[p[1]] = p[2..]; break;
                     case "c": r.Checkpoints.Add(new Checkpoint(Long(p[1]), Long(p[2]), string.Join(' ', p, 3, p.Length - 3))); break;
                     case "end": r.End = new Checkpoint(Long(p[1]), Long(p[2]), string.Join(' ', p, 3, p.Length - 3)); afterEnd = true; break;
+                    case "fin" when afterEnd: endProfileLines = (int)Long(p[1]); break;
                     default: throw new FormatException("unknown record \"" + (p[0].Length > 20 ? p[0][..20] : p[0]) + "\"");
                 }
             }
@@ -120,10 +133,13 @@ public sealed class Recording
         }
         if (lineNo == 0) throw new FormatException("not a recording (the file is empty)");
         if (r.End == null) throw new FormatException("the recording has no end (the recording program did not finish)");
+        // The profile follows the end line, and "fin" counts its lines: a file cut after its end
+        // line (or in its last line) is not a whole recording, not a run that went another way.
+        if (!whole || r.EndProfile.Count == 0 || (endProfileLines >= 0 && endProfileLines != r.EndProfile.Count))
+            throw new FormatException("the recording is cut after its end line (the profile that follows it is incomplete)");
         return r;
     }
 
-    /// <summary>The "build" line of the game running now.</summary>
     /// <summary>The setting that names the scene the recorded program opened first.</summary>
     public const string FirstSceneSetting = "first_scene";
 
@@ -136,6 +152,7 @@ public sealed class Recording
 
     public bool TeachFirstRun => Settings.TryGetValue(TeachSetting, out var s) && s == "1";
 
+    /// <summary>The "build" line of the game running now.</summary>
     public static string BuildLine() => "build " + BuildInfo.Version + " " + (BuildInfo.Commit.Length == 0 ? "-" : BuildInfo.Commit);
 
     /// <summary>
@@ -149,6 +166,27 @@ public sealed class Recording
         if (DataHash != null && DataHash != dataHash)
             return $"the recording was made with other data (data {DataHash}, these files are {dataHash})";
         return null;
+    }
+
+    /// <summary>The largest recording read, compressed or not, and the most it may hold uncompressed.</summary>
+    public const long MaxBytes = 64L << 20, MaxTextBytes = 256L << 20;
+    /// <summary>The longest line of a recording (a checkpoint's state is a few hundred characters).</summary>
+    public const int MaxLine = 64 * 1024;
+
+    /// <summary>One line without its LF; <paramref name="ended"/> tells whether an LF closed it. A line over <see cref="MaxLine"/> or a text over <see cref="MaxTextBytes"/> (a compressed bomb) is refused.</summary>
+    static string? ReadLine(StreamReader reader, System.Text.StringBuilder sb, ref long read, out bool ended)
+    {
+        sb.Clear();
+        ended = false;
+        int c;
+        while ((c = reader.Read()) >= 0)
+        {
+            if (++read > MaxTextBytes) throw new InvalidDataException($"the recording holds more than {MaxTextBytes} characters uncompressed");
+            if (c == '\n') { ended = true; return sb.ToString(); }
+            if (sb.Length >= MaxLine) throw new InvalidDataException($"a line of the recording is longer than {MaxLine} characters");
+            sb.Append((char)c);
+        }
+        return sb.Length > 0 ? sb.ToString() : null;
     }
 
     static InputEvent Event(string[] p)

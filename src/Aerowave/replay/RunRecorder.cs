@@ -66,9 +66,11 @@ public sealed class RunRecorder : IHostDriver
         if (_sink == null || _world == null) return null;
         var sb = new System.Text.StringBuilder(recorded.Length + 4096);
         sb.Append(recorded);
-        sb.Append("end ").Append(N(world.FrameCount)).Append(' ').Append(N(world.FixedStepCount)).Append(' ').Append(RunState.Of(world)).Append('\n');
-        foreach (var line in RunState.Profile()) sb.Append("P ").Append(line).Append('\n');
         if (failure != null) sb.Append("fail ").Append(N(world.FixedStepCount)).Append(' ').Append(Uri.EscapeDataString(failure)).Append('\n');
+        sb.Append("end ").Append(N(world.FrameCount)).Append(' ').Append(N(world.FixedStepCount)).Append(' ').Append(RunState.Of(world)).Append('\n');
+        var profile = RunState.Profile();
+        foreach (var line in profile) sb.Append("P ").Append(line).Append('\n');
+        sb.Append("fin ").Append(N(profile.Count)).Append('\n');
         return sb.ToString();
     }
 
@@ -150,7 +152,9 @@ public sealed class RunRecorder : IHostDriver
         // In memory the end is written by each snapshot, not into the recording itself.
         if (_sink != null) return;
         _out.WriteLine("end " + N(world.FrameCount) + " " + N(world.FixedStepCount) + " " + RunState.Of(world));
-        foreach (var line in RunState.Profile()) _out.WriteLine("P " + line);
+        int profileLines = 0;
+        foreach (var line in RunState.Profile()) { _out.WriteLine("P " + line); profileLines++; }
+        _out.WriteLine("fin " + N(profileLines));
         _out.Dispose();
         _out = null;
         Log.Write("recording written: " + _file);

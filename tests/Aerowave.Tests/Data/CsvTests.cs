@@ -26,7 +26,7 @@ public class CsvTests
         Assert.Equal(new[] { 10, 20 }, t[1]);
         Assert.Equal(new[] { -3, 4 }, t[2]);
 
-        var s = Csv.ColumnTable(F("day,kind,amount", "d1,0,100", "d2,1,5"), 1, Csv.Int, skipLabel: true);
+        var s = Csv.ColumnTable(F("day,kind,amount", "1,0,100", "2,1,5"), 1, Csv.Int, skipLabel: true);
         Assert.Equal(2, s.Count);
         Assert.Equal(new[] { 0, 1 }, s[0]);
         Assert.Equal(new[] { 100, 5 }, s[1]);
@@ -35,7 +35,7 @@ public class CsvTests
     [Fact]
     public void A_row_list_reads_only_its_column()
     {
-        var r = Csv.RowList(F("name,value,note", "x,1.5,junk", "y,-2,"), 1, Csv.Real);
+        var r = Csv.RowList(F("name,value,note", "0_x,1.5,junk", "1_y,-2,"), 1, Csv.Real);
         Assert.Equal(new[] { 1.5f, -2f }, r);
     }
 
@@ -62,10 +62,30 @@ public class CsvTests
     }
 
     [Fact]
-    public void Unnumbered_lines_and_numbers_counting_up_from_any_start_are_fine()
+    public void Numbers_counting_up_from_any_start_and_achievement_levels_ending_in_done_are_fine()
     {
-        Assert.Equal(new[] { "Lv1", "Lv1" }, Csv.ColumnTable(F("l,t", "Lv1,1", "Lv1,2"), 1, Csv.Text)[0]);
         Assert.Equal(new[] { 1, 2, 3 }, Csv.ColumnTable(F("day,x", "1,0", "2,0", "3,0"), 1, Csv.Int)[0]);
+        Assert.Equal(new[] { "7_a", "8_b" }, Csv.ColumnTable(F("l,t", "7_a,1", "8_b,2"), 1, Csv.Text)[0]);
+        var honor = new CsvFile("honor/honor_data1.csv", string.Join("\r\n", "l,t", "Lv1,1", "Lv2,2", "done,2"));
+        Assert.Equal(new[] { 1, 2, 2 }, Csv.ColumnTable(honor, 1, Csv.Int, skipLabel: true)[0]);
+    }
+
+    [Theory]
+    // Whatever the first label, every data line carries its number: one that does not no longer
+    // turns the check off for the whole file, so a doubled line after it is still caught.
+    [InlineData("t.csv", "h,h|０,1|1,2|1,2", 2, "expected the line's number (digits 0 … 9)")]
+    [InlineData("t.csv", "h,h|x,1|1,2", 2, "expected the line's number")]
+    [InlineData("t.csv", "h,h|0,1|x,2", 3, "expected 1 after 0")]
+    [InlineData("t.csv", "h,h|0,1|2,2|1,3", 3, "expected 1 after 0")]                               // swapped
+    [InlineData("honor/honor_data2.csv", "h,h|Lv1,1|Lv1,2|done,2", 3, "expected \"Lv2\", found \"Lv1\"")]  // doubled
+    [InlineData("honor/honor_data2.csv", "h,h|Lv1,1|Lv3,3|done,3", 3, "expected \"Lv2\", found \"Lv3\"")]  // removed
+    [InlineData("honor/honor_data2.csv", "h,h|Lv2,2|Lv1,1|done,2", 2, "expected \"Lv1\", found \"Lv2\"")]  // swapped
+    [InlineData("honor/honor_data2.csv", "h,h|Lv1,1|done,1|Lv3,3", 3, "expected \"Lv2\", found \"done\"")]
+    public void A_line_without_its_number_or_level_in_order_is_a_fault(string name, string lines, int line, string words)
+    {
+        var e = Assert.Throws<DataFileException>(() => Csv.ColumnTable(new CsvFile(name, lines.Replace("|", "\r\n")), 1, Csv.Text));
+        Assert.Equal((line, 1), (e.Line, e.Column));
+        Assert.Contains(words, e.Message);
     }
 
     [Fact]
@@ -75,7 +95,7 @@ public class CsvTests
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            Assert.Equal(new[] { 1.5f, -0.25f }, Csv.RowList(F("h,h", "a,1.5", "b,-0.25"), 1, Csv.Real));
+            Assert.Equal(new[] { 1.5f, -0.25f }, Csv.RowList(F("h,h", "0,1.5", "1,-0.25"), 1, Csv.Real));
         }
         finally { CultureInfo.CurrentCulture = saved; }
     }
@@ -83,23 +103,23 @@ public class CsvTests
     [Fact]
     public void Text_fields_are_kept_exactly_as_written()
     {
-        var t = Csv.ColumnTable(F("a,b", " 1 |2, "), 1, Csv.Text);
-        Assert.Equal(" 1 |2", t[0][0]);
-        Assert.Equal(" ", t[1][0]);
+        var t = Csv.ColumnTable(F("a,b,c", "0, 1 |2, "), 1, Csv.Text);
+        Assert.Equal(" 1 |2", t[1][0]);
+        Assert.Equal(" ", t[2][0]);
     }
 
     public static TheoryData<string, bool, int, int, string> BadFiles => new()
     {
         // text (lines joined by CR LF unless written out), integer table?, line, column, words in the message
-        { "h,h\r\na,1\r\nb,x", true, 3, 2, "whole number" },
-        { "h,h\r\na, 1", true, 2, 2, "whole number" },          // no trimming
-        { "h,h\r\na,1.0", true, 2, 2, "whole number" },
-        { "h,h\r\na,1,5", false, 2, 3, "expected 2 fields" },   // a field more than the header
-        { "h,h\r\na,NaN", false, 2, 2, "decimal point" },
-        { "h,h\r\na,Infinity", false, 2, 2, "decimal point" },
-        { "h,h\r\na,1e3", false, 2, 2, "decimal point" },       // no exponents
-        { "h,h\r\na,1\r\n", true, 3, 2, "empty line" },         // a line break after the last line
-        { "h,h\r\na", true, 2, 2, "expected 2 fields" },
+        { "h,h\r\n0,1\r\n1,x", true, 3, 2, "whole number" },
+        { "h,h\r\n0, 1", true, 2, 2, "whole number" },          // no trimming
+        { "h,h\r\n0,1.0", true, 2, 2, "whole number" },
+        { "h,h\r\n0,1,5", false, 2, 3, "expected 2 fields" },   // a field more than the header
+        { "h,h\r\n0,NaN", false, 2, 2, "decimal point" },
+        { "h,h\r\n0,Infinity", false, 2, 2, "decimal point" },
+        { "h,h\r\n0,1e3", false, 2, 2, "decimal point" },       // no exponents
+        { "h,h\r\n0,1\r\n", true, 3, 2, "empty line" },         // a line break after the last line
+        { "h,h\r\n0", true, 2, 2, "expected 2 fields" },
     };
 
     [Theory, MemberData(nameof(BadFiles))]

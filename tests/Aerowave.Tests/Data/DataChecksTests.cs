@@ -25,7 +25,7 @@ public sealed class DataChecksTests : IDisposable
         _data.Dispose();
     }
 
-    /// <summary>The change: "cell L C V" sets one field, "drop" removes the last line, "dropcol" the last column, "dup L" repeats a line.</summary>
+    /// <summary>The change: "cell L C V" sets one field, "col L C V" that field of every line from L on, "drop" removes the last line, "dropcol" the last column, "dup L" repeats a line.</summary>
     void Change(string file, string change)
     {
         var words = change.Split(' ', 4);
@@ -36,6 +36,9 @@ public sealed class DataChecksTests : IDisposable
             case "drop": _data.Write(file, lines[..^1]); break;
             case "dropcol": _data.Write(file, lines.Select(l => l[..l.LastIndexOf(',')]).ToArray()); break;
             case "dup": _data.Write(file, lines.Take(int.Parse(words[1]) + 1).Concat(lines.Skip(int.Parse(words[1]))).ToArray()); break;
+            case "col":
+                for (int l = int.Parse(words[1]); l < lines.Length; l++) _data.SetCell(file, l, int.Parse(words[2]), words[3]);
+                break;
         }
     }
 
@@ -73,6 +76,37 @@ public sealed class DataChecksTests : IDisposable
         { "Load", "boss/boss_shoot1.csv", "dropcol", "boss/boss_shoot1.csv, line 1 (counted from 1): expected at least 8 columns (one column per boss pattern (8))" },
         { "Load", "boss/boss_shoot1.csv", "cell 4 2 7", "boss/boss_shoot1.csv, line 5, column 3 (both counted from 1): the move mode must be 0, 1 or 2" },
         { "Load", "boss/boss_move1.csv", "drop", "boss/boss_move1.csv: expected at least 5 data lines" },
+        // Data that would load but could not be played: every kind a formation names must exist and
+        // suit the way it enters, every enemy must be able to die or leave, every loop stay bounded.
+        { "Load", "wave2_data.csv", "cell 2 1 200|202|301|399", "wave2_data.csv, line 3, column 2 (both counted from 1): formation 1: 399 is not an enemy kind" },
+        { "Load", "wave2_data.csv", "cell 2 1 30|30|25|15", "wave2_data.csv, line 3, column 2 (both counted from 1): formation 1: 30 is not an enemy kind (kinds are 200 … 210 and 301 … 312; are the kinds and chances columns swapped?)" },
+        { "Load", "wave2_data.csv", "cell 2 2 200|202|301|302", "wave2_data.csv, line 3, column 3 (both counted from 1): formation 1: a chance (percent) must lie in 0 … 100, found 200" },
+        { "Load", "wave2_data.csv", "cell 2 1 200|201|301|302", "wave2_data.csv, line 3, column 2 (both counted from 1): formation 1 (a drop-in from the top: 200, 202, 207, 301 … 312) cannot use kind 201" },
+        { "Load", "wave2_data.csv", "cell 3 1 201|202|204|301", "wave2_data.csv, line 4, column 2 (both counted from 1): formation 2 (an entry to a station: 201, 203 … 206, 208 … 210, 301 … 312) cannot use kind 202" },
+        { "Load", "wave2_data.csv", "cell 4 1 301|302|303|201", "wave2_data.csv, line 5, column 2 (both counted from 1): formation 3 (a path formation: 301 … 312) cannot use kind 201" },
+        { "Load", "wave2_data.csv", "cell 4 8 0", "wave2_data.csv, line 5, column 9 (both counted from 1): the path time base must lie in 0.01 … 60, found \"0\"" },
+        { "Load", "wave2_data.csv", "cell 6 10 1000000", "wave2_data.csv, line 7, column 11 (both counted from 1): the count must lie in 0 … 100, found \"1000000\"" },
+        { "Load", "wave2_data.csv", "col 2 14 0", "wave2_data.csv, line 3, column 15 (both counted from 1): stage 1 has no formation available" },
+        { "Load", "wave_new_data.csv", "cell 2 1 2147483648", "wave_new_data.csv, line 3, column 2 (both counted from 1): the hit points must lie in 1 … 1000000, found \"2147483648\"" },
+        { "Load", "wave_new_data.csv", "cell 2 23 -5", "wave_new_data.csv, line 3, column 24 (both counted from 1): the hit points must lie in 1 … 1000000, found \"-5\"" },
+        { "Load", "wave_new_data.csv", "cell 4 23 0", "wave_new_data.csv, line 5, column 24 (both counted from 1): the speed must lie in 1 … 5000, found \"0\"" },
+        { "Load", "wave_new_data.csv", "cell 6 3 0", "wave_new_data.csv, line 7, column 4 (both counted from 1): the seconds between shots must lie in 1 … 60, found \"0\"" },
+        { "Load", "wave_new_data.csv", "cell 12 1 2147483648", "wave_new_data.csv, line 13, column 2 (both counted from 1): the scale must lie in 0.1 … 5, found \"2147483648\"" },
+        { "Load", "wave_new_data.csv", "cell 5 3 1|3", "wave_new_data.csv, line 6, column 4 (both counted from 1): 3 is not a bullet pattern" },
+        { "Load", "skill_data.csv", "cell 4 7 101", "skill_data.csv, line 5, column 8 (both counted from 1): an offer weight must lie in 0 … 100, found \"101\"" },
+        { "Load", "skill_data.csv", "col 2 8 0", "skill_data.csv, line 19, column 9 (both counted from 1): no skill has a positive rest-stop weight" },
+        { "Load", "skill_data.csv", "cell 3 3 2147483648", "skill_data.csv, line 4, column 4 (both counted from 1): the highest level must lie in 0 … 99" },
+        { "Load", "boss/boss_bullet1/nor1_3.csv", "cell 9 1 20000", "boss/boss_bullet1/nor1_3.csv, line 10, column 2 (both counted from 1): the bullets of a shot must lie in 0 … 100, found 20000" },
+        { "Load", "boss/boss_shoot1.csv", "cell 1 1 1000000", "boss/boss_shoot1.csv, line 2, column 2 (both counted from 1): the volleys must lie in 0 … 50" },
+        { "Load", "boss/boss_move1.csv", "cell 2 1 0", "boss/boss_move1.csv, line 3, column 2 (both counted from 1): the seconds of a sweep leg must lie in 0.05 … 60, found 0" },
+        { "Load", "bullet_data.csv", "cell 15 1 1000000", "bullet_data.csv, line 16, column 2 (both counted from 1): the volleys of a series must lie in 1 … 20, found 1000000" },
+        { "MenuLoad", "game_data.csv", "cell 1 1 -1", "game_data.csv, line 2, column 2 (both counted from 1): the hit points added per wave must lie in 0 … 10000, found -1" },
+        { "MenuLoad", "game_data.csv", "cell 18 1 2147483648", "game_data.csv, line 19, column 2 (both counted from 1): the boss hit points must lie in 1 … 10000000, found 2147483648" },
+        { "MenuLoad", "game_data.csv", "cell 8 1 0", "game_data.csv, line 9, column 2 (both counted from 1): the seconds between shots must lie in 0.02 … 10, found 0" },
+        { "MenuLoad", "stage_data.csv", "cell 2 15 1000000", "stage_data.csv, line 3, column 16 (both counted from 1): the boss drop count must lie in 0 … 100, found \"1000000\"" },
+        // The numbering holds whatever the first label: a full-width digit no longer turns it off.
+        { "MenuLoad", "stage_data.csv", "cell 2 0 ０", "stage_data.csv, line 3, column 1 (both counted from 1): expected the line's number" },
+        { "MenuLoad", "honor/honor_data4.csv", "dup 2", "honor/honor_data4.csv, line 4, column 1 (both counted from 1): expected \"Lv3\", found \"Lv2\"" },
     };
 
     [Theory, MemberData(nameof(Faults))]

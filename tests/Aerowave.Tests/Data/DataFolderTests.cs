@@ -82,6 +82,8 @@ public sealed class DataFolderTests : IDisposable
         {
             "too big" => "bytes; a data file has at most",
             "not utf-8" => "not valid UTF-8",
+            "fifo" => "this is a named pipe (FIFO) in the data folder, not a data file",
+            "device link" => "this is a device in the data folder, not a data file",
             _ => "the file is empty (0 bytes) or not a regular file",
         }, e.Message);
         if (kind == "not utf-8") Assert.Equal(3, e.Line);

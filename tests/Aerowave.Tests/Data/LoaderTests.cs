@@ -31,7 +31,7 @@ public sealed class LoaderTests : IDisposable
     [Fact]
     public void The_menu_loader_reads_its_files_in_order_fills_the_tables_and_opens_Main()
     {
-        _data.WriteRowList("game_data.csv", new[] { "1.5", "2", "-3.25" }.Concat(Enumerable.Repeat("0", 25)).ToArray());
+        _data.WriteRowList("game_data.csv", new[] { "1.5", "2", "3.25", "0", "1", "1", "1400" }.Concat(Enumerable.Repeat("1", 21)).ToArray());
         foreach (var k in new[] { 0, 2 })
             _data.Write($"box_data{k}.csv", "id,type,amount,chance", "header,,,", $"0,10,{100 + k},60", "1,11,5,40");
         _data.Write("honor/honor_data3.csv", "level,target,kind,amount", "Lv1,30,0,5", "Lv2,60,1,10");
@@ -43,7 +43,7 @@ public sealed class LoaderTests : IDisposable
         Assert.StartsWith("file:///", loader.filepath);
         Assert.EndsWith("/", loader.filepath);
 
-        Assert.Equal(new[] { 1.5f, 2f, -3.25f, 0f }, MenuLoad.game_data.Take(4));
+        Assert.Equal(new[] { 1.5f, 2f, 3.25f, 0f }, MenuLoad.game_data.Take(4));
         Assert.Equal(28, MenuLoad.game_data.Count);
         Assert.Equal(new[] { 1, 2 }, MenuLoad.equip_lvup_data[0].Take(2));   // column 0 of an integer table parses too
         Assert.Equal(_data.Lines("equip_data.csv")[2].Split(',')[4], MenuLoad.equip_data[4][0]);
@@ -131,7 +131,7 @@ public sealed class LoaderTests : IDisposable
     {
         // scene, file, its text, the message's start, the last table that must stay as it was
         { "MenuLoad", "box_data0.csv", "id,type,amount,chance\r\nh,,,\r\n0,10,100,6O", "box_data0.csv, line 3, column 4 (both counted from 1): expected a whole number", "box_data1" },
-        { "MenuLoad", "honor/honor_data3.csv", "level,target\r\n1,10\r\n2,1.5", "honor/honor_data3.csv, line 3, column 2 (both counted from 1): expected a whole number", "sign_data" },
+        { "MenuLoad", "honor/honor_data3.csv", "level,target\r\nLv1,10\r\nLv2,1.5", "honor/honor_data3.csv, line 3, column 2 (both counted from 1): expected a whole number", "sign_data" },
         { "MenuLoad", "stage_data.csv", "a,b,c\r\nh,h,h\r\n1,2", "stage_data.csv, line 3, column 3 (both counted from 1): expected 3 fields", "box_data2" },
         { "MenuLoad", "game_data.csv", "pos,value\n0,1", "game_data.csv, line 1 (counted from 1): a bare LF line end", "equip_lvup_data" },
         { "MenuLoad", "game_data.csv", "", "game_data.csv: the file is empty (0 bytes) or not a regular file", "equip_lvup_data" },

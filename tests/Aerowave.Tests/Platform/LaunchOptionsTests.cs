@@ -21,6 +21,9 @@ public sealed class LaunchOptionsTests : IDisposable
     [InlineData("--render-audio", "")]
     [InlineData("--contact-sheet", "")]
     [InlineData("--seed", "")]
+    [InlineData("--profile", "--headless")]   // an option where the value belongs is no file name
+    [InlineData("--script", "--verbose")]
+    [InlineData("--record", "--autopilot")]
     public void An_empty_value_is_a_usage_mistake_naming_the_option(string option, string value)
     {
         Assert.Null(LaunchOptions.Parse([option, value], out var error));
