@@ -3,7 +3,7 @@ namespace Aerowave;
 /// <summary>
 /// Prices the game takes from the player's purses, checked as the menu data loads: a negative
 /// price would pay the player instead, and the most negative one cannot even be turned into a
-/// payment (its negation wraps). Rewards need no such check: every add to a purse stops at the
+/// payment (its negation wraps). The revive price is bounded with the rest of game_data.csv. Rewards need no such check: every add to a purse stops at the
 /// largest value the profile stores.
 /// </summary>
 internal static class CostChecks
@@ -15,13 +15,5 @@ internal static class CostChecks
             for (int r = 0; r < lv[c].Count; r++)
                 if (lv[c][r] < 0)
                     throw new DataFileException("equip_lvup_data.csv", 2 + r + 1, c + 1, $"an upgrade cost must lie in 0 … {int.MaxValue}, found {lv[c][r]}");
-    }
-
-    /// <summary>The revive price, value 25 of game_data.csv.</summary>
-    public static void RevivePrice(List<float> gd)
-    {
-        const int Revive = 25;
-        if (Revive < gd.Count && !(gd[Revive] >= 0))
-            throw new DataFileException("game_data.csv", Revive + 2, 2, $"the revive price must lie in 0 … {int.MaxValue}, found {gd[Revive]}");
     }
 }
