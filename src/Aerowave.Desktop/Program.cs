@@ -74,7 +74,7 @@ public static class Program
             Console.Error.WriteLine("aerowave: " + pathError);
             return NoInput;
         }
-        bool window = !o.Headless && o.ContactSheet == null && o.RenderAudio == null;
+        bool window = !o.Headless && o.ContactSheet == null && o.RenderAudio == null && o.PaintIcons == null && !o.Report;
         // Without a display the window would open nowhere: say so at once rather than run unseen.
         if (window && !StartupChecks.DisplayAvailable)
         {

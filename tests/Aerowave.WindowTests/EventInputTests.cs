@@ -90,7 +90,8 @@ public sealed class EventInputTests : IClassFixture<GameProcess>
             until 20 near sp_role -270 -350 20
             log shot
             wait 2
-            """, "540x960", ("AEROWAVE_SCENE", "Logo"), ("XDG_DATA_HOME", home), ("XDG_PICTURES_DIR", pictures));
+            """, "540x960", ("AEROWAVE_SCENE", "Logo"), ("XDG_DATA_HOME", home), ("XDG_STATE_HOME", home),
+            ("XDG_CONFIG_HOME", Path.Combine(home, "config")), ("XDG_PICTURES_DIR", pictures));
         var log = Path.Combine(home, "aerowave", "aerowave.log");
         RealPointer.WaitForLog(log, 0, "script: bind", run, "the controls page");
         Thread.Sleep(300);
@@ -107,5 +108,23 @@ public sealed class EventInputTests : IClassFixture<GameProcess>
         // The field as drawn: the whole 540 × 960 window holds it without bars.
         var head = File.ReadAllBytes(shot)[16..24];
         Assert.Equal((540, 960), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(4))));
+
+        // Started again on the same settings: the new key still flies the plane left.
+        Assert.Contains("\"J\"", File.ReadAllText(Path.Combine(home, "config", "aerowave", "settings.json")));
+        var again = _game.RunScript("""
+            wait 2.6
+            scene Main
+            click ui_shiming/btn_close
+            click main_layer/btn_start
+            until 20 scene Play
+            until 20 exists ui_start_sel
+            click ui_start_sel/btn_press0
+            click ui_start_buff/btn_close
+            wait 0.3
+            hold J 1.5
+            near sp_role -270 -350 20
+            """, "540x960", ("AEROWAVE_SCENE", "Logo"), ("XDG_DATA_HOME", home), ("XDG_STATE_HOME", home),
+            ("XDG_CONFIG_HOME", Path.Combine(home, "config")));
+        Assert.True(again.ExitCode == 0, $"exit code {again.ExitCode}; stderr: {again.Stderr}");
     }
 }
