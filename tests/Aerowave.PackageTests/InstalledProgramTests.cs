@@ -78,7 +78,7 @@ public sealed partial class InstalledProgramTests : IClassFixture<Installed>
             screenshot {shot}
             """);
         // This start's log alone, to read its first line.
-        var logFile = Path.Combine(home, ".local", "share", "aerowave", "aerowave.log");
+        var logFile = Path.Combine(home, ".local", "state", "aerowave", "aerowave.log");
         File.Delete(logFile);
         var before = Listing(program);
         var run = _installed.Run(launcher, home, window: true, "--window", "360x640", "--script", script);

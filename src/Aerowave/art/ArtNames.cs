@@ -68,7 +68,7 @@ public static class ArtNames
             "box/btn_box0", "box/btn_box1", "box/btn_coin0", "box/btn_coin1", "box/btn_diamond0", "box/btn_diamond1",
             "box/btn_buy_coin", "box/btn_buy_coin0", "box/btn_buy_damond", "box/btn_buy_damond0",
             "cover/btn_ok", "cover/btn_ok2", "cover/btn_received", "cover/btn_sign_get", "cover/coin", "cover/demond",
-            "cover/sound_on", "cover/sound_off", "cover/txt_day", "cover/ui_day_lan0", "cover/ui_day_lan1", "cover/vip_box2", "cover/wingman_card",
+            "cover/sound_on", "cover/sound_off", "cover/switch_on", "cover/switch_off", "cover/txt_day", "cover/ui_day_lan0", "cover/ui_day_lan1", "cover/vip_box2", "cover/wingman_card",
             "honor/btn_get", "honor/txt_honor", "honor/ui_geted", "honor/ui_honor", "honor/ui_honor0",
             "task/btn_get", "task/txt_quest",
             "over/txt_win", "over/txt_result",

@@ -44,6 +44,9 @@ internal static class MenuArt
         PlainButton(cat, "task/btn_get", 170, 70, Look.Normal);
         cat.Add("cover/sound_on", 124, 60, c => Toggle(c, on: true));
         cat.Add("cover/sound_off", 124, 60, c => Toggle(c, on: false));
+        // The same switch without the speaker, for settings that are not sound.
+        cat.Add("cover/switch_on", 124, 60, c => Toggle(c, on: true, speaker: false));
+        cat.Add("cover/switch_off", 124, 60, c => Toggle(c, on: false, speaker: false));
 
         // Sign-in day cards: ordinary and today's.
         cat.Add("cover/ui_day_lan0", 150, 190, c => DayCard(c, today: false));
@@ -288,7 +291,7 @@ internal static class MenuArt
         c.Restore();
     }
 
-    static void Toggle(SKCanvas c, bool on)
+    static void Toggle(SKCanvas c, bool on, bool speaker = true)
     {
         var r = new SKRect(6, 8, 118, 52);
         using (var track = Shaded(Vertical(r.Top, r.Bottom, on ? Palette.AccentDeep : Palette.DisabledDeep, on ? Lighten(Palette.Accent, 0.1f) : Palette.Disabled)))
@@ -299,7 +302,8 @@ internal static class MenuArt
         using (var shadow = Glow(new SKColor(0, 0, 0, 0x80), 3)) c.DrawCircle(kx, 32, 20, shadow);
         using (var knob = Shaded(Radial(kx - 6, 22, 26, SKColors.White, new SKColor(0xC8, 0xD4, 0xE4)))) c.DrawCircle(kx, 30, 19, knob);
         using (var kol = Stroke(Palette.Ink, 2.5f)) c.DrawCircle(kx, 30, 19, kol);
-        Icons.Speaker(c, kx, 30, 10, on ? Palette.AccentDeep : Palette.Disabled, on);
+        if (speaker) Icons.Speaker(c, kx, 30, 10, on ? Palette.AccentDeep : Palette.Disabled, on);
+        else { using var dot = Fill(on ? Palette.AccentDeep : Palette.Disabled); c.DrawCircle(kx, 30, 6, dot); }
     }
 
     static void DayCard(SKCanvas c, bool today)

@@ -83,7 +83,7 @@ public sealed class Set : Component
         var caption = b.Node.FindChild("txt")!;
         caption.LocalPosition = new Vector2(icon != null ? -156 : -220, 2);
         caption.Get<Label>()!.Align = TextAlign.Left;
-        return MenuUi.Picture(b.Node, switchName, 176, 2, "cover/sound_on");
+        return MenuUi.Picture(b.Node, switchName, 176, 2, icon == null ? "cover/switch_on" : "cover/sound_on");
     }
 
     /// <summary>A volume: its caption and number above a track; − and + step it, the track takes presses, drags and the wheel.</summary>
@@ -185,8 +185,8 @@ public sealed class Set : Component
         var host = HostSettings.Current;
         img_sound.SetSprite(Main.is_sound == 1 ? "cover/sound_on" : "cover/sound_off");
         img_music.SetSprite(Main.is_music == 1 ? "cover/sound_on" : "cover/sound_off");
-        img_fullscreen.SetSprite(host.Fullscreen ? "cover/sound_on" : "cover/sound_off");
-        img_focus_pause.SetSprite(host.PauseOnFocusLoss ? "cover/sound_on" : "cover/sound_off");
+        img_fullscreen.SetSprite(host.Fullscreen ? "cover/switch_on" : "cover/switch_off");
+        img_focus_pause.SetSprite(host.PauseOnFocusLoss ? "cover/switch_on" : "cover/switch_off");
         sld_music.Show(host.MusicVolume);
         sld_sound.Show(host.EffectsVolume);
         ShowVolume(sld_music.Node.Parent!, host.MusicVolume);

@@ -160,11 +160,11 @@ public sealed class SettingsTests : MenuFixture
     {
         Open();
         Click("ui_down/btn_d1");
-        Assert.Equal(("cover/sound_off", "cover/sound_on"), (Sprite("Set/set_layer/btn_fullscreen/img_fullscreen"), Sprite("Set/set_layer/btn_focus_pause/img_focus_pause")));
+        Assert.Equal(("cover/switch_off", "cover/switch_on"), (Sprite("Set/set_layer/btn_fullscreen/img_fullscreen"), Sprite("Set/set_layer/btn_focus_pause/img_focus_pause")));
         Click("Set/set_layer/btn_fullscreen");
         Click("Set/set_layer/btn_focus_pause");
         Assert.Equal((true, false), (HostSettings.Current.Fullscreen, HostSettings.Current.PauseOnFocusLoss));
-        Assert.Equal(("cover/sound_on", "cover/sound_off"), (Sprite("Set/set_layer/btn_fullscreen/img_fullscreen"), Sprite("Set/set_layer/btn_focus_pause/img_focus_pause")));
+        Assert.Equal(("cover/switch_on", "cover/switch_off"), (Sprite("Set/set_layer/btn_fullscreen/img_fullscreen"), Sprite("Set/set_layer/btn_focus_pause/img_focus_pause")));
         Assert.Equal(BuildInfo.Display, Text("Set/set_layer/txt_version"));
     }
 
