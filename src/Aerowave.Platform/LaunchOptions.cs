@@ -32,6 +32,8 @@ public sealed class LaunchOptions
     /// <summary>Opens the stress scene with this many enemy bullets (null: the usual first scene).</summary>
     public int? Stress;
     public const int MaxStress = 200_000;
+    /// <summary>With --stress: the plane's bullets also meet the enemy bullets (the heavier load of touches).</summary>
+    public bool TouchAll;
     /// <summary>Desktop only: no vertical sync, frames drawn as fast as they come, the frame rate logged.</summary>
     public bool Uncapped;
 
@@ -57,6 +59,7 @@ Usage: aerowave [options]
   --replay FILE        play a recording back (headless or in the window) and check it ends
                        in the recorded state; exit 1 names the first step that differs
   --stress N           open the stress scene: N enemy bullets among the plane's bullets
+  --touch-all          with --stress: the plane's bullets meet the enemy bullets too
   --uncapped           no vertical sync: draw as fast as possible (the log shows the frame rate)
   --help               show this text
 
@@ -95,6 +98,7 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
                 case "--record": o.Record = Next(); if (o.Record == null) return Fail("--record needs a file", out error); break;
                 case "--replay": o.Replay = Next(); if (o.Replay == null) return Fail("--replay needs a file", out error); break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--touch-all": o.TouchAll = true; break;
                 case "--stress":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var stress) || stress < 1 || stress > MaxStress)
                         return Fail("--stress needs a number of bullets from 1 to " + MaxStress, out error);
@@ -117,6 +121,7 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
                 default: return Fail("unknown option: " + (a.Length > 80 ? a[..80] + "…" : a) + " (see --help)", out error);
             }
         }
+        if (o.TouchAll && o.Stress == null) return Fail("--touch-all goes with --stress", out error);
         if ((o.Runs > 0 || o.AutopilotRevive) && !o.Autopilot) return Fail("--runs and --autopilot-revive go with --autopilot", out error);
         if (o.Replay != null && (o.Record != null || o.Autopilot || o.Script != null || o.Seed != null))
             return Fail("--replay plays a recording alone: not with --record, --autopilot, --script or --seed", out error);
