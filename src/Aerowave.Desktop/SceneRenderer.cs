@@ -101,6 +101,7 @@ public sealed partial class SceneRenderer : IDisposable
         Walk(world.Root, box.FieldToScreen);
         // Let go of what the last frame's longer list held (nodes of a scene left behind).
         for (int i = _opCount; i < old; i++) Op(i) = default;
+        HashCollected();
     }
 
     void Walk(Node node, in Matrix3x2 parent)
@@ -280,6 +281,7 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>Draws the list the last <see cref="Collect"/> made (on the graphics thread).</summary>
     public void Submit()
     {
+        NoteSubmitted();
         int width = _width, height = _height;
         SpritesDrawn = 0;
         Batches = 0;
