@@ -297,12 +297,21 @@ public sealed partial class SceneRenderer : IDisposable
         // rectangle over the field), with the bars painted over the parts outside the field.
         bool opaque = background.A >= 1f;
         var backdrop = field == window ? null : Backdrop();
+        int layerFrom = StaticFrom();
+        bool layered = PrepareLayer(layerFrom);
         _device.Clear(opaque ? Premultiply(background) : BarColour);
         _scissor = window;
         Begin();
         if (opaque || backdrop != null) DrawBars(field, width, height, backdrop);
         if (!opaque) _batch.Draw(_white, field, Premultiply(background));
-        for (int i = 0; i < _opCount; i++)
+        DrawOps(0, layered ? layerFrom : _opCount);
+        if (layered) DrawLayer();
+        End();
+    }
+
+    void DrawOps(int from, int to)
+    {
+        for (int i = from; i < to; i++)
         {
             ref var op = ref Op(i);
             switch (op.Kind)
@@ -313,7 +322,6 @@ public sealed partial class SceneRenderer : IDisposable
                 case DrawKind.Clip: SetScissor(op.Source.GetValueOrDefault()); break;
             }
         }
-        End();
     }
 
     /// <summary>The bars: the window outside the field's rectangle, at most one strip on each side; the blurred background where there is one.</summary>
@@ -432,6 +440,7 @@ public sealed partial class SceneRenderer : IDisposable
         _radial.Dispose();
         _clipped.Dispose();
         DisposeBackdrop();
+        _layer?.Dispose();
     }
 
     enum DrawKind : byte { Sprite, Image, Label, Clip }
