@@ -183,7 +183,7 @@ public sealed partial class World
                 FixedStepCore(dt);
                 if (_pendingScene != null) break;
             }
-            if (steps > 0) JudgeSteps(Stopwatch.GetElapsedTime(stepsFrom).TotalSeconds / steps);
+            if (steps > 0) JudgeSteps(steps, Stopwatch.GetElapsedTime(stepsFrom).TotalSeconds / steps);
 
             if (_pendingScene == null)
             {
@@ -206,11 +206,17 @@ public sealed partial class World
     /// length: five slow steps in a frame make that frame long enough to owe five more, and the frame
     /// rate falls with nothing gained. The log says so the first time the backlog is let go.
     /// </summary>
-    void JudgeSteps(double secondsEach)
+    void JudgeSteps(int steps, double secondsEach)
     {
         _slowSteps = secondsEach > TimeSettings.FixedStep * TimeSettings.SlowStepShare;
         _lastStepSeconds = secondsEach;
+        StepsTimed += steps;
+        StepSecondsTimed += secondsEach * steps;
     }
+
+    /// <summary>Fixed steps the frames have run and their real seconds, for the frame log and the stress scene's report.</summary>
+    public long StepsTimed { get; private set; }
+    public double StepSecondsTimed { get; private set; }
 
     double _lastStepSeconds;
 

@@ -38,6 +38,9 @@ public sealed class StressScene : Controller
     /// <summary>Contacts begun since the last report (see <see cref="Touch"/>).</summary>
     internal int Touches;
     static readonly int ReportSteps = StepTime.Steps(10f);
+    // The world's timed steps at the last report.
+    long _stepsTimed;
+    double _secondsTimed;
 
     /// <summary>Plane's bullets in the air for <paramref name="enemyBullets"/> enemy bullets.</summary>
     public static int PlaneBullets(int enemyBullets) => Math.Max(1, enemyBullets / 50);
@@ -136,7 +139,12 @@ public sealed class StressScene : Controller
         }
         if (++_steps % ReportSteps != 0) return;
         int end = _steps / ReportSteps * 10;
-        Log.Write($"stress scene: {Touches / 10} touches a second in {end - 10}–{end} s of play, {World.Physics.BodyCount} bodies");
+        long timed = World.StepsTimed - _stepsTimed;
+        double seconds = World.StepSecondsTimed - _secondsTimed;
+        _stepsTimed = World.StepsTimed;
+        _secondsTimed = World.StepSecondsTimed;
+        Log.Write($"stress scene: {Touches / 10} touches a second in {end - 10}–{end} s of play, {World.Physics.BodyCount} bodies"
+            + (timed > 0 ? $", steps {seconds * 1000 / timed:0.00} ms each" : ""));
         Touches = 0;
     }
 
