@@ -141,7 +141,7 @@ db = sqlite3.connect(sys.argv[1])
 db.execute("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID")
 db.executemany("INSERT OR REPLACE INTO kv VALUES (?, ?)", [("complete_shiming", 1), ("privacy_policy", 1)])
 db.commit()' "$WORK/battle/profile.db"
-printf 'wait 2.6\nscene Main\nwait 0.5\nclick main_layer/btn_start\nwait 1\nscene Play\nclick ui_start_sel/btn_press0\nwait 15\nquit\n' > "$WORK/battle.txt"
+printf 'wait 2.6\nscene Main\nwait 0.5\nclick main_layer/btn_start\nwait 1\nscene Play\nclick ui_start_sel/btn_press0\nwait 0.5\nclick ui_start_buff/btn_ok\nwait 15\nquit\n' > "$WORK/battle.txt"
 SCRIPT="$WORK/battle.txt" run battle game --window 540x960 --seed 7
 # The autopilot headless on one core (the last): twenty runs of seed 1.
 echo "== autopilot: 20 headless runs on one core" >&2

@@ -18,6 +18,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     readonly Stopwatch _clock = Stopwatch.StartNew();
     readonly FrameStats _stats = new();
     readonly MenuPreparation _menu = new();
+    readonly BattlePreparation _battle = new();
     World _world = null!;
     SceneRenderer _renderer = null!;
     MonoGameAudio? _audio;
@@ -137,6 +138,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         _drawn = !_unchanged;
         TakePendingScreenshot();
         _menu.AfterFrame(_world, _renderer);
+        _battle.AfterFrame(_world, _renderer);
         base.Draw(gameTime);
 
         if (!_firstFrameDrawn)
