@@ -5,8 +5,9 @@
 # the menu and in the stress scene, collections, the stress scene's frame rate (uncapped) at two
 # window sizes beside the bare program's, and the contact benchmark (grid against all pairs).
 #
-# Usage: bench/measure.sh [--count N] [--seconds S] [--rounds R] [--no-contacts] [--no-build] [--keep DIR]
+# Usage: bench/measure.sh [--count N] [--big N] [--seconds S] [--rounds R] [--no-contacts] [--no-build] [--keep DIR]
 #   --count N      bullets of the stress scene and sprites of the bare program (default 10000)
+#   --big N        bullets of the heavy stress runs (battle rules and --touch-all) beside as many bare sprites (default 100000)
 #   --seconds S    length of each timed run (default 20)
 #   --rounds R     rounds of the frame-rate runs, game and bare by turns; the median counts (default 3)
 #   --no-contacts  skip the contact benchmark (BenchmarkDotNet, about two minutes)
@@ -15,26 +16,28 @@
 set -euo pipefail
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 
-COUNT=10000 SECONDS_RUN=20 ROUNDS=3 CONTACTS=1 BUILD=1 KEEP=""
+COUNT=10000 BIG=100000 SECONDS_RUN=20 ROUNDS=3 CONTACTS=1 BUILD=1 KEEP=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --count) COUNT="$2"; shift 2 ;;
+    --big) BIG="$2"; shift 2 ;;
     --seconds) SECONDS_RUN="$2"; shift 2 ;;
     --rounds) ROUNDS="$2"; shift 2 ;;
     --no-contacts) CONTACTS=0; shift ;;
     --no-build) BUILD=0; shift ;;
     --keep) KEEP="$(mkdir -p "$2" && cd "$2" && pwd)"; shift 2 ;;
-    *) echo "usage: bench/measure.sh [--count N] [--seconds S] [--rounds R] [--no-contacts] [--no-build] [--keep DIR]" >&2; exit 64 ;;
+    *) echo "usage: bench/measure.sh [--count N] [--big N] [--seconds S] [--rounds R] [--no-contacts] [--no-build] [--keep DIR]" >&2; exit 64 ;;
   esac
 done
 [[ "$COUNT" =~ ^[0-9]+$ && "$COUNT" -ge 1 ]] || { echo "--count needs a whole number from 1 up" >&2; exit 64; }
+[[ "$BIG" =~ ^[0-9]+$ && "$BIG" -ge 1 && "$BIG" -le 200000 ]] || { echo "--big needs a whole number from 1 to 200000" >&2; exit 64; }
 [[ "$SECONDS_RUN" =~ ^[0-9]+$ && "$SECONDS_RUN" -ge 10 ]] || { echo "--seconds needs a whole number from 10 up" >&2; exit 64; }
 [[ "$ROUNDS" =~ ^[0-9]+$ && "$ROUNDS" -ge 1 ]] || { echo "--rounds needs a whole number from 1 up" >&2; exit 64; }
 
 # Everything runs inside one virtual display; a 720 × 1280 window must fit on its screen.
 if [ -z "${AEROWAVE_BENCH_DISPLAY:-}" ]; then
   export AEROWAVE_BENCH_DISPLAY=1
-  again=(--count "$COUNT" --seconds "$SECONDS_RUN" --rounds "$ROUNDS")
+  again=(--count "$COUNT" --big "$BIG" --seconds "$SECONDS_RUN" --rounds "$ROUNDS")
   [ "$CONTACTS" = 0 ] && again+=(--no-contacts)
   [ "$BUILD" = 0 ] && again+=(--no-build)
   [ -n "$KEEP" ] && again+=(--keep "$KEEP")
@@ -68,7 +71,7 @@ run() {
   echo "== $name: $kind $*" >&2
   local pid
   if [ "$kind" = game ]; then
-    XDG_DATA_HOME="$dir" dotnet "$GAME" --profile "$dir/profile.db" --script "$WORK/script.txt" "$@" >"$dir/out.txt" 2>&1 &
+    XDG_DATA_HOME="$dir" dotnet "$GAME" --profile "$dir/profile.db" --script "${SCRIPT:-$WORK/script.txt}" "$@" >"$dir/out.txt" 2>&1 &
   else
     dotnet "$BARE" --seconds "$((SECONDS_RUN + 1))" "$@" >"$dir/out.txt" 2>&1 &
   fi
@@ -91,6 +94,10 @@ first()   { grep -oE 'first frame drawn [0-9]+' "$WORK/$1.log" | grep -oE '[0-9]
 slowest() { grep -oE 'slowest [0-9.]+ ms \(frame [0-9]+, [0-9.]+ s' "$WORK/$1.log" | tail -1 | sed -E 's/slowest ([0-9.]+) ms \((.*) s/\1 ms (\2 s)/'; }
 fps()     { grep -oE '(^| )fps [0-9.]+' "$WORK/$1.log" | grep -oE '[0-9.]+$' | tail -1; }
 cpu()     { grep -oE 'processor [0-9.]+ ms a frame' "$WORK/$1.log" | grep -oE '[0-9.]+' | tail -1; }
+# The stress scene's own report: the world's steps and the touches a second (the last ten-second line).
+stepms()  { grep -oE 'steps [0-9.]+ ms each' "$WORK/$1.log" | grep -oE '[0-9.]+' | tail -1; }
+touches() { grep -oE '[0-9]+ touches a second' "$WORK/$1.log" | grep -oE '^[0-9]+' | tail -1; }
+slowms()  { slowest "$1" | grep -oE '^[0-9.]+'; }
 # The main thread's time a frame by phase in the last ten-second line (world or update, scene, present).
 phases()  { grep -oE 'main thread .* present a frame(; the world [0-9.]+ ms a frame beside the present)?' "$WORK/$1.log" | tail -1 | sed -E 's/main thread //; s/ a frame//'; }
 # Gen-2 collections by the first ten-second line and by the end.
@@ -122,6 +129,27 @@ done
 run stress game --stress "$COUNT" --window 540x960
 run bareN bare --sprites "$COUNT" --window 540x960
 
+# The heavy stress scene under the battle's own contact rules and with --touch-all, beside as many bare sprites.
+run big game --stress "$BIG" --uncapped --window 540x960
+run bigbare bare --sprites "$BIG" --uncapped --window 540x960
+run touchall game --stress "$BIG" --touch-all --uncapped --window 540x960
+# From the menu into a battle and its first 15 s (a profile past the first-start forms; vsync on).
+mkdir -p "$WORK/battle"
+python3 -c '
+import sqlite3, sys
+db = sqlite3.connect(sys.argv[1])
+db.execute("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID")
+db.executemany("INSERT OR REPLACE INTO kv VALUES (?, ?)", [("complete_shiming", 1), ("privacy_policy", 1)])
+db.commit()' "$WORK/battle/profile.db"
+printf 'wait 2.6\nscene Main\nwait 0.5\nclick main_layer/btn_start\nwait 1\nscene Play\nclick ui_start_sel/btn_press0\nwait 0.5\nclick ui_start_buff/btn_ok\nwait 15\nquit\n' > "$WORK/battle.txt"
+SCRIPT="$WORK/battle.txt" run battle game --window 540x960 --seed 7
+# The autopilot headless on one core (the last): twenty runs of seed 1.
+echo "== autopilot: 20 headless runs on one core" >&2
+pilot_from=$(date +%s.%N)
+XDG_DATA_HOME="$WORK/pilot" taskset -c "$(( $(nproc) - 1 ))" dotnet "$GAME" --headless --autopilot --runs 20 --seed 1 >"$WORK/pilot.txt" 2>&1 \
+  || echo "   the autopilot failed; see pilot.txt" >&2
+PILOT=$(awk -v a="$pilot_from" -v b="$(date +%s.%N)" 'BEGIN { printf "%.1f runs a minute (20 runs in %.1f s)", 20 * 60 / (b - a), b - a }')
+
 CONTACT="skipped (--no-contacts)"
 if [ "$CONTACTS" = 1 ]; then
   echo "== contacts: BenchmarkDotNet ContactBenchmarks (short job)" >&2
@@ -145,8 +173,9 @@ EOF
   fi
 fi
 
-[ -n "$KEEP" ] && cp "$WORK"/*.log "$KEEP"/ && { [ ! -f "$WORK/contacts.txt" ] || cp "$WORK/contacts.txt" "$KEEP"/; }
+[ -n "$KEEP" ] && cp "$WORK"/*.log "$KEEP"/ && { [ ! -f "$WORK/contacts.txt" ] || cp "$WORK/contacts.txt" "$KEEP"/; } && { [ ! -f "$WORK/pilot.txt" ] || cp "$WORK/pilot.txt" "$KEEP"/; }
 N=$(echo "$COUNT" | sed ':a;s/\B[0-9]\{3\}\>/,&/;ta')
+NB=$(echo "$BIG" | sed ':a;s/\B[0-9]\{3\}\>/,&/;ta')
 cat <<EOF
 
 Measured $(date -u '+%Y-%m-%d %H:%M UTC') on $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg), software GL under Xvfb; each run $SECONDS_RUN s.
@@ -165,6 +194,14 @@ Measured $(date -u '+%Y-%m-%d %H:%M UTC') on $(nproc) cores, load average $(cut 
 | $N sprites, fps at 540 × 960 (uncapped) | $(median fps stress540) | $(median fps bare540) | $(pct "$(median fps stress540)" "$(median fps bare540)") | ≥ 90 % |
 | $N sprites, processor ms a frame at 540 × 960 (all threads) | $(median cpu stress540) | $(median cpu bare540) | $(pct "$(median cpu bare540)" "$(median cpu stress540)") | ≥ 90 % |
 | $N sprites, main thread a frame at 540 × 960 (round $ROUNDS) | $(phases "stress540_$ROUNDS") | $(phases "bare540_$ROUNDS") | | |
+| Menu, processor ms a frame at 60 fps (all threads; bare: its full-window sky and one sprite) | $(cpu menu) | $(cpu bare1) | $(ratio "$(cpu menu)" "$(cpu bare1)") | ≤ 1.2 × |
+| Slowest frame after the first, menu → battle and its first 15 s (vsync) | $(slowest battle) | $(slowest bare1) | $(ratio "$(slowms battle)" "$(slowms bare1)") | ≤ 1.5 × |
+| $NB enemy bullets, one step (battle's contact rules) | $(stepms big) ms | | | ≤ 8 ms |
+| $NB sprites, fps at 540 × 960 (uncapped, battle's rules) | $(fps big) | $(fps bigbare) | $(pct "$(fps big)" "$(fps bigbare)") | ≥ 90 % |
+| $NB sprites, processor ms a frame at 540 × 960 (all threads) | $(cpu big) | $(cpu bigbare) | $(pct "$(cpu bigbare)" "$(cpu big)") | |
+| $NB sprites, main thread a frame at 540 × 960 | $(phases big) | $(phases bigbare) | | |
+| $NB enemy bullets with \`--touch-all\`: step, fps, touches a second | $(stepms touchall) ms, $(fps touchall) fps, $(touches touchall) touches a second | $(fps bigbare) fps | $(pct "$(fps touchall)" "$(fps bigbare)") | |
+| Headless autopilot, seed 1, one core | $PILOT | | | ≥ 25 runs a minute |
 | $N sprites, fps at 720 × 1280 (uncapped) | $(median fps stress720) | $(median fps bare720) | $(pct "$(median fps stress720)" "$(median fps bare720)") | ≥ 90 % |
 | $N sprites, processor ms a frame at 720 × 1280 (all threads) | $(median cpu stress720) | $(median cpu bare720) | $(pct "$(median cpu bare720)" "$(median cpu stress720)") | ≥ 90 % |
 

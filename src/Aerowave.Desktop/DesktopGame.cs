@@ -18,6 +18,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
     readonly Stopwatch _clock = Stopwatch.StartNew();
     readonly FrameStats _stats = new();
     readonly MenuPreparation _menu = new();
+    readonly BattlePreparation _battle = new();
     World _world = null!;
     SceneRenderer _renderer = null!;
     MonoGameAudio? _audio;
@@ -91,6 +92,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
         if (!_firstFrameDrawn) real = 1f / TimeSettings.TargetFps;
         _lastFrame = now;
         _frameSeconds = real;
+        _unchanged = false;
 
         if (HeadlessHost.ExitRequest is int requested) { Close(requested); return; }
         PumpSettings(now);
@@ -133,7 +135,7 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             _worldTicks = Stopwatch.GetTimestamp() - waited;
             _besideTicks += worldTicks;
             long t1 = Stopwatch.GetTimestamp();
-            _renderer.Submit();
+            if (ShowsAgain()) _renderer.Submit();
             _sceneTicks = Stopwatch.GetTimestamp() - t1;
         }
         else
@@ -142,14 +144,16 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
             _world.Advance(seconds);
             long t1 = Stopwatch.GetTimestamp();
             worldTicks = _worldTicks = t1 - t0;
-            _renderer.Draw(_world, pp.BackBufferWidth, pp.BackBufferHeight);
+            _renderer.Collect(_world, pp.BackBufferWidth, pp.BackBufferHeight);
+            if (ShowsAgain()) _renderer.Submit();
             _sceneTicks = Stopwatch.GetTimestamp() - t1;
         }
         DrawReplayMark();
-        _drawn = true;
+        _drawn = !_unchanged;
         HostActions();
         TakePendingScreenshot();
         _menu.AfterFrame(_world, _renderer);
+        _battle.AfterFrame(_world, _renderer);
         base.Draw(gameTime);
 
         if (!_firstFrameDrawn)
@@ -180,13 +184,33 @@ public sealed partial class DesktopGame : Microsoft.Xna.Framework.Game
 
     void CollectScene() => _renderer.Collect(_world, _collectWidth, _collectHeight);
 
+    /// <summary>At least this often the picture is drawn and presented again, unchanged or not (a window uncovered gets its pixels back).</summary>
+    const int ShowAtLeastEvery = 30;
+    // The frame's picture is the one on the screen already: nothing is drawn or presented.
+    bool _unchanged;
+    int _framesUnchanged;
+
+    /// <summary>
+    /// Whether this frame's picture must be drawn: it differs from the one on the screen, a
+    /// screenshot waits for it, or the screen has shown the same picture for
+    /// <see cref="ShowAtLeastEvery"/> frames. The world has advanced either way, so input,
+    /// animations and countdowns are never a frame late: a frame that changes anything is drawn.
+    /// </summary>
+    bool ShowsAgain()
+    {
+        _unchanged = _renderer.Unchanged && _pendingScreenshot == null && _framesUnchanged < ShowAtLeastEvery - 1 && !_options.Uncapped;
+        if (_unchanged) { _framesUnchanged++; _stats.Unchanged(); }
+        else _framesUnchanged = 0;
+        return !_unchanged;
+    }
+
     protected override void EndDraw()
     {
         bool drawn = _drawn;
         _drawn = false;
         if (drawn && _overlap.On) DeferPresent();
         else if (_presentPending) PresentPending(GraphicsDevice.PresentationParameters);
-        else
+        else if (!_unchanged)
         {
             long t = Stopwatch.GetTimestamp();
             base.EndDraw();

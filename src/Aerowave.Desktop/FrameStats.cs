@@ -30,6 +30,11 @@ public sealed class FrameStats
         _beside += beside;
     }
 
+    /// <summary>Counts a frame whose picture was the one on the screen already (neither drawn nor presented).</summary>
+    public void Unchanged() => _unchanged++;
+
+    int _unchanged;
+
     public void Frame(TimeSpan now, SceneRenderer renderer)
     {
         if (_since == TimeSpan.MinValue) { _since = _previous = _start = now; _cpuSince = ProcessorTime(); return; }
@@ -43,7 +48,8 @@ public sealed class FrameStats
         if (span < Period) return;
         var cpu = ProcessorTime();
         Log.Write($"fps {_frames / span.TotalSeconds:0.0}, slowest frame {_worst:0.0} ms, {renderer.SpritesDrawn} images in {renderer.Batches} batches, "
-            + $"processor {(cpu - _cpuSince).TotalMilliseconds / _frames:0.0} ms a frame, " + Collections() + " so far; "
+            + $"processor {(cpu - _cpuSince).TotalMilliseconds / _frames:0.0} ms a frame, "
+            + (_unchanged > 0 ? $"{_unchanged} frames unchanged (not drawn), " : "") + Collections() + " so far; "
             + $"main thread {PerFrame(_world):0.00} ms world, {PerFrame(_scene):0.00} ms scene, {PerFrame(_present):0.00} ms present a frame"
             + (_beside > 0 ? $"; the world {PerFrame(_beside):0.00} ms a frame beside the present" : ""));
         _cpuSince = cpu;
@@ -51,6 +57,7 @@ public sealed class FrameStats
         _frames = 0;
         _worst = 0;
         _world = _scene = _present = _beside = 0;
+        _unchanged = 0;
     }
 
     double PerFrame(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, _frames);

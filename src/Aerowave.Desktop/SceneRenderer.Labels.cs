@@ -64,7 +64,9 @@ public sealed partial class SceneRenderer
                 _ => -w * 0.5f,
             };
             var at = Vector2.Transform(new Vector2(x, top - i * lineHeight), m);
-            var pos = new XnaVector2(at.X, at.Y);
+            // A line starts on a whole pixel, so its glyphs land as they were rasterised (and the
+            // same in the window as in a layer drawn once).
+            var pos = rotation == 0f ? new XnaVector2(MathF.Round(at.X), MathF.Round(at.Y)) : new XnaVector2(at.X, at.Y);
             var line = layout.Lines[i];
             if (outlined)
                 foreach (var d in OutlineDirections)

@@ -97,9 +97,11 @@ public sealed partial class SceneRenderer : IDisposable
         // Submit begins with the whole window as the clip.
         _collectClip = new Rectangle(0, 0, width, height);
         ClipTo(Rectangle.Intersect(_field, _collectClip));
+        _backdropFound = null;
         Walk(world.Root, box.FieldToScreen);
         // Let go of what the last frame's longer list held (nodes of a scene left behind).
         for (int i = _opCount; i < old; i++) Op(i) = default;
+        HashCollected();
     }
 
     void Walk(Node node, in Matrix3x2 parent)
@@ -180,6 +182,7 @@ public sealed partial class SceneRenderer : IDisposable
         // Only a texture already made is read here; reading one not yet made would make it.
         var tex = sprite == null ? _white : sprite.HasHostTexture ? sprite.HostTexture as Texture2D : null;
         bool radial = img.Fill == FillMethod.Radial && fill < 1f;
+        if (tex != null && !radial && fill >= 1f) NoteBackdrop(tex, m, size);
         ref var op = ref NextOp(tex == null || radial ? DrawKind.Image : DrawKind.Sprite, img);
         op.M = m;
         op.Size = size;
@@ -278,6 +281,7 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>Draws the list the last <see cref="Collect"/> made (on the graphics thread).</summary>
     public void Submit()
     {
+        NoteSubmitted();
         int width = _width, height = _height;
         SpritesDrawn = 0;
         Batches = 0;
@@ -292,12 +296,22 @@ public sealed partial class SceneRenderer : IDisposable
         // An opaque field colour is a clear of the whole window (far cheaper than blending a
         // rectangle over the field), with the bars painted over the parts outside the field.
         bool opaque = background.A >= 1f;
+        var backdrop = field == window ? null : Backdrop();
+        int layerFrom = StaticFrom();
+        bool layered = PrepareLayer(layerFrom);
         _device.Clear(opaque ? Premultiply(background) : BarColour);
         _scissor = window;
         Begin();
-        if (opaque) DrawBars(field, width, height);
-        else _batch.Draw(_white, field, Premultiply(background));
-        for (int i = 0; i < _opCount; i++)
+        if (opaque || backdrop != null) DrawBars(field, width, height, backdrop);
+        if (!opaque) _batch.Draw(_white, field, Premultiply(background));
+        DrawOps(0, layered ? layerFrom : _opCount);
+        if (layered) DrawLayer();
+        End();
+    }
+
+    void DrawOps(int from, int to)
+    {
+        for (int i = from; i < to; i++)
         {
             ref var op = ref Op(i);
             switch (op.Kind)
@@ -308,18 +322,26 @@ public sealed partial class SceneRenderer : IDisposable
                 case DrawKind.Clip: SetScissor(op.Source.GetValueOrDefault()); break;
             }
         }
-        End();
     }
 
-    /// <summary>The bars: the window outside the field's rectangle, at most one strip on each side.</summary>
-    void DrawBars(Rectangle field, int width, int height)
+    /// <summary>The bars: the window outside the field's rectangle, at most one strip on each side; the blurred background where there is one.</summary>
+    void DrawBars(Rectangle field, int width, int height, Texture2D? backdrop)
     {
-        if (field.Y > 0) _batch.Draw(_white, new Rectangle(0, 0, width, field.Y), BarColour);
-        if (field.Bottom < height) _batch.Draw(_white, new Rectangle(0, field.Bottom, width, height - field.Bottom), BarColour);
         int top = Math.Max(0, field.Y), bottom = Math.Min(height, field.Bottom);
-        if (bottom <= top) return;
-        if (field.X > 0) _batch.Draw(_white, new Rectangle(0, top, field.X, bottom - top), BarColour);
-        if (field.Right < width) _batch.Draw(_white, new Rectangle(field.Right, top, width - field.Right, bottom - top), BarColour);
+        Span<Rectangle> bars =
+        [
+            field.Y > 0 ? new Rectangle(0, 0, width, field.Y) : Rectangle.Empty,
+            field.Bottom < height ? new Rectangle(0, field.Bottom, width, height - field.Bottom) : Rectangle.Empty,
+            bottom > top && field.X > 0 ? new Rectangle(0, top, field.X, bottom - top) : Rectangle.Empty,
+            bottom > top && field.Right < width ? new Rectangle(field.Right, top, width - field.Right, bottom - top) : Rectangle.Empty,
+        ];
+        foreach (var bar in bars)
+        {
+            if (bar.Width <= 0 || bar.Height <= 0) continue;
+            if (backdrop != null) DrawBackdropBar(backdrop, bar, width, height);
+            else _batch.Draw(_white, bar, BarColour);
+        }
+        if (backdrop != null) SetScissor(new Rectangle(0, 0, width, height));
     }
 
     /// <summary>An image finished on the graphics thread: its texture made first, or its radial fill.</summary>
@@ -417,6 +439,8 @@ public sealed partial class SceneRenderer : IDisposable
         _white.Dispose();
         _radial.Dispose();
         _clipped.Dispose();
+        DisposeBackdrop();
+        _layer?.Dispose();
     }
 
     enum DrawKind : byte { Sprite, Image, Label, Clip }

@@ -36,6 +36,8 @@ public sealed class LaunchOptions
     /// <summary>Opens the stress scene with this many enemy bullets (null: the usual first scene).</summary>
     public int? Stress;
     public const int MaxStress = 200_000;
+    /// <summary>With --stress: the plane's bullets also meet the enemy bullets (the heavier load of touches).</summary>
+    public bool TouchAll;
     /// <summary>Desktop only: no vertical sync, frames drawn as fast as they come, the frame rate logged.</summary>
     public bool Uncapped;
     /// <summary>Print the version line and exit.</summary>
@@ -68,6 +70,7 @@ Usage: aerowave [options]
   --replay-any         replay a recording made by another build or with other data
   --report             write a bug report (log, last run, profile) beside the log and exit
   --stress N           open the stress scene: N enemy bullets among the plane's bullets
+  --touch-all          with --stress: the plane's bullets meet the enemy bullets too
   --uncapped           no vertical sync: draw as fast as possible (the log shows the frame rate)
   --paint-icons DIR    paint the program's icon at 32 to 512 px into DIR and exit
   --version            print the version and the commit it was built from
@@ -118,6 +121,7 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
                 case "--replay-any": o.ReplayAny = true; break;
                 case "--report": o.Report = true; break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--touch-all": o.TouchAll = true; break;
                 case "--stress":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var stress) || stress < 1 || stress > MaxStress)
                         return Fail("--stress needs a number of bullets from 1 to " + MaxStress, out error);
@@ -141,6 +145,7 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
             }
         }
         if (o.ReplayAny && o.Replay == null) return Fail("--replay-any goes with --replay", out error);
+        if (o.TouchAll && o.Stress == null) return Fail("--touch-all goes with --stress", out error);
         if ((o.Runs > 0 || o.AutopilotRevive) && !o.Autopilot) return Fail("--runs and --autopilot-revive go with --autopilot", out error);
         if (o.Replay != null && (o.Record != null || o.Autopilot || o.Script != null || o.Seed != null))
             return Fail("--replay plays a recording alone: not with --record, --autopilot, --script or --seed", out error);

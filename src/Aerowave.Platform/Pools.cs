@@ -27,6 +27,17 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Appends every node of every instance waiting in a pool (the host readies their pictures ahead of their first draw).</summary>
+    public void CollectPooled(List<Node> into)
+    {
+        foreach (var stack in _pools.Values)
+            foreach (var n in stack)
+            {
+                var nodes = n.Fresh!.Nodes;
+                for (int i = 0; i < nodes.Length; i++) into.Add(nodes[i].Node);
+            }
+    }
+
     /// <summary>Makes <paramref name="count"/> instances of a pooled template ahead of need (no allocation when they are taken).</summary>
     public void Prewarm(string templatePath, int count)
     {

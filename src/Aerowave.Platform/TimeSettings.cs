@@ -10,4 +10,12 @@ public static class TimeSettings
     public const int TargetFps = 60;
     /// <summary>Most fixed steps run in one frame to catch up after a stall; the rest of the backlog is dropped.</summary>
     public const int MaxCatchUpSteps = 5;
+    /// <summary>
+    /// Most fixed steps a frame while the steps themselves are slow (see <see cref="SlowStepShare"/>):
+    /// catching up would make the frame longer still and the next frame's backlog larger, so game
+    /// time runs slower than real time instead.
+    /// </summary>
+    public const int SlowCatchUpSteps = 2;
+    /// <summary>A step that takes more than this share of its own length in real time is slow.</summary>
+    public const double SlowStepShare = 0.25;
 }

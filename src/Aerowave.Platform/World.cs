@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Aerowave.Platform;
 
 /// <summary>
@@ -171,15 +173,17 @@ public sealed partial class World
             RunStarts();
 
             _accumulator += realSeconds * TimeScale;
-            int steps = 0;
+            int steps = 0, cap = _slowSteps ? TimeSettings.SlowCatchUpSteps : TimeSettings.MaxCatchUpSteps;
             float dt = TimeSettings.FixedStep;
+            long stepsFrom = Stopwatch.GetTimestamp();
             while (_accumulator >= dt - 1e-6 && TimeScale > 0)
             {
                 _accumulator -= dt;
-                if (++steps > TimeSettings.MaxCatchUpSteps) { _accumulator = 0; break; }
+                if (++steps > cap) { _accumulator = 0; steps--; if (_slowSteps) TellSlow(); break; }
                 FixedStepCore(dt);
                 if (_pendingScene != null) break;
             }
+            if (steps > 0) JudgeSteps(steps, Stopwatch.GetElapsedTime(stepsFrom).TotalSeconds / steps);
 
             if (_pendingScene == null)
             {
@@ -191,6 +195,38 @@ public sealed partial class World
         }
         finally { _inStep = false; }
         ApplySceneChange();
+    }
+
+    /// <summary>Whether the last frame's steps were slow: catch-up is then held to <see cref="TimeSettings.SlowCatchUpSteps"/>.</summary>
+    bool _slowSteps;
+    bool _toldSlow;
+
+    /// <summary>
+    /// Holds catch-up back while a step costs more than <see cref="TimeSettings.SlowStepShare"/> of its
+    /// length: five slow steps in a frame make that frame long enough to owe five more, and the frame
+    /// rate falls with nothing gained. The log says so the first time the backlog is let go.
+    /// </summary>
+    void JudgeSteps(int steps, double secondsEach)
+    {
+        _slowSteps = secondsEach > TimeSettings.FixedStep * TimeSettings.SlowStepShare;
+        _lastStepSeconds = secondsEach;
+        StepsTimed += steps;
+        StepSecondsTimed += secondsEach * steps;
+    }
+
+    /// <summary>Fixed steps the frames have run and their real seconds, for the frame log and the stress scene's report.</summary>
+    public long StepsTimed { get; private set; }
+    public double StepSecondsTimed { get; private set; }
+
+    double _lastStepSeconds;
+
+    void TellSlow()
+    {
+        if (_toldSlow) return;
+        _toldSlow = true;
+        Log.Write($"the world's steps take {_lastStepSeconds * 1000:0.0} ms each, more than {TimeSettings.SlowStepShare * 100:0} % of their "
+            + $"{TimeSettings.FixedStep * 1000:0.0} ms: at most {TimeSettings.SlowCatchUpSteps} steps a frame from frame {FrameCount}, "
+            + "so game time runs slower than real time while they are this slow");
     }
 
     /// <summary>Runs exactly one fixed step, whatever the time scale (tests).</summary>

@@ -84,7 +84,7 @@ public sealed class WindowTests : IClassFixture<GameProcess>
     }
 
     [Fact]
-    public void A_window_stretched_wide_keeps_the_field_in_the_middle_with_bars_beside_it()
+    public void A_window_stretched_wide_keeps_the_field_in_the_middle_with_the_background_blurred_and_dimmed_beside_it()
     {
         var shot = Path.Combine(_game.Scratch, "wide.png");
         var run = _game.RunScript($"""
@@ -95,10 +95,20 @@ public sealed class WindowTests : IClassFixture<GameProcess>
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr: {run.Stderr}");
         using var image = SKBitmap.Decode(shot);
         Assert.Equal((640, 360), (image.Width, image.Height));
-        var bar = new SKColor(8, 9, 14);
-        Assert.Equal(bar, image.GetPixel(5, 180));
-        Assert.Equal(bar, image.GetPixel(634, 180));
-        Assert.NotEqual(bar, image.GetPixel(320, 180));
+        AssertBlurredBackdrop(image, 5, 180);
+        AssertBlurredBackdrop(image, 634, 180);
+        Assert.NotEqual(new SKColor(8, 9, 14), image.GetPixel(320, 180));
+    }
+
+    /// <summary>A bar's pixel: the sky, not the flat bar colour nor black, dimmed, and smooth (neighbours nearly alike).</summary>
+    static void AssertBlurredBackdrop(SKBitmap image, int x, int y)
+    {
+        var c = image.GetPixel(x, y);
+        Assert.NotEqual(new SKColor(8, 9, 14), c);
+        Assert.InRange(Math.Max(c.Red, Math.Max(c.Green, c.Blue)), 24, 150);
+        Assert.True(c.Blue > c.Red, $"the sky is blue, the bar is {c}");
+        var n = image.GetPixel(x + (x < image.Width / 2 ? 3 : -3), y + 3);
+        Assert.InRange(Math.Abs(c.Red - n.Red) + Math.Abs(c.Green - n.Green) + Math.Abs(c.Blue - n.Blue), 0, 12);
     }
 
     [Fact]
@@ -121,7 +131,7 @@ public sealed class WindowTests : IClassFixture<GameProcess>
         using var b = SKBitmap.Decode(back);
         // The test display is 1280 × 1024: the field is letterboxed with bars on the left and right.
         Assert.Equal((1280, 1024), (a.Width, a.Height));
-        Assert.Equal(new SKColor(8, 9, 14), a.GetPixel(20, 512));
+        AssertBlurredBackdrop(a, 20, 512);
         Assert.NotEqual(new SKColor(8, 9, 14), a.GetPixel(640, 512));
         Assert.Equal((360, 640), (b.Width, b.Height));
     }

@@ -19,9 +19,33 @@ internal sealed partial class SpatialHashPairs
         float _inv, _reach;
         int _x0, _y0, _w, _h, _count;
 
-        /// <summary>Files the bodies <paramref name="list"/>[0 … n), whose padded radii are at most <paramref name="reach"/> and centres inside the given extent; <paramref name="cellOf"/> is scratch by body.</summary>
-        public void Build(ReadOnlySpan<Circle> circles, int[] list, int n, float reach, float minX, float minY, float maxX, float maxY, int[] cellOf)
+        /// <summary>
+        /// Files the bodies <paramref name="list"/>[0 … n), whose padded radii are at most
+        /// <paramref name="reach"/> and centres inside the given extent; <paramref name="cellOf"/> is
+        /// scratch by body. With <paramref name="oneCell"/> (few bodies will look in: the plane and the
+        /// edges among the battle's enemy bullets) they are filed as they come in one cell, each
+        /// looker tests them all eight at a time, and the counting sort is saved.
+        /// </summary>
+        public void Build(ReadOnlySpan<Circle> circles, int[] list, int n, float reach, float minX, float minY, float maxX, float maxY, int[] cellOf, bool oneCell = false)
         {
+            if (oneCell)
+            {
+                _reach = reach;
+                _count = n;
+                _inv = 0;
+                _x0 = _y0 = 0;
+                _w = _h = 1;
+                Ensure(ref _start, 2);
+                _start[0] = 0;
+                _start[1] = n;
+                _entries.Ensure(n);
+                for (int k = 0; k < n; k++)
+                {
+                    int i = list[k];
+                    _entries.SetCircle(k, circles[i], i);
+                }
+                return;
+            }
             float cell = Coarsen(MathF.Max(MinCell, 2 * reach), minX, minY, maxX, maxY, Math.Max(1024, 2.0 * n));
             _reach = reach;
             _count = n;
@@ -92,6 +116,13 @@ internal sealed partial class SpatialHashPairs
         /// <summary>A body not filed here against the filed ones: in the cells its grown square covers, or all of them when that is fewer.</summary>
         public void Against(ReadOnlySpan<Circle> circles, LayerMatrix layers, PairList pairs, int ai)
         {
+            if (_inv == 0)
+            {
+                // Filed in one cell: every point is a candidate.
+                _entries.SetCircle(_count, circles[ai], ai);
+                TestRun(_entries, pairs, _count, layers.Row(circles[ai].Layer), 0, _count);
+                return;
+            }
             ref readonly var a = ref circles[ai];
             float r = Pad(a.R) + _reach, inv = _inv;
             float fx0 = MathF.Floor((a.X - r) * inv) - _x0, fx1 = MathF.Floor((a.X + r) * inv) - _x0;

@@ -217,7 +217,13 @@ internal sealed partial class SpatialHashPairs : IPairFinder
         }
 
         bool points = nQuery > 0;
-        if (points) _pointGrid.Build(circles, _query, nQuery, reach, pMinX, pMinY, pMaxX, pMaxY, _x0);
+        if (points)
+        {
+            // A handful of bodies looking among many points test them all faster than the points sort.
+            int lookers = Lookers(circles, layers, _small, nSmall, pointLayers) + Lookers(circles, layers, _fine, nFine, pointLayers)
+                + Lookers(circles, layers, _huge, nHuge, pointLayers);
+            _pointGrid.Build(circles, _query, nQuery, reach, pMinX, pMinY, pMaxX, pMaxY, _x0, oneCell: lookers <= FewLookers);
+        }
         if (points)
         {
             for (int k = 0; k < nSmall; k++)
@@ -242,6 +248,21 @@ internal sealed partial class SpatialHashPairs : IPairFinder
             if (points && (layers.Row(a.Layer) & pointLayers) != 0) _pointGrid.Against(circles, layers, pairs, hi);
             if (nFine > 0 && (layers.Row(a.Layer) & fineLayers) != 0) _fineGrid.Against(circles, layers, pairs, hi);
         }
+    }
+
+    /// <summary>
+    /// At most this many bodies looking among the points: the points are not sorted into cells. A
+    /// looker testing all n points costs n / 8 vector tests; the counting sort, about three passes over n.
+    /// </summary>
+    const int FewLookers = 24;
+
+    /// <summary>How many of the bodies <paramref name="list"/>[0 … n) meet a layer of <paramref name="pointLayers"/>.</summary>
+    static int Lookers(ReadOnlySpan<Circle> circles, LayerMatrix layers, int[] list, int n, uint pointLayers)
+    {
+        int count = 0;
+        for (int k = 0; k < n; k++)
+            if ((layers.Row(circles[list[k]].Layer) & pointLayers) != 0) count++;
+        return count;
     }
 
     /// <summary>The huge bodies' circles one array a field, for <see cref="HugePairs"/>.</summary>

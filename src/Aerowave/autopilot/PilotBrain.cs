@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Aerowave;
 
@@ -29,9 +31,29 @@ public sealed class PilotBrain
     const float Reach = 300f, GridStep = 25f;
     static readonly float[] LookAhead = { 0f, 0.08f, 0.16f, 0.26f, 0.4f };
 
-    /// <summary>Where the plane should head for, given the threats and the x it would like to be under.</summary>
+    const int LookAheadCount = 5;
+    // For each look-ahead after the first: the threats that can count there (in their order), one
+    // array a field, padded to whole blocks of eight with entries nothing is near.
+    readonly Near[] _near = [new(), new(), new(), new()];
+
+    sealed class Near
+    {
+        public float[] X = new float[8], Y = new float[8], R = new float[8], Limit = new float[8];
+        public int Count;
+    }
+
+    /// <summary>
+    /// Where the plane should head for, given the threats and the x it would like to be under.
+    /// The same choice as the lowest <see cref="Cost"/> over the candidates, with the same sums in the
+    /// same order: the threats' places at each look-ahead are worked out once a frame rather than
+    /// once a candidate, and only those that can come near any candidate's way are kept; the
+    /// look-ahead of none (the plane where it is, the same for every candidate) is summed once;
+    /// the threats too far to count are passed over eight at a time.
+    /// </summary>
     public Vector2 Choose(Vector2 plane, ReadOnlySpan<Threat> threats, float goalX)
     {
+        Prepare(plane, threats);
+        float now = DangerAt(0, plane, 0, 1f, threats);
         Vector2 best = plane;
         float bestCost = float.MaxValue;
         int n = (int)(Reach / GridStep);
@@ -40,11 +62,116 @@ public sealed class PilotBrain
             for (int j = -n; j <= n; j++)
             {
                 var c = new Vector2(Math.Clamp(plane.X + i * GridStep, MinX, MaxX), Math.Clamp(plane.Y + j * GridStep, MinY, MaxY));
-                float cost = Cost(plane, c, threats, goalX);
+                float cost = PreparedCost(plane, c, goalX, now);
                 if (cost < bestCost) { bestCost = cost; best = c; }
             }
         }
         return best;
+    }
+
+    void Prepare(Vector2 plane, ReadOnlySpan<Threat> threats)
+    {
+        // How far the candidates lie from the plane on each axis, at most (the clamp can take them
+        // farther than the reach when the plane is outside its borders, flying in).
+        float spanX = MathF.Max(MathF.Abs(Math.Clamp(plane.X - Reach, MinX, MaxX) - plane.X), MathF.Abs(Math.Clamp(plane.X + Reach, MinX, MaxX) - plane.X));
+        float spanY = MathF.Max(MathF.Abs(Math.Clamp(plane.Y - Reach, MinY, MaxY) - plane.Y), MathF.Abs(Math.Clamp(plane.Y + Reach, MinY, MaxY) - plane.Y));
+        for (int k = 1; k < LookAheadCount; k++)
+        {
+            float t = LookAhead[k];
+            // Every candidate's point at this look-ahead is within this much of the plane on each
+            // axis (a unit more for rounding); a threat farther than its limit's reach beyond counts for none.
+            float halfX = MathF.Min(spanX, t * Speed) + 1f, halfY = MathF.Min(spanY, t * Speed) + 1f;
+            var near = _near[k - 1];
+            int kept = 0;
+            for (int m = 0; m < threats.Length; m++)
+            {
+                ref readonly var th = ref threats[m];
+                var p = th.Position + th.Velocity * t;
+                float r = th.Radius + PlaneRadius;
+                float margin = r + 34f;
+                float reach = 2f * margin + 1f;
+                if (!(MathF.Abs(p.X - plane.X) < halfX + reach && MathF.Abs(p.Y - plane.Y) < halfY + reach)) continue;
+                if (kept + 8 > near.X.Length) Grow(near, kept + 8);
+                near.X[kept] = p.X;
+                near.Y[kept] = p.Y;
+                near.R[kept] = r;
+                near.Limit[kept] = margin * margin * 4f;
+                kept++;
+            }
+            near.Count = kept;
+            for (int q = kept; q < ((kept + 7) & ~7); q++)
+            {
+                near.X[q] = float.MaxValue; near.Y[q] = float.MaxValue; near.R[q] = 0; near.Limit[q] = 0;
+            }
+        }
+    }
+
+    static void Grow(Near near, int size)
+    {
+        int len = Math.Max(size, near.X.Length * 2);
+        Array.Resize(ref near.X, len); Array.Resize(ref near.Y, len);
+        Array.Resize(ref near.R, len); Array.Resize(ref near.Limit, len);
+    }
+
+    /// <summary><see cref="Cost"/>, with the look-ahead of none already summed in <paramref name="now"/>.</summary>
+    float PreparedCost(Vector2 plane, Vector2 c, float goalX, float now)
+    {
+        float travel = Vector2.Distance(plane, c);
+        float danger = now;
+        for (int k = 1; k < LookAheadCount; k++)
+        {
+            float t = LookAhead[k];
+            float along = travel <= 0 ? 1f : Math.Min(1f, t * Speed / travel);
+            var at = plane + (c - plane) * along;
+            float weight = 1f / (1f + k * 0.35f);
+            danger = Sum(danger, at, _near[k - 1], weight);
+        }
+        return Rest(plane, c, goalX, travel, danger);
+    }
+
+    /// <summary>Adds the danger of the kept threats near <paramref name="at"/>, in the threats' order.</summary>
+    static float Sum(float danger, Vector2 at, Near near, float weight)
+    {
+        int m = near.Count;
+        float[] xs = near.X, ys = near.Y;
+        ref float px = ref MemoryMarshal.GetArrayDataReference(xs);
+        ref float py = ref MemoryMarshal.GetArrayDataReference(ys);
+        ref float lim = ref MemoryMarshal.GetArrayDataReference(near.Limit);
+        var ax = Vector256.Create(at.X);
+        var ay = Vector256.Create(at.Y);
+        for (int q = 0; q < m; q += 8)
+        {
+            var dx = ax - Vector256.LoadUnsafe(ref px, (nuint)q);
+            var dy = ay - Vector256.LoadUnsafe(ref py, (nuint)q);
+            var d2 = dx * dx + dy * dy;
+            uint hits = Vector256.LessThan(d2, Vector256.LoadUnsafe(ref lim, (nuint)q)).ExtractMostSignificantBits();
+            while (hits != 0)
+            {
+                int h = q + BitOperations.TrailingZeroCount(hits);
+                hits &= hits - 1;
+                float r = near.R[h];
+                float d = MathF.Sqrt(Vector2.DistanceSquared(at, new Vector2(xs[h], ys[h])));
+                danger += d < r + 6f ? 400f * weight : weight * 40f * MathF.Exp(-(d - r) / 22f);
+            }
+        }
+        return danger;
+    }
+
+    /// <summary>Adds to <paramref name="danger"/> the danger of the threats <paramref name="t"/> seconds ahead around <paramref name="at"/>, in the threats' order.</summary>
+    float DangerAt(float danger, Vector2 at, float t, float weight, ReadOnlySpan<Threat> threats)
+    {
+        for (int m = 0; m < threats.Length; m++)
+        {
+            ref readonly var th = ref threats[m];
+            var p = th.Position + th.Velocity * t;
+            float r = th.Radius + PlaneRadius;
+            float d2 = Vector2.DistanceSquared(at, p);
+            float margin = r + 34f;
+            if (d2 >= margin * margin * 4f) continue;
+            float d = MathF.Sqrt(d2);
+            danger += d < r + 6f ? 400f * weight : weight * 40f * MathF.Exp(-(d - r) / 22f);
+        }
+        return danger;
     }
 
     /// <summary>The cost of heading for <paramref name="c"/>: danger along the way, distance from home and from the goal.</summary>
@@ -58,18 +185,14 @@ public sealed class PilotBrain
             float along = travel <= 0 ? 1f : Math.Min(1f, t * Speed / travel);
             var at = plane + (c - plane) * along;
             float weight = 1f / (1f + k * 0.35f);
-            for (int m = 0; m < threats.Length; m++)
-            {
-                ref readonly var th = ref threats[m];
-                var p = th.Position + th.Velocity * t;
-                float r = th.Radius + PlaneRadius;
-                float d2 = Vector2.DistanceSquared(at, p);
-                float margin = r + 34f;
-                if (d2 >= margin * margin * 4f) continue;
-                float d = MathF.Sqrt(d2);
-                danger += d < r + 6f ? 400f * weight : weight * 40f * MathF.Exp(-(d - r) / 22f);
-            }
+            danger = DangerAt(danger, at, t, weight, threats);
         }
+        return Rest(plane, c, goalX, travel, danger);
+    }
+
+    /// <summary>The cost beside the danger: distance from home and from the goal, the walls, the way.</summary>
+    float Rest(Vector2 plane, Vector2 c, float goalX, float travel, float danger)
+    {
         float home = MathF.Abs(c.Y - HomeY) * 0.02f;
         float aim = MathF.Abs(c.X - goalX) * 0.012f;
         // Walls leave no room to dodge.

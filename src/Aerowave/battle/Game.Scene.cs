@@ -84,7 +84,7 @@ public partial class Game
     /// The removal edges: four wide circles just outside the field, tagged "map_end", and one below
     /// the bottom, tagged "map_end2", that enemies flying out at the bottom touch.
     /// </summary>
-    static void BuildEdges(Node root)
+    internal static void BuildEdges(Node root)
     {
         var edges = root.AddChild("map_edges");
         const float R = 4000, margin = 80;
@@ -95,13 +95,15 @@ public partial class Game
         Edge(edges, "map_end2", "map_end2", 0, -(640 + 160 + R), R);
     }
 
-    static void Edge(Node parent, string name, string tag, float x, float y, float r)
+    /// <summary>A node tagged <paramref name="tag"/> with a body of that layer and radius.</summary>
+    internal static Node Edge(Node parent, string name, string tag, float x, float y, float r)
     {
         var n = parent.AddChild(name, x, y);
         n.Tag = tag;
         var b = n.Add<Body>();
         b.Radius = r;
         b.LayerName = tag;
+        return n;
     }
 
     void BuildBanner(Node root)

@@ -7,6 +7,8 @@ namespace Aerowave;
 public sealed class Logo : Controller
 {
     public const float SHOW_SECONDS = 2.0f;
+    /// <summary>The name the start picture shows.</summary>
+    public const string GameName = "Aerowave";
 
     /// <summary>0 while waiting, 1 once the next scene has been requested.</summary>
     public int load_index;
@@ -27,6 +29,11 @@ public sealed class Logo : Controller
         var sprite = img.Sprite!;
         float scale = Math.Min(720f / sprite.Width, 1280f / sprite.Height);
         pic.Size = new Vector2(sprite.Width * scale, sprite.Height * scale);
+
+        // The game's name under the emblem, drawn as text so it is sharp at any window size.
+        var name = BattleUi.Text(w.Root, "txt_name", GameName, 92, 0, -360, 640, 120);
+        name.Color = new Color4(1f, 1f, 1f, 1f);
+        name.Outline = new Color4(0.05f, 0.18f, 0.42f, 0.85f);
 
         return w.CreateNode("controller", w.Root).Add<Logo>();
     }

@@ -27,6 +27,43 @@ public sealed class AutopilotTests
         Assert.InRange(target.Y, -420, -340);
     }
 
+    [Theory]
+    // Crowds around the plane low in the field, in a corner past its borders, and far off.
+    [InlineData(1, 0f, -380f, 300)]
+    [InlineData(2, 270f, -520f, 40)]
+    [InlineData(3, -400f, -900f, 200)]
+    [InlineData(4, 0f, 0f, 700)]
+    public void The_choice_is_the_candidate_of_the_lowest_cost_to_the_last_bit(int seed, float x, float y, int count)
+    {
+        var brain = new PilotBrain();
+        var rng = new Random(seed);
+        var plane = new Vector2(x, y);
+        for (int frame = 0; frame < 12; frame++)
+        {
+            var threats = new Threat[count];
+            for (int i = 0; i < count; i++)
+            {
+                var at = plane + new Vector2((float)(rng.NextDouble() * 900 - 450), (float)(rng.NextDouble() * 900 - 450));
+                var v = new Vector2((float)(rng.NextDouble() * 600 - 300), (float)(rng.NextDouble() * -700));
+                threats[i] = new Threat(at, v, 6 + (float)rng.NextDouble() * 100);
+            }
+            // The first candidate of the lowest cost, in the order the pilot weighs them.
+            Vector2 expected = plane;
+            float best = float.MaxValue;
+            for (int i = -12; i <= 12; i++)
+                for (int j = -12; j <= 12; j++)
+                {
+                    var c = new Vector2(Math.Clamp(plane.X + i * 25f, PilotBrain.MinX, PilotBrain.MaxX), Math.Clamp(plane.Y + j * 25f, PilotBrain.MinY, PilotBrain.MaxY));
+                    float cost = brain.Cost(plane, c, threats, 30);
+                    if (cost < best) { best = cost; expected = c; }
+                }
+            var chosen = brain.Choose(plane, threats, 30);
+            Assert.Equal(expected, chosen);
+            Assert.Equal(BitConverter.SingleToInt32Bits(best), BitConverter.SingleToInt32Bits(brain.Cost(plane, chosen, threats, 30)));
+            plane = brain.StepToward(plane, chosen, 1 / 60f);
+        }
+    }
+
     [Fact]
     public void A_step_moves_no_further_than_a_finger_does_in_that_time()
     {

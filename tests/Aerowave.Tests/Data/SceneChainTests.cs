@@ -36,6 +36,7 @@ public sealed class SceneChainTests : IDisposable
         var w = new World(seed: 1);
         w.LoadSceneNow("Logo");
         Assert.Equal("logo", w.Root.Find("img_logo")!.Get<Image>()!.SpritePath);
+        Assert.Equal("Aerowave", w.Root.Find("txt_name")!.Get<Label>()!.Text);
 
         int logoFrames = AdvanceUntil(w, "MenuLoad");
         Assert.InRange(logoFrames, 119, 121); // two seconds of fixed steps at 60 a second

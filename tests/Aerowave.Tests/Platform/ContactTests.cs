@@ -317,15 +317,19 @@ public class ContactTests
     [Theory]
     // Two crowded layers that meet neither themselves nor each other, a few bodies of two layers
     // that meet them, the removal edges, and bodies far away from the crowd.
-    [InlineData(5, false)]
-    [InlineData(6, true)]
-    public void The_grid_finds_the_pairs_of_crowds_that_only_meet_a_few_bodies(int seed, bool strays)
+    // With a handful of lookers (the plane and the edges among the battle's bullets) the crowd is
+    // not sorted into cells and each looker tests all of it.
+    [InlineData(5, false, 900)]
+    [InlineData(6, true, 900)]
+    [InlineData(7, false, 12)]
+    [InlineData(8, true, 12)]
+    public void The_grid_finds_the_pairs_of_crowds_that_only_meet_a_few_bodies(int seed, bool strays, int lookers)
     {
         var rng = new Random(seed);
-        var circles = new Circle[6000];
+        var circles = new Circle[5000 + lookers + 4 + (strays ? 1 : 0)];
         for (int i = 0; i < circles.Length; i++)
         {
-            int layer = i < 5000 ? i % 2 : i < 5900 ? 2 + i % 2 : 4;
+            int layer = i < 5000 ? i % 2 : i < 5000 + lookers ? 2 + i % 2 : 4;
             float r = layer switch { < 2 => 8 + (float)rng.NextDouble() * 6, 4 => 300, _ => 5 + (float)rng.NextDouble() * 30 };
             if (i % 1000 == 3) r = 200;  // a crowd body far larger than the rest of its layer
             circles[i] = new Circle((float)(rng.NextDouble() * 720 - 360), (float)(rng.NextDouble() * 1280 - 640), r, layer);
@@ -333,8 +337,8 @@ public class ContactTests
         if (strays)
         {
             circles[10] = new Circle(-9000, 4000, 10, 0);
-            circles[5500] = new Circle(-9005, 4003, 10, 2);
-            circles[5999] = new Circle(12000, 12000, 300, 4);
+            circles[5002] = new Circle(-9005, 4003, 10, 2);
+            circles[^1] = new Circle(12000, 12000, 300, 4);
             circles[11] = new Circle(0, 0, float.PositiveInfinity, 0);  // meets everything of the layers it meets
         }
         var layers = new LayerMatrix();
@@ -349,7 +353,7 @@ public class ContactTests
         var expected = Keys(new NaivePairs(), circles, layers);
         var found = Keys(new SpatialHashPairs(), circles, layers);
 
-        Assert.True(expected.Count > 500);
+        Assert.True(expected.Count > 100);
         Assert.Equal(expected, found);
     }
 

@@ -31,6 +31,22 @@ public sealed class PoolTests
     });
 
     [Fact]
+    public void The_instances_waiting_in_the_pools_are_listed_with_their_parts_and_the_taken_ones_are_not()
+    {
+        Declare("Test/pooled_flier");
+        var w = new World(seed: 1);
+        w.Prewarm("Test/pooled_flier", 3);
+        var taken = w.Instantiate("Test/pooled_flier", w.Root, 0, 0);
+        var nodes = new List<Node>();
+        w.CollectPooled(nodes);
+        // Two instances wait, each a root and its "tip" marker.
+        Assert.Equal(4, nodes.Count);
+        Assert.DoesNotContain(taken, nodes);
+        Assert.All(nodes, n => Assert.False(n.ActiveInHierarchy && !n.IsDestroyed, "a waiting instance is out of the scene"));
+        Assert.Equal(2, nodes.Count(n => n.Get<Image>() is { SpritePath: "Pre/bullet_role0" }));
+    }
+
+    [Fact]
     public void A_destroyed_pooled_instance_comes_back_as_new_under_the_new_parent_and_place()
     {
         Declare("Test/pooled_flier");

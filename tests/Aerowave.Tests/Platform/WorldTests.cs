@@ -78,6 +78,35 @@ public class WorldTests
         Assert.Equal(TimeSettings.MaxCatchUpSteps, c.Steps);
     }
 
+    sealed class SlowStep : Component
+    {
+        public int Steps;
+        public int SleepMs;
+        public override void OnFixedStep(float dt) { Steps++; if (SleepMs > 0) Thread.Sleep(SleepMs); }
+    }
+
+    [Fact]
+    public void Slow_steps_hold_catch_up_to_two_a_frame_and_cheap_ones_catch_up_again()
+    {
+        var w = new World(seed: 1);
+        // A step of 6 ms is over a quarter of its 16.7 ms.
+        var c = w.CreateNode("c").Add(new SlowStep { SleepMs = 6 });
+        w.Advance(0.2f);
+        Assert.Equal(TimeSettings.MaxCatchUpSteps, c.Steps);
+        w.Advance(0.2f);
+        Assert.Equal(TimeSettings.MaxCatchUpSteps + TimeSettings.SlowCatchUpSteps, c.Steps);
+        w.Advance(0.2f);
+        Assert.Equal(TimeSettings.MaxCatchUpSteps + 2 * TimeSettings.SlowCatchUpSteps, c.Steps);
+        // The backlog is let go, not carried: a frame on time is one step.
+        w.Advance(1 / 60f);
+        Assert.Equal(TimeSettings.MaxCatchUpSteps + 2 * TimeSettings.SlowCatchUpSteps + 1, c.Steps);
+        // Cheap again: the frame after the first cheap steps catches up in full.
+        c.SleepMs = 0;
+        w.Advance(0.2f);
+        w.Advance(0.2f);
+        Assert.Equal(TimeSettings.MaxCatchUpSteps * 2 + 3 * TimeSettings.SlowCatchUpSteps + 1, c.Steps);
+    }
+
     [Fact]
     public void Hidden_components_get_no_callbacks_and_start_when_first_shown()
     {
