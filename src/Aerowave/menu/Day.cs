@@ -160,6 +160,7 @@ public sealed class Day : Component
         int d = SignIndex;
         int amount = Main.Saturated(0, (long)CardAmount(d) * t_bs);
         string message = MenuTexts.Pick("获得 ", "Get ");
+        int goldBefore = Main.total_gold, diamondBefore = Main.total_diamond;
         using (ProfileStore.Batch())
         {
             switch (CardKind(d))
@@ -184,6 +185,9 @@ public sealed class Day : Component
         }
         var m = Main.share();
         if (m != null) Main.addInfoLan(m.tan_layer, message);
+        // The saved reward is shown flying from the card to the top bar.
+        var icon = img_k[d].FindChild("img_icon") ?? img_k[d];
+        Main.FlyToCounters(icon, icon, goldBefore, diamondBefore);
         btnClose();
     }
 

@@ -189,6 +189,13 @@ public sealed class Honor : Component
     /// the next level, both saved in one transaction. Nothing happens before the target is reached
     /// or at the completed level.
     /// </summary>
+    Node? RowIcon(int k)
+    {
+        foreach (var row in honor_Content.Children)
+            if (row.Tag == "img_honor" && !row.IsDestroyed && row.Get<ImgHonor>()!.honor_index == k) return row.FindChild("img_icon0");
+        return null;
+    }
+
     public void btnGet(int k)
     {
         Main.share()?.click();
@@ -196,6 +203,7 @@ public sealed class Honor : Component
         int level = Main.honor_level[k];
         int kind = Cell(k, 1, level), amount = Cell(k, 2, level);
         string text = "";
+        int goldBefore = Main.total_gold, diamondBefore = Main.total_diamond;
         using (ProfileStore.Batch())
         {
             if (kind == 1)
@@ -212,6 +220,9 @@ public sealed class Honor : Component
             Main.SaveInt("honor_level" + k, level + 1);
         }
         Main.addInfoLan(honor_layer, text);
+        // The reward flies from the row's reward icon.
+        var icon = RowIcon(k) ?? honor_layer;
+        Main.FlyToCounters(icon, icon, goldBefore, diamondBefore);
         refrushUI();
     }
 }

@@ -45,19 +45,43 @@ public partial class Main
     /// <summary>Fixed steps a counter takes to roll from the old number to the new one.</summary>
     public const int COUNTER_ROLL_STEPS = 36;
 
-    int _holdSteps = -1, _rollStep = -1, _rollFromGold, _rollFromDiamond;
+    int _holdSteps = -1, _rollStep = -1, _rollFromGold, _rollFromDiamond, _lastGold, _lastDiamond;
 
     /// <summary>
     /// Keeps the gold and diamond counters short of what a reward gave for <paramref name="steps"/>
-    /// (its coins are still flying), then rolls them up to the purses.
+    /// (its coins are still flying), then rolls them up to the purses. A reward that comes while the
+    /// last one still rolls starts from what the counters show, so neither jumps ahead of its coins.
     /// </summary>
     public void HoldCounters(int steps, int goldGained, int diamondGained)
     {
+        bool busy = _holdSteps >= 0 || _rollStep >= 0;
         // What was paid shows at once; only what was won waits for its coins.
         _rollFromGold = total_gold - Math.Max(0, goldGained);
         _rollFromDiamond = total_diamond - Math.Max(0, diamondGained);
+        if (busy)
+        {
+            _rollFromGold = Math.Min(_rollFromGold, _lastGold);
+            _rollFromDiamond = Math.Min(_rollFromDiamond, _lastDiamond);
+        }
         _rollStep = -1;
         _holdSteps = Math.Max(0, steps);
+    }
+
+    /// <summary>
+    /// Gold and diamonds just granted (and already saved: the purses held <paramref name="goldBefore"/>
+    /// and <paramref name="diamondBefore"/>) fly from <paramref name="goldFrom"/> and
+    /// <paramref name="diamondFrom"/> to their counters, which hold until the first coins land and
+    /// then roll up. Only the display waits.
+    /// </summary>
+    public static void FlyToCounters(Node goldFrom, Node diamondFrom, int goldBefore, int diamondBefore)
+    {
+        var m = share();
+        if (m == null) return;
+        int gold = Math.Max(0, total_gold - goldBefore), diamond = Math.Max(0, total_diamond - diamondBefore);
+        if (gold == 0 && diamond == 0) return;
+        m.HoldCounters(RewardReveal.FlySteps, gold, diamond);
+        if (gold > 0) RewardReveal.FlyCoins(goldFrom.WorldPosition, true, RewardReveal.FlySteps);
+        if (diamond > 0) RewardReveal.FlyCoins(diamondFrom.WorldPosition, false, RewardReveal.FlySteps);
     }
 
     /// <summary>The coins have landed (or the show was skipped): the roll starts now.</summary>
@@ -68,6 +92,13 @@ public partial class Main
 
     /// <summary>One step of the hold and the roll; the numbers the counters show this step.</summary>
     void dealCounterRoll(out int gold, out int diamond)
+    {
+        RollStep(out gold, out diamond);
+        _lastGold = gold;
+        _lastDiamond = diamond;
+    }
+
+    void RollStep(out int gold, out int diamond)
     {
         gold = total_gold;
         diamond = total_diamond;

@@ -21,7 +21,7 @@ public sealed class RewardReveal : Component
     readonly List<int> _kinds = new(10);
     Node _chest = null!, _rays = null!;
     int _step = -1, _shown;
-    AudioSource _open = null!, _tick = null!, _coin = null!;
+    AudioSource _open = null!, _tick = null!;
 
     /// <summary>Whether cells are still to come.</summary>
     public bool Revealing => _step >= 0 && _shown < _cells.Count;
@@ -39,8 +39,6 @@ public sealed class RewardReveal : Component
         r._open.Clip = ArtNames.SoundBoxOpen;
         r._tick = dialog.AddChild("as_reveal").Add<AudioSource>();
         r._tick.Clip = ArtNames.SoundReveal;
-        r._coin = dialog.AddChild("as_coin").Add<AudioSource>();
-        r._coin.Clip = ArtNames.SoundCoin;
         return r;
     }
 
@@ -127,21 +125,28 @@ public sealed class RewardReveal : Component
         if (kind == 10 || kind == 11) Fly(cell, kind == 10);
     }
 
-    /// <summary>A few coins (or diamonds) from the cell to their counter on the top bar.</summary>
-    void Fly(Node cell, bool gold)
+    static void Fly(Node cell, bool gold) => FlyCoins(cell.WorldPosition, gold, FlySteps);
+
+    /// <summary>
+    /// A few coins (or diamonds) from <paramref name="fromWorld"/> to their counter on the top bar,
+    /// the first landing after <paramref name="steps"/> fixed steps with a ring, the rest close behind.
+    /// </summary>
+    public static void FlyCoins(Vector2 fromWorld, bool gold, int steps)
     {
         var main = Main.share();
         if (main == null) return;
-        var to = main.CounterIconPosition(gold);
         var layer = main.tan_layer;
-        var from = cell.WorldPosition - layer.WorldPosition;
+        var to = main.CounterIconPosition(gold) - layer.WorldPosition;
+        var from = fromWorld - layer.WorldPosition;
         for (int k = 0; k < CoinsPerCell; k++)
         {
-            var n = World.CreateNode("fly_coin", layer, from.X + World.Cosmetic.Range(-30f, 30f), from.Y + World.Cosmetic.Range(-30f, 30f));
+            var n = layer.World.CreateNode("fly_coin", layer, from.X + layer.World.Cosmetic.Range(-30f, 30f), from.Y + layer.World.Cosmetic.Range(-30f, 30f));
             n.Size = new Vector2(40, 40);
             n.Add<Image>().SetSprite(gold ? TemplateArt.IconGold : TemplateArt.IconDiamond);
-            // The first coin of each cell rings as it lands.
-            n.Add<FlyingCoin>().Start(to - layer.WorldPosition, FlySteps + k * 3, k == 0 ? _coin : null);
+            // The first coin rings as it lands; its sound plays on after the coin is gone.
+            AudioSource? ring = null;
+            if (k == 0) (ring = n.Add<AudioSource>()).Clip = ArtNames.SoundCoin;
+            n.Add<FlyingCoin>().Start(to, steps + k * 3, ring);
         }
     }
 

@@ -77,6 +77,7 @@ public sealed class Vip : Component
     {
         Main.share()?.click();
         if (Main.vip_get_day == 1) return;
+        int goldBefore = Main.total_gold, diamondBefore = Main.total_diamond;
         using (ProfileStore.Batch())
         {
             Main.vip_get_day = 1;
@@ -88,6 +89,8 @@ public sealed class Vip : Component
         Main.addInfoLan(vip_layer, MenuTexts.Pick(
             "获得 " + GIFT_GOLD + "金币 " + GIFT_DIAMOND + "钻石 " + GIFT_CARD + "僚机卡",
             "Get " + GIFT_GOLD + " gold coin " + GIFT_DIAMOND + " diamonds " + GIFT_CARD + " wingman card"));
+        var panel = vip_layer.FindChild("panel")!;
+        Main.FlyToCounters(panel.FindChild("img_gift_coin") ?? panel, panel.FindChild("img_gift_demond") ?? panel, goldBefore, diamondBefore);
         refrushUI();
     }
 
