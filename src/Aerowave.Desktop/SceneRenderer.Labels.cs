@@ -21,10 +21,10 @@ public sealed partial class SceneRenderer
     /// <summary>The last layout of each label, redone only when its text, glyph size or width changes.</summary>
     readonly ConditionalWeakTable<Label, TextLayout> _layouts = new();
 
-    void DrawLabel(Label label, Node node, in Matrix3x2 m)
+    void DrawLabel(Label label, Node node, in Matrix3x2 m, float alpha)
     {
         if (_fonts == null || string.IsNullOrEmpty(label.Text) || label.FontSize <= 0) return;
-        if (label.Color.A <= 0.002f) return;
+        if (label.Color.A * alpha <= 0.002f) return;
 
         // Window pixels per local unit along the label's own axes.
         var ax = new Vector2(m.M11, m.M12);
@@ -49,9 +49,9 @@ public sealed partial class SceneRenderer
         float lineHeight = font.LineHeight * unitsPerGlyphPx;
         float top = layout.Lines.Count * lineHeight * 0.5f;
         float halfWidth = node.Size.X * 0.5f;
-        var colour = Premultiply(label.Color);
-        bool outlined = label.Outline.A > 0.002f;
-        var outline = Premultiply(label.Outline);
+        var colour = Premultiply(label.Color.WithAlpha(label.Color.A * alpha));
+        bool outlined = label.Outline.A * alpha > 0.002f;
+        var outline = Premultiply(label.Outline.WithAlpha(label.Outline.A * alpha));
         float rim = MathF.Max(1f, pixels * 0.06f);
 
         for (int i = 0; i < layout.Lines.Count; i++)

@@ -106,8 +106,30 @@ public sealed partial class SceneRenderer : IDisposable
 
     void Walk(Node node, in Matrix3x2 parent)
     {
-        if (!node.Active || node.IsDestroyed) return;
-        var m = Combine(node, parent);
+        if (node.IsDestroyed) return;
+        if (!node.Active) { WalkGhost(node, parent); return; }
+        WalkBody(node, Combine(node, parent));
+    }
+
+    // The opacity the walk draws at: below 1 only inside a closing dialog's ghost.
+    float _alpha = 1f;
+
+    /// <summary>
+    /// A dialog just hidden is hidden to the scene at once; its look alone fades and shrinks here
+    /// for a moment, drawn where it was, from its nodes as they are.
+    /// </summary>
+    void WalkGhost(Node node, in Matrix3x2 parent)
+    {
+        var ghost = node.Get<Aerowave.PopIn>();
+        if (ghost == null || !ghost.Ghost(out float scale, out float alpha)) return;
+        float outer = _alpha;
+        _alpha = outer * alpha;
+        WalkBody(node, Matrix3x2.CreateScale(scale) * Combine(node, parent));
+        _alpha = outer;
+    }
+
+    void WalkBody(Node node, in Matrix3x2 m)
+    {
         bool masked = false;
         var comps = node.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -117,7 +139,11 @@ public sealed partial class SceneRenderer : IDisposable
             switch (c)
             {
                 case Image img: CollectImage(img, m); break;
-                case Label label: NextOp(DrawKind.Label, label).M = m; break;
+                case Label label:
+                    ref var op = ref NextOp(DrawKind.Label, label);
+                    op.M = m;
+                    op.Fill = _alpha;
+                    break;
                 case Mask: masked = true; break;
             }
         }
@@ -173,6 +199,7 @@ public sealed partial class SceneRenderer : IDisposable
     void CollectImage(Image img, in Matrix3x2 m)
     {
         var colour = img.Color * img.Tint;
+        if (_alpha < 1f) colour = colour.WithAlpha(colour.A * _alpha);
         if (colour.A <= 0.002f) return;
         float fill = img.FillAmount;
         if (fill <= 0f) return;
@@ -318,7 +345,7 @@ public sealed partial class SceneRenderer : IDisposable
             {
                 case DrawKind.Sprite: Emit(ref op); break;
                 case DrawKind.Image: SubmitImage(ref op); break;
-                case DrawKind.Label: DrawLabel((Label)op.Item!, op.Item!.Node, op.M); break;
+                case DrawKind.Label: DrawLabel((Label)op.Item!, op.Item!.Node, op.M, op.Fill); break;
                 case DrawKind.Clip: SetScissor(op.Source.GetValueOrDefault()); break;
             }
         }

@@ -4,19 +4,27 @@ using Aerowave.Platform;
 namespace Aerowave;
 
 /// <summary>
-/// A dialog's short entrance: each time it is shown it grows from a little under its size while its
-/// dim backdrop fades in, in a tenth of a second of real time (so a frozen battle's dialogs pop
-/// too). Nothing waits for it: the dialog and its buttons take presses from the first frame, and
-/// the shrink is small enough that a press on a button's middle lands on that button all along.
+/// A dialog's short entrance and exit. Each time it is shown it grows from a little under its size
+/// while its dim backdrop fades in, in a tenth of a second of real time (so a frozen battle's
+/// dialogs pop too). Nothing waits for it: the dialog and its buttons take presses from the first
+/// frame, and the shrink is small enough that a press on a button's middle lands on that button
+/// all along. When it is hidden it is hidden at once, to presses, the focus and every check; only
+/// the window's renderer still draws its look, fading and shrinking, for a moment (<see cref="Ghost"/>).
 /// </summary>
 public sealed class PopIn : Component
 {
     public const float Seconds = 0.12f, FromScale = 0.95f;
+    /// <summary>The exit: at most this long, or this many frames when the clock stalls, shrinking to <see cref="OutScale"/>.</summary>
+    public const float OutSeconds = 0.15f, OutScale = 0.96f;
+    public const int OutFrames = 12;
 
     Vector2 _base = Vector2.One;
     Image? _dim;
     Color4 _dimColor;
     float _t = -1;
+    // When it was last shown and last hidden (real time and frame); -1: not since it was made.
+    long _shownFrame = -1, _hiddenFrame = -1;
+    double _hiddenAt;
 
     /// <summary>Gives <paramref name="dialog"/> its pop; <paramref name="dim"/> is its backdrop, if it has one.</summary>
     public static PopIn On(Node dialog, Image? dim)
@@ -30,7 +38,16 @@ public sealed class PopIn : Component
     public override void ActiveChanged(bool activeInHierarchy)
     {
         if (Node == null) return;
-        if (!activeInHierarchy) { Settle(); return; }
+        if (!activeInHierarchy)
+        {
+            Settle();
+            // Only a dialog that was on screen, hidden by itself (not with its page), leaves a ghost.
+            _hiddenFrame = _shownFrame >= 0 && World.FrameCount > _shownFrame && !Node.Active ? World.FrameCount : -1;
+            _hiddenAt = World.UnscaledTime;
+            return;
+        }
+        _shownFrame = World.FrameCount;
+        _hiddenFrame = -1;
         if (_t < 0) _base = Node.LocalScale;
         _t = 0;
         Apply();
@@ -43,6 +60,23 @@ public sealed class PopIn : Component
         _t += Math.Clamp(World.UnscaledDeltaTime, 1 / 60f, 0.05f);
         if (_t >= Seconds) Settle();
         else Apply();
+    }
+
+    /// <summary>
+    /// The look of the dialog just hidden, for the renderer alone: true while its ghost is still to
+    /// be drawn, with the scale and opacity to draw it at. It changes nothing: the dialog stays
+    /// hidden to the scene, and a dialog shown again has no ghost.
+    /// </summary>
+    public bool Ghost(out float scale, out float alpha)
+    {
+        scale = 1f;
+        alpha = 0f;
+        if (_hiddenFrame < 0 || Node == null || Node.Active || Node.IsDestroyed) return false;
+        float k = Math.Max((float)((World.UnscaledTime - _hiddenAt) / OutSeconds), (World.FrameCount - _hiddenFrame) / (float)OutFrames);
+        if (k >= 1f || k < 0f) return false;
+        alpha = 1f - k;
+        scale = 1f - (1f - OutScale) * k * k;
+        return true;
     }
 
     void Apply()

@@ -85,4 +85,45 @@ public sealed class RevealTests : BoxFixture
         for (int i = 0; i < 8; i++) W.Advance(1 / 60f);
         Assert.Equal(Vector2.One, tip.LocalScale);
     }
+
+    [Fact]
+    public void A_closed_dialog_is_hidden_to_the_scene_at_once_and_only_its_look_fades_for_a_moment()
+    {
+        Open();
+        var ghost = Find("Day/day_layer").Get<PopIn>()!;
+        // Hidden the frame it was made, never drawn: no ghost.
+        Assert.False(ghost.Ghost(out _, out _));
+        Click("main_layer/btn_other3");
+        W.Advance(1 / 60f);
+        var close = Find("Day/day_layer/panel/btn_close").WorldPosition;
+        Click("Day/day_layer/panel/btn_close");
+        // Hidden at once to checks and presses: a press where its button was does not reach it.
+        Assert.False(Shown("Day/day_layer"));
+        Assert.True(ghost.Ghost(out float scale, out float alpha));
+        Assert.InRange(alpha, 0.01f, 1f);
+        Assert.InRange(scale, PopIn.OutScale, 1f);
+        W.Input.PointerDown(close);
+        W.Input.PointerUp(close);
+        W.Advance(1 / 60f);
+        Assert.False(Shown("Day/day_layer"));
+        float last = alpha;
+        int frames = 1;
+        while (ghost.Ghost(out _, out alpha))
+        {
+            Assert.True(alpha < last);
+            last = alpha;
+            W.Advance(1 / 60f);
+            Assert.InRange(++frames, 1, PopIn.OutFrames);
+        }
+
+        // Shown again, it has no ghost; closed with its page (not by itself), it leaves none.
+        Click("main_layer/btn_other3");
+        Click("Day/day_layer/panel/btn_close");
+        Click("main_layer/btn_other3");
+        Assert.False(ghost.Ghost(out _, out _));
+        W.Advance(1 / 60f);
+        Find("Day").SetActive(false);
+        Assert.False(ghost.Ghost(out _, out _));
+        Assert.Equal(0, W.ErrorCount);
+    }
 }
