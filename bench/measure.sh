@@ -71,7 +71,7 @@ run() {
   echo "== $name: $kind $*" >&2
   local pid
   if [ "$kind" = game ]; then
-    XDG_DATA_HOME="$dir" dotnet "$GAME" --profile "$dir/profile.db" --script "${SCRIPT:-$WORK/script.txt}" "$@" >"$dir/out.txt" 2>&1 &
+    XDG_DATA_HOME="$dir" XDG_STATE_HOME="$dir" XDG_CONFIG_HOME="$dir/config" dotnet "$GAME" --profile "$dir/profile.db" --script "${SCRIPT:-$WORK/script.txt}" "$@" >"$dir/out.txt" 2>&1 &
   else
     dotnet "$BARE" --seconds "$((SECONDS_RUN + 1))" "$@" >"$dir/out.txt" 2>&1 &
   fi
@@ -154,7 +154,7 @@ SCRIPT="$WORK/battle.txt" run battle game --window 540x960 --seed 7
 # The autopilot headless on one core (the last): twenty runs of seed 1.
 echo "== autopilot: 20 headless runs on one core" >&2
 pilot_from=$(date +%s.%N)
-XDG_DATA_HOME="$WORK/pilot" taskset -c "$(( $(nproc) - 1 ))" dotnet "$GAME" --headless --autopilot --runs 20 --seed 1 >"$WORK/pilot.txt" 2>&1 \
+XDG_DATA_HOME="$WORK/pilot" XDG_STATE_HOME="$WORK/pilot" XDG_CONFIG_HOME="$WORK/pilot/config" taskset -c "$(( $(nproc) - 1 ))" dotnet "$GAME" --headless --autopilot --runs 20 --seed 1 >"$WORK/pilot.txt" 2>&1 \
   || echo "   the autopilot failed; see pilot.txt" >&2
 PILOT=$(awk -v a="$pilot_from" -v b="$(date +%s.%N)" 'BEGIN { printf "%.1f runs a minute (20 runs in %.1f s)", 20 * 60 / (b - a), b - a }')
 
