@@ -71,13 +71,14 @@ run() {
   echo "== $name: $kind $*" >&2
   local pid
   if [ "$kind" = game ]; then
-    XDG_DATA_HOME="$dir" dotnet "$GAME" --profile "$dir/profile.db" --script "${SCRIPT:-$WORK/script.txt}" "$@" >"$dir/out.txt" 2>&1 &
+    XDG_DATA_HOME="$dir" XDG_STATE_HOME="$dir" XDG_CONFIG_HOME="$dir/config" dotnet "$GAME" --profile "$dir/profile.db" --script "${SCRIPT:-$WORK/script.txt}" "$@" >"$dir/out.txt" 2>&1 &
   else
     dotnet "$BARE" --seconds "$((SECONDS_RUN + 1))" "$@" >"$dir/out.txt" 2>&1 &
   fi
   pid=$!
   sleep 10
   awk '/^VmHWM:/ { printf "%.0f\n", $2 / 1024 }' "/proc/$pid/status" > "$dir/rss10" 2>/dev/null || echo "?" > "$dir/rss10"
+  cp "/proc/$pid/smaps" "$dir/smaps10" 2>/dev/null || true
   # The peak of the whole run: the last reading before the program ends.
   while awk '/^VmHWM:/ { printf "%.0f\n", $2 / 1024 }' "/proc/$pid/status" > "$dir/rss.now" 2>/dev/null && [ -s "$dir/rss.now" ]; do
     mv "$dir/rss.now" "$dir/rssend"
@@ -88,6 +89,13 @@ run() {
 }
 
 # Figures of one run's log.
+# The resident memory 10 s in by kind, from /proc/PID/smaps: anonymous (of it the C library's main
+# heap and the JIT's code), and file-backed (of it managed assemblies and native libraries).
+kinds()   { [ -s "$WORK/$1/smaps10" ] || { echo "?"; return; }
+            awk '/^[0-9a-f]+-[0-9a-f]+ / { n = $6 }
+                 /^Rss:/ { kb = $2; if (n == "" || n ~ /^\[/ || n ~ /^\/memfd:/ || n ~ /^\/SYSV/) { anon += kb; if (n == "[heap]") heap += kb; if (n ~ /doublemapper/) jit += kb }
+                           else { file += kb; if (n ~ /\.dll$/) dll += kb; else if (n ~ /\.so/) so += kb } }
+                 END { printf "anonymous %.0f (C heap %.0f, JIT code %.0f), files %.0f (assemblies %.0f, native libraries %.0f)", anon / 1024, heap / 1024, jit / 1024, file / 1024, dll / 1024, so / 1024 }' "$WORK/$1/smaps10"; }
 rss()     { cat "$WORK/$1/rss10"; }
 rssend()  { cat "$WORK/$1/rssend" 2>/dev/null || echo "?"; }
 first()   { grep -oE 'first frame drawn [0-9]+' "$WORK/$1.log" | grep -oE '[0-9]+$' | head -1; }
@@ -146,7 +154,7 @@ SCRIPT="$WORK/battle.txt" run battle game --window 540x960 --seed 7
 # The autopilot headless on one core (the last): twenty runs of seed 1.
 echo "== autopilot: 20 headless runs on one core" >&2
 pilot_from=$(date +%s.%N)
-XDG_DATA_HOME="$WORK/pilot" taskset -c "$(( $(nproc) - 1 ))" dotnet "$GAME" --headless --autopilot --runs 20 --seed 1 >"$WORK/pilot.txt" 2>&1 \
+XDG_DATA_HOME="$WORK/pilot" XDG_STATE_HOME="$WORK/pilot" XDG_CONFIG_HOME="$WORK/pilot/config" taskset -c "$(( $(nproc) - 1 ))" dotnet "$GAME" --headless --autopilot --runs 20 --seed 1 >"$WORK/pilot.txt" 2>&1 \
   || echo "   the autopilot failed; see pilot.txt" >&2
 PILOT=$(awk -v a="$pilot_from" -v b="$(date +%s.%N)" 'BEGIN { printf "%.1f runs a minute (20 runs in %.1f s)", 20 * 60 / (b - a), b - a }')
 
@@ -183,7 +191,9 @@ Measured $(date -u '+%Y-%m-%d %H:%M UTC') on $(nproc) cores, load average $(cut 
 | Figure | Game | Bare MonoGame program, same run | Ratio | Goal |
 |---|---|---|---|---|
 | Peak memory (RSS) 10 s after launch, menu | $(rss menu) MiB | $(rss bare1) MiB (one sprite), $(rss bare540_1) MiB ($N sprites) | $(ratio "$(rss menu)" "$(rss bare1)") | ≤ 1.3 × |
-| Peak memory (RSS) 10 s after launch, menu, first start of the build (empty kit cache) | $(rss cold) MiB | $(rss bare1) MiB (one sprite) | $(ratio "$(rss cold)" "$(rss bare1)") | |
+| Peak memory (RSS) 10 s after launch, menu, first start of the build (empty kit cache) | $(rss cold) MiB | $(rss bare1) MiB (one sprite) | $(ratio "$(rss cold)" "$(rss bare1)") | ≤ 1.3 × |
+| Resident memory by kind 10 s in (MiB), menu, later start | $(kinds menu) | $(kinds bare1) (one sprite) | | |
+| Resident memory by kind 10 s in (MiB), menu, first start | $(kinds cold) | $(kinds bare1) (one sprite) | | |
 | Peak memory (RSS) of the whole run, menu | $(rssend menu) MiB | $(rssend bare1) MiB (one sprite), $(rssend bare540_1) MiB ($N sprites) | $(ratio "$(rssend menu)" "$(rssend bare1)") | ≤ 1.3 × |
 | \`Main\` to first frame drawn | $(first menu) ms | $(first bare1) ms | $(ratio "$(first menu)" "$(first bare1)") | ≤ 1.5 × |
 | Slowest frame after the first, menu | $(slowest menu) | $(slowest bare1) | | ≤ 50 ms |

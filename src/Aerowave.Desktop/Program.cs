@@ -74,6 +74,8 @@ public static class Program
             Console.Error.WriteLine("aerowave: " + pathError);
             return NoInput;
         }
+        // The first start's painter, started by the window (see Warmup): no log, no window, no profile.
+        if (o.FillKitCache != null) return Warmup.FillCache(o.FillKitCache);
         bool window = !o.Headless && o.ContactSheet == null && o.RenderAudio == null && o.PaintIcons == null && !o.Report;
         // Without a display the window would open nowhere: say so at once rather than run unseen.
         if (window && !StartupChecks.DisplayAvailable)
@@ -240,12 +242,8 @@ public static class Program
     {
         try
         {
-            var host = Environment.ProcessPath;
-            if (string.IsNullOrEmpty(host)) return false;
-            var psi = new System.Diagnostics.ProcessStartInfo(host) { UseShellExecute = false };
-            // Run through the dotnet host, the program's own file comes first.
-            var self = typeof(Program).Assembly.Location;
-            if (Path.GetFileNameWithoutExtension(host) == "dotnet" && self.Length > 0) psi.ArgumentList.Add(self);
+            var psi = StartSelf();
+            if (psi == null) return false;
             psi.ArgumentList.Add("--replay");
             psi.ArgumentList.Add(recording);
             using var p = System.Diagnostics.Process.Start(psi);
@@ -257,6 +255,18 @@ public static class Program
             Log.Write("cannot start the replay of " + recording + ": " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>How to start this program again (options still to be added); null when its file is not known.</summary>
+    internal static System.Diagnostics.ProcessStartInfo? StartSelf()
+    {
+        var host = Environment.ProcessPath;
+        if (string.IsNullOrEmpty(host)) return null;
+        var psi = new System.Diagnostics.ProcessStartInfo(host) { UseShellExecute = false };
+        // Run through the dotnet host, the program's own file comes first.
+        var self = typeof(Program).Assembly.Location;
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet" && self.Length > 0) psi.ArgumentList.Add(self);
+        return psi;
     }
 
     static void DeleteThrowAway(string file)

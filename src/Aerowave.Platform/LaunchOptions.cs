@@ -44,6 +44,8 @@ public sealed class LaunchOptions
     public bool ShowVersion;
     /// <summary>Paint the program's icon at every size into this folder and exit.</summary>
     public string? PaintIcons;
+    /// <summary>Not for players: fill the kit cache under this folder and exit (a first start runs it as a child process).</summary>
+    public string? FillKitCache;
 
     public const string HelpText =
 @"Aerowave — a vertical-scrolling shooter.
@@ -113,6 +115,7 @@ Script steps: wait S | frames N | click PATH | press X Y | drag X Y | release |
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--help": case "-h": o.Help = true; break;
                 case "--version": o.ShowVersion = true; break;
+                case "--fill-kit-cache": o.FillKitCache = Next(); if (o.FillKitCache == null) return Fail("--fill-kit-cache needs a folder", out error); break;
                 case "--paint-icons": o.PaintIcons = Next(); if (o.PaintIcons == null) return Fail("--paint-icons needs a folder", out error); break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--autopilot-revive": o.AutopilotRevive = true; break;

@@ -92,6 +92,9 @@ public sealed class GameProcess
 
         public bool HasExited => _p.HasExited;
 
+        /// <summary>The process id, to look at the running program from outside (its /proc files).</summary>
+        public int Id => _p.Id;
+
         public RunResult Finish()
         {
             if (!_p.WaitForExit(Limit))

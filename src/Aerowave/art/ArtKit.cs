@@ -84,6 +84,21 @@ public static class ArtKit
         Music.ReleaseScratch();
     }
 
+    /// <summary>
+    /// True when the on-disk cache (when on) lacks a file <see cref="PrepareCache"/> would make: a
+    /// look at which files exist, nothing opened or painted.
+    /// </summary>
+    public static bool CacheLacksAny()
+    {
+        if (KitCache.Folder == null) return false;
+        var overridden = OverriddenPaths;
+        foreach (var e in Kit.Value.Sprites.Entries)
+            if (!overridden.Contains(e.Path) && !Sprites.Get(e.Path).IsPainted && !KitCache.HasSprite(e.Path)) return true;
+        foreach (var t in Music.Tracks)
+            if (!KitCache.HasPcm(t.Name)) return true;
+        return false;
+    }
+
     static readonly HashSet<string> OverriddenPaths = new(StringComparer.Ordinal);
 
     /// <summary>PNGs in the override folder under paths the kit does not paint become sprites of their own.</summary>

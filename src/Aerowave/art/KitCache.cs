@@ -77,6 +77,12 @@ public static class KitCache
 
     // ---- sprites ----------------------------------------------------------------------
 
+    /// <summary>Whether the sprite's cache file exists (its contents are checked when it is read).</summary>
+    internal static bool HasSprite(string path) => FileOf("px", path) is { } file && File.Exists(file);
+
+    /// <summary>Whether the track's cache file exists (its contents are checked when it is read).</summary>
+    internal static bool HasPcm(string name) => FileOf("pcm", name) is { } file && File.Exists(file);
+
     /// <summary>The sprite's pixels from the cache, else painted (and written to the cache).</summary>
     public static Bitmap Sprite(string path, int width, int height, Func<Bitmap> paint)
     {

@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.RegularExpressions;
 using Aerowave.Platform;
 
 namespace Aerowave;
@@ -9,7 +8,7 @@ namespace Aerowave;
 /// URL ending in "/" and append a file name; reading turns that URL back into a local path and
 /// refuses anything that is not a plain file name from the loaders' own list inside that folder.
 /// </summary>
-public static partial class DataFolder
+public static class DataFolder
 {
     /// <summary>The folder given with --data; null reads the folder shipped next to the executable.</summary>
     public static string? Override;
@@ -32,14 +31,34 @@ public static partial class DataFolder
         return new Uri(full).AbsoluteUri;
     }
 
-    // Lower-case names and sub-folders only: no "..", no absolute paths, no URL syntax.
-    [GeneratedRegex(@"^[a-z0-9_]+(/[a-z0-9_]+)*\.csv$", RegexOptions.CultureInvariant)]
-    private static partial Regex FileNamePattern();
+    /// <summary>
+    /// Lower-case names and sub-folders only ([a-z0-9_]+ parts joined by "/", then ".csv"): no "..",
+    /// no absolute paths, no URL syntax. Checked by hand, so that reading data does not load the
+    /// regular-expression engine into every start.
+    /// </summary>
+    internal static bool IsDataFileName(string name)
+    {
+        const string Suffix = ".csv";
+        if (!name.EndsWith(Suffix, StringComparison.Ordinal)) return false;
+        int partLength = 0;
+        for (int i = 0; i < name.Length - Suffix.Length; i++)
+        {
+            char c = name[i];
+            if (c == '/')
+            {
+                if (partLength == 0) return false;
+                partLength = 0;
+            }
+            else if (c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_') partLength++;
+            else return false;
+        }
+        return partLength > 0;
+    }
 
     /// <summary>Reads the file <paramref name="name"/> of the folder at <paramref name="folderUrl"/> whole, as UTF-8 text.</summary>
     public static CsvFile Read(string folderUrl, string name)
     {
-        if (!FileNamePattern().IsMatch(name))
+        if (!IsDataFileName(name))
             throw new DataFileException(name, 0, 0, "not a data file name");
         string folder = ToLocalFolder(folderUrl, name);
         var path = Path.GetFullPath(Path.Combine(folder, name.Replace('/', Path.DirectorySeparatorChar)));

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Aerowave;
@@ -31,17 +30,17 @@ public static class DataHash
             var files = Directory.GetFiles(folder, "*.csv", SearchOption.AllDirectories)
                 .Select(f => Path.GetRelativePath(folder, f).Replace(Path.DirectorySeparatorChar, '/'))
                 .Order(StringComparer.Ordinal).ToList();
-            using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            var sha = new Sha256();
             foreach (var name in files)
             {
                 var path = Path.Combine(folder, name);
                 // Only plain files of a sane size: a data folder is a few hundred kilobytes.
                 var info = new FileInfo(path);
                 if (info.Length > 64L << 20) continue;
-                sha.AppendData(Encoding.UTF8.GetBytes(name + "\n"));
-                sha.AppendData(File.ReadAllBytes(path));
+                sha.Append(Encoding.UTF8.GetBytes(name + "\n"));
+                sha.Append(File.ReadAllBytes(path));
             }
-            return Convert.ToHexStringLower(sha.GetHashAndReset())[..16];
+            return Convert.ToHexStringLower(sha.Finish())[..16];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

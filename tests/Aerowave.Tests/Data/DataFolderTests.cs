@@ -49,6 +49,29 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("honor_data1.csv", true)]
+    [InlineData("honor/honor_data1.csv", true)]
+    [InlineData("a/b_2/c.csv", true)]
+    [InlineData("0.csv", true)]
+    [InlineData(".csv", false)]
+    [InlineData("csv", false)]
+    [InlineData("", false)]
+    [InlineData("/a.csv", false)]
+    [InlineData("a//b.csv", false)]
+    [InlineData("a/.csv", false)]
+    [InlineData("a/", false)]
+    [InlineData("A.csv", false)]
+    [InlineData("a.CSV", false)]
+    [InlineData("a.csv.csv", false)]
+    [InlineData("a b.csv", false)]
+    [InlineData("a-b.csv", false)]
+    [InlineData("\u00e9.csv", false)]
+    [InlineData("a.csv\n", false)]
+    [InlineData("\na.csv", false)]
+    public void A_data_file_name_is_lower_case_parts_joined_by_slashes_ending_in_csv(string name, bool plain) =>
+        Assert.Equal(plain, DataFolder.IsDataFileName(name));
+
+    [Theory]
     [InlineData("http://example.com/data/")]
     [InlineData("file://server/share/data/")]
     [InlineData("not a url/")]

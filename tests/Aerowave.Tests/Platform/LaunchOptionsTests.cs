@@ -20,6 +20,7 @@ public sealed class LaunchOptionsTests : IDisposable
     [InlineData("--data", "")]
     [InlineData("--render-audio", "")]
     [InlineData("--contact-sheet", "")]
+    [InlineData("--fill-kit-cache", "")]
     [InlineData("--seed", "")]
     [InlineData("--profile", "--headless")]   // an option where the value belongs is no file name
     [InlineData("--script", "--verbose")]
