@@ -23,21 +23,45 @@ public sealed partial class DesktopGame
 
     ReplayStep ReplayControls()
     {
-        KeyboardState keys;
-        try { keys = Keyboard.GetState(); }
-        catch (InvalidOperationException) { return _replayPaused ? ReplayStep.Paused : ReplayStep.Play; }
-        bool Tapped(Keys k) => keys.IsKeyDown(k) && !_replayKeys.IsKeyDown(k);
-        bool leave = IsActive && Tapped(Keys.Escape);
-        bool paused = _replayPaused;
+        bool paused = _replayPaused, leave = false;
         int speed = _replaySpeed;
-        if (IsActive && Tapped(Keys.Space)) _replayPaused = !_replayPaused;
-        if (IsActive && (Tapped(Keys.F) || Tapped(Keys.Right))) _replaySpeed = _replaySpeed >= 8 ? 1 : _replaySpeed * 2;
-        if (IsActive && Tapped(Keys.Left)) _replaySpeed = Math.Max(1, _replaySpeed / 2);
-        _replayKeys = keys;
+        if (_sdl != null)
+        {
+            // The window system's key presses, as every other key comes in: a tap inside a frame counts.
+            _events.Clear();
+            _sdl.Take(_events);
+            foreach (var e in _events)
+                if (e.Kind == SdlEvents.Kind.KeyDown && !e.Repeat) leave |= ReplayKey(e.Name!);
+        }
+        else
+        {
+            KeyboardState keys;
+            try { keys = Keyboard.GetState(); }
+            catch (InvalidOperationException) { keys = _replayKeys; }
+            foreach (var (key, name) in ReplayKeys)
+                if (IsActive && keys.IsKeyDown(key) && !_replayKeys.IsKeyDown(key)) leave |= ReplayKey(name);
+            _replayKeys = keys;
+        }
         if (paused != _replayPaused) Aerowave.Platform.Log.Write(_replayPaused ? "replay: paused" : "replay: playing");
         if (speed != _replaySpeed) Aerowave.Platform.Log.Write("replay: speed ×" + _replaySpeed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (leave) return ReplayStep.Leave;
         return _replayPaused ? ReplayStep.Paused : ReplayStep.Play;
+    }
+
+    static readonly (Keys Key, string Name)[] ReplayKeys =
+        { (Keys.Escape, "Escape"), (Keys.Space, "Space"), (Keys.F, "F"), (Keys.Right, "Right"), (Keys.Left, "Left") };
+
+    /// <summary>One of the replay's own keys; true for the key that leaves.</summary>
+    bool ReplayKey(string name)
+    {
+        switch (name)
+        {
+            case "Escape": return true;
+            case "Space": _replayPaused = !_replayPaused; break;
+            case "F" or "Right": _replaySpeed = _replaySpeed >= 8 ? 1 : _replaySpeed * 2; break;
+            case "Left": _replaySpeed = Math.Max(1, _replaySpeed / 2); break;
+        }
+        return false;
     }
 
     /// <summary>The frames a replay plays before the one this draw advances (speed − 1); false when the replay ended among them.</summary>

@@ -195,6 +195,11 @@ internal static class DataChecks
         var at = ColumnTable("equip_lvup_data.csv", 2);
         Columns(at, lv, 5, "level and the four upgrade costs");
         Lines(at, lv, 1, "the cost of level 1");
+        // Weapon gold and chips, armor gold and chips: a negative cost would pay the player instead,
+        // and the most negative one cannot even be turned into a payment (its negation wraps).
+        for (int c = 1; c <= 4; c++)
+            for (int r = 0; r < lv[c].Count; r++)
+                InRange(at, c, r, lv[c][r], 0, int.MaxValue, "an upgrade cost");
     }
 
     public static void Equipment(List<List<string>> eq, List<List<int>> lv)

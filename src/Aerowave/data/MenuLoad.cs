@@ -43,7 +43,6 @@ public sealed class MenuLoad : DataLoader
         yield return null;
         Fill(equip_lvup_data, Csv.ColumnTable(Read("equip_lvup_data.csv"), 2, Csv.Int));
         DataChecks.EquipLevels(equip_lvup_data);
-        CostChecks.EquipLevelCosts(equip_lvup_data);
         yield return null;
         Fill(equip_skill_data, Csv.RowList(Read("equip_skill_data.csv"), 1, Csv.Int));
         DataChecks.EquipSkillTable(equip_skill_data);

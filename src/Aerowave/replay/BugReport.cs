@@ -210,9 +210,13 @@ public static class BugReport
             {
                 using var gz = new GZipStream(f.OpenRead(), CompressionMode.Decompress);
                 using var r = new StreamReader(gz, Encoding.UTF8);
-                var buffer = new char[maxChars];
-                int n = r.ReadBlock(buffer, 0, maxChars);
-                return new string(buffer, 0, n);
+                // Read as far as the run goes, never past the bound (a kept run is tens of kilobytes).
+                var text = new StringBuilder();
+                var buffer = new char[64 << 10];
+                int n;
+                while (text.Length < maxChars && (n = r.Read(buffer, 0, Math.Min(buffer.Length, maxChars - text.Length))) > 0)
+                    text.Append(buffer, 0, n);
+                return text.ToString();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {

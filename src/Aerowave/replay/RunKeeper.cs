@@ -6,12 +6,13 @@ using Aerowave.Platform;
 namespace Aerowave;
 
 /// <summary>
-/// Keeps every battle run without being asked: the session is recorded in memory from its first
-/// frame, and when a run leaves the battle the recording up to that frame is written, compressed,
-/// into the runs folder (named by date, stage and result), in the background. The folder keeps
-/// the newest <see cref="MaxKept"/> runs within <see cref="MaxBytes"/>. A folder that cannot be
-/// written only stops the keeping, with one log line; the game never waits for it or fails by it.
-/// The same recording in memory is what a bug report carries.
+/// Keeps every battle run without being asked: the session is recorded from its first frame into a
+/// session file of the runs folder (into memory, bounded, where the folder cannot be written), and
+/// when a run leaves the battle the recording up to that frame is written, compressed, into the
+/// runs folder (named by date, stage and result), in the background. The folder keeps the newest
+/// <see cref="MaxKept"/> runs within <see cref="MaxBytes"/>. A folder that cannot be written only
+/// stops the keeping, with one log line; the game never waits for it or fails by it. The same
+/// recording is what a bug report carries.
 /// </summary>
 public sealed class RunKeeper : IHostDriver
 {
@@ -115,8 +116,6 @@ public sealed class RunKeeper : IHostDriver
         }
     }
 
-    public World? World => _world;
-
     /// <summary>The input events of the session that typed into a text box (for the report to blank).</summary>
     public IReadOnlySet<long> TypedEvents => _recorder.TypedEvents;
 
@@ -126,7 +125,8 @@ public sealed class RunKeeper : IHostDriver
         PlantedFailure.Watch(world);
         var code = _recorder.BeforeFrame(world, realSeconds);
         Watch(world);
-        if (!_stopped && (_memory != null ? Length > MaxMemoryChars : Length > MaxSessionBytes))
+        // The bound is looked at once a second: the file's length is a system call.
+        if (!_stopped && world.FrameCount % 60 == 0 && (_memory != null ? Length > MaxMemoryChars : Length > MaxSessionBytes))
         {
             _stopped = true;
             _recorder.Stop(world);
@@ -141,7 +141,7 @@ public sealed class RunKeeper : IHostDriver
         _closed = true;
         _world = world;
         CheckFailure(world);
-        if (_inBattle) Keep(world, "unfinished");
+        if (_inBattle) Keep("unfinished");
         _recorder.Stop(world);
         _inner?.Closing(world);
         // The last run is on disk before the program ends; the session's own file goes.
@@ -168,7 +168,7 @@ public sealed class RunKeeper : IHostDriver
         else if (_inBattle)
         {
             _inBattle = false;
-            Keep(world, _result == 1 ? "won" : _result == 0 ? "lost" : "quit");
+            Keep(_result == 1 ? "won" : _result == 0 ? "lost" : "quit");
         }
         CheckFailure(world);
     }
@@ -188,7 +188,7 @@ public sealed class RunKeeper : IHostDriver
     }
 
     /// <summary>Writes the recording up to now as a kept run, in the background.</summary>
-    void Keep(World world, string result)
+    void Keep(string result)
     {
         var text = Snapshot();
         if (text == null) return;
@@ -235,7 +235,7 @@ public sealed class RunKeeper : IHostDriver
         }
     }
 
-    /// <summary>The kept runs, newest first (by name: the names begin with the date and time).</summary>
+    /// <summary>The kept runs, newest first (by the time they were written, then by name: the names begin with the date and time).</summary>
     public static List<FileInfo> Kept(string? folder = null)
     {
         var dir = new DirectoryInfo(folder ?? Folder);

@@ -32,6 +32,10 @@ public sealed class RunRecorder : IHostDriver
     /// </summary>
     public bool FollowDeviceClock { get; init; }
     bool _finished;
+    long _events;
+
+    /// <summary>The input events (numbered from 0 in the order written) that typed into a focused text box.</summary>
+    public readonly HashSet<long> TypedEvents = new();
 
     public RunRecorder(string file, IHostDriver? inner)
     {
@@ -64,14 +68,20 @@ public sealed class RunRecorder : IHostDriver
     public string? Snapshot(World world, string recorded, string? failure = null)
     {
         if (_sink == null || _world == null) return null;
-        var sb = new System.Text.StringBuilder(recorded.Length + 4096);
-        sb.Append(recorded);
-        if (failure != null) sb.Append("fail ").Append(N(world.FixedStepCount)).Append(' ').Append(Uri.EscapeDataString(failure)).Append('\n');
-        sb.Append("end ").Append(N(world.FrameCount)).Append(' ').Append(N(world.FixedStepCount)).Append(' ').Append(RunState.Of(world)).Append('\n');
+        var o = new StringWriter(new System.Text.StringBuilder(recorded.Length + 4096), CultureInfo.InvariantCulture) { NewLine = "\n" };
+        o.Write(recorded);
+        WriteEnd(o, world, failure);
+        return o.ToString();
+    }
+
+    /// <summary>The end of a recording: the failure that ended it (a report's), the state after this frame, the profile and its line count.</summary>
+    static void WriteEnd(TextWriter o, World world, string? failure)
+    {
+        if (failure != null) o.WriteLine("fail " + N(world.FixedStepCount) + " " + Uri.EscapeDataString(failure));
+        o.WriteLine("end " + N(world.FrameCount) + " " + N(world.FixedStepCount) + " " + RunState.Of(world));
         var profile = RunState.Profile();
-        foreach (var line in profile) sb.Append("P ").Append(line).Append('\n');
-        sb.Append("fin ").Append(N(profile.Count)).Append('\n');
-        return sb.ToString();
+        foreach (var line in profile) o.WriteLine("P " + line);
+        o.WriteLine("fin " + N(profile.Count));
     }
 
     public int? BeforeFrame(World world, float realSeconds)
@@ -138,23 +148,14 @@ public sealed class RunRecorder : IHostDriver
         _out.WriteLine(Recording.EventLine(w.FrameCount, w.FixedStepCount, kind, pos, text, amount));
     }
 
-    long _events;
-
-    /// <summary>The input events (numbered from 0 in the order written) that typed into a focused text box.</summary>
-    public readonly HashSet<long> TypedEvents = new();
-
     /// <summary>Writes the end state and the profile and closes the file (once).</summary>
     public void Finish(World world)
     {
         if (_finished || _out == null) return;
-        _finished = true;
-        world.Input.Tap = null;
-        // In memory the end is written by each snapshot, not into the recording itself.
+        Stop(world);
+        // A sink the caller keeps gets its end from each snapshot, not here.
         if (_sink != null) return;
-        _out.WriteLine("end " + N(world.FrameCount) + " " + N(world.FixedStepCount) + " " + RunState.Of(world));
-        int profileLines = 0;
-        foreach (var line in RunState.Profile()) { _out.WriteLine("P " + line); profileLines++; }
-        _out.WriteLine("fin " + N(profileLines));
+        WriteEnd(_out, world, null);
         _out.Dispose();
         _out = null;
         Log.Write("recording written: " + _file);

@@ -3,7 +3,7 @@ using Aerowave.Tests.Data;
 
 namespace Aerowave.Tests.Profile;
 
-/// <summary>A price in the menu data that would pay the player (or wrap when paid) stops the load with exit 2.</summary>
+/// <summary>A price in the menu data that would pay the player (or wrap when paid) stops the load with exit 2, naming the file, line and column exactly.</summary>
 [Collection("Static")]
 public sealed class CostCheckTests : IDisposable
 {
