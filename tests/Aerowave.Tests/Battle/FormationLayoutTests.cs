@@ -6,9 +6,8 @@ namespace Aerowave.Tests.Battle;
 /// <summary>
 /// The stations of the formation templates on the shipped data: no two enemies that take stations
 /// of one template overlap there, and none is cut off by the field's side edge, drift included
-/// (the grid of formations 3, 11 and 12 drifts sideways, game data 2). An enemy's size is its
-/// picture as drawn, less the picture's soft margin (a fifth). Formation 12's two biggest kinds
-/// (310 and 312, up to 150 × 135) do not fit five to a row beside each other and are left out.
+/// (the grid of formations 11 and 12 drifts sideways, game data 2). An enemy's size is its
+/// picture as drawn, less the picture's soft margin (a fifth).
 /// </summary>
 [Collection("Static")]
 public sealed class FormationLayoutTests
@@ -28,7 +27,7 @@ public sealed class FormationLayoutTests
     }
 
     [Theory]
-    [InlineData("Pre/enemy_g11", new[] { 3, 11 }, true)]
+    [InlineData("Pre/enemy_g11", new[] { 3, 11, 12 }, true)]
     [InlineData("Pre/enemy_g12", new[] { 13, 15 }, false)]
     public void Enemies_on_a_template_s_stations_neither_overlap_nor_leave_the_field(string template, int[] formations, bool drifts)
     {
