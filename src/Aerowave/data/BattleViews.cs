@@ -84,8 +84,8 @@ public static class BattleViews
         301, 302, 303, 304, 305, 306, 307, 308, 309, 310, 311, 312,
     };
 
-    public const int FormationCount = 22;
-    public const int BulletParamCount = 41;
+    public const int FormationCount = FormationColumn.Formations;
+    public const int BulletParamCount = BulletParam.Count;
 
     static EnemyKindView[] _kinds = Array.Empty<EnemyKindView>();
     static EnemyKindView _fallback = new();
@@ -96,7 +96,8 @@ public static class BattleViews
     public static IReadOnlyList<FormationView> Formations => _formations;
     /// <summary>The 41 bullet parameters (missing ones read 0).</summary>
     public static IReadOnlyList<float> Bullets => _bullets;
-    public static float Bullet(int i) => (uint)i < (uint)_bullets.Length ? _bullets[i] : 0f;
+    /// <summary>Bullet parameter <paramref name="p"/> (0 when the table stops short of it).</summary>
+    public static float Bullet(RealColumn p) => (uint)p.Index < (uint)_bullets.Length ? _bullets[p.Index] : 0f;
 
     /// <summary>The view of an enemy kind; a number that is no kind reads kind 200's column and has no behaviour.</summary>
     public static EnemyKindView Enemy(int kind)
@@ -240,9 +241,9 @@ public static class BattleViews
             Log.Write(where + ": " + f.Weights.Length + " chances for " + f.Kinds.Length + " kinds; the extra chances are dropped");
             Array.Resize(ref f.Weights, f.Kinds.Length);
         }
-        int n = Math.Max(0, t.Count - 14);
+        int n = Math.Max(0, t.Count - FormationColumn.FirstStage);
         f.Availability = new int[n];
-        for (int s = 0; s < n; s++) f.Availability[s] = (int)R(14 + s);
+        for (int s = 0; s < n; s++) f.Availability[s] = (int)R(FormationColumn.FirstStage + s);
         if (f.Kinds.Length == 0)
         {
             Log.Write(where + ": lists no enemy kind; it is never drawn");
