@@ -1,18 +1,115 @@
 namespace Aerowave;
 
-/// <summary>The shape of wave2_data.csv (one line per formation) as far as the load checks and the formation view share it.</summary>
+/// <summary>The columns of wave2_data.csv (one line per formation, line w − 1 = formation w).</summary>
 public static class FormationColumn
 {
     public const int Formations = 22;
     /// <summary>Column of stage 1's availability; stage g's is this + g.</summary>
     public const int FirstStage = 14;
+
+    public static readonly TextColumn Number = new(0, "the formation number");
+    /// <summary>A "|" list of enemy kinds.</summary>
+    public static readonly TextColumn Kinds = new(1, "the kinds");
+    /// <summary>A "|" list of percent chances, one per kind.</summary>
+    public static readonly TextColumn Chances = new(2, "the chances");
+    public static readonly IntColumn Groups = new(3, 0, 100, "the number of groups");
+    public static readonly RealColumn Spacing = new(4, -720, 720, "the spacing");
+    public static readonly RealColumn GroupInterval = Seconds(5);
+    public static readonly RealColumn SpeedA = Seconds(6);
+    public static readonly RealColumn SpeedB = Seconds(7);
+    /// <summary>Speed C, the entry time of the tweened formations; the path formations read it as <see cref="PathTimeBase"/>.</summary>
+    public static readonly RealColumn SpeedC = new(8, 0, 60, "the entry time in seconds");
+    /// <summary>Column 8 of the path formations (3, 8, 9, 11): their paths play at n / this speed.</summary>
+    public static readonly RealColumn PathTimeBase = new(8, 0.01f, 60, "the path time base");
+    public static readonly RealColumn SpawnInterval = Seconds(9);
+    public static readonly IntColumn Count = new(10, 0, 100, "the count");
+    /// <summary>Seconds of the entry move after a path.</summary>
+    public static readonly RealColumn EntryMove = Seconds(11);
+    public static readonly RealColumn DriftDelay = new(12, 0, 600, "the drift delay in seconds");
+    /// <summary>"lo|hi": formation 11's bounds of its members' movement delay.</summary>
+    public static readonly RealColumn DelayBounds = new(13, 0, 60, "formation 11's delay bounds");
+    /// <summary>The availability columns, one per stage from <see cref="FirstStage"/> on.</summary>
+    public static readonly IntColumn Availability = new(FirstStage, 0, 1, "the availability (0 or 1)");
+
+    /// <summary>The columns of seconds a load checks the same way, in the order it checks them.</summary>
+    public static readonly RealColumn[] Times = { GroupInterval, SpeedA, SpeedB, SpawnInterval, EntryMove };
+
+    static RealColumn Seconds(int i) => new(i, 0, 60, "a time in seconds");
 }
 
-/// <summary>The shape of wave_new_data.csv: kind at position i reads column 2i + 1, line = attribute.</summary>
-public static class EnemyKindColumn
+/// <summary>
+/// The attribute lines of wave_new_data.csv: kind at position i reads column 2i + 1, line = attribute.
+/// Lines 0 … 2 and 11 … 16 mean the same for every kind; lines 3 … 10 mean what the kind's group says.
+/// </summary>
+public static class EnemyLine
 {
     public const int Columns = 46, Lines = 17;
     public const int MaxEnemyHp = 1_000_000;
+    const float MaxSpeed = 5000, MaxSeconds = 60;
+    /// <summary>
+    /// Fewest seconds between an enemy's shots (the shipped kinds wait 1.3 s or more): a clock of 0
+    /// fires a whole pattern every step, and a field of enemies firing twice a second leaves no
+    /// room to come under them, so their wave is never cleared.
+    /// </summary>
+    public const float MinShot = 1f;
+
+    /// <summary>The picture n of the sprite "enemy/enemy_n".</summary>
+    public static readonly IntColumn Picture = new(0, 0, 100_000, "the picture number");
+    public static readonly IntColumn Hp = new(1, 1, MaxEnemyHp, "the hit points");
+    public static readonly IntColumn Contact = new(2, 0, 1_000_000, "the contact damage");
+    public static readonly RealColumn Scale = new(11, 0.1f, 5, "the scale");
+    /// <summary>The 300 series' back-off before diving or charging: speed (u/s) and seconds.</summary>
+    public static readonly RealColumn BackOffSpeed = new(12, 0, MaxSpeed, "the back-off speed");
+    public static readonly RealColumn BackOffTime = new(13, 0, MaxSeconds, "the back-off time in seconds");
+    /// <summary>5 is the death burst.</summary>
+    public static readonly IntColumn Death = new(14, 0, 100, "the death behaviour");
+    public static readonly IntColumn BulletDamage = new(15, 0, 1_000_000, "the bullet damage");
+    public static readonly IntColumn Exp = new(16, 0, 100_000, "the experience");
+
+    /// <summary>Kind 200: descends, stops, fires once, leaves.</summary>
+    public static class StopShoot
+    {
+        public static readonly TextColumn Patterns = new(3, "the bullet patterns");
+        public static readonly IntColumn StopLo = new(4, 0, 1_000_000, "the stop distance");
+        /// <summary>Excluded; its lower end is the stop distance + 1, checked at load.</summary>
+        public static readonly IntColumn StopHi = new(5, 1, 1_000_000, "the stop distance's upper bound (exclusive; above the lower)");
+        public static readonly RealColumn AimDelay = new(6, 0, MaxSeconds, "the aim delay in seconds");
+        public static readonly RealColumn Hold = new(7, 0, MaxSeconds, "the hold in seconds");
+        public static readonly RealColumn Speed = new(8, 1, MaxSpeed, "the speed");
+    }
+
+    /// <summary>201, 203 … 206, 208 … 210: fly to a station and sway.</summary>
+    public static class Sway
+    {
+        public static readonly TextColumn Patterns = new(4, "the bullet patterns");
+        public static readonly RealColumn ShotLo = new(5, MinShot, MaxSeconds, "the seconds between shots");
+        public static readonly RealColumn ShotHi = new(6, MinShot, MaxSeconds, "the seconds between shots");
+        public static readonly RealColumn EntryTime = new(7, 0, MaxSeconds, "the entry time in seconds");
+        /// <summary>Units per fixed step.</summary>
+        public static readonly RealColumn Step = new(8, 0, 100, "the sway step");
+        public static readonly RealColumn Amplitude = new(9, 0, 360, "the sway amplitude");
+        public static readonly RealColumn Delay = new(10, 0, MaxSeconds, "the sway delay in seconds");
+    }
+
+    /// <summary>202 and 207: wait, then dive or charge (207: its speed is the charge push).</summary>
+    public static class Diver
+    {
+        public static readonly RealColumn Speed = new(3, 1, MaxSpeed, "the speed");
+        public static readonly RealColumn WaitLo = new(5, 0, MaxSeconds, "the wait in seconds");
+        public static readonly RealColumn WaitHi = new(6, 0, MaxSeconds, "the wait in seconds");
+    }
+
+    /// <summary>301 … 312: wait, back off, then dive or charge (304, 312: the speed is the charge push).</summary>
+    public static class Series300
+    {
+        public static readonly RealColumn Speed = new(3, 1, MaxSpeed, "the speed");
+        public static readonly TextColumn Patterns = new(4, "the bullet patterns");
+        /// <summary>0 never fires (the meteor 311); otherwise at least <see cref="MinShot"/>.</summary>
+        public static readonly RealColumn ShotLo = new(5, MinShot, MaxSeconds, "the seconds between shots");
+        public static readonly RealColumn ShotHi = new(6, MinShot, MaxSeconds, "the seconds between shots");
+        public static readonly RealColumn WaitLo = new(8, 0, MaxSeconds, "the wait in seconds");
+        public static readonly RealColumn WaitHi = new(9, 0, MaxSeconds, "the wait in seconds");
+    }
 }
 
 /// <summary>The columns of boss_data.csv that the game reads (one line per boss).</summary>

@@ -16,7 +16,7 @@ internal static class DataChecks
     // column definitions own them.
     const int GameValues = GameData.Count, EquipSkills = EquipSkillSlot.Count, EquipTypes = EquipColumn.Types;
     const int StageColumns = StageColumn.Count, SignDays = SignColumn.Days, Skills = SkillColumn.Skills;
-    const int Formations = FormationColumn.Formations, EnemyColumns = EnemyKindColumn.Columns, EnemyLines = EnemyKindColumn.Lines;
+    const int Formations = FormationColumn.Formations, EnemyColumns = EnemyLine.Columns, EnemyLines = EnemyLine.Lines;
     const int BulletValues = BulletParam.Count, Levels = ExpTable.Levels, Bosses = BossColumn.Bosses;
     const int ShotLines = ShotLine.Lines, TimingLines = TimingLine.Lines, MoveValues = BossMoveValue.Count, MaxPatterns = BossColumn.MaxPatterns;
 
@@ -324,37 +324,42 @@ internal static class DataChecks
         for (int r = 0; r < Formations; r++)
         {
             int w = r + 1;
-            var kinds = IntList(at, f, 1, r);
-            var chances = IntList(at, f, 2, r);
+            int kindsAt = FormationColumn.Kinds.Index, chancesAt = FormationColumn.Chances.Index;
+            var kinds = IntList(at, f, kindsAt, r);
+            var chances = IntList(at, f, chancesAt, r);
             if (kinds.Length != chances.Length)
-                throw at.Fault(2, r, $"formation {w} lists {kinds.Length} kinds but {chances.Length} chances");
+                throw at.Fault(chancesAt, r, $"formation {w} lists {kinds.Length} kinds but {chances.Length} chances");
             var (accepted, rule) = KindsOf(w);
             foreach (var k in kinds)
             {
                 if (BattleViews.KindPosition(k) < 0)
-                    throw at.Fault(1, r, $"formation {w}: {k} is not an enemy kind (kinds are 200 … 210 and 301 … 312; are the kinds and chances columns swapped?)");
-                if (!accepted(k)) throw at.Fault(1, r, $"formation {w} ({rule}) cannot use kind {k}");
+                    throw at.Fault(kindsAt, r, $"formation {w}: {k} is not an enemy kind (kinds are 200 … 210 and 301 … 312; are the kinds and chances columns swapped?)");
+                if (!accepted(k)) throw at.Fault(kindsAt, r, $"formation {w} ({rule}) cannot use kind {k}");
             }
             if (w is 15 or 18 && kinds.Length < 2)
-                throw at.Fault(1, r, $"formation {w} uses its first and second kinds; it lists {kinds.Length}");
+                throw at.Fault(kindsAt, r, $"formation {w} uses its first and second kinds; it lists {kinds.Length}");
             int sum = 0;
-            foreach (var c in chances) sum += InRange(at, 2, r, c, 0, 100, $"formation {w}: a chance (percent)");
+            foreach (var c in chances) sum += InRange(at, chancesAt, r, c, 0, 100, $"formation {w}: a chance (percent)");
             WarnSum(at.File, $"formation {w}: the chances", sum, 1, 100);
-            IntIn(at, f, 3, r, 0, 100, "the number of groups");
-            RealIn(at, f, 4, r, -720, 720, "the spacing");
-            foreach (var c in (ReadOnlySpan<int>)[5, 6, 7, 9, 11]) RealIn(at, f, c, r, 0, 60, "a time in seconds");
-            if (w is 3 or 8 or 9 or 11) RealIn(at, f, 8, r, 0.01f, 60, "the path time base");
-            else RealIn(at, f, 8, r, 0, 60, "the entry time in seconds");
-            IntIn(at, f, 10, r, 0, 100, "the count");
-            RealIn(at, f, 12, r, 0, 600, "the drift delay in seconds");
-            for (int g = 0; g < stages && FormationColumn.FirstStage + g < f.Count; g++) IntIn(at, f, FormationColumn.FirstStage + g, r, 0, 1, "the availability (0 or 1)");
+            IntIn(at, f, FormationColumn.Groups, r);
+            RealIn(at, f, FormationColumn.Spacing, r);
+            foreach (var c in FormationColumn.Times) RealIn(at, f, c, r);
+            RealIn(at, f, IsPath(w) ? FormationColumn.PathTimeBase : FormationColumn.SpeedC, r);
+            IntIn(at, f, FormationColumn.Count, r);
+            RealIn(at, f, FormationColumn.DriftDelay, r);
+            var available = FormationColumn.Availability;
+            for (int g = 0; g < stages && available.Index + g < f.Count; g++) IntIn(at, f, available.Index + g, r, available.Lo, available.Hi, available.Meaning);
         }
-        var bounds = f[13][10].Split('|');
+        // Formation 11's members wait a drawn delay before they move.
+        var delay = FormationColumn.DelayBounds;
+        int line11 = 11 - 1; // formation w is line w − 1
+        var cell = f[delay.Index][line11];
+        var bounds = cell.Split('|');
         if (bounds.Length != 2 || !float.TryParse(bounds[0], RealStyle, CultureInfo.InvariantCulture, out var lo)
             || !float.TryParse(bounds[1], RealStyle, CultureInfo.InvariantCulture, out var hi) || !float.IsFinite(lo) || !float.IsFinite(hi))
-            throw at.Fault(13, 10, "formation 11 needs two numbers separated by \"|\" (its delay bounds), found " + Csv.Quote(f[13][10]));
-        RealIn(at, 13, 10, lo, 0, 60, "formation 11's delay bounds");
-        RealIn(at, 13, 10, hi, 0, 60, "formation 11's delay bounds");
+            throw at.Fault(delay.Index, line11, "formation 11 needs two numbers separated by \"|\" (its delay bounds), found " + Csv.Quote(cell));
+        RealIn(at, delay.Index, line11, lo, delay.Lo, delay.Hi, delay.Meaning);
+        RealIn(at, delay.Index, line11, hi, delay.Lo, delay.Hi, delay.Meaning);
         if (lo > hi) Warn(at.File, "formation 11: the delay bounds are out of order");
         // A stage with nothing to draw would play formation 1 in every wave whatever it allows.
         for (int g = 0; g < stages && FormationColumn.FirstStage + g < f.Count; g++)
@@ -381,69 +386,73 @@ internal static class DataChecks
 
     static bool Series300(int k) => k is >= 301 and <= 312;
 
+    /// <summary>The formations that fly their enemies along paths (column 8 is their time base).</summary>
+    static bool IsPath(int formation) => formation is 3 or 8 or 9 or 11;
+
     public static void EnemyKinds(List<List<string>> e)
     {
         var at = ColumnTable("wave_new_data.csv", 1);
         Columns(at, e, EnemyColumns, "23 enemy kinds in the odd columns 1 … 45");
-        const float Speed = 5000, Seconds = 60;
-        for (int i = 0; i < 23; i++)
+        for (int i = 0; i < BattleViews.KindOrder.Length; i++)
         {
             int c = 2 * i + 1;
             if (e[c].Count < EnemyLines)
                 throw at.Whole($"expected at least {EnemyLines} data lines (the attributes of each kind), the file has {e[c].Count}");
-            IntIn(at, e, c, 0, 0, 100_000, "the picture number");
-            IntIn(at, e, c, 1, 1, EnemyKindColumn.MaxEnemyHp, "the hit points");
-            IntIn(at, e, c, 2, 0, 1_000_000, "the contact damage");
-            IntIn(at, e, c, 14, 0, 100, "the death behaviour");
-            IntIn(at, e, c, 15, 0, 1_000_000, "the bullet damage");
-            IntIn(at, e, c, 16, 0, 100_000, "the experience");
-            RealIn(at, e, c, 11, 0.1f, 5, "the scale");
+            foreach (var line in EnemyWholeLines) IntIn(at, e, c, line);
+            RealIn(at, e, c, EnemyLine.Scale);
             // A kind that moves by its speed must have one, or it never comes down nor leaves.
-            if (i == 0)
+            switch (BattleViews.GroupOf(BattleViews.KindOrder[i]))
             {
-                Patterns(at, e, c, 3);
-                int stopLo = IntIn(at, e, c, 4, 0, 1_000_000, "the stop distance");
-                IntIn(at, e, c, 5, stopLo + 1, 1_000_000, "the stop distance's upper bound (exclusive; above the lower)");
-                RealIn(at, e, c, 6, 0, Seconds, "the aim delay in seconds");
-                RealIn(at, e, c, 7, 0, Seconds, "the hold in seconds");
-                RealIn(at, e, c, 8, 1, Speed, "the speed");
-            }
-            else if (i is 2 or 7)
-            {
-                RealIn(at, e, c, 3, 1, Speed, "the speed");
-                RealIn(at, e, c, 5, 0, Seconds, "the wait in seconds");
-                RealIn(at, e, c, 6, 0, Seconds, "the wait in seconds");
-            }
-            else if (i < 11)
-            {
-                Patterns(at, e, c, 4);
-                RealIn(at, e, c, 5, MinShot, Seconds, "the seconds between shots");
-                RealIn(at, e, c, 6, MinShot, Seconds, "the seconds between shots");
-                RealIn(at, e, c, 7, 0, Seconds, "the entry time in seconds");
-                RealIn(at, e, c, 8, 0, 100, "the sway step");
-                RealIn(at, e, c, 9, 0, 360, "the sway amplitude");
-                RealIn(at, e, c, 10, 0, Seconds, "the sway delay in seconds");
-            }
-            else
-            {
-                RealIn(at, e, c, 3, 1, Speed, "the speed");
-                Patterns(at, e, c, 4);
-                ZeroOrIn(at, c, 5, Real(at, e, c, 5), MinShot, Seconds, "the seconds between shots");
-                ZeroOrIn(at, c, 6, Real(at, e, c, 6), MinShot, Seconds, "the seconds between shots");
-                RealIn(at, e, c, 8, 0, Seconds, "the wait in seconds");
-                RealIn(at, e, c, 9, 0, Seconds, "the wait in seconds");
-                RealIn(at, e, c, 12, 0, Speed, "the back-off speed");
-                RealIn(at, e, c, 13, 0, Seconds, "the back-off time in seconds");
+                case EnemyGroup.StopShoot:
+                {
+                    Patterns(at, e, c, EnemyLine.StopShoot.Patterns.Index);
+                    int stopLo = IntIn(at, e, c, EnemyLine.StopShoot.StopLo);
+                    var hi = EnemyLine.StopShoot.StopHi;
+                    IntIn(at, e, c, hi.Index, stopLo + 1, hi.Hi, hi.Meaning);
+                    RealIn(at, e, c, EnemyLine.StopShoot.AimDelay);
+                    RealIn(at, e, c, EnemyLine.StopShoot.Hold);
+                    RealIn(at, e, c, EnemyLine.StopShoot.Speed);
+                    break;
+                }
+                case EnemyGroup.Diver:
+                    RealIn(at, e, c, EnemyLine.Diver.Speed);
+                    RealIn(at, e, c, EnemyLine.Diver.WaitLo);
+                    RealIn(at, e, c, EnemyLine.Diver.WaitHi);
+                    break;
+                case EnemyGroup.Sway:
+                    Patterns(at, e, c, EnemyLine.Sway.Patterns.Index);
+                    RealIn(at, e, c, EnemyLine.Sway.ShotLo);
+                    RealIn(at, e, c, EnemyLine.Sway.ShotHi);
+                    RealIn(at, e, c, EnemyLine.Sway.EntryTime);
+                    RealIn(at, e, c, EnemyLine.Sway.Step);
+                    RealIn(at, e, c, EnemyLine.Sway.Amplitude);
+                    RealIn(at, e, c, EnemyLine.Sway.Delay);
+                    break;
+                default:
+                    RealIn(at, e, c, EnemyLine.Series300.Speed);
+                    Patterns(at, e, c, EnemyLine.Series300.Patterns.Index);
+                    foreach (var shot in (ReadOnlySpan<RealColumn>)[EnemyLine.Series300.ShotLo, EnemyLine.Series300.ShotHi])
+                        ZeroOrIn(at, c, shot.Index, Real(at, e, c, shot.Index), shot.Lo, shot.Hi, shot.Meaning);
+                    RealIn(at, e, c, EnemyLine.Series300.WaitLo);
+                    RealIn(at, e, c, EnemyLine.Series300.WaitHi);
+                    RealIn(at, e, c, EnemyLine.BackOffSpeed);
+                    RealIn(at, e, c, EnemyLine.BackOffTime);
+                    break;
             }
         }
     }
 
-    /// <summary>
-    /// Fewest seconds between an enemy's shots (the shipped kinds wait 1.3 s or more): a clock of 0
-    /// fires a whole pattern every step, and a field of enemies firing twice a second leaves no
-    /// room to come under them, so their wave is never cleared.
-    /// </summary>
-    const float MinShot = 1f;
+    /// <summary>The whole-number lines every kind has, in the order a load checks them.</summary>
+    static readonly IntColumn[] EnemyWholeLines =
+    {
+        EnemyLine.Picture, EnemyLine.Hp, EnemyLine.Contact, EnemyLine.Death, EnemyLine.BulletDamage, EnemyLine.Exp,
+    };
+
+    /// <summary>Line <paramref name="line"/> of column <paramref name="c"/> of a text table, a whole number in the line's range.</summary>
+    static int IntIn(At at, List<List<string>> t, int c, IntColumn line) => IntIn(at, t, c, line.Index, line.Lo, line.Hi, line.Meaning);
+
+    /// <summary>Line <paramref name="line"/> of column <paramref name="c"/> of a text table, a real in the line's range.</summary>
+    static float RealIn(At at, List<List<string>> t, int c, RealColumn line) => RealIn(at, t, c, line.Index, line.Lo, line.Hi, line.Meaning);
 
     /// <summary>The patterns an enemy fires (1, 2, 4, 10 … 20), at most 8 of them.</summary>
     static void Patterns(At at, List<List<string>> e, int c, int line)
