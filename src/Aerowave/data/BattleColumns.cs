@@ -118,6 +118,8 @@ public static class BossColumn
     public const int Bosses = 10;
     /// <summary>Most pattern files boss 0's pattern count may name.</summary>
     public const int MaxPatterns = 64;
+    /// <summary>The line whose pattern count is the number of pattern files every boss shares.</summary>
+    public const int PatternFilesBoss = 0;
 
     public static readonly IntColumn Score = IntColumn.Any(2, "the score");
     public static readonly IntColumn Hp = IntColumn.Any(3, "the hit points");

@@ -280,7 +280,7 @@ internal static class DataChecks
         var shoot = Main.boss_data_shoot_num;
         Count(at, shoot, Bosses, "the ten bosses");
         var patterns = new At(at.File, 1, BossColumn.Patterns.Index);
-        int files = InRange(patterns, 0, 0, shoot[0], BossColumn.Patterns.Lo, BossColumn.Patterns.Hi, "boss 0's pattern count (the number of pattern files)");
+        int files = InRange(patterns, 0, BossColumn.PatternFilesBoss, shoot[BossColumn.PatternFilesBoss], BossColumn.Patterns.Lo, BossColumn.Patterns.Hi, "boss 0's pattern count (the number of pattern files)");
         for (int b = 1; b < shoot.Count; b++)
             InRange(patterns, 0, b, shoot[b], BossColumn.Patterns.Lo, files, $"boss {b}'s pattern count (boss 0 has {files} pattern files)");
         var damage = BossColumn.BulletDamage;

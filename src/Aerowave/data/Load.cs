@@ -33,7 +33,7 @@ public sealed class Load : DataLoader
         yield return null;
         Fill(Main.enemy_b_data, Csv.RowList(Read("bullet_data.csv"), 1, Csv.Real));
         DataChecks.Bullets(Main.enemy_b_data);
-        Main.boss_shoot_length = Main.boss_data_shoot_num[0];
+        Main.boss_shoot_length = Main.boss_data_shoot_num[BossColumn.PatternFilesBoss];
         Main.nor_bullet_data.Clear();
         yield return null;
         // Every boss shares boss 1's pattern files; boss 0's pattern count says how many there are.
