@@ -56,7 +56,7 @@ public class BattleStepBenchmark
         Game.role_miss_ratio = 100;
         Game.role_max_hp = Game.role_hp = 1_000_000;
         // The pickups creep in so slowly that they stay under the magnet for the whole run.
-        MenuLoad.game_data[9] = 100_000;
+        MenuLoad.game_data[GameData.MagnetSeconds.Index] = 100_000;
 
         var rng = new Random(3);
         for (int i = 0; i < Enemies; i++)

@@ -54,7 +54,7 @@ public static class Balance
         return 0;
     }
 
-    static int StageWaves(int stage) => int.TryParse(MenuLoad.stage_data[10][stage], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) ? w : 0;
+    static int StageWaves(int stage) => int.TryParse(MenuLoad.stage_data[StageColumn.Waves.Index][stage], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) ? w : 0;
     static string Won(List<Run> r) => FormattableString.Invariant($"{r.Count(x => x.Won) * 100.0 / r.Count:0}%");
     static double Median(List<Run> r)
     {

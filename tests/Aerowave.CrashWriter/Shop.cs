@@ -40,23 +40,32 @@ static class Shop
 
     static void FillTables()
     {
-        MenuLoad.box_data2.Clear();
-        MenuLoad.box_data2.AddRange(new List<List<int>> { new() { 0 }, new() { 100 }, new() { 1 }, new() { 100 } });
-        MenuLoad.equip_data.Clear();
+        // One box that always gives a weapon of quality 0.
+        Shape(MenuLoad.box_data2, BoxColumn.Count, 1, 0);
+        MenuLoad.box_data2[BoxColumn.RewardType.Index][0] = 100;
+        MenuLoad.box_data2[BoxColumn.Amount.Index][0] = 1;
+        MenuLoad.box_data2[BoxColumn.Chance.Index][0] = 100;
         // Weapons of quality 0 reach level Levels and draw no skills.
-        MenuLoad.equip_data.AddRange(new List<List<string>>
-        {
-            new() { "0" }, new() { "10" }, new() { "2" }, new() { Levels.ToString(System.Globalization.CultureInfo.InvariantCulture) }, new() { "" }, new() { "0" },
-        });
-        MenuLoad.equip_lvup_data.Clear();
-        for (int c = 0; c < 5; c++) MenuLoad.equip_lvup_data.Add(new List<int>());
+        Shape(MenuLoad.equip_data, EquipColumn.Count, 1, "0");
+        MenuLoad.equip_data[EquipColumn.BaseValue.Index][0] = "10";
+        MenuLoad.equip_data[EquipColumn.PerLevel.Index][0] = "2";
+        MenuLoad.equip_data[EquipColumn.MaxLevel.Index][0] = Levels.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        MenuLoad.equip_data[EquipColumn.Name.Index][0] = "";
+        Shape(MenuLoad.equip_lvup_data, EquipCostColumn.Count, 0, 0);
         for (int lv = 1; lv < Levels; lv++)
         {
-            MenuLoad.equip_lvup_data[0].Add(lv);
-            MenuLoad.equip_lvup_data[1].Add(LevelGold);
-            MenuLoad.equip_lvup_data[2].Add(LevelChips);
-            MenuLoad.equip_lvup_data[3].Add(LevelGold);
-            MenuLoad.equip_lvup_data[4].Add(LevelChips);
+            MenuLoad.equip_lvup_data[EquipCostColumn.Level.Index].Add(lv);
+            MenuLoad.equip_lvup_data[EquipCostColumn.WeaponGold.Index].Add(LevelGold);
+            MenuLoad.equip_lvup_data[EquipCostColumn.WeaponChips.Index].Add(LevelChips);
+            MenuLoad.equip_lvup_data[EquipCostColumn.ArmorGold.Index].Add(LevelGold);
+            MenuLoad.equip_lvup_data[EquipCostColumn.ArmorChips.Index].Add(LevelChips);
         }
+    }
+
+    /// <summary>Empties a table and gives it <paramref name="columns"/> columns of <paramref name="lines"/> cells of <paramref name="fill"/>.</summary>
+    static void Shape<T>(List<List<T>> table, int columns, int lines, T fill)
+    {
+        table.Clear();
+        for (int c = 0; c < columns; c++) table.Add(Enumerable.Repeat(fill, lines).ToList());
     }
 }

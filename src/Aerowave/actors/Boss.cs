@@ -249,7 +249,7 @@ public sealed class Boss : Component
                 int kind = BossRules.DropKind(getRandIndexItem(Game.boss_drop_list));
                 if (kind >= 0) g.addItem(kind, at);
             }
-            g.dealRoleLv(BattleData.GameInt(27));
+            g.dealRoleLv(BattleData.GameInt(GameData.BossExp));
         }
         World.Tweens.KillAll();
         Game.boss_dead = true;

@@ -54,12 +54,12 @@ public static class BossRules
             ? aim + shot.AngleStep * (shot.BulletsRaw - 1f) * 0.5f - shot.AngleStep * i
             : shot.StartAngle - shot.AngleStep * i;
 
-    /// <summary>Hit points of a boss met on <paramref name="wave"/>: game_data[17 + wave / 10], the last entry past the table.</summary>
+    /// <summary>Hit points of a boss met on <paramref name="wave"/>: its wave band's <see cref="GameData.BossHp"/>, the last entry past the table.</summary>
     public static int HitPointsForWave(int wave)
     {
         var gd = MenuLoad.game_data;
         if (gd.Count == 0) return 1;
-        int i = Math.Clamp(17 + Math.Max(wave, 0) / 10, 0, gd.Count - 1);
+        int i = Math.Clamp(GameData.BossHpPosition(Math.Max(wave, 0)), 0, gd.Count - 1);
         return Math.Max(1, (int)gd[i]);
     }
 

@@ -120,11 +120,11 @@ public sealed class Bullet : Component
         switch (type_index)
         {
             case KIND_FALL:
-                Node.Translate(0, -BattleData.EnemyBullet(0) * dt);
+                Node.Translate(0, -BattleData.EnemyBullet(BulletParam.Kind1FallSpeed) * dt);
                 break;
             case KIND_SPIN:
-                Spin(BattleData.EnemyBullet(21));
-                RootBody()?.Push(0, BattleData.EnemyBullet(20));
+                Spin(BattleData.EnemyBullet(BulletParam.Kind13Spin));
+                RootBody()?.Push(0, BattleData.EnemyBullet(BulletParam.Kind13UpwardPush));
                 break;
             case KIND_HOMING:
             {

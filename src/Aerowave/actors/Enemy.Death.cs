@@ -83,7 +83,7 @@ public sealed partial class Enemy : IRammable
     {
         if (Main.is_sound == 1) g.as_enemy_shoot?.PlayOneShot();
         float a = Aim.Angle(pos, PlanePosition());
-        float s = BattleViews.Bullet(5), force = BattleViews.Bullet(4);
+        float s = BattleViews.Bullet(BulletParam.DeathBurstAngle), force = BattleViews.Bullet(BulletParam.DeathBurstForce);
         for (int i = -1; i <= 1; i++) g.addEnemyBullet(2, pos, a + i * s, enemy_bullet_atk, force);
     }
 

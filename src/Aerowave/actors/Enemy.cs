@@ -111,7 +111,7 @@ public sealed partial class Enemy : Component
         enemy_exp = k.Exp;
         enemy_atk = k.Atk;
         enemy_img_index = k.Picture;
-        enemy_hp = enemy_max_hp = BattleData.Game(0) * (Game.wave_count - 1) + k.Hp;
+        enemy_hp = enemy_max_hp = BattleData.Game(GameData.HpPerWave) * (Game.wave_count - 1) + k.Hp;
         enemy_dead_index = k.DeadIndex;
         switch (k.Group)
         {

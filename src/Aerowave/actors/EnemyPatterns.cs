@@ -27,7 +27,7 @@ public static class EnemyPatterns
 
     public static bool Exists(int pattern) => pattern is 1 or 2 or 4 or (>= 10 and <= 20);
 
-    static float P(int i) => BattleViews.Bullet(i);
+    static float P(RealColumn p) => BattleViews.Bullet(p);
 
     /// <summary>The bullet template number of a pattern ("Pre/bullet_e" + n): its own, except 19 and 20, which fire "Pre/bullet_e0".</summary>
     public static int Template(int pattern) => pattern is 19 or 20 ? 0 : pattern;
@@ -44,15 +44,15 @@ public static class EnemyPatterns
     public static int Volleys(int pattern) => Math.Max(0, pattern switch
     {
         10 => 3,
-        11 => (int)P(14), 12 => (int)P(17), 13 => (int)P(22), 15 => (int)P(27),
-        17 => (int)P(33), 18 => (int)P(36),
+        11 => (int)P(BulletParam.P11Volleys), 12 => (int)P(BulletParam.P12Volleys), 13 => (int)P(BulletParam.P13Volleys), 15 => (int)P(BulletParam.P15Volleys),
+        17 => (int)P(BulletParam.P17Volleys), 18 => (int)P(BulletParam.P18Volleys),
         _ => Exists(pattern) ? 1 : 0,
     });
 
     /// <summary>Seconds from one volley of a series to the next.</summary>
     public static float Interval(int pattern) => pattern switch
     {
-        10 => P(10), 11 => P(13), 12 => P(16), 13 => P(23), 15 => P(26), 17 => P(32), 18 => P(35),
+        10 => P(BulletParam.P10Seconds), 11 => P(BulletParam.P11Seconds), 12 => P(BulletParam.P12Seconds), 13 => P(BulletParam.P13Seconds), 15 => P(BulletParam.P15Seconds), 17 => P(BulletParam.P17Seconds), 18 => P(BulletParam.P18Seconds),
         _ => 0f,
     };
 
@@ -60,10 +60,10 @@ public static class EnemyPatterns
     public static int GroupChildren(int pattern) => pattern switch { 12 or 15 => 2, 14 => 7, 18 => 3, _ => 0 };
 
     /// <summary>Half the distance between the two bullets of a pair group (12 and 15); the children sit at −x and +x.</summary>
-    public static float PairHalfGap(int pattern) => pattern switch { 12 => P(18), 15 => P(28), _ => 0f };
+    public static float PairHalfGap(int pattern) => pattern switch { 12 => P(BulletParam.P12HalfGap), 15 => P(BulletParam.P15HalfGap), _ => 0f };
 
     /// <summary>Pattern 4's homing push per fixed step, handed to its bullet.</summary>
-    public static float HomingPush => P(3);
+    public static float HomingPush => P(BulletParam.P4HomingPush);
 
     /// <summary>
     /// Fills <paramref name="into"/> with volley <paramref name="volley"/> (0-based) of a pattern fired with
@@ -75,11 +75,11 @@ public static class EnemyPatterns
         switch (pattern)
         {
             case 1: Add(into, ref n, 0f, 0f); break;
-            case 2: Up(into, ref n, aim, P(1)); break;
-            case 4: Up(into, ref n, 180f, P(2)); break;
+            case 2: Up(into, ref n, aim, P(BulletParam.P2Force)); break;
+            case 4: Up(into, ref n, 180f, P(BulletParam.P4Force)); break;
             case 10:
             {
-                float s = P(9), f = P(8);
+                float s = P(BulletParam.P10AngleStep), f = P(BulletParam.P10Force);
                 if (volley == 1)
                 {
                     Up(into, ref n, aim, f);
@@ -99,34 +99,34 @@ public static class EnemyPatterns
             }
             case 11:
             {
-                float s = P(12), f = P(11);
+                float s = P(BulletParam.P11Angle), f = P(BulletParam.P11Force);
                 Down(into, ref n, -s, f); Down(into, ref n, 0f, f); Down(into, ref n, s, f);
                 break;
             }
-            case 12: Up(into, ref n, aim, P(15)); break;
-            case 13: Down(into, ref n, 0f, P(19)); break;
-            case 14: Up(into, ref n, aim, P(24)); break;
-            case 15: Up(into, ref n, aim, P(25)); break;
+            case 12: Up(into, ref n, aim, P(BulletParam.P12Force)); break;
+            case 13: Down(into, ref n, 0f, P(BulletParam.P13Force)); break;
+            case 14: Up(into, ref n, aim, P(BulletParam.P14Force)); break;
+            case 15: Up(into, ref n, aim, P(BulletParam.P15Force)); break;
             case 16:
             {
-                int step = (int)P(30);
+                int step = (int)P(BulletParam.P16RingStep);
                 int count = step == 0 ? 0 : 360 / step;
                 if (count > MaxShots) count = MaxShots;
-                float f = P(29), a = P(30);
+                float f = P(BulletParam.P16Force), a = P(BulletParam.P16RingStep);
                 for (int i = 0; i < count; i++) Down(into, ref n, a * i, f);
                 break;
             }
-            case 17: Up(into, ref n, aim, P(31)); break;
-            case 18: Up(into, ref n, aim, P(34)); break;
+            case 17: Up(into, ref n, aim, P(BulletParam.P17Force)); break;
+            case 18: Up(into, ref n, aim, P(BulletParam.P18Force)); break;
             case 19:
             {
-                float s = P(38), f = P(37);
+                float s = P(BulletParam.P19Angle), f = P(BulletParam.P19Force);
                 Up(into, ref n, aim - s, f); Up(into, ref n, aim, f); Up(into, ref n, aim + s, f);
                 break;
             }
             case 20:
             {
-                float s = P(40), f = P(39);
+                float s = P(BulletParam.P20AngleStep), f = P(BulletParam.P20Force);
                 Down(into, ref n, 0f, f);
                 Down(into, ref n, -s, f); Down(into, ref n, s, f);
                 Down(into, ref n, -2 * s, f); Down(into, ref n, 2 * s, f);

@@ -91,7 +91,7 @@ public sealed class Item : Component
         if (MathF.Abs(p.X) > FieldHalfW || p.Y < -FieldHalfH || p.Y > FieldHalfH + 300)
         {
             var g = Game.share();
-            float reach = BattleData.Game(8) + Game.role_xi_range;
+            float reach = BattleData.Game(GameData.MagnetRange) + Game.role_xi_range;
             if (g == null || Vector2.Distance(p, g.sp_role.LocalPosition) >= reach) Node.Destroy();
         }
     }

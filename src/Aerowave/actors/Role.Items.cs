@@ -26,7 +26,7 @@ public sealed partial class Role
                 Game.PlaySound(sounds?.as_get_coin);
                 break;
             case Item.BLOOD:
-                g.addRole_hp(BattleData.GameInt(13) * (Main.getRoleValue(12) + 100) / 100);
+                g.addRole_hp(BattleData.GameInt(GameData.HealthPickupHp) * (Main.getRoleValue(12) + 100) / 100);
                 Game.PlaySound(sounds?.as_blood);
                 break;
             case Item.DIAMOND:

@@ -21,7 +21,7 @@ public sealed partial class Role
         var root = Fire(MainTemplates[main - 1], p, 0);
         if (main > 1)
         {
-            int e = BattleData.SkillInt(5, 4);
+            int e = BattleData.SkillInt(SkillColumn.ValueA, SkillId.MainGun);
             for (int i = 0; i < main; i++)
             {
                 var child = root.FindChild(ChildNames[i]);
@@ -36,7 +36,7 @@ public sealed partial class Role
         int fan = Math.Clamp(Game.role_bullet_num1, 0, MAX_FAN);
         if (fan > 0)
         {
-            int f = BattleData.SkillInt(5, 5);
+            int f = BattleData.SkillInt(SkillColumn.ValueA, SkillId.Fan);
             for (int i = 0; i < 2 * fan; i++)
             {
                 // (−f, f, −2f, 2f, −3f, 3f)
@@ -50,7 +50,7 @@ public sealed partial class Role
         int side = Math.Clamp(Game.role_bullet_num2, 0, MAX_SIDE);
         if (side >= 1)
         {
-            int g = BattleData.SkillInt(5, 6);
+            int g = BattleData.SkillInt(SkillColumn.ValueA, SkillId.SideGuns);
             for (int k = 0; k < 2; k++)
             {
                 float a = k == 0 ? -90 : 90;

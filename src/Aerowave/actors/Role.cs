@@ -21,7 +21,7 @@ public sealed partial class Role : Component
     public override void OnCreated()
     {
         circle_coll = Node.Require<Body>();
-        circle_coll.Radius = BattleData.GameInt(12);
+        circle_coll.Radius = BattleData.GameInt(GameData.ContactRadius);
         shoot_point = Node.FindChild("shoot_point")!;
         levelup_efx = Node.FindChild("levelup_efx")!.Require<Animator>();
         levelup_efx.OnComplete = EventHandler;
@@ -55,7 +55,7 @@ public sealed partial class Role : Component
             if (Game.wd_state == 1)
             {
                 Game.wd_time += dt;
-                if (StepTime.Reached(Game.wd_time, BattleData.Skill(6, 10)))
+                if (StepTime.Reached(Game.wd_time, BattleData.Skill(SkillColumn.ValueB, SkillId.Shield)))
                 {
                     Game.wd_state = 2;
                     Game.wd_time = 0;
@@ -65,7 +65,7 @@ public sealed partial class Role : Component
             if (Game.wd_state == 2)
             {
                 Game.wd_time += dt;
-                if (StepTime.Reached(Game.wd_time, BattleData.Skill(5, 10))) makeRole_wd(0);
+                if (StepTime.Reached(Game.wd_time, BattleData.Skill(SkillColumn.ValueA, SkillId.Shield))) makeRole_wd(0);
             }
         }
 
@@ -78,8 +78,8 @@ public sealed partial class Role : Component
     /// </summary>
     void Magnet(Game g, float dt)
     {
-        float range = Game.LastBossDown ? float.PositiveInfinity : BattleData.Game(8) + Game.role_xi_range;
-        float seconds = BattleData.Game(9);
+        float range = Game.LastBossDown ? float.PositiveInfinity : BattleData.Game(GameData.MagnetRange) + Game.role_xi_range;
+        float seconds = BattleData.Game(GameData.MagnetSeconds);
         var here = Node.LocalPosition;
         var kids = g.item_layer.Children;
         for (int i = 0; i < kids.Count; i++)

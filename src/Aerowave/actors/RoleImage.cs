@@ -24,7 +24,7 @@ public sealed class RoleImage : Component
     public override void OnCreated()
     {
         circle_coll = Node.Require<Body>();
-        circle_coll.Radius = BattleData.GameInt(12);
+        circle_coll.Radius = BattleData.GameInt(GameData.ContactRadius);
     }
 
     public override void OnContactBegin(Body other)

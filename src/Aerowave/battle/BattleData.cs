@@ -8,42 +8,44 @@ namespace Aerowave;
 /// </summary>
 public static class BattleData
 {
-    /// <summary>Global parameter <paramref name="pos"/> of game_data.</summary>
-    public static float Game(int pos)
+    /// <summary>Global value <paramref name="pos"/> of game_data.</summary>
+    public static float Game(RealColumn pos)
     {
         var t = MenuLoad.game_data;
-        if ((uint)pos < (uint)t.Count) return t[pos];
-        Platform.Log.Once("game_data:" + pos, "game_data has no entry " + pos + "; using 0");
+        int i = pos.Index;
+        if ((uint)i < (uint)t.Count) return t[i];
+        Platform.Log.Once("game_data:" + i, "game_data has no entry " + i + "; using 0");
         return 0f;
     }
 
     /// <summary>The integer part of game_data <paramref name="pos"/>.</summary>
-    public static int GameInt(int pos) => Trunc(Game(pos));
+    public static int GameInt(RealColumn pos) => Trunc(Game(pos));
 
     /// <summary>Column <paramref name="col"/> of skill <paramref name="skill"/> as a real.</summary>
-    public static float Skill(int col, int skill) => Real(Main.skill_data, col, skill, "skill_data");
+    public static float Skill(TableColumn col, int skill) => Real(Main.skill_data, col.Index, skill, "skill_data");
 
     /// <summary>The integer part of column <paramref name="col"/> of skill <paramref name="skill"/>.</summary>
-    public static int SkillInt(int col, int skill) => Trunc(Skill(col, skill));
+    public static int SkillInt(TableColumn col, int skill) => Trunc(Skill(col, skill));
 
-    public static string SkillName(int skill) => Main.language_index == 0 || SkillText(2, skill).Length == 0
-        ? SkillText(1, skill)
+    public static string SkillName(int skill) => Main.language_index == 0 || SkillText(SkillColumn.English, skill).Length == 0
+        ? SkillText(SkillColumn.Name, skill)
         // The data's English column joins words with "_" (Fast_rounds); an offer shows them apart.
-        : SkillText(2, skill).Replace('_', ' ');
+        : SkillText(SkillColumn.English, skill).Replace('_', ' ');
 
     /// <summary>What skill <paramref name="skill"/> does, as the offers show it under its name.</summary>
-    public static string SkillInfo(int skill) => Main.language_index == 0 || SkillText(9, skill).Length == 0
-        ? SkillText(4, skill)
-        : SkillText(9, skill);
+    public static string SkillInfo(int skill) => Main.language_index == 0 || SkillText(SkillColumn.InfoEnglish, skill).Length == 0
+        ? SkillText(SkillColumn.Info, skill)
+        : SkillText(SkillColumn.InfoEnglish, skill);
 
-    static string SkillText(int col, int skill)
+    static string SkillText(TextColumn col, int skill)
     {
         var t = Main.skill_data;
-        return (uint)col < (uint)t.Count && (uint)skill < (uint)t[col].Count ? t[col][skill] : "";
+        int c = col.Index;
+        return (uint)c < (uint)t.Count && (uint)skill < (uint)t[c].Count ? t[c][skill] : "";
     }
 
     /// <summary>Column <paramref name="col"/> of the current stage's line as an integer.</summary>
-    public static int Stage(int col) => Stages.Int(col);
+    public static int Stage(IntColumn col) => Stages.Int(col);
 
     /// <summary>Experience from in-run level <paramref name="level"/> to the next; 0 when the table stops short.</summary>
     public static int Exp(int level)
@@ -55,10 +57,10 @@ public static class BattleData
     }
 
     /// <summary>Enemy bullet parameter <paramref name="pos"/>.</summary>
-    public static float EnemyBullet(int pos)
+    public static float EnemyBullet(RealColumn pos)
     {
         var t = Main.enemy_b_data;
-        return (uint)pos < (uint)t.Count ? t[pos] : 0f;
+        return (uint)pos.Index < (uint)t.Count ? t[pos.Index] : 0f;
     }
 
     static float Real(List<List<string>> table, int col, int row, string name)

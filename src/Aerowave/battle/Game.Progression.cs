@@ -38,7 +38,7 @@ public partial class Game
     {
         var rng = World.Current.Random;
         int r = rng.Range(0, 100);
-        int m = BattleData.SkillInt(6, 4);
+        int m = BattleData.SkillInt(SkillColumn.ValueB, SkillId.MainGun);
         int d = role_atk * (start_buff_add_atk + 100) / 100;
         if (r < role_baoji_ratio) d = d * role_baoji_atk / 100;
         if (t_num >= 2) d = d * m / 100;

@@ -56,7 +56,7 @@ public partial class Game
         if (!ReviveOfferOpen) return;
         if (index == 0)
         {
-            int price = BattleData.GameInt(25);
+            int price = BattleData.GameInt(GameData.ReviveDiamonds);
             if (Main.total_diamond < price) { makeTS_str(MenuTexts.Pick("钻石不足", "Not enough diamonds")); return; }
             using (ProfileStore.Batch())
             {
@@ -136,7 +136,7 @@ public partial class Game
         _shownDiamonds = Main.total_diamond;
         txt_relive_have.Text = MenuTexts.Pick("拥有钻石：", "Diamonds: ") + Digits.Of(Main.total_diamond);
         // Too few diamonds: the revive looks disabled and its price turns red (a press still says why).
-        bool afford = Main.total_diamond >= BattleData.GameInt(25);
+        bool afford = Main.total_diamond >= BattleData.GameInt(GameData.ReviveDiamonds);
         var btn = ui_relive.FindChild("btn_relive")!;
         btn.Get<Image>()!.SetSprite(afford ? TemplateArt.ButtonWide : TemplateArt.ButtonWide + TemplateArt.Disabled);
         var price = btn.FindChild("txt")!.Get<Label>()!;

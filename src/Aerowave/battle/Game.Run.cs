@@ -22,13 +22,13 @@ public partial class Game
                 initWave();
                 if (wave_count % 10 == 0)
                 {
-                    int lo = BattleData.Stage(12), hi = BattleData.Stage(13);
+                    int lo = BattleData.Stage(StageColumn.TenthBossFirst), hi = BattleData.Stage(StageColumn.TenthBossLast);
                     Main.boss_index = World.Random.Range(lo, Math.Max(lo, hi) + 1);
                     StartBossWave();
                 }
                 else if (wave_count == WAVE_MAX_COUNT)
                 {
-                    Main.boss_index = BattleData.Stage(11);
+                    Main.boss_index = BattleData.Stage(StageColumn.FinalBoss);
                     StartBossWave();
                 }
                 else
@@ -76,7 +76,7 @@ public partial class Game
                 else
                 {
                     var price = ui_relive.Find("btn_relive/txt")?.Get<Label>();
-                    if (price != null) price.Text = Digits.Of(BattleData.GameInt(25));
+                    if (price != null) price.Text = Digits.Of(BattleData.GameInt(GameData.ReviveDiamonds));
                     freeze.Open(ui_relive);
                 }
             }

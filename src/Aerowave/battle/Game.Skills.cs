@@ -103,11 +103,11 @@ public partial class Game
     {
         skill_id_list.Clear();
         skill_rand_list.Clear();
-        int col = index == 1 ? 7 : index == 0 ? 8 : -1;
-        if (col < 0) return 0;
+        var col = index == 1 ? SkillColumn.OfferWeight : index == 0 ? SkillColumn.RestWeight : null;
+        if (col == null) return 0;
         for (int s = index == 0 ? HEAL_SKILL + 1 : 0; s < SKILL_NUM; s++)
         {
-            int w = BattleData.SkillInt(col, s), lv = skill_lv[s], max = BattleData.SkillInt(3, s);
+            int w = BattleData.SkillInt(col, s), lv = skill_lv[s], max = BattleData.SkillInt(SkillColumn.MaxLevel, s);
             if (w >= 1 && (lv == 0 || (1 <= lv && lv < max)))
             {
                 skill_id_list.Add(s);
@@ -141,14 +141,14 @@ public partial class Game
         Log.Write("makeSkill = " + index);
         if ((uint)index >= SKILL_NUM) return;
         skill_lv[index] += 1;
-        int a = BattleData.SkillInt(5, index), b = BattleData.SkillInt(6, index);
+        int a = BattleData.SkillInt(SkillColumn.ValueA, index), b = BattleData.SkillInt(SkillColumn.ValueB, index);
         switch (index)
         {
             case HEAL_SKILL: addRole_hp(role_max_hp * a / 100 + role_hp_add); break;
             case 1: role_atk += a; break;
             case 2: role_atk_speed += a; break;
             case 3:
-                role_atk_delay -= BattleData.Skill(5, index);
+                role_atk_delay -= BattleData.Skill(SkillColumn.ValueA, index);
                 if (role_atk_delay < 0.05f) role_atk_delay = 0.05f;
                 break;
             case 4: role_bullet_num0 = Math.Min(role_bullet_num0 + 1, Role.MAX_MAIN); break;
@@ -218,18 +218,18 @@ public partial class Game
     {
         int r = World.Random.Range(0, 100);
         game_start_buff = 1;
-        if (BattleData.Game(16) > r) game_start_buff = 0;
+        if (BattleData.Game(GameData.StartBonusHpChance) > r) game_start_buff = 0;
         var img = ui_start_buff.FindChild("img0")?.Get<Image>();
         var txt = ui_start_buff.FindChild("txt_add0")?.Get<Label>();
         if (game_start_buff == 0)
         {
             img?.SetSprite("game/item_blood");
-            if (txt != null) txt.Text = MenuTexts.Pick("生命上限 + ", "Max life + ") + BattleData.GameInt(14) + "%";
+            if (txt != null) txt.Text = MenuTexts.Pick("生命上限 + ", "Max life + ") + BattleData.GameInt(GameData.StartBonusHp) + "%";
         }
         else
         {
             img?.SetSprite("game/item_sprint");
-            if (txt != null) txt.Text = MenuTexts.Pick("攻击力 + ", "Attack + ") + BattleData.GameInt(15) + "%";
+            if (txt != null) txt.Text = MenuTexts.Pick("攻击力 + ", "Attack + ") + BattleData.GameInt(GameData.StartBonusAttack) + "%";
         }
         freeze.Open(ui_start_buff);
     }
@@ -253,11 +253,11 @@ public partial class Game
         PlaySound(as_btn);
         if (game_start_buff == 0)
         {
-            int t = role_max_hp * BattleData.GameInt(14) / 100;
+            int t = role_max_hp * BattleData.GameInt(GameData.StartBonusHp) / 100;
             role_max_hp += t;
             addRole_hp(t);
         }
-        else start_buff_add_atk = BattleData.GameInt(15);
+        else start_buff_add_atk = BattleData.GameInt(GameData.StartBonusAttack);
         freeze.Close(ui_start_buff);
         OfferClosed();
     }

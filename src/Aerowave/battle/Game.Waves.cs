@@ -29,21 +29,21 @@ public partial class Game
         if (txt_boss_name != null) txt_boss_name.Node.Active = false;
         if (txt_role_level != null) txt_role_level.Node.Active = true;
 
-        int hpIndex = 17 + wave_count / 10;
+        int hpIndex = GameData.BossHpPosition(wave_count);
         if (hpIndex >= MenuLoad.game_data.Count)
         {
             Log.Once("boss-hp:" + hpIndex, "game data has no boss hit points at " + hpIndex + "; the last entry is used");
             hpIndex = MenuLoad.game_data.Count - 1;
         }
-        game_boss_hp = hpIndex >= 17 ? (int)MenuLoad.game_data[hpIndex] : 0;
+        game_boss_hp = hpIndex >= GameData.BossHp[0].Index ? (int)MenuLoad.game_data[hpIndex] : 0;
         if (img_boss_hp != null) img_boss_hp.FillAmount = 1f;
         counter_wave = 10;
         Array.Clear(wave_flag);
         if (wave_index == 1) wave_flag[0] = World.Random.Range(0, 2);
 
         game_offx_can_move = false;
-        game_offx_move = BattleData.Game(2);
-        game_offx_speed = BattleData.Game(1);
+        game_offx_move = BattleData.Game(GameData.DriftRange);
+        game_offx_speed = BattleData.Game(GameData.DriftSpeed);
         game_offx_delay = 0;
         if (wave_index == 11 || wave_index == 12) game_offx_delay = CurrentFormation.DriftDelay;
         game_offx_pos = 0;
@@ -57,7 +57,7 @@ public partial class Game
     /// </summary>
     int DrawFormation()
     {
-        int fixedIndex = (int)BattleData.Game(3);
+        int fixedIndex = (int)BattleData.Game(GameData.FixedFormation);
         if (fixedIndex < 0 || fixedIndex > BattleViews.FormationCount)
         {
             Log.Once("fixed-formation:" + fixedIndex, "game data fixes formation " + fixedIndex + ", which does not exist; formations are drawn");
@@ -120,7 +120,7 @@ public partial class Game
         if (enemy_layer == null) { wave_state = 4; return; }
         var station = World.Instantiate(EnemyTemplates.Station, enemy_layer, 0, 880);
         int serial = _waveSerial;
-        station.MoveYTo(180, BattleData.Game(26)).OnComplete(() => SpaceArrived(station, serial));
+        station.MoveYTo(180, BattleData.Game(GameData.StationSeconds)).OnComplete(() => SpaceArrived(station, serial));
         wave_state = 3;
     }
 

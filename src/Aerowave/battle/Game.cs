@@ -84,24 +84,24 @@ public partial class Game
         get_exp = 0;
         role_max_hp = role_hp = Main.getRoleValue(0);
         role_atk = Main.getRoleValue(1);
-        role_atk_speed = BattleData.GameInt(6);
-        role_atk_delay = BattleData.Game(7);
+        role_atk_speed = BattleData.GameInt(GameData.LaunchForce);
+        role_atk_delay = BattleData.Game(GameData.ShotSeconds);
         role_bullet_num0 = 1;
         role_bullet_num1 = 0;
         role_bullet_num2 = 0;
         role_sec_kill = role_anger_ratio = role_anger_atk = 0;
-        role_baoji_ratio = Main.getRoleValue(2) + BattleData.GameInt(10);
-        role_baoji_atk = BattleData.GameInt(11);
+        role_baoji_ratio = Main.getRoleValue(2) + BattleData.GameInt(GameData.CritChance);
+        role_baoji_atk = BattleData.GameInt(GameData.CritDamage);
         role_has_hd = role_exp_add = role_hp_add = role_atk_add_hp = role_atk_add_hp_ratio = 0;
         role_miss_ratio = Main.getRoleValue(14);
-        role_xi_range = BattleData.GameInt(8);
+        role_xi_range = BattleData.GameInt(GameData.MagnetRange);
         drop_index_list.Clear();
-        for (int c = 1; c <= 6; c++) drop_index_list.Add(BattleData.Stage(c));
+        foreach (var c in StageColumn.EnemyDrops) drop_index_list.Add(BattleData.Stage(c));
         boss_drop_list.Clear();
-        for (int c = 16; c <= 18; c++) boss_drop_list.Add(BattleData.Stage(c));
-        int lo = BattleData.Stage(14), hi = BattleData.Stage(15);
+        foreach (var c in StageColumn.BossDrops) boss_drop_list.Add(BattleData.Stage(c));
+        int lo = BattleData.Stage(StageColumn.BossDropsMin), hi = BattleData.Stage(StageColumn.BossDropsMax);
         boss_drop_count = World.Random.Range(lo, Math.Max(lo, hi) + 1);
-        WAVE_MAX_COUNT = BattleData.Stage(10);
+        WAVE_MAX_COUNT = BattleData.Stage(StageColumn.Waves);
     }
 
     /// <summary>Begins the next wave: a pause of 1 s, then its banner.</summary>

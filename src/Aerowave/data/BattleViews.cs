@@ -84,8 +84,8 @@ public static class BattleViews
         301, 302, 303, 304, 305, 306, 307, 308, 309, 310, 311, 312,
     };
 
-    public const int FormationCount = 22;
-    public const int BulletParamCount = 41;
+    public const int FormationCount = FormationColumn.Formations;
+    public const int BulletParamCount = BulletParam.Count;
 
     static EnemyKindView[] _kinds = Array.Empty<EnemyKindView>();
     static EnemyKindView _fallback = new();
@@ -96,7 +96,8 @@ public static class BattleViews
     public static IReadOnlyList<FormationView> Formations => _formations;
     /// <summary>The 41 bullet parameters (missing ones read 0).</summary>
     public static IReadOnlyList<float> Bullets => _bullets;
-    public static float Bullet(int i) => (uint)i < (uint)_bullets.Length ? _bullets[i] : 0f;
+    /// <summary>Bullet parameter <paramref name="p"/> (0 when the table stops short of it).</summary>
+    public static float Bullet(RealColumn p) => (uint)p.Index < (uint)_bullets.Length ? _bullets[p.Index] : 0f;
 
     /// <summary>The view of an enemy kind; a number that is no kind reads kind 200's column and has no behaviour.</summary>
     public static EnemyKindView Enemy(int kind)
@@ -151,26 +152,27 @@ public static class BattleViews
     {
         var col = column < Main.wave_new_data.Count ? Main.wave_new_data[column] : null;
         string where = "enemy kind " + (kind == 0 ? "(fallback)" : kind.ToString(CultureInfo.InvariantCulture));
-        string F(int line) => col != null && line < col.Count ? col[line] : "";
-        float R(int line) => Real(F(line), where, line);
-        int I(int line) => (int)R(line);
+        string F(TableColumn line) => col != null && line.Index < col.Count ? col[line.Index] : "";
+        float R(TableColumn line) => Real(F(line), where, line.Index);
+        int I(TableColumn line) => (int)R(line);
 
         var v = new EnemyKindView
         {
             Kind = kind, Column = column, Group = GroupOf(kind),
             Charges = kind is 207 or 304 or 312,
-            Picture = I(0), Hp = I(1), Atk = I(2), Scale = R(11), ReadySpeed = R(12), ReadyTime = R(13),
-            DeadIndex = I(14), BulletAtk = I(15), Exp = I(16),
+            Picture = I(EnemyLine.Picture), Hp = I(EnemyLine.Hp), Atk = I(EnemyLine.Contact), Scale = R(EnemyLine.Scale),
+            ReadySpeed = R(EnemyLine.BackOffSpeed), ReadyTime = R(EnemyLine.BackOffTime),
+            DeadIndex = I(EnemyLine.Death), BulletAtk = I(EnemyLine.BulletDamage), Exp = I(EnemyLine.Exp),
         };
         v.SpritePath = "enemy/enemy_" + v.Picture.ToString(CultureInfo.InvariantCulture);
         switch (v.Group)
         {
             case EnemyGroup.StopShoot:
-                v.Patterns = PatternList(F(3), where);
-                v.StopLo = I(4); v.StopHi = I(5);
-                v.ShootLo = v.ShootHi = R(6);
-                v.MoveLo = v.MoveHi = R(7);
-                v.Speed = R(8);
+                v.Patterns = PatternList(F(EnemyLine.StopShoot.Patterns), where);
+                v.StopLo = I(EnemyLine.StopShoot.StopLo); v.StopHi = I(EnemyLine.StopShoot.StopHi);
+                v.ShootLo = v.ShootHi = R(EnemyLine.StopShoot.AimDelay);
+                v.MoveLo = v.MoveHi = R(EnemyLine.StopShoot.Hold);
+                v.Speed = R(EnemyLine.StopShoot.Speed);
                 if (v.StopHi < v.StopLo)
                 {
                     (v.StopLo, v.StopHi) = (v.StopHi, v.StopLo);
@@ -178,21 +180,22 @@ public static class BattleViews
                 }
                 break;
             case EnemyGroup.Sway:
-                v.Patterns = PatternList(F(4), where);
-                v.ShootLo = R(5); v.ShootHi = R(6);
-                v.EntryTime = R(7); v.SwayStep = R(8); v.SwayAmplitude = R(9); v.SwayDelay = R(10);
+                v.Patterns = PatternList(F(EnemyLine.Sway.Patterns), where);
+                v.ShootLo = R(EnemyLine.Sway.ShotLo); v.ShootHi = R(EnemyLine.Sway.ShotHi);
+                v.EntryTime = R(EnemyLine.Sway.EntryTime); v.SwayStep = R(EnemyLine.Sway.Step);
+                v.SwayAmplitude = R(EnemyLine.Sway.Amplitude); v.SwayDelay = R(EnemyLine.Sway.Delay);
                 Order(ref v.ShootLo, ref v.ShootHi, where, "seconds between shots");
                 break;
             case EnemyGroup.Diver:
-                v.Speed = R(3);
-                v.MoveLo = R(5); v.MoveHi = R(6);
+                v.Speed = R(EnemyLine.Diver.Speed);
+                v.MoveLo = R(EnemyLine.Diver.WaitLo); v.MoveHi = R(EnemyLine.Diver.WaitHi);
                 Order(ref v.MoveLo, ref v.MoveHi, where, "movement delay");
                 break;
             case EnemyGroup.Series300:
-                v.Speed = R(3);
-                v.Patterns = PatternList(F(4), where);
-                v.ShootLo = R(5); v.ShootHi = R(6);
-                v.MoveLo = R(8); v.MoveHi = R(9);
+                v.Speed = R(EnemyLine.Series300.Speed);
+                v.Patterns = PatternList(F(EnemyLine.Series300.Patterns), where);
+                v.ShootLo = R(EnemyLine.Series300.ShotLo); v.ShootHi = R(EnemyLine.Series300.ShotHi);
+                v.MoveLo = R(EnemyLine.Series300.WaitLo); v.MoveHi = R(EnemyLine.Series300.WaitHi);
                 Order(ref v.ShootLo, ref v.ShootHi, where, "seconds between shots");
                 Order(ref v.MoveLo, ref v.MoveHi, where, "movement delay");
                 break;
@@ -203,7 +206,7 @@ public static class BattleViews
         return v;
     }
 
-    static EnemyGroup GroupOf(int kind) => kind switch
+    internal static EnemyGroup GroupOf(int kind) => kind switch
     {
         200 => EnemyGroup.StopShoot,
         201 or 203 or 204 or 205 or 206 or 208 or 209 or 210 => EnemyGroup.Sway,
@@ -219,17 +222,19 @@ public static class BattleViews
         var t = Main.wave2_data;
         string where = "formation " + (r + 1);
         string F(int c) => c < t.Count && r < t[c].Count ? t[c][r] : "";
-        float R(int c) => Real(F(c), where, c);
+        float R(TableColumn c) => Real(F(c.Index), where, c.Index);
 
         var f = new FormationView
         {
             Number = r + 1,
-            Kinds = IntList(F(1), where, "kinds"),
-            Weights = IntList(F(2), where, "chances"),
-            Groups = (int)R(3), Spacing = (int)R(4), GroupInterval = R(5), SpeedA = R(6), SpeedB = R(7),
-            SpeedC = R(8), SpawnInterval = R(9), Count = (int)R(10), EntryMove = R(11), DriftDelay = R(12),
+            Kinds = IntList(F(FormationColumn.Kinds.Index), where, "kinds"),
+            Weights = IntList(F(FormationColumn.Chances.Index), where, "chances"),
+            Groups = (int)R(FormationColumn.Groups), Spacing = (int)R(FormationColumn.Spacing), GroupInterval = R(FormationColumn.GroupInterval),
+            SpeedA = R(FormationColumn.SpeedA), SpeedB = R(FormationColumn.SpeedB), SpeedC = R(FormationColumn.SpeedC),
+            SpawnInterval = R(FormationColumn.SpawnInterval), Count = (int)R(FormationColumn.Count), EntryMove = R(FormationColumn.EntryMove),
+            DriftDelay = R(FormationColumn.DriftDelay),
         };
-        var bounds = FloatList(F(13), where);
+        var bounds = FloatList(F(FormationColumn.DelayBounds.Index), where);
         f.DelayLo = bounds.Length > 0 ? bounds[0] : 0f;
         f.DelayHi = bounds.Length > 1 ? bounds[1] : f.DelayLo;
         if (r + 1 == 11 && bounds.Length < 2) Log.Write(where + ": movement delay bounds need two items; read as " + f.DelayLo + " … " + f.DelayHi);
@@ -240,9 +245,9 @@ public static class BattleViews
             Log.Write(where + ": " + f.Weights.Length + " chances for " + f.Kinds.Length + " kinds; the extra chances are dropped");
             Array.Resize(ref f.Weights, f.Kinds.Length);
         }
-        int n = Math.Max(0, t.Count - 14);
+        int n = Math.Max(0, t.Count - FormationColumn.FirstStage);
         f.Availability = new int[n];
-        for (int s = 0; s < n; s++) f.Availability[s] = (int)R(14 + s);
+        for (int s = 0; s < n; s++) f.Availability[s] = (int)Real(F(FormationColumn.FirstStage + s), where, FormationColumn.FirstStage + s);
         if (f.Kinds.Length == 0)
         {
             Log.Write(where + ": lists no enemy kind; it is never drawn");

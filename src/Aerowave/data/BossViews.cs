@@ -77,11 +77,11 @@ public sealed class BossViews
             PatternCount = Main.boss_data_shoot_num.ToArray(),
             Damage = Main.boss_data_damage.ToArray(),
             Patterns = patterns,
-            SweepHalfWidth = At(move, 0),
-            SweepLegSeconds = At(move, 1),
-            HopW = At(move, 2),
-            HopH = At(move, 3),
-            HopSeconds = At(move, 4),
+            SweepHalfWidth = At(move, BossMoveValue.SweepHalfWidth),
+            SweepLegSeconds = At(move, BossMoveValue.SweepLegSeconds),
+            HopW = At(move, BossMoveValue.HopW),
+            HopH = At(move, BossMoveValue.HopH),
+            HopSeconds = At(move, BossMoveValue.HopSeconds),
         };
     }
 
@@ -93,32 +93,32 @@ public sealed class BossViews
             var row = shots[s];
             list[s] = new BossShot
             {
-                Delay = At(row, 1),
-                OffsetX = At(row, 2),
-                OffsetY = At(row, 3),
-                Aimed = (int)At(row, 6) == 1,
-                StartAngle = At(row, 7),
-                BulletsRaw = At(row, 8),
-                Bullets = (int)At(row, 8),
-                AngleStep = At(row, 9),
-                StartDelayStep = At(row, 11),
-                Speed = At(row, 12) - 2f,
-                Acceleration = At(row, 13),
-                AccelerationDelay = At(row, 14),
-                AccelerationLength = At(row, 15),
+                Delay = At(row, ShotLine.Delay),
+                OffsetX = At(row, ShotLine.OffsetX),
+                OffsetY = At(row, ShotLine.OffsetY),
+                Aimed = (int)At(row, ShotLine.Aimed) == 1,
+                StartAngle = At(row, ShotLine.StartAngle),
+                BulletsRaw = At(row, ShotLine.Bullets),
+                Bullets = (int)At(row, ShotLine.Bullets),
+                AngleStep = At(row, ShotLine.AngleStep),
+                StartDelayStep = At(row, ShotLine.StartDelayStep),
+                Speed = At(row, ShotLine.SpeedPlus2) - 2f,
+                Acceleration = At(row, ShotLine.Acceleration),
+                AccelerationDelay = At(row, ShotLine.AccelerationDelay),
+                AccelerationLength = At(row, ShotLine.AccelerationLength),
             };
         }
         return new BossPattern
         {
-            VolleysMin = (int)At(timing, 0),
-            VolleysMax = (int)At(timing, 1),
-            VolleyInterval = At(timing, 2),
-            MoveMode = (int)At(timing, 3),
-            OpeningWait = At(timing, 4),
+            VolleysMin = (int)At(timing, TimingLine.Volleys),
+            VolleysMax = (int)At(timing, TimingLine.VolleysMax),
+            VolleyInterval = At(timing, TimingLine.VolleySeconds),
+            MoveMode = (int)At(timing, TimingLine.MoveMode),
+            OpeningWait = At(timing, TimingLine.OpeningWait),
             Shots = list,
             // A volley ends when its shot count is reached, so a count of 0 would never end and one
             // past the file would read shots that do not exist.
-            ShotsPerVolley = shots.Count == 0 ? 0 : Math.Clamp((int)At(shots[0], 0), 1, shots.Count),
+            ShotsPerVolley = shots.Count == 0 ? 0 : Math.Clamp((int)At(shots[0], ShotLine.ShotsPerVolley), 1, shots.Count),
         };
     }
 
@@ -131,5 +131,5 @@ public sealed class BossViews
         return Math.Clamp(n, 1, loaded);
     }
 
-    static float At(List<float> list, int i) => i < list.Count ? list[i] : 0f;
+    static float At(List<float> list, TableColumn c) => c.Index < list.Count ? list[c.Index] : 0f;
 }

@@ -12,10 +12,13 @@ namespace Aerowave;
 /// </summary>
 internal static class DataChecks
 {
-    // The counts the game indexes up to (the shipped data has exactly these or more).
-    public const int GameValues = 28, EquipSkills = 9, EquipTypes = 8, StageColumns = 19, SignDays = 7;
-    public const int Skills = 17, Formations = 22, EnemyColumns = 46, EnemyLines = 17, BulletValues = 41;
-    public const int Levels = 11, Bosses = 10, ShotLines = 16, TimingLines = 5, MoveValues = 5, MaxPatterns = 64;
+    // The counts the game indexes up to (the shipped data has exactly these or more); the tables'
+    // column definitions own them.
+    const int GameValues = GameData.Count, EquipSkills = EquipSkillSlot.Count, EquipTypes = EquipColumn.Types;
+    const int StageColumns = StageColumn.Count, SignDays = SignColumn.Days, Skills = SkillColumn.Skills;
+    const int Formations = FormationColumn.Formations, EnemyColumns = EnemyLine.Columns, EnemyLines = EnemyLine.Lines;
+    const int BulletValues = BulletParam.Count, Levels = ExpTable.Levels, Bosses = BossColumn.Bosses;
+    const int ShotLines = ShotLine.Lines, TimingLines = TimingLine.Lines, MoveValues = BossMoveValue.Count, MaxPatterns = BossColumn.MaxPatterns;
 
     /// <summary>Where the cells of one parsed table sit in its file.</summary>
     readonly record struct At(string File, int HeaderLines, int FirstColumn)
@@ -114,6 +117,16 @@ internal static class DataChecks
         return Int(at, t, c, r);
     }
 
+    // The same checks for a defined column: its place, its range and its words come from the definition.
+    static int Int(At at, List<List<string>> t, TableColumn c, int r) => Int(at, t, c.Index, r);
+    static int InRange(At at, IntColumn c, int r, int v) => InRange(at, c.Index, r, v, c.Lo, c.Hi, c.Meaning);
+    static int IntIn(At at, List<List<string>> t, IntColumn c, int r) => IntIn(at, t, c.Index, r, c.Lo, c.Hi, c.Meaning);
+    static float RealIn(At at, List<List<string>> t, RealColumn c, int r) => RealIn(at, t, c.Index, r, c.Lo, c.Hi, c.Meaning);
+    /// <summary>A row list's position (the file's line, its value in column 0 of the check's table).</summary>
+    static float RealIn(At at, RealColumn pos, float v) => RealIn(at, 0, pos.Index, v, pos.Lo, pos.Hi, pos.Meaning);
+    /// <summary>Line <paramref name="line"/> of column <paramref name="c"/> of a table of reals.</summary>
+    static float RealIn(At at, int c, RealColumn line, float v) => RealIn(at, c, line.Index, v, line.Lo, line.Hi, line.Meaning);
+
     static void RealInOrEmpty(At at, List<List<string>> t, int c, int r, float lo, float hi, string what)
     {
         if (t[c][r].Length > 0) RealIn(at, t, c, r, lo, hi, what);
@@ -146,46 +159,17 @@ internal static class DataChecks
 
     // ---- menu tables ----
 
-    public static void GameData(List<float> gd)
+    public static void GameTable(List<float> gd)
     {
         var at = RowList("game_data.csv");
         Count(at, gd, GameValues, "global values 0 … 27");
-        int fixedFormation = (int)gd[3];
+        int p = GameData.FixedFormation.Index;
+        int fixedFormation = (int)gd[p];
         if (fixedFormation < 0 || fixedFormation > Formations)
-            throw at.Fault(0, 3, $"the fixed formation must be 0 (drawn) or a formation 1 … {Formations}, found {gd[3]}");
-        foreach (var (pos, lo, hi, what) in GameBounds) RealIn(at, 0, pos, gd[pos], lo, hi, what);
+            throw at.Fault(0, p, $"the fixed formation must be 0 (drawn) or a formation 1 … {Formations}, found {gd[p]}");
+        // What each global value may hold: every enemy and boss keeps hit points it can lose, every clock and count stays sane.
+        foreach (var pos in GameData.Ranged) RealIn(at, pos, gd[pos.Index]);
     }
-
-    /// <summary>What each global value may hold: every enemy and boss keeps hit points it can lose, every clock and count stays sane.</summary>
-    static readonly (int Pos, float Lo, float Hi, string What)[] GameBounds =
-    {
-        (0, 0, MaxHpPerWave, "the hit points added per wave"),
-        (1, 0, 100, "the formation drift per step"),
-        (2, 0, 360, "the formation drift half-range"),
-        (4, 1, 100_000, "the plane's base attack"),
-        (5, 1, 1_000_000, "the plane's base hit points"),
-        (6, 300, 100_000, "the bullet launch force (u/s; slower ones would never reach the top)"),
-        (7, 0.02f, 10, "the seconds between shots"),
-        (8, 0, 2000, "the magnet range"),
-        (9, 0, 10, "the seconds a pickup flies in"),
-        (10, 0, 100, "the crit chance"),
-        (11, 0, 10_000, "the crit damage"),
-        (12, 1, 200, "the plane's contact radius"),
-        (13, 0, 1_000_000, "the hit points of a health pickup"),
-        (14, 0, 1000, "the start bonus to hit points"),
-        (15, 0, 1000, "the start bonus to attack"),
-        (16, 0, 100, "the start bonus's chance"),
-        (17, 1, MaxBossHp, "the boss hit points"), (18, 1, MaxBossHp, "the boss hit points"), (19, 1, MaxBossHp, "the boss hit points"),
-        (20, 1, MaxBossHp, "the boss hit points"), (21, 1, MaxBossHp, "the boss hit points"), (22, 1, MaxBossHp, "the boss hit points"),
-        (23, 1, MaxBossHp, "the boss hit points"), (24, 1, MaxBossHp, "the boss hit points"),
-        (25, 0, 1_000_000, "the revive price"),
-        (26, 0, 60, "the seconds the rest-stop station flies in"),
-        (27, 0, 100_000, "the experience for a boss"),
-    };
-
-    // Hit points stay where the plane's bullets can bring them to 0: an enemy's at most
-    // MaxEnemyHp + 78 × MaxHpPerWave (1.78 million) at the last wave, a boss's MaxBossHp.
-    public const int MaxEnemyHp = 1_000_000, MaxHpPerWave = 10_000, MaxBossHp = 10_000_000;
 
     public static void EquipSkillTable(List<int> skills) =>
         Count(RowList("equip_skill_data.csv"), skills, EquipSkills, "the nine equipment skills");
@@ -193,27 +177,26 @@ internal static class DataChecks
     public static void EquipLevels(List<List<int>> lv)
     {
         var at = ColumnTable("equip_lvup_data.csv", 2);
-        Columns(at, lv, 5, "level and the four upgrade costs");
+        Columns(at, lv, EquipCostColumn.Count, "level and the four upgrade costs");
         Lines(at, lv, 1, "the cost of level 1");
-        // Weapon gold and chips, armor gold and chips: a negative cost would pay the player instead,
-        // and the most negative one cannot even be turned into a payment (its negation wraps).
-        for (int c = 1; c <= 4; c++)
-            for (int r = 0; r < lv[c].Count; r++)
-                InRange(at, c, r, lv[c][r], 0, int.MaxValue, "an upgrade cost");
+        foreach (var c in EquipCostColumn.Costs)
+            for (int r = 0; r < lv[c.Index].Count; r++)
+                InRange(at, c, r, lv[c.Index][r]);
     }
 
     public static void Equipment(List<List<string>> eq, List<List<int>> lv)
     {
         var at = ColumnTable("equip_data.csv", 2);
-        Columns(at, eq, 6, "columns 0 … 5");
+        Columns(at, eq, EquipColumn.Count, "columns 0 … 5");
         Lines(at, eq, EquipTypes, "equipment types 0 … 7");
         int costs = lv.Count == 0 ? 0 : lv[0].Count;
+        var max = EquipColumn.MaxLevel;
         for (int t = 0; t < EquipTypes; t++)
         {
-            Int(at, eq, 1, t);
-            Int(at, eq, 2, t);
-            InRange(at, 3, t, Int(at, eq, 3, t), 1, costs + 1, "the highest level (upgrade costs reach level " + (costs + 1) + ")");
-            InRange(at, 5, t, Int(at, eq, 5, t), 0, 3, "the number of skills");
+            Int(at, eq, EquipColumn.BaseValue, t);
+            Int(at, eq, EquipColumn.PerLevel, t);
+            InRange(at, max.Index, t, Int(at, eq, max, t), max.Lo, costs + 1, max.Meaning + " (upgrade costs reach level " + (costs + 1) + ")");
+            InRange(at, EquipColumn.SkillCount, t, Int(at, eq, EquipColumn.SkillCount, t));
         }
     }
 
@@ -224,37 +207,47 @@ internal static class DataChecks
         Lines(at, g, 1, "one line per stage");
         for (int r = 0; r < g[0].Count; r++)
         {
-            foreach (var c in (ReadOnlySpan<int>)[0, 1, 2, 3, 4, 5, 6, 14, 15, 16, 17, 18]) Int(at, g, c, r);
-            InRange(at, 10, r, Int(at, g, 10, r), 1, 79, "the number of waves");
-            foreach (var c in (ReadOnlySpan<int>)[11, 12, 13]) InRange(at, c, r, Int(at, g, c, r), 0, Bosses - 1, "a boss index");
-            if (Int(at, g, 12, r) > Int(at, g, 13, r)) throw at.Fault(13, r, "the tenth-wave boss range ends below its start");
-            foreach (var c in (ReadOnlySpan<int>)[1, 2, 3, 4, 5, 6, 16, 17, 18]) IntIn(at, g, c, r, 0, 100, "a drop weight");
-            foreach (var c in (ReadOnlySpan<int>)[14, 15]) IntIn(at, g, c, r, 0, MaxBossDrops, "the boss drop count");
-            if (Int(at, g, 14, r) > Int(at, g, 15, r)) throw at.Fault(15, r, "the boss drop count range ends below its start");
+            foreach (var c in StageNumbers) Int(at, g, c, r);
+            InRange(at, StageColumn.Waves, r, Int(at, g, StageColumn.Waves, r));
+            foreach (var c in StageBosses) InRange(at, c, r, Int(at, g, c, r));
+            if (Int(at, g, StageColumn.TenthBossFirst, r) > Int(at, g, StageColumn.TenthBossLast, r))
+                throw at.Fault(StageColumn.TenthBossLast.Index, r, "the tenth-wave boss range ends below its start");
+            foreach (var c in StageColumn.EnemyDrops) IntIn(at, g, c, r);
+            foreach (var c in StageColumn.BossDrops) IntIn(at, g, c, r);
+            foreach (var c in StageBossDropCounts) IntIn(at, g, c, r);
+            if (Int(at, g, StageColumn.BossDropsMin, r) > Int(at, g, StageColumn.BossDropsMax, r))
+                throw at.Fault(StageColumn.BossDropsMax.Index, r, "the boss drop count range ends below its start");
             int drops = 0, bossDrops = 0;
-            for (int c = 1; c <= 6; c++) drops += Int(at, g, c, r);
-            for (int c = 16; c <= 18; c++) bossDrops += Int(at, g, c, r);
+            foreach (var c in StageColumn.EnemyDrops) drops += Int(at, g, c, r);
+            foreach (var c in StageColumn.BossDrops) bossDrops += Int(at, g, c, r);
             WarnSum(at.File, $"stage {r}: the enemy drop weights", drops, 0, 100);
             WarnSum(at.File, $"stage {r}: the boss drop weights", bossDrops, 0, 100);
         }
     }
 
-    /// <summary>Most pickups one boss drops (each is a node in the field).</summary>
-    public const int MaxBossDrops = 100;
+    // The stage columns that must hold whole numbers (the name and the suggested values are free text
+    // to a load), the boss indices and the boss drop count range.
+    static readonly IntColumn[] StageNumbers =
+    [
+        StageColumn.Number, .. StageColumn.EnemyDrops, StageColumn.BossDropsMin, StageColumn.BossDropsMax, .. StageColumn.BossDrops,
+    ];
+    static readonly IntColumn[] StageBosses = [StageColumn.FinalBoss, StageColumn.TenthBossFirst, StageColumn.TenthBossLast];
+    static readonly IntColumn[] StageBossDropCounts = [StageColumn.BossDropsMin, StageColumn.BossDropsMax];
 
     static readonly int[] RewardTypes = { 10, 11, 100, 101, 102, 103, 200, 201, 202, 203, 300, 301 };
 
     public static void Box(string file, List<List<int>> box)
     {
         var at = ColumnTable(file, 2);
-        Columns(at, box, 4, "index, reward type, amount and chance");
+        Columns(at, box, BoxColumn.Count, "index, reward type, amount and chance");
         Lines(at, box, 1, "one possible reward");
         int chances = 0;
+        var types = box[BoxColumn.RewardType.Index];
         for (int r = 0; r < box[0].Count; r++)
         {
-            if (Array.IndexOf(RewardTypes, box[1][r]) < 0)
-                throw at.Fault(1, r, "unknown reward type " + box[1][r] + " (known: " + string.Join(", ", RewardTypes) + ")");
-            chances += Math.Max(0, box[3][r]);
+            if (Array.IndexOf(RewardTypes, types[r]) < 0)
+                throw at.Fault(BoxColumn.RewardType.Index, r, "unknown reward type " + types[r] + " (known: " + string.Join(", ", RewardTypes) + ")");
+            chances += Math.Max(0, box[BoxColumn.Chance.Index][r]);
         }
         WarnSum(file, "the chances", chances, 100, 100);
     }
@@ -262,105 +255,118 @@ internal static class DataChecks
     public static void Honor(string file, List<List<int>> h)
     {
         var at = ColumnTable(file, 1, skipLabel: true);
-        Columns(at, h, 3, "target, reward kind and amount");
-        Lines(at, h, 2, "a level and the completed line");
-        for (int l = 1; l < h[0].Count; l++)
-            if (h[0][l] < h[0][l - 1] || (h[0][l] == h[0][l - 1] && l < h[0].Count - 1))
-                Warn(file, $"the target of line {l + 2} ({h[0][l]}) does not rise above {h[0][l - 1]}");
+        Columns(at, h, HonorColumn.Count, "target, reward kind and amount");
+        Lines(at, h, HonorColumn.MinLevels, "a level and the completed line");
+        var target = h[HonorColumn.Target.Index];
+        for (int l = 1; l < target.Count; l++)
+            if (target[l] < target[l - 1] || (target[l] == target[l - 1] && l < target.Count - 1))
+                Warn(file, $"the target of line {l + 2} ({target[l]}) does not rise above {target[l - 1]}");
     }
 
     public static void Sign(List<List<int>> s)
     {
         var at = ColumnTable("sign_data.csv", 1, skipLabel: true);
-        Columns(at, s, 2, "reward kind and amount");
+        Columns(at, s, SignColumn.Count, "reward kind and amount");
         Lines(at, s, SignDays, "the seven days");
-        for (int d = 0; d < s[0].Count; d++) InRange(at, 0, d, s[0][d], 0, 2, "the reward kind");
+        var kind = SignColumn.RewardKind;
+        for (int d = 0; d < s[kind.Index].Count; d++) InRange(at, kind, d, s[kind.Index][d]);
     }
 
     // ---- battle tables ----
 
-    public static void BossData()
+    public static void BossTable()
     {
         var at = RowList("boss_data.csv");
         var shoot = Main.boss_data_shoot_num;
         Count(at, shoot, Bosses, "the ten bosses");
-        int files = InRange(new At(at.File, 1, 6), 0, 0, shoot[0], 1, MaxPatterns, "boss 0's pattern count (the number of pattern files)");
+        var patterns = new At(at.File, 1, BossColumn.Patterns.Index);
+        int files = InRange(patterns, 0, BossColumn.PatternFilesBoss, shoot[BossColumn.PatternFilesBoss], BossColumn.Patterns.Lo, BossColumn.Patterns.Hi, "boss 0's pattern count (the number of pattern files)");
         for (int b = 1; b < shoot.Count; b++)
-            InRange(new At(at.File, 1, 6), 0, b, shoot[b], 1, files, $"boss {b}'s pattern count (boss 0 has {files} pattern files)");
-        InRange(new At(at.File, 1, 7), 0, 0, Main.boss_data_damage[0], 0, 1_000_000, "the boss bullet damage");
+            InRange(patterns, 0, b, shoot[b], BossColumn.Patterns.Lo, files, $"boss {b}'s pattern count (boss 0 has {files} pattern files)");
+        var damage = BossColumn.BulletDamage;
+        InRange(new At(at.File, 1, damage.Index), 0, 0, Main.boss_data_damage[0], damage.Lo, damage.Hi, damage.Meaning);
     }
 
     public static void SkillTable(List<List<string>> s)
     {
         var at = ColumnTable("skill_data.csv", 2);
-        Columns(at, s, 9, "columns 0 … 8");
+        Columns(at, s, SkillColumn.Required, "columns 0 … 8");
         Lines(at, s, Skills, "the seventeen skills");
         int offer = 0, rest = 0;
         for (int k = 0; k < Skills; k++)
         {
-            IntIn(at, s, 3, k, 0, MaxSkillLevel, "the highest level");
-            RealIn(at, s, 5, k, -MaxSkillValue, MaxSkillValue, "a skill value");
-            RealIn(at, s, 6, k, -MaxSkillValue, MaxSkillValue, "a skill value");
-            offer += IntIn(at, s, 7, k, 0, 100, "an offer weight");
-            rest += IntIn(at, s, 8, k, 0, 100, "a rest-stop weight");
+            IntIn(at, s, SkillColumn.MaxLevel, k);
+            RealIn(at, s, SkillColumn.ValueA, k);
+            RealIn(at, s, SkillColumn.ValueB, k);
+            offer += IntIn(at, s, SkillColumn.OfferWeight, k);
+            rest += IntIn(at, s, SkillColumn.RestWeight, k);
         }
-        foreach (var (c, r) in (ReadOnlySpan<(int, int)>)[(5, 4), (5, 5), (5, 6), (6, 4)]) Int(at, s, c, r);
+        // The plane reads these as whole numbers: bullet spacings and the extra bullets' damage.
+        foreach (var (c, r) in WholeSkillValues) Int(at, s, c, r);
         // An offer with no candidate is skipped (the three-choice one) or offers only the heal (the
         // rest stop); a column of nothing but zeros would do that to every offer of every run.
-        if (offer == 0) throw at.Fault(7, Skills - 1, "no skill has a positive offer weight; at least one must, or no level-up ever offers anything");
-        if (rest == 0) throw at.Fault(8, Skills - 1, "no skill has a positive rest-stop weight; at least one must, or no rest stop ever offers a skill");
+        if (offer == 0) throw at.Fault(SkillColumn.OfferWeight.Index, Skills - 1, "no skill has a positive offer weight; at least one must, or no level-up ever offers anything");
+        if (rest == 0) throw at.Fault(SkillColumn.RestWeight.Index, Skills - 1, "no skill has a positive rest-stop weight; at least one must, or no rest stop ever offers a skill");
         WarnSum(at.File, "the three-choice offer weights", offer, 1, 100);
         WarnSum(at.File, "the rest-stop offer weights", rest, 1, 100);
     }
 
-    public const int MaxSkillLevel = 99, MaxSkillValue = 100_000;
+    static readonly (TableColumn, int)[] WholeSkillValues =
+    {
+        (SkillColumn.ValueA, SkillId.MainGun), (SkillColumn.ValueA, SkillId.Fan), (SkillColumn.ValueA, SkillId.SideGuns), (SkillColumn.ValueB, SkillId.MainGun),
+    };
 
     public static void FormationTable(List<List<string>> f, int stages)
     {
         var at = ColumnTable("wave2_data.csv", 2);
-        Columns(at, f, 14 + Math.Max(1, stages), $"columns 0 … 13 and one per stage ({stages} stages)");
+        Columns(at, f, FormationColumn.FirstStage + Math.Max(1, stages), $"columns 0 … 13 and one per stage ({stages} stages)");
         Lines(at, f, Formations, "formations 1 … 22");
         for (int r = 0; r < Formations; r++)
         {
             int w = r + 1;
-            var kinds = IntList(at, f, 1, r);
-            var chances = IntList(at, f, 2, r);
+            int kindsAt = FormationColumn.Kinds.Index, chancesAt = FormationColumn.Chances.Index;
+            var kinds = IntList(at, f, kindsAt, r);
+            var chances = IntList(at, f, chancesAt, r);
             if (kinds.Length != chances.Length)
-                throw at.Fault(2, r, $"formation {w} lists {kinds.Length} kinds but {chances.Length} chances");
+                throw at.Fault(chancesAt, r, $"formation {w} lists {kinds.Length} kinds but {chances.Length} chances");
             var (accepted, rule) = KindsOf(w);
             foreach (var k in kinds)
             {
                 if (BattleViews.KindPosition(k) < 0)
-                    throw at.Fault(1, r, $"formation {w}: {k} is not an enemy kind (kinds are 200 … 210 and 301 … 312; are the kinds and chances columns swapped?)");
-                if (!accepted(k)) throw at.Fault(1, r, $"formation {w} ({rule}) cannot use kind {k}");
+                    throw at.Fault(kindsAt, r, $"formation {w}: {k} is not an enemy kind (kinds are 200 … 210 and 301 … 312; are the kinds and chances columns swapped?)");
+                if (!accepted(k)) throw at.Fault(kindsAt, r, $"formation {w} ({rule}) cannot use kind {k}");
             }
             if (w is 15 or 18 && kinds.Length < 2)
-                throw at.Fault(1, r, $"formation {w} uses its first and second kinds; it lists {kinds.Length}");
+                throw at.Fault(kindsAt, r, $"formation {w} uses its first and second kinds; it lists {kinds.Length}");
             int sum = 0;
-            foreach (var c in chances) sum += InRange(at, 2, r, c, 0, 100, $"formation {w}: a chance (percent)");
+            foreach (var c in chances) sum += InRange(at, chancesAt, r, c, 0, 100, $"formation {w}: a chance (percent)");
             WarnSum(at.File, $"formation {w}: the chances", sum, 1, 100);
-            IntIn(at, f, 3, r, 0, 100, "the number of groups");
-            RealIn(at, f, 4, r, -720, 720, "the spacing");
-            foreach (var c in (ReadOnlySpan<int>)[5, 6, 7, 9, 11]) RealIn(at, f, c, r, 0, 60, "a time in seconds");
-            if (w is 3 or 8 or 9 or 11) RealIn(at, f, 8, r, 0.01f, 60, "the path time base");
-            else RealIn(at, f, 8, r, 0, 60, "the entry time in seconds");
-            IntIn(at, f, 10, r, 0, 100, "the count");
-            RealIn(at, f, 12, r, 0, 600, "the drift delay in seconds");
-            for (int g = 0; g < stages && 14 + g < f.Count; g++) IntIn(at, f, 14 + g, r, 0, 1, "the availability (0 or 1)");
+            IntIn(at, f, FormationColumn.Groups, r);
+            RealIn(at, f, FormationColumn.Spacing, r);
+            foreach (var c in FormationColumn.Times) RealIn(at, f, c, r);
+            RealIn(at, f, IsPath(w) ? FormationColumn.PathTimeBase : FormationColumn.SpeedC, r);
+            IntIn(at, f, FormationColumn.Count, r);
+            RealIn(at, f, FormationColumn.DriftDelay, r);
+            var available = FormationColumn.Availability;
+            for (int g = 0; g < stages && available.Index + g < f.Count; g++) IntIn(at, f, available.Index + g, r, available.Lo, available.Hi, available.Meaning);
         }
-        var bounds = f[13][10].Split('|');
+        // Formation 11's members wait a drawn delay before they move.
+        var delay = FormationColumn.DelayBounds;
+        int line11 = 11 - 1; // formation w is line w − 1
+        var cell = f[delay.Index][line11];
+        var bounds = cell.Split('|');
         if (bounds.Length != 2 || !float.TryParse(bounds[0], RealStyle, CultureInfo.InvariantCulture, out var lo)
             || !float.TryParse(bounds[1], RealStyle, CultureInfo.InvariantCulture, out var hi) || !float.IsFinite(lo) || !float.IsFinite(hi))
-            throw at.Fault(13, 10, "formation 11 needs two numbers separated by \"|\" (its delay bounds), found " + Csv.Quote(f[13][10]));
-        RealIn(at, 13, 10, lo, 0, 60, "formation 11's delay bounds");
-        RealIn(at, 13, 10, hi, 0, 60, "formation 11's delay bounds");
+            throw at.Fault(delay.Index, line11, "formation 11 needs two numbers separated by \"|\" (its delay bounds), found " + Csv.Quote(cell));
+        RealIn(at, delay.Index, line11, lo, delay.Lo, delay.Hi, delay.Meaning);
+        RealIn(at, delay.Index, line11, hi, delay.Lo, delay.Hi, delay.Meaning);
         if (lo > hi) Warn(at.File, "formation 11: the delay bounds are out of order");
         // A stage with nothing to draw would play formation 1 in every wave whatever it allows.
-        for (int g = 0; g < stages && 14 + g < f.Count; g++)
+        for (int g = 0; g < stages && FormationColumn.FirstStage + g < f.Count; g++)
         {
             bool any = false;
-            for (int r = 0; r < Formations && !any; r++) any = Int(at, f, 14 + g, r) > 0;
-            if (!any) throw at.Fault(14 + g, 0, $"stage {g + 1} has no formation available; at least one line needs 1 in this column");
+            for (int r = 0; r < Formations && !any; r++) any = Int(at, f, FormationColumn.FirstStage + g, r) > 0;
+            if (!any) throw at.Fault(FormationColumn.FirstStage + g, 0, $"stage {g + 1} has no formation available; at least one line needs 1 in this column");
         }
     }
 
@@ -380,69 +386,73 @@ internal static class DataChecks
 
     static bool Series300(int k) => k is >= 301 and <= 312;
 
+    /// <summary>The formations that fly their enemies along paths (column 8 is their time base).</summary>
+    static bool IsPath(int formation) => formation is 3 or 8 or 9 or 11;
+
     public static void EnemyKinds(List<List<string>> e)
     {
         var at = ColumnTable("wave_new_data.csv", 1);
         Columns(at, e, EnemyColumns, "23 enemy kinds in the odd columns 1 … 45");
-        const float Speed = 5000, Seconds = 60;
-        for (int i = 0; i < 23; i++)
+        for (int i = 0; i < BattleViews.KindOrder.Length; i++)
         {
             int c = 2 * i + 1;
             if (e[c].Count < EnemyLines)
                 throw at.Whole($"expected at least {EnemyLines} data lines (the attributes of each kind), the file has {e[c].Count}");
-            IntIn(at, e, c, 0, 0, 100_000, "the picture number");
-            IntIn(at, e, c, 1, 1, MaxEnemyHp, "the hit points");
-            IntIn(at, e, c, 2, 0, 1_000_000, "the contact damage");
-            IntIn(at, e, c, 14, 0, 100, "the death behaviour");
-            IntIn(at, e, c, 15, 0, 1_000_000, "the bullet damage");
-            IntIn(at, e, c, 16, 0, 100_000, "the experience");
-            RealIn(at, e, c, 11, 0.1f, 5, "the scale");
+            foreach (var line in EnemyWholeLines) IntIn(at, e, c, line);
+            RealIn(at, e, c, EnemyLine.Scale);
             // A kind that moves by its speed must have one, or it never comes down nor leaves.
-            if (i == 0)
+            switch (BattleViews.GroupOf(BattleViews.KindOrder[i]))
             {
-                Patterns(at, e, c, 3);
-                int stopLo = IntIn(at, e, c, 4, 0, 1_000_000, "the stop distance");
-                IntIn(at, e, c, 5, stopLo + 1, 1_000_000, "the stop distance's upper bound (exclusive; above the lower)");
-                RealIn(at, e, c, 6, 0, Seconds, "the aim delay in seconds");
-                RealIn(at, e, c, 7, 0, Seconds, "the hold in seconds");
-                RealIn(at, e, c, 8, 1, Speed, "the speed");
-            }
-            else if (i is 2 or 7)
-            {
-                RealIn(at, e, c, 3, 1, Speed, "the speed");
-                RealIn(at, e, c, 5, 0, Seconds, "the wait in seconds");
-                RealIn(at, e, c, 6, 0, Seconds, "the wait in seconds");
-            }
-            else if (i < 11)
-            {
-                Patterns(at, e, c, 4);
-                RealIn(at, e, c, 5, MinShot, Seconds, "the seconds between shots");
-                RealIn(at, e, c, 6, MinShot, Seconds, "the seconds between shots");
-                RealIn(at, e, c, 7, 0, Seconds, "the entry time in seconds");
-                RealIn(at, e, c, 8, 0, 100, "the sway step");
-                RealIn(at, e, c, 9, 0, 360, "the sway amplitude");
-                RealIn(at, e, c, 10, 0, Seconds, "the sway delay in seconds");
-            }
-            else
-            {
-                RealIn(at, e, c, 3, 1, Speed, "the speed");
-                Patterns(at, e, c, 4);
-                ZeroOrIn(at, c, 5, Real(at, e, c, 5), MinShot, Seconds, "the seconds between shots");
-                ZeroOrIn(at, c, 6, Real(at, e, c, 6), MinShot, Seconds, "the seconds between shots");
-                RealIn(at, e, c, 8, 0, Seconds, "the wait in seconds");
-                RealIn(at, e, c, 9, 0, Seconds, "the wait in seconds");
-                RealIn(at, e, c, 12, 0, Speed, "the back-off speed");
-                RealIn(at, e, c, 13, 0, Seconds, "the back-off time in seconds");
+                case EnemyGroup.StopShoot:
+                {
+                    Patterns(at, e, c, EnemyLine.StopShoot.Patterns.Index);
+                    int stopLo = IntIn(at, e, c, EnemyLine.StopShoot.StopLo);
+                    var hi = EnemyLine.StopShoot.StopHi;
+                    IntIn(at, e, c, hi.Index, stopLo + 1, hi.Hi, hi.Meaning);
+                    RealIn(at, e, c, EnemyLine.StopShoot.AimDelay);
+                    RealIn(at, e, c, EnemyLine.StopShoot.Hold);
+                    RealIn(at, e, c, EnemyLine.StopShoot.Speed);
+                    break;
+                }
+                case EnemyGroup.Diver:
+                    RealIn(at, e, c, EnemyLine.Diver.Speed);
+                    RealIn(at, e, c, EnemyLine.Diver.WaitLo);
+                    RealIn(at, e, c, EnemyLine.Diver.WaitHi);
+                    break;
+                case EnemyGroup.Sway:
+                    Patterns(at, e, c, EnemyLine.Sway.Patterns.Index);
+                    RealIn(at, e, c, EnemyLine.Sway.ShotLo);
+                    RealIn(at, e, c, EnemyLine.Sway.ShotHi);
+                    RealIn(at, e, c, EnemyLine.Sway.EntryTime);
+                    RealIn(at, e, c, EnemyLine.Sway.Step);
+                    RealIn(at, e, c, EnemyLine.Sway.Amplitude);
+                    RealIn(at, e, c, EnemyLine.Sway.Delay);
+                    break;
+                default:
+                    RealIn(at, e, c, EnemyLine.Series300.Speed);
+                    Patterns(at, e, c, EnemyLine.Series300.Patterns.Index);
+                    foreach (var shot in (ReadOnlySpan<RealColumn>)[EnemyLine.Series300.ShotLo, EnemyLine.Series300.ShotHi])
+                        ZeroOrIn(at, c, shot.Index, Real(at, e, c, shot.Index), shot.Lo, shot.Hi, shot.Meaning);
+                    RealIn(at, e, c, EnemyLine.Series300.WaitLo);
+                    RealIn(at, e, c, EnemyLine.Series300.WaitHi);
+                    RealIn(at, e, c, EnemyLine.BackOffSpeed);
+                    RealIn(at, e, c, EnemyLine.BackOffTime);
+                    break;
             }
         }
     }
 
-    /// <summary>
-    /// Fewest seconds between an enemy's shots (the shipped kinds wait 1.3 s or more): a clock of 0
-    /// fires a whole pattern every step, and a field of enemies firing twice a second leaves no
-    /// room to come under them, so their wave is never cleared.
-    /// </summary>
-    const float MinShot = 1f;
+    /// <summary>The whole-number lines every kind has, in the order a load checks them.</summary>
+    static readonly IntColumn[] EnemyWholeLines =
+    {
+        EnemyLine.Picture, EnemyLine.Hp, EnemyLine.Contact, EnemyLine.Death, EnemyLine.BulletDamage, EnemyLine.Exp,
+    };
+
+    /// <summary>Line <paramref name="line"/> of column <paramref name="c"/> of a text table, a whole number in the line's range.</summary>
+    static int IntIn(At at, List<List<string>> t, int c, IntColumn line) => IntIn(at, t, c, line.Index, line.Lo, line.Hi, line.Meaning);
+
+    /// <summary>Line <paramref name="line"/> of column <paramref name="c"/> of a text table, a real in the line's range.</summary>
+    static float RealIn(At at, List<List<string>> t, int c, RealColumn line) => RealIn(at, t, c, line.Index, line.Lo, line.Hi, line.Meaning);
 
     /// <summary>The patterns an enemy fires (1, 2, 4, 10 … 20), at most 8 of them.</summary>
     static void Patterns(At at, List<List<string>> e, int c, int line)
@@ -456,69 +466,48 @@ internal static class DataChecks
         var at = RowList("role_exp_data.csv");
         Count(at, exp, Levels, "levels 0 … 10");
         for (int l = 0; l < Levels; l++)
-            if (exp[l] <= 0 || exp[l] > 10_000_000) throw at.Fault(0, l, $"the experience for level {l} must be above 0 and at most 10000000, found {exp[l]}");
+            if (exp[l] <= 0 || exp[l] > ExpTable.MaxExp) throw at.Fault(0, l, $"the experience for level {l} must be above 0 and at most {ExpTable.MaxExp}, found {exp[l]}");
     }
 
     public static void Bullets(List<float> b)
     {
         var at = RowList("bullet_data.csv");
         Count(at, b, BulletValues, "the 41 bullet parameters");
-        for (int i = 0; i < BulletValues; i++)
-        {
-            if (Array.IndexOf(SeriesVolleys, i) >= 0) RealIn(at, 0, i, b[i], 1, 20, "the volleys of a series");
-            else if (Array.IndexOf(SeriesSeconds, i) >= 0) RealIn(at, 0, i, b[i], 0, 10, "the seconds between volleys");
-            else RealIn(at, 0, i, b[i], -100_000, 100_000, "a bullet parameter");
-        }
+        foreach (var p in BulletParam.All) RealIn(at, p, b[p.Index]);
     }
-
-    static readonly int[] SeriesVolleys = { 14, 17, 22, 27, 33, 36 }, SeriesSeconds = { 10, 13, 16, 23, 26, 32, 35 };
 
     public static void Pattern(string file, List<List<float>> shots)
     {
         var at = ColumnTable(file, 1, skipLabel: true);
         Columns(at, shots, 1, "one column per shot");
         Lines(at, shots, ShotLines, "attributes 0 … 15 of a shot");
-        int perVolley = (int)shots[0][0];
+        int line = ShotLine.ShotsPerVolley.Index;
+        int perVolley = (int)shots[0][line];
         if (perVolley < 1 || perVolley > shots.Count)
-            throw at.Fault(0, 0, $"the shots per volley must lie in 1 … {shots.Count} (the shot columns), found {shots[0][0]}");
+            throw at.Fault(0, line, $"the shots per volley must lie in 1 … {shots.Count} (the shot columns), found {shots[0][line]}");
         for (int s = 0; s < shots.Count; s++)
-        {
-            var shot = shots[s];
-            for (int l = 1; l < ShotLines; l++)
-            {
-                if (l == 8) RealIn(at, s, l, shot[l], 0, MaxBossBullets, "the bullets of a shot");
-                else if (l is 1 or 11 or 14 or 15) RealIn(at, s, l, shot[l], 0, 60, "a time in seconds");
-                else RealIn(at, s, l, shot[l], -10_000, 10_000, "a shot value");
-            }
-        }
+            foreach (var l in ShotLine.PerShot) RealIn(at, s, l, shots[s][l.Index]);
     }
-
-    /// <summary>Most bullets one boss shot fires (a ring of 20 is the largest shipped).</summary>
-    public const int MaxBossBullets = 100;
 
     public static void Timing(List<List<float>> t, int patterns)
     {
         var at = ColumnTable("boss/boss_shoot1.csv", 1, skipLabel: true);
         Columns(at, t, patterns, $"one column per boss pattern ({patterns})");
         Lines(at, t, TimingLines, "attributes 0 … 4 of a pattern");
+        int mode = TimingLine.MoveMode.Index;
         for (int p = 0; p < patterns; p++)
         {
-            if (t[p][3] is not (0f or 1f or 2f)) throw at.Fault(p, 3, $"the move mode must be 0, 1 or 2, found {t[p][3]}");
-            RealIn(at, p, 0, t[p][0], 0, 50, "the volleys");
-            RealIn(at, p, 1, t[p][1], 0, 50, "the upper bound of volleys");
-            RealIn(at, p, 2, t[p][2], 0, 60, "the seconds between volleys");
-            RealIn(at, p, 4, t[p][4], 0, 60, "the opening wait in seconds");
+            if (t[p][mode] is not (0f or 1f or 2f)) throw at.Fault(p, mode, $"the move mode must be 0, 1 or 2, found {t[p][mode]}");
+            foreach (var l in TimingRanged) RealIn(at, p, l, t[p][l.Index]);
         }
     }
+
+    static readonly RealColumn[] TimingRanged = { TimingLine.Volleys, TimingLine.VolleysMax, TimingLine.VolleySeconds, TimingLine.OpeningWait };
 
     public static void BossMove(List<float> m)
     {
         var at = RowList("boss/boss_move1.csv");
         Count(at, m, MoveValues, "the boss's movement parameters");
-        RealIn(at, 0, 0, m[0], 0, 360, "the sweep half-width");
-        RealIn(at, 0, 1, m[1], 0.05f, 60, "the seconds of a sweep leg");
-        RealIn(at, 0, 2, m[2], 0, 360, "the hop grid's width");
-        RealIn(at, 0, 3, m[3], 0, 640, "the hop grid's height");
-        RealIn(at, 0, 4, m[4], 0.05f, 60, "the seconds of a hop");
+        foreach (var v in BossMoveValue.All) RealIn(at, v, m[v.Index]);
     }
 }

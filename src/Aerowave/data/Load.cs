@@ -17,7 +17,7 @@ public sealed class Load : DataLoader
     public override IEnumerator readData()
     {
         ReadBossData(Read("boss_data.csv"));
-        DataChecks.BossData();
+        DataChecks.BossTable();
         yield return null;
         Fill(Main.skill_data, Csv.ColumnTable(Read("skill_data.csv"), 2, Csv.Text));
         DataChecks.SkillTable(Main.skill_data);
@@ -33,7 +33,7 @@ public sealed class Load : DataLoader
         yield return null;
         Fill(Main.enemy_b_data, Csv.RowList(Read("bullet_data.csv"), 1, Csv.Real));
         DataChecks.Bullets(Main.enemy_b_data);
-        Main.boss_shoot_length = Main.boss_data_shoot_num[0];
+        Main.boss_shoot_length = Main.boss_data_shoot_num[BossColumn.PatternFilesBoss];
         Main.nor_bullet_data.Clear();
         yield return null;
         // Every boss shares boss 1's pattern files; boss 0's pattern count says how many there are.
@@ -54,25 +54,27 @@ public sealed class Load : DataLoader
         World.LoadScene("Play");
     }
 
-    /// <summary>One boss per line after the header; columns 2 … 7 go to six lists at once.</summary>
+    /// <summary>One boss per line after the header; the columns of <see cref="BossColumn.Read"/> go to six lists at once.</summary>
     static void ReadBossData(CsvFile file)
     {
-        var lists = new List<int>[6];
+        var columns = BossColumn.Read;
+        var lists = new List<int>[columns.Length];
         for (int j = 0; j < lists.Length; j++) lists[j] = new List<int>();
         var (lines, _) = Csv.Shape(file, 1);
         for (int i = 1; i < lines.Length; i++)
         {
             var fields = Csv.Fields(lines[i]);
-            for (int j = 0; j < lists.Length; j++) lists[j].Add(Csv.Parse(file, i, fields, 2 + j, Csv.Int));
+            for (int j = 0; j < lists.Length; j++) lists[j].Add(Csv.Parse(file, i, fields, columns[j].Index, Csv.Int));
         }
+        List<int> Of(IntColumn c) => lists[Array.IndexOf(columns, c)];
         // The run's boss bullet damage and the number of pattern files both come from boss 0.
-        if (lists[0].Count == 0)
+        if (lines.Length < 2)
             throw new DataFileException(file.Name, 2, 0, "expected a line for boss 0 after the header");
-        Fill(Main.boss_data_score, lists[0]);
-        Fill(Main.boss_data_hp, lists[1]);
-        Fill(Main.boss_data_gold, lists[2]);
-        Fill(Main.boss_data_dia, lists[3]);
-        Fill(Main.boss_data_shoot_num, lists[4]);
-        Fill(Main.boss_data_damage, lists[5]);
+        Fill(Main.boss_data_score, Of(BossColumn.Score));
+        Fill(Main.boss_data_hp, Of(BossColumn.Hp));
+        Fill(Main.boss_data_gold, Of(BossColumn.Gold));
+        Fill(Main.boss_data_dia, Of(BossColumn.Diamonds));
+        Fill(Main.boss_data_shoot_num, Of(BossColumn.Patterns));
+        Fill(Main.boss_data_damage, Of(BossColumn.BulletDamage));
     }
 }

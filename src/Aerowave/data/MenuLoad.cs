@@ -39,7 +39,7 @@ public sealed class MenuLoad : DataLoader
     public override IEnumerator readData()
     {
         Fill(game_data, Csv.RowList(Read("game_data.csv"), 1, Csv.Real));
-        DataChecks.GameData(game_data);
+        DataChecks.GameTable(game_data);
         yield return null;
         Fill(equip_lvup_data, Csv.ColumnTable(Read("equip_lvup_data.csv"), 2, Csv.Int));
         DataChecks.EquipLevels(equip_lvup_data);

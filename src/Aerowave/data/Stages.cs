@@ -18,30 +18,30 @@ public static class Stages
     public static int Index => Math.Clamp(Main.gk_index, 0, Math.Max(0, Count - 1));
 
     /// <summary>The cell of <paramref name="column"/> on the current stage's line, as text ("" when absent).</summary>
-    public static string Text(int column) => Text(column, Index);
+    public static string Text(TableColumn column) => Text(column, Index);
 
     /// <summary>The cell of <paramref name="column"/> on stage line <paramref name="line"/> (clamped), as text.</summary>
-    public static string Text(int column, int line)
+    public static string Text(TableColumn column, int line)
     {
         var t = MenuLoad.stage_data;
-        if ((uint)column >= (uint)t.Count) return "";
-        var c = t[column];
+        if ((uint)column.Index >= (uint)t.Count) return "";
+        var c = t[column.Index];
         if (c.Count == 0) return "";
         return c[Math.Clamp(line, 0, c.Count - 1)];
     }
 
     /// <summary>The current stage's cell as an integer (0 when absent or not an integer).</summary>
-    public static int Int(int column) => Int(column, Index);
+    public static int Int(TableColumn column) => Int(column, Index);
 
     /// <summary>Stage line <paramref name="line"/> (clamped), cell of <paramref name="column"/> as an integer.</summary>
-    public static int Int(int column, int line) =>
+    public static int Int(TableColumn column, int line) =>
         int.TryParse(Text(column, line), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : 0;
 
     /// <summary>The current stage's cell as a real number (0 when absent or not a finite number).</summary>
-    public static float Real(int column) => Real(column, Index);
+    public static float Real(TableColumn column) => Real(column, Index);
 
     /// <summary>Stage line <paramref name="line"/> (clamped), cell of <paramref name="column"/> as a real number.</summary>
-    public static float Real(int column, int line) =>
+    public static float Real(TableColumn column, int line) =>
         float.TryParse(Text(column, line), NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint,
             CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : 0f;
 }

@@ -236,11 +236,13 @@ public sealed partial class BoxLayer : Component
     public static int PiecesAtMost(int index)
     {
         var table = BoxTable(index);
-        if (table == null || table.Count < 4) return 0;
-        for (int r = 0; r < table[1].Count; r++)
+        if (table == null || table.Count < BoxColumn.Count) return 0;
+        var types = table[BoxColumn.RewardType.Index];
+        var chances = table[BoxColumn.Chance.Index];
+        for (int r = 0; r < types.Count; r++)
         {
-            bool drawn = r == 0 || (r < table[3].Count && table[3][r] > 0); // entry 0 is also the fall-back
-            if (drawn && table[1][r] is >= 100 and <= 103 or >= 200 and <= 203) return index == 11 ? 10 : 1;
+            bool drawn = r == 0 || (r < chances.Count && chances[r] > 0); // entry 0 is also the fall-back
+            if (drawn && types[r] is >= 100 and <= 103 or >= 200 and <= 203) return index == 11 ? 10 : 1;
         }
         return 0;
     }
@@ -273,8 +275,8 @@ public sealed partial class BoxLayer : Component
         int draws = index == 11 ? 10 : 1;
         for (int t = 0; t < draws; t++)
         {
-            int r = Game.WeightedIndex(table.Count > 3 ? table[3] : new List<int>(), rng.Range(0, 100), 0);
-            int type = Cell(table, 1, r), num = Cell(table, 2, r);
+            int r = Game.WeightedIndex(table.Count > BoxColumn.Chance.Index ? table[BoxColumn.Chance.Index] : new List<int>(), rng.Range(0, 100), 0);
+            int type = Cell(table, BoxColumn.RewardType, r), num = Cell(table, BoxColumn.Amount, r);
             GrantReward(type, num);
             won.Add((type, num));
             Main.getChengJiuNum(index >= 10 ? 4 : 3);
@@ -282,8 +284,8 @@ public sealed partial class BoxLayer : Component
         return won;
     }
 
-    static int Cell(List<List<int>> table, int column, int r) =>
-        column < table.Count && r < table[column].Count ? table[column][r] : 0;
+    static int Cell(List<List<int>> table, IntColumn column, int r) =>
+        column.Index < table.Count && r < table[column.Index].Count ? table[column.Index][r] : 0;
 
     /// <summary>The weighted pick: a roll of 0 … 99 over the percent weights; entry 0 when they do not cover it.</summary>
     public int getRand_index(List<int> temp_rand) => Game.WeightedIndex(temp_rand, World.Random.Range(0, 100), 0);

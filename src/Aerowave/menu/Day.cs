@@ -72,15 +72,16 @@ public sealed class Day : Component
     public static int SignIndex => Main.day_sign_index is >= 0 and < CARD_NUM ? Main.day_sign_index : 0;
 
     /// <summary>Reward kind of card <paramref name="d"/>: 0 gold, 1 diamonds, 2 wingman cards (a day missing from the table pays nothing).</summary>
-    public static int CardKind(int d) => Cell(0, d, -1);
+    public static int CardKind(int d) => Cell(SignColumn.RewardKind, d, -1);
 
     /// <summary>Reward amount of card <paramref name="d"/>.</summary>
-    public static int CardAmount(int d) => Cell(1, d, 0);
+    public static int CardAmount(int d) => Cell(SignColumn.Amount, d, 0);
 
-    static int Cell(int column, int d, int missing)
+    static int Cell(IntColumn column, int d, int missing)
     {
         var t = MenuLoad.sign_data;
-        return column < t.Count && d >= 0 && d < t[column].Count ? t[column][d] : missing;
+        int c = column.Index;
+        return c < t.Count && d >= 0 && d < t[c].Count ? t[c][d] : missing;
     }
 
     public static string CardIcon(int kind) => kind switch

@@ -98,7 +98,7 @@ public sealed class Honor : Component
 
     /// <summary>Levels of achievement <paramref name="k"/> (its table's lines); 0 when the table is missing.</summary>
     public static int LevelCount(int k) =>
-        k >= 0 && k < MenuLoad.honor_data.Count && MenuLoad.honor_data[k].Count > 0 ? MenuLoad.honor_data[k][0].Count : 0;
+        k >= 0 && k < MenuLoad.honor_data.Count && MenuLoad.honor_data[k].Count > 0 ? MenuLoad.honor_data[k][HonorColumn.Target.Index].Count : 0;
 
     /// <summary>
     /// The level whose line the row reads: the stored level, kept inside the table (a stored level
@@ -106,10 +106,11 @@ public sealed class Honor : Component
     /// </summary>
     public static int ShownLevel(int k) => Math.Clamp(Main.honor_level[k], 0, Math.Max(0, LevelCount(k) - 1));
 
-    /// <summary>Column <paramref name="c"/> (0 target, 1 reward kind, 2 amount) of level <paramref name="level"/>.</summary>
-    public static int Cell(int k, int c, int level)
+    /// <summary>Column <paramref name="column"/> (<see cref="HonorColumn"/>) of level <paramref name="level"/>.</summary>
+    public static int Cell(int k, IntColumn column, int level)
     {
         var t = MenuLoad.honor_data[k];
+        int c = column.Index;
         return c < t.Count && level >= 0 && level < t[c].Count ? t[c][level] : 0;
     }
 
@@ -118,7 +119,7 @@ public sealed class Honor : Component
     {
         int count = LevelCount(k);
         int level = Main.honor_level[k];
-        return count > 0 && level >= 0 && level < count - 1 && Main.honor_get_num[k] >= Cell(k, 0, level);
+        return count > 0 && level >= 0 && level < count - 1 && Main.honor_get_num[k] >= Cell(k, HonorColumn.Target, level);
     }
 
     /// <summary>The row text of achievement <paramref name="k"/> with the number <paramref name="value"/>.</summary>
@@ -148,7 +149,7 @@ public sealed class Honor : Component
         row.SetActive(count > 0);
         if (count == 0) return;
         int level = ShownLevel(k);
-        int target = Cell(k, 0, level), kind = Cell(k, 1, level), amount = Cell(k, 2, level);
+        int target = Cell(k, HonorColumn.Target, level), kind = Cell(k, HonorColumn.RewardKind, level), amount = Cell(k, HonorColumn.Amount, level);
         int progress = Main.honor_get_num[k];
         var inv = CultureInfo.InvariantCulture;
 
@@ -201,7 +202,7 @@ public sealed class Honor : Component
         Main.share()?.click();
         if (k < 0 || k >= MenuLoad.HONOR_NUM || !IsReady(k)) return;
         int level = Main.honor_level[k];
-        int kind = Cell(k, 1, level), amount = Cell(k, 2, level);
+        int kind = Cell(k, HonorColumn.RewardKind, level), amount = Cell(k, HonorColumn.Amount, level);
         string text = "";
         int goldBefore = Main.total_gold, diamondBefore = Main.total_diamond;
         using (ProfileStore.Batch())

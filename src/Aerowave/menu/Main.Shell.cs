@@ -132,17 +132,15 @@ public partial class Main
     /// <summary>The main page shows the current stage: its title, its boss and the best wave reached.</summary>
     public void refrushUI_main()
     {
-        int boss = Stages.Int(StageBossColumn);
-        int waves = Stages.Int(StageWavesColumn);
+        int boss = Stages.Int(StageColumn.FinalBoss);
+        int waves = Stages.Int(StageColumn.Waves);
         var img = main_layer.FindChild("img_boss")!.Get<Image>()!;
         img.SetSprite(ArtNames.BossPortrait(boss));
         img.SetNativeSize();
         main_layer.FindChild("txt_bo")!.Get<Label>()!.Text = MenuTexts.BestWave(best_wave_num, waves);
         main_layer.FindChild("img_name")!.Get<Image>()!.SetSprite(MenuTexts.Title(ArtNames.StageTitle(Stages.Index + 1)));
-        MenuUi.SetText(main_layer, "txt_suggest", MenuTexts.Suggested(Stages.Text(StageNameColumn), Stages.Int(StageAtkColumn), Stages.Int(StageHpColumn)));
+        MenuUi.SetText(main_layer, "txt_suggest", MenuTexts.Suggested(Stages.Text(StageColumn.Name), Stages.Int(StageColumn.SuggestedAttack), Stages.Int(StageColumn.SuggestedHp)));
     }
-
-    const int StageNameColumn = 7, StageAtkColumn = 8, StageHpColumn = 9, StageWavesColumn = 10, StageBossColumn = 11;
 
     /// <summary>Which page the box panel opens on: 0 boxes, 1 gold, 2 diamonds.</summary>
     public static int box_open_index;

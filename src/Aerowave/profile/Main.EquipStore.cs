@@ -49,7 +49,7 @@ public partial class Main
     public static int EquipKind(SpEquip e) => e.sp_id % 100;
 
     /// <summary>The piece's line of the equipment table: its quality for a weapon, quality + 4 for an armor.</summary>
-    public static int EquipTableIndex(SpEquip e) => EquipKind(e) == 1 ? e.sp_id / 100 + 4 : e.sp_id / 100;
+    public static int EquipTableIndex(SpEquip e) => EquipKind(e) == 1 ? EquipColumn.FirstArmor + e.sp_id / 100 : e.sp_id / 100;
 
     /// <summary>
     /// The highest level the piece can reach: the table's maximum, lowered to the last level that
@@ -59,7 +59,7 @@ public partial class Main
     {
         int kind = EquipKind(e);
         if (kind != 1 && kind != 2) return 10;
-        int max = EquipInt(3, EquipTableIndex(e));
+        int max = EquipInt(EquipColumn.MaxLevel, EquipTableIndex(e));
         return Math.Min(max, EquipCostLines(kind) + 1);
     }
 
@@ -67,7 +67,7 @@ public partial class Main
     static int EquipCostLines(int kind)
     {
         var t = MenuLoad.equip_lvup_data;
-        int gold = kind == 1 ? 3 : 1, chips = gold + 1;
+        int gold = EquipCostColumn.Gold(kind).Index, chips = EquipCostColumn.Chips(kind).Index;
         if (chips >= t.Count) return 0;
         return Math.Min(t[gold].Count, t[chips].Count);
     }
@@ -82,9 +82,8 @@ public partial class Main
         int kind = EquipKind(e);
         if ((kind != 1 && kind != 2) || e.sp_lv < 1 || e.sp_lv >= EquipMaxLevel(e)) return false;
         var t = MenuLoad.equip_lvup_data;
-        int col = kind == 1 ? 3 : 1;
-        gold = t[col][e.sp_lv - 1];
-        chips = t[col + 1][e.sp_lv - 1];
+        gold = t[EquipCostColumn.Gold(kind).Index][e.sp_lv - 1];
+        chips = t[EquipCostColumn.Chips(kind).Index][e.sp_lv - 1];
         return true;
     }
 
@@ -92,9 +91,9 @@ public partial class Main
     public static int EquipValue(SpEquip e)
     {
         int k = EquipTableIndex(e);
-        return EquipInt(1, k) + EquipInt(2, k) * (e.sp_lv - 1);
+        return EquipInt(EquipColumn.BaseValue, k) + EquipInt(EquipColumn.PerLevel, k) * (e.sp_lv - 1);
     }
 
     /// <summary>Value gained per level.</summary>
-    public static int EquipValueStep(SpEquip e) => EquipInt(2, EquipTableIndex(e));
+    public static int EquipValueStep(SpEquip e) => EquipInt(EquipColumn.PerLevel, EquipTableIndex(e));
 }

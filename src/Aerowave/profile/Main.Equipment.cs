@@ -95,11 +95,11 @@ public partial class Main
         int kind = index % 100;
         if (kind == 1 || kind == 2)
         {
-            int k = kind == 1 ? index / 100 + 4 : index / 100;
+            int k = kind == 1 ? EquipColumn.FirstArmor + index / 100 : index / 100;
             get_skill_id_list.Clear();
-            for (int s = 1; s <= (kind == 1 ? 6 : 3); s++) get_skill_id_list.Add(s);
+            for (int s = 1; s <= (kind == 1 ? EquipSkillSlot.Armor.Length : EquipSkillSlot.Weapon.Length); s++) get_skill_id_list.Add(s);
             get_skill_id_list = RandomSortList(get_skill_id_list);
-            int n = EquipInt(5, k);
+            int n = EquipInt(EquipColumn.SkillCount, k);
             if (n >= 1) piece.sp_skill0 = get_skill_id_list[0];
             if (n >= 2) piece.sp_skill1 = get_skill_id_list[1];
             if (n >= 3) piece.sp_skill2 = get_skill_id_list[2];
@@ -128,12 +128,12 @@ public partial class Main
             int q = e.sp_id / 100;
             if (e.is_equip == 2)
             {
-                value_equip_atk = EquipInt(1, q) + EquipInt(2, q) * (e.sp_lv - 1);
+                value_equip_atk = EquipInt(EquipColumn.BaseValue, q) + EquipInt(EquipColumn.PerLevel, q) * (e.sp_lv - 1);
                 MarkSkills(e, value_equip_skill_0);
             }
             else if (e.is_equip == 1)
             {
-                value_equip_hp = EquipInt(1, q + 4) + EquipInt(2, q + 4) * (e.sp_lv - 1);
+                value_equip_hp = EquipInt(EquipColumn.BaseValue, EquipColumn.FirstArmor + q) + EquipInt(EquipColumn.PerLevel, EquipColumn.FirstArmor + q) * (e.sp_lv - 1);
                 MarkSkills(e, value_equip_skill_1);
             }
         }
@@ -155,19 +155,19 @@ public partial class Main
         {
             case 0:
             {
-                int v = (int)GameData(5) + value_equip_hp;
-                return value_equip_skill_1[5] == 1 ? v * (100 + SkillPercent(8)) / 100 : v;
+                int v = (int)GameValue(GameData.BaseHp) + value_equip_hp;
+                return value_equip_skill_1[5] == 1 ? v * (100 + SkillPercent(EquipSkillSlot.Hp)) / 100 : v;
             }
             case 1:
             {
-                int v = (int)GameData(4) + value_equip_atk;
-                return value_equip_skill_0[0] == 1 ? v * (100 + SkillPercent(0)) / 100 : v;
+                int v = (int)GameValue(GameData.BaseAttack) + value_equip_atk;
+                return value_equip_skill_0[0] == 1 ? v * (100 + SkillPercent(EquipSkillSlot.Attack)) / 100 : v;
             }
             case 2:
             case 3:
-                return value_equip_skill_0[index - 1] == 1 ? SkillPercent(index - 1) : 0;
+                return value_equip_skill_0[index - 1] == 1 ? SkillPercent(EquipSkillSlot.Weapon[index - 1]) : 0;
             case >= 10 and <= 14:
-                return value_equip_skill_1[index - 10] == 1 ? SkillPercent(index - 7) : 0;
+                return value_equip_skill_1[index - 10] == 1 ? SkillPercent(EquipSkillSlot.Armor[index - 10]) : 0;
             default:
                 return 0;
         }
@@ -177,23 +177,24 @@ public partial class Main
     public static string getEquipSkill_info(int type, int index)
     {
         if (type == 2 && index is >= 1 and <= 3)
-            return MenuTexts.Pick(WeaponSkillText[index - 1], WeaponSkillTextEn[index - 1]) + SkillPercent(index - 1) + "%";
+            return MenuTexts.Pick(WeaponSkillText[index - 1], WeaponSkillTextEn[index - 1]) + SkillPercent(EquipSkillSlot.Weapon[index - 1]) + "%";
         if (type == 1 && index is >= 1 and <= 6)
-            return MenuTexts.Pick(ArmorSkillText[index - 1], ArmorSkillTextEn[index - 1]) + SkillPercent(index + 2) + "%";
+            return MenuTexts.Pick(ArmorSkillText[index - 1], ArmorSkillTextEn[index - 1]) + SkillPercent(EquipSkillSlot.Armor[index - 1]) + "%";
         return " ";
     }
 
     // Table reads tolerate a table that has not been loaded (headless use): a missing cell reads 0.
 
-    static int EquipInt(int column, int line)
+    static int EquipInt(IntColumn column, int line)
     {
         var t = MenuLoad.equip_data;
-        if (column >= t.Count || line < 0 || line >= t[column].Count) return 0;
-        return int.TryParse(t[column][line], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        int c = column.Index;
+        if (c >= t.Count || line < 0 || line >= t[c].Count) return 0;
+        return int.TryParse(t[c][line], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
     }
 
-    static int SkillPercent(int slot) =>
-        slot < MenuLoad.equip_skill_data.Count ? MenuLoad.equip_skill_data[slot] : 0;
+    static int SkillPercent(TableColumn slot) =>
+        slot.Index < MenuLoad.equip_skill_data.Count ? MenuLoad.equip_skill_data[slot.Index] : 0;
 
-    static float GameData(int pos) => pos < MenuLoad.game_data.Count ? MenuLoad.game_data[pos] : 0f;
+    static float GameValue(RealColumn pos) => pos.Index < MenuLoad.game_data.Count ? MenuLoad.game_data[pos.Index] : 0f;
 }

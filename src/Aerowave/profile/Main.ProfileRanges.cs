@@ -74,10 +74,10 @@ public partial class Main
                 changed = true;
                 continue;
             }
-            int k = kind == 2 ? q : q + 4;
-            int maxLevel = EquipInt(3, k) > 0 ? EquipInt(3, k) : int.MaxValue;
+            int k = kind == 2 ? q : EquipColumn.FirstArmor + q;
+            int maxLevel = EquipInt(EquipColumn.MaxLevel, k) > 0 ? EquipInt(EquipColumn.MaxLevel, k) : int.MaxValue;
             int level = Math.Clamp(e.sp_lv, 1, maxLevel);
-            int skills = kind == 2 ? 3 : 6;
+            int skills = kind == 2 ? EquipSkillSlot.Weapon.Length : EquipSkillSlot.Armor.Length;
             int s0 = SkillOrNone(e.sp_skill0, skills), s1 = SkillOrNone(e.sp_skill1, skills), s2 = SkillOrNone(e.sp_skill2, skills);
             if (s1 != 0 && s1 == s0) s1 = 0;
             if (s2 != 0 && (s2 == s0 || s2 == s1)) s2 = 0;
@@ -114,9 +114,9 @@ public partial class Main
     static int LastIndex(int lines) => lines > 0 ? lines - 1 : int.MaxValue;
 
     static int HonorLevels(int k) =>
-        k < MenuLoad.honor_data.Count && MenuLoad.honor_data[k].Count > 0 ? MenuLoad.honor_data[k][0].Count : 0;
+        k < MenuLoad.honor_data.Count && MenuLoad.honor_data[k].Count > 0 ? MenuLoad.honor_data[k][HonorColumn.Target.Index].Count : 0;
 
-    static int SignDays => MenuLoad.sign_data.Count > 0 ? Math.Min(7, MenuLoad.sign_data[0].Count) : 7;
+    static int SignDays => MenuLoad.sign_data.Count > 0 ? Math.Min(SignColumn.Days, MenuLoad.sign_data[SignColumn.RewardKind.Index].Count) : SignColumn.Days;
 
     /// <summary>
     /// 1 while the refill runs, 0 when idle; any other stored value becomes what the stamina says:

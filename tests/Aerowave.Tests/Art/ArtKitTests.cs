@@ -66,11 +66,11 @@ public sealed class ArtKitTests : IDisposable
         var stages = Csv("stage_data.csv").Skip(2).ToList();
         Assert.InRange(stages.Count, 1, ArtNames.StageTitleCount);
         for (int n = 1; n <= stages.Count; n++) Assert.True(Sprites.Has(ArtNames.StageTitle(n)));
-        // Final boss (11) and tenth-wave boss range (12, 13) pick "Pre/boss" + (i + 1) and "game/s_boss" + i.
+        // The final boss and the tenth-wave boss range pick "Pre/boss" + (i + 1) and "game/s_boss" + i.
         foreach (var row in stages)
-            foreach (int col in new[] { 11, 12, 13 })
+            foreach (var col in new[] { StageColumn.FinalBoss, StageColumn.TenthBossFirst, StageColumn.TenthBossLast })
             {
-                int boss = int.Parse(row[col]);
+                int boss = int.Parse(row[col.Index]);
                 Assert.True(Sprites.Has(TemplateArt.Boss(boss + 1)) && Sprites.Has(ArtNames.BossPortrait(boss)), "boss " + boss);
             }
     }

@@ -39,38 +39,34 @@ public abstract class BattleFixture : ProfileFixture
 
     static void FillTables()
     {
-        var gd = MenuLoad.game_data;
-        gd.Clear();
-        gd.AddRange(new float[28]);
-        (int, float)[] values =
-        {
-            (0, 8), (1, 1), (2, 60), (4, 20), (5, 200), (6, 1400), (7, 0.175f), (8, 100), (9, 0.3f), (10, 5), (11, 150),
-            (12, 18), (13, 25), (14, 20), (15, 20), (16, 50), (25, 60), (26, 1.5f), (27, 50),
-        };
-        foreach (var (i, v) in values) gd[i] = v;
+        Tables.Values(MenuLoad.game_data, GameData.Count,
+            (GameData.HpPerWave, 8), (GameData.DriftSpeed, 1), (GameData.DriftRange, 60), (GameData.BaseAttack, 20),
+            (GameData.BaseHp, 200), (GameData.LaunchForce, 1400), (GameData.ShotSeconds, 0.175f), (GameData.MagnetRange, 100),
+            (GameData.MagnetSeconds, 0.3f), (GameData.CritChance, 5), (GameData.CritDamage, 150), (GameData.ContactRadius, 18),
+            (GameData.HealthPickupHp, 25), (GameData.StartBonusHp, 20), (GameData.StartBonusAttack, 20),
+            (GameData.StartBonusHpChance, 50), (GameData.ReviveDiamonds, 60), (GameData.StationSeconds, 1.5f), (GameData.BossExp, 50));
 
         // One stage: drops, 8 waves, final boss 1, bosses 1 … 1 on tenth waves, boss drops.
-        string[] stage = { "1", "30", "14", "6", "1", "6", "3", "name", "0", "0", "8", "1", "1", "1", "5", "8", "70", "15", "15" };
-        MenuLoad.stage_data.Clear();
-        foreach (var cell in stage) MenuLoad.stage_data.Add(new List<string> { cell });
+        var stage = MenuLoad.stage_data;
+        Tables.Shape(stage, StageColumn.Count, 1, "0");
+        Tables.Line(stage, 0, (StageColumn.Number, "1"), (StageColumn.Name, "name"), (StageColumn.Waves, "8"), (StageColumn.FinalBoss, "1"),
+            (StageColumn.TenthBossFirst, "1"), (StageColumn.TenthBossLast, "1"), (StageColumn.BossDropsMin, "5"), (StageColumn.BossDropsMax, "8"));
+        Tables.Line(stage, 0, StageColumn.EnemyDrops, "30", "14", "6", "1", "6", "3");
+        Tables.Line(stage, 0, StageColumn.BossDrops, "70", "15", "15");
 
-        Main.skill_data.Clear();
-        for (int c = 0; c <= 8; c++) Main.skill_data.Add(new List<string>());
+        Tables.Shape(Main.skill_data, SkillColumn.Required, Skills.Length, "");
         for (int s = 0; s < Skills.Length; s++)
         {
             var k = Skills[s];
-            string[] row = { s.ToString(CultureInfo.InvariantCulture), "skill" + s, "", k.Max.ToString(CultureInfo.InvariantCulture), "",
-                k.A, k.B, k.W3.ToString(CultureInfo.InvariantCulture), k.W1.ToString(CultureInfo.InvariantCulture) };
-            for (int c = 0; c <= 8; c++) Main.skill_data[c].Add(row[c]);
+            Tables.Line(Main.skill_data, s, (SkillColumn.Id, s.ToString(CultureInfo.InvariantCulture)), (SkillColumn.Name, "skill" + s),
+                (SkillColumn.MaxLevel, k.Max.ToString(CultureInfo.InvariantCulture)), (SkillColumn.ValueA, k.A), (SkillColumn.ValueB, k.B),
+                (SkillColumn.OfferWeight, k.W3.ToString(CultureInfo.InvariantCulture)), (SkillColumn.RestWeight, k.W1.ToString(CultureInfo.InvariantCulture)));
         }
 
         Main.role_exp_data.Clear();
-        for (int l = 0; l <= 10; l++) Main.role_exp_data.Add(10 * (l + 1));
-        Main.enemy_b_data.Clear();
-        Main.enemy_b_data.AddRange(new float[41]);
-        Main.enemy_b_data[0] = 280;
-        Main.enemy_b_data[20] = 300;
-        Main.enemy_b_data[21] = 15;
+        for (int l = 0; l < ExpTable.Levels; l++) Main.role_exp_data.Add(10 * (l + 1));
+        Tables.Values(Main.enemy_b_data, BulletParam.Count,
+            (BulletParam.Kind1FallSpeed, 280f), (BulletParam.Kind13UpwardPush, 300f), (BulletParam.Kind13Spin, 15f));
         Main.boss_data_damage.Clear();
         Main.boss_data_damage.Add(18);
     }
@@ -82,8 +78,8 @@ public abstract class BattleFixture : ProfileFixture
             while (col.Count < stages) col.Add(col[0]);
     }
 
-    /// <summary>Sets a skill's column (5 = a, 6 = b, 7/8 = weights, 3 = highest level).</summary>
-    protected static void SetSkill(int col, int skill, string value) => Main.skill_data[col][skill] = value;
+    /// <summary>Sets one cell of a skill's line.</summary>
+    protected static void SetSkill(TableColumn col, int skill, string value) => Main.skill_data[col.Index][skill] = value;
 
     /// <summary>Frames of 1/60 s: fixed steps run only while no dialog freezes the battle.</summary>
     protected void Frames(int n = 1)

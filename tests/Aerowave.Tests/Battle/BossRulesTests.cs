@@ -103,9 +103,8 @@ public sealed class BossRulesTests
         var saved = MenuLoad.game_data.ToArray();
         try
         {
-            MenuLoad.game_data.Clear();
-            for (int i = 0; i < 17; i++) MenuLoad.game_data.Add(0);
-            MenuLoad.game_data.AddRange(new float[] { 2500, 5000, 10000, 18000, 28000, 42000, 60000, 85000 });
+            float[] bands = { 2500, 5000, 10000, 18000, 28000, 42000, 60000, 85000 };
+            Tables.Values(MenuLoad.game_data, GameData.BossHp[^1].Index + 1, GameData.BossHp.Select((p, b) => ((TableColumn)p, bands[b])).ToArray());
             Assert.Equal(hp, BossRules.HitPointsForWave(wave));
         }
         finally { MenuLoad.game_data.Clear(); MenuLoad.game_data.AddRange(saved); }

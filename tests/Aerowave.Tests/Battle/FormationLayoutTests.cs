@@ -37,7 +37,7 @@ public sealed class FormationLayoutTests
         foreach (int f in formations)
             foreach (int kind in BattleViews.Formation(f)!.Kinds)
                 biggest = Vector2.Max(biggest, DrawnSize(run, kind));
-        float drift = drifts ? BattleData.Game(2) : 0;
+        float drift = drifts ? BattleData.Game(GameData.DriftRange) : 0;
         var stations = FormationTemplates.All[template];
         var faults = new List<string>();
         for (int i = 0; i < stations.Length; i++)

@@ -86,7 +86,7 @@ public sealed class PatternTests : IDisposable
     public void The_ring_holds_360_over_its_whole_step_bullets(float step, int count)
     {
         var p = (float[])Shipped.Clone();
-        p[30] = step;
+        p[BulletParam.P16RingStep.Index] = step;
         UseParams(p);
         var shots = new PatternShot[EnemyPatterns.MaxShots];
         Assert.Equal(count, EnemyPatterns.Volley(16, 0, 0, shots));
@@ -110,7 +110,7 @@ public sealed class PatternTests : IDisposable
     public void Counts_below_one_and_unknown_numbers_fire_nothing()
     {
         var p = (float[])Shipped.Clone();
-        p[14] = 0.9f; p[33] = -2;
+        p[BulletParam.P11Volleys.Index] = 0.9f; p[BulletParam.P17Volleys.Index] = -2;
         UseParams(p);
         Assert.Equal(0, EnemyPatterns.Volleys(11));
         Assert.Equal(0, EnemyPatterns.Volleys(17));

@@ -114,7 +114,7 @@ public sealed class PlaneTests : BattleFixture
         Assert.True(item.IsPulled);
         // The plane dashes off far beyond the magnet's reach.
         G.MoveRole(new Vector2(500, 0));
-        Frames(StepTime.Steps(BattleData.Game(9)) + 1);
+        Frames(StepTime.Steps(BattleData.Game(GameData.MagnetSeconds)) + 1);
         Assert.False(item.IsPulled);
         var rest = n.LocalPosition;
         Frames(30);
@@ -247,13 +247,12 @@ public sealed class PlaneTests : BattleFixture
     public void Reductions_of_a_hundred_percent_or_more_make_a_hit_cost_nothing_and_never_heal()
     {
         StartRunning();
-        MenuLoad.equip_skill_data.Clear();
-        MenuLoad.equip_skill_data.AddRange(new[] { 0, 0, 0, 70, 0, 0, 60, 0, 0 });
+        Tables.Values(MenuLoad.equip_skill_data, EquipSkillSlot.Count, (EquipSkillSlot.BulletReduction, 70), (EquipSkillSlot.AllReduction, 60));
         Main.value_equip_skill_1[0] = 1; // bullets
         Main.value_equip_skill_1[3] = 1; // every kind of damage
         Assert.Equal(0, Aerowave.Role.Damage(10, 50));
         Assert.Equal(-20, Aerowave.Role.Damage(11, 50));
-        MenuLoad.equip_skill_data[3] = 40;
+        MenuLoad.equip_skill_data[EquipSkillSlot.BulletReduction.Index] = 40;
         Assert.Equal(0, Aerowave.Role.Damage(10, 50));
         Array.Clear(Main.value_equip_skill_1);
         MenuLoad.equip_skill_data.Clear();

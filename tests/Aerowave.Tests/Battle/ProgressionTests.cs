@@ -151,10 +151,10 @@ public sealed class ProgressionTests : BattleFixture
     public void A_skill_at_its_highest_level_is_no_longer_offered_and_a_short_table_hides_spare_buttons()
     {
         StartRunning();
-        for (int s = 0; s < Game.SKILL_NUM; s++) SetSkill(7, s, "0");
-        SetSkill(7, 2, "50");
-        SetSkill(7, 8, "50");
-        SetSkill(4, 2, "子弹速度提升");
+        for (int s = 0; s < Game.SKILL_NUM; s++) SetSkill(SkillColumn.OfferWeight, s, "0");
+        SetSkill(SkillColumn.OfferWeight, 2, "50");
+        SetSkill(SkillColumn.OfferWeight, 8, "50");
+        SetSkill(SkillColumn.Info, 2, "子弹速度提升");
         Game.skill_lv[8] = 1; // highest level 1: taken once, never again
         G.dealGetSkill(1);
         Assert.Equal(1, G.offer_count);
@@ -170,8 +170,8 @@ public sealed class ProgressionTests : BattleFixture
         G.btnGetSkill_ex(0);
         Assert.Equal(1f, W.TimeScale);
 
-        SetSkill(7, 2, "0");
-        SetSkill(7, 8, "0");
+        SetSkill(SkillColumn.OfferWeight, 2, "0");
+        SetSkill(SkillColumn.OfferWeight, 8, "0");
         G.dealGetSkill(1);
         Assert.False(Node("ui_level_up").Active);
         Assert.Equal(1f, W.TimeScale);
@@ -191,7 +191,7 @@ public sealed class ProgressionTests : BattleFixture
         Assert.Equal(1f, W.TimeScale);
 
         // Nothing left to offer: the skill button is hidden, and its key leaves the heal on offer.
-        for (int s = 0; s < Game.SKILL_NUM; s++) SetSkill(8, s, "0");
+        for (int s = 0; s < Game.SKILL_NUM; s++) SetSkill(SkillColumn.RestWeight, s, "0");
         G.dealGetSkill(0);
         Assert.False(Node("ui_get_skill/btn_press0").Active);
         W.Input.Key("1");
@@ -208,9 +208,9 @@ public sealed class ProgressionTests : BattleFixture
     public void The_rest_stop_never_shows_the_heal_twice_and_says_which_row_is_which(string healWeight, string otherWeight, int offered)
     {
         StartRunning();
-        for (int s = 0; s < Game.SKILL_NUM; s++) SetSkill(8, s, "0");
-        SetSkill(8, 0, healWeight);
-        SetSkill(8, 5, otherWeight);
+        for (int s = 0; s < Game.SKILL_NUM; s++) SetSkill(SkillColumn.RestWeight, s, "0");
+        SetSkill(SkillColumn.RestWeight, 0, healWeight);
+        SetSkill(SkillColumn.RestWeight, 5, otherWeight);
         for (int i = 0; i < 8; i++)
         {
             G.dealGetSkill(0);

@@ -45,14 +45,14 @@ public sealed class LoaderTests : IDisposable
 
         Assert.Equal(new[] { 1.5f, 2f, 3.25f, 0f }, MenuLoad.game_data.Take(4));
         Assert.Equal(28, MenuLoad.game_data.Count);
-        Assert.Equal(new[] { 1, 2 }, MenuLoad.equip_lvup_data[0].Take(2));   // column 0 of an integer table parses too
-        Assert.Equal(_data.Lines("equip_data.csv")[2].Split(',')[4], MenuLoad.equip_data[4][0]);
-        Assert.Equal(new[] { 102, 5 }, MenuLoad.box_data2[2]);
-        Assert.Equal(new[] { 100, 5 }, MenuLoad.box_data0[2]);
+        Assert.Equal(new[] { 1, 2 }, MenuLoad.equip_lvup_data[EquipCostColumn.Level.Index].Take(2));   // column 0 of an integer table parses too
+        Assert.Equal(_data.Lines("equip_data.csv")[2].Split(',')[4], MenuLoad.equip_data[EquipColumn.Name.Index][0]);
+        Assert.Equal(new[] { 102, 5 }, MenuLoad.box_data2[BoxColumn.Amount.Index]);
+        Assert.Equal(new[] { 100, 5 }, MenuLoad.box_data0[BoxColumn.Amount.Index]);
         Assert.Equal(5, MenuLoad.honor_data.Count);
-        Assert.Equal(new[] { 30, 60 }, MenuLoad.honor_data[2][0]); // the label column is left out
-        Assert.Equal(new[] { 1, 2, 0, 1, 2, 0, 1 }, MenuLoad.sign_data[0]);
-        Assert.Equal(700, MenuLoad.sign_data[1][6]);
+        Assert.Equal(new[] { 30, 60 }, MenuLoad.honor_data[2][HonorColumn.Target.Index]); // the label column is left out
+        Assert.Equal(new[] { 1, 2, 0, 1, 2, 0, 1 }, MenuLoad.sign_data[SignColumn.RewardKind.Index]);
+        Assert.Equal(700, MenuLoad.sign_data[SignColumn.Amount.Index][6]);
     }
 
     [Fact]
@@ -67,9 +67,9 @@ public sealed class LoaderTests : IDisposable
         Assert.Equal(new[] { 3, 2, 1, 1, 1, 1, 1, 1, 1, 1 }, Main.boss_data_shoot_num);
         Assert.All(Main.boss_data_damage, d => Assert.Equal(7, d));
         Assert.Equal(10, Main.boss_data_hp.Count);
-        Assert.Equal(17, Main.skill_data[1].Count);
-        Assert.Equal(_data.Lines("wave2_data.csv")[2].Split(',')[1], Main.wave2_data[1][0]);
-        Assert.Equal(_data.Lines("wave_new_data.csv")[3].Split(',')[1], Main.wave_new_data[1][2]);
+        Assert.Equal(17, Main.skill_data[SkillColumn.Name.Index].Count);
+        Assert.Equal(_data.Lines("wave2_data.csv")[2].Split(',')[1], Main.wave2_data[FormationColumn.Kinds.Index][0]);
+        Assert.Equal(_data.Lines("wave_new_data.csv")[3].Split(',')[1], Main.wave_new_data[1][EnemyLine.Contact.Index]);
         Assert.Equal(Enumerable.Range(1, 11).Select(i => 10 * i), Main.role_exp_data);
         Assert.Equal(new[] { 150f, 1.5f, 0f, 0f, 2f }, Main.boss_move_data);
         Assert.Equal(3, Main.nor_bullet_data.Count);

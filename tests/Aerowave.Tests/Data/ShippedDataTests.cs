@@ -38,6 +38,7 @@ public sealed class ShippedDataTests : IDisposable
 
     static int I(string s) => int.Parse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
     static float R(string s) => float.Parse(s, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture);
+    static List<T> Of<T>(List<List<T>> table, TableColumn column) => table[column.Index];
     static bool IsReal(string s) => float.TryParse(s, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out _);
     static int[] Ints(string list) => list.Split('|').Select(I).ToArray();
 
@@ -64,27 +65,29 @@ public sealed class ShippedDataTests : IDisposable
         Assert.Equal(17, s[0].Count);
         for (int k = 0; k < 17; k++)
         {
-            Assert.False(string.IsNullOrWhiteSpace(s[1][k]), $"skill {k} has no name");
-            I(s[3][k]); R(s[5][k]); R(s[6][k]); I(s[7][k]); I(s[8][k]);
+            Assert.False(string.IsNullOrWhiteSpace(Of(s, SkillColumn.Name)[k]), $"skill {k} has no name");
+            I(Of(s, SkillColumn.MaxLevel)[k]); R(Of(s, SkillColumn.ValueA)[k]); R(Of(s, SkillColumn.ValueB)[k]);
+            I(Of(s, SkillColumn.OfferWeight)[k]); I(Of(s, SkillColumn.RestWeight)[k]);
         }
-        foreach (var (c, r) in new[] { (5, 4), (5, 5), (5, 6), (6, 4) }) I(s[c][r]);
-        Assert.True(R(s[5][10]) > 0 && R(s[6][10]) > 0, "skill 10's times must be positive");
+        foreach (var (c, r) in new[] { (SkillColumn.ValueA, SkillId.MainGun), (SkillColumn.ValueA, SkillId.Fan), (SkillColumn.ValueA, SkillId.SideGuns), (SkillColumn.ValueB, SkillId.MainGun) })
+            I(Of(s, c)[r]);
+        Assert.True(R(Of(s, SkillColumn.ValueA)[SkillId.Shield]) > 0 && R(Of(s, SkillColumn.ValueB)[SkillId.Shield]) > 0, "the shield's times must be positive");
 
         // Weights are percent shares of one draw 0 … 99.
-        Assert.InRange(s[7].Sum(v => Math.Max(0, I(v))), 1, 100);
-        Assert.InRange(s[8].Sum(v => Math.Max(0, I(v))), 1, 100);
+        Assert.InRange(Of(s, SkillColumn.OfferWeight).Sum(v => Math.Max(0, I(v))), 1, 100);
+        Assert.InRange(Of(s, SkillColumn.RestWeight).Sum(v => Math.Max(0, I(v))), 1, 100);
 
         // A run makes at most eleven three-choice offers and eight rest stops (waves 5 … 75).
         // Even if every earlier pick went to the skills that run out soonest, each offer keeps its candidates.
-        Assert.True(WorstCaseCandidates(7, picksBefore: 10 + 8) >= 3, "a three-choice offer can run short of skills");
-        Assert.True(WorstCaseCandidates(8, picksBefore: 11 + 7) >= 1, "a rest-stop offer can run short of skills");
+        Assert.True(WorstCaseCandidates(SkillColumn.OfferWeight, picksBefore: 10 + 8) >= 3, "a three-choice offer can run short of skills");
+        Assert.True(WorstCaseCandidates(SkillColumn.RestWeight, picksBefore: 11 + 7) >= 1, "a rest-stop offer can run short of skills");
     }
 
-    static int WorstCaseCandidates(int weightColumn, int picksBefore)
+    static int WorstCaseCandidates(IntColumn weightColumn, int picksBefore)
     {
         var s = Main.skill_data;
-        var picksToExhaust = Enumerable.Range(0, 17).Where(k => I(s[weightColumn][k]) >= 1)
-            .Select(k => Math.Max(1, I(s[3][k]))).OrderBy(n => n).ToList();
+        var picksToExhaust = Enumerable.Range(0, 17).Where(k => I(Of(s, weightColumn)[k]) >= 1)
+            .Select(k => Math.Max(1, I(Of(s, SkillColumn.MaxLevel)[k]))).OrderBy(n => n).ToList();
         int left = picksToExhaust.Count, budget = picksBefore;
         foreach (var n in picksToExhaust) { if (n > budget) break; budget -= n; left--; }
         return left;
@@ -95,29 +98,38 @@ public sealed class ShippedDataTests : IDisposable
     {
         var f = Main.wave2_data;
         int stages = MenuLoad.stage_data[0].Count;
-        Assert.True(f.Count >= 14 + stages, $"wave2_data has {f.Count} columns, the {stages} stages need {14 + stages}");
+        int firstStage = FormationColumn.FirstStage;
+        Assert.True(f.Count >= firstStage + stages, $"wave2_data has {f.Count} columns, the {stages} stages need {firstStage + stages}");
         Assert.Equal(22, f[0].Count);
         for (int r = 0; r < 22; r++)
         {
             int w = r + 1;
-            var kinds = Ints(f[1][r]);
-            var chances = Ints(f[2][r]);
+            var kinds = Ints(Of(f, FormationColumn.Kinds)[r]);
+            var chances = Ints(Of(f, FormationColumn.Chances)[r]);
             Assert.True(kinds.Length == chances.Length, $"formation {w}: {kinds.Length} kinds but {chances.Length} chances");
             Assert.InRange(chances.Where(c => c > 0).Sum(), 1, 100);
             if (w != 7) Assert.All(kinds, k => Assert.Contains(k, Kinds));
-            foreach (var (col, used) in new[] { (3, w == 1), (4, w == 1), (5, w <= 3), (6, w == 2), (7, w == 2), (8, w is 4 or 6 or 10 or 12),
-                         (9, w is 3 or 5 or 7 or 8 or 9 or 11 or 12 or 13 or 15 or 18), (10, w is 5 or 7 or 8 or 9), (12, w is 11 or 12) })
+            foreach (var (column, used) in new (TableColumn, bool)[]
+                     {
+                         (FormationColumn.Groups, w == 1), (FormationColumn.Spacing, w == 1), (FormationColumn.GroupInterval, w <= 3),
+                         (FormationColumn.SpeedA, w == 2), (FormationColumn.SpeedB, w == 2), (FormationColumn.SpeedC, w is 4 or 6 or 10 or 12),
+                         (FormationColumn.SpawnInterval, w is 3 or 5 or 7 or 8 or 9 or 11 or 12 or 13 or 15 or 18),
+                         (FormationColumn.Count, w is 5 or 7 or 8 or 9), (FormationColumn.DriftDelay, w is 11 or 12),
+                     })
+            {
+                int col = column.Index;
                 Assert.True(used ? IsReal(f[col][r]) : f[col][r].Length == 0 || IsReal(f[col][r]), $"formation {w}, column {col}: \"{f[col][r]}\"");
-            for (int g = 0; g < stages; g++) I(f[14 + g][r]);
+            }
+            for (int g = 0; g < stages; g++) I(f[firstStage + g][r]);
         }
         // Formation 11 draws its members' delays between two bounds.
-        var bounds = f[13][10].Split('|').Select(R).ToArray();
+        var bounds = Of(f, FormationColumn.DelayBounds)[11 - 1].Split('|').Select(R).ToArray();
         Assert.Equal(2, bounds.Length);
         Assert.True(bounds[0] >= 0 && bounds[0] <= bounds[1], "formation 11: delay bounds out of order");
 
         for (int g = 0; g < stages; g++)
-            Assert.True(Enumerable.Range(0, 22).Any(r => I(f[14 + g][r]) > 0), $"stage {g} has no formation");
-        int fixedFormation = (int)MenuLoad.game_data[3];
+            Assert.True(Enumerable.Range(0, 22).Any(r => I(f[firstStage + g][r]) > 0), $"stage {g} has no formation");
+        int fixedFormation = (int)MenuLoad.game_data[GameData.FixedFormation.Index];
         Assert.InRange(fixedFormation, 0, 22);
     }
 
@@ -131,31 +143,32 @@ public sealed class ShippedDataTests : IDisposable
             int kind = Kinds[i], c = 2 * i + 1;
             var a = e[c];
             Assert.True(a.Count >= 17, $"kind {kind} has {a.Count} lines, 17 are read");
-            foreach (var line in new[] { 0, 1, 2, 14, 15, 16 }) I(a[line]);
-            Assert.True(I(a[1]) > 0, $"kind {kind}: hit points");
-            Assert.True(R(a[11]) > 0, $"kind {kind}: scale");
+            string L(TableColumn line) => a[line.Index];
+            foreach (var line in new[] { EnemyLine.Picture, EnemyLine.Hp, EnemyLine.Contact, EnemyLine.Death, EnemyLine.BulletDamage, EnemyLine.Exp }) I(L(line));
+            Assert.True(I(L(EnemyLine.Hp)) > 0, $"kind {kind}: hit points");
+            Assert.True(R(L(EnemyLine.Scale)) > 0, $"kind {kind}: scale");
             if (kind == 200)
             {
-                Patterns_of(kind, a[3]);
-                Assert.True(I(a[4]) < I(a[5]), "kind 200: firing distance bounds");
-                R(a[6]); R(a[7]); R(a[8]);
+                Patterns_of(kind, L(EnemyLine.StopShoot.Patterns));
+                Assert.True(I(L(EnemyLine.StopShoot.StopLo)) < I(L(EnemyLine.StopShoot.StopHi)), "kind 200: firing distance bounds");
+                R(L(EnemyLine.StopShoot.AimDelay)); R(L(EnemyLine.StopShoot.Hold)); R(L(EnemyLine.StopShoot.Speed));
             }
             else if (kind is 202 or 207)
             {
-                R(a[3]); Assert.True(R(a[5]) <= R(a[6]), $"kind {kind}: delay bounds");
+                R(L(EnemyLine.Diver.Speed)); Assert.True(R(L(EnemyLine.Diver.WaitLo)) <= R(L(EnemyLine.Diver.WaitHi)), $"kind {kind}: delay bounds");
             }
             else if (kind < 300)
             {
-                Patterns_of(kind, a[4]);
-                Assert.True(R(a[5]) <= R(a[6]), $"kind {kind}: shot interval bounds");
-                R(a[7]); R(a[8]); R(a[9]); R(a[10]);
+                Patterns_of(kind, L(EnemyLine.Sway.Patterns));
+                Assert.True(R(L(EnemyLine.Sway.ShotLo)) <= R(L(EnemyLine.Sway.ShotHi)), $"kind {kind}: shot interval bounds");
+                R(L(EnemyLine.Sway.EntryTime)); R(L(EnemyLine.Sway.Step)); R(L(EnemyLine.Sway.Amplitude)); R(L(EnemyLine.Sway.Delay));
             }
             else
             {
-                R(a[3]); Patterns_of(kind, a[4]);
-                Assert.True(R(a[5]) <= R(a[6]), $"kind {kind}: shot interval bounds");
-                Assert.True(R(a[8]) <= R(a[9]), $"kind {kind}: delay bounds");
-                R(a[12]); R(a[13]);
+                R(L(EnemyLine.Series300.Speed)); Patterns_of(kind, L(EnemyLine.Series300.Patterns));
+                Assert.True(R(L(EnemyLine.Series300.ShotLo)) <= R(L(EnemyLine.Series300.ShotHi)), $"kind {kind}: shot interval bounds");
+                Assert.True(R(L(EnemyLine.Series300.WaitLo)) <= R(L(EnemyLine.Series300.WaitHi)), $"kind {kind}: delay bounds");
+                R(L(EnemyLine.BackOffSpeed)); R(L(EnemyLine.BackOffTime));
             }
         }
     }
@@ -186,12 +199,13 @@ public sealed class ShippedDataTests : IDisposable
         {
             var timing = Main.boss_shoot_data[t];
             Assert.True(timing.Count >= 5, $"pattern {t}: five timing lines");
-            Assert.True(timing[0] >= 1 && (timing[1] == 0 || (int)timing[1] >= timing[0]), $"pattern {t}: volleys");
-            Assert.Contains(timing[3], new[] { 0f, 1f, 2f }); // stay, sweep or hops
+            float volleys = timing[TimingLine.Volleys.Index], most = timing[TimingLine.VolleysMax.Index];
+            Assert.True(volleys >= 1 && (most == 0 || (int)most >= volleys), $"pattern {t}: volleys");
+            Assert.Contains(timing[TimingLine.MoveMode.Index], new[] { 0f, 1f, 2f }); // stay, sweep or hops
             var shots = Main.nor_bullet_data[t];
             Assert.NotEmpty(shots);
             Assert.All(shots, shot => Assert.True(shot.Count >= 16, $"pattern {t}: a shot needs lines 0 … 15"));
-            Assert.InRange((int)shots[0][0], 1, shots.Count);
+            Assert.InRange((int)shots[0][ShotLine.ShotsPerVolley.Index], 1, shots.Count);
         }
     }
 
@@ -205,15 +219,18 @@ public sealed class ShippedDataTests : IDisposable
         int lastWaves = 0;
         for (int r = 0; r < stages; r++)
         {
-            int waves = I(g[10][r]);
+            string C(TableColumn c) => g[c.Index][r];
+            int waves = I(C(StageColumn.Waves));
             Assert.True(waves is >= 1 and <= 79 && waves % 10 != 5, $"stage {r}: {waves} waves");
             Assert.True(waves >= lastWaves, $"stage {r}: fewer waves than the stage before");
             lastWaves = waves;
-            foreach (var c in new[] { 11, 12, 13 }) Assert.InRange(I(g[c][r]), 0, Math.Min(9, bosses - 1));
-            Assert.True(I(g[12][r]) <= I(g[13][r]), $"stage {r}: boss range");
-            Assert.True(I(g[14][r]) >= 0 && I(g[14][r]) <= I(g[15][r]), $"stage {r}: boss drop count range");
-            var drops = Enumerable.Range(1, 6).Select(c => I(g[c][r])).ToArray();
-            var bossDrops = Enumerable.Range(16, 3).Select(c => I(g[c][r])).ToArray();
+            foreach (var c in new[] { StageColumn.FinalBoss, StageColumn.TenthBossFirst, StageColumn.TenthBossLast })
+                Assert.InRange(I(C(c)), 0, Math.Min(9, bosses - 1));
+            Assert.True(I(C(StageColumn.TenthBossFirst)) <= I(C(StageColumn.TenthBossLast)), $"stage {r}: boss range");
+            int dropsMin = I(C(StageColumn.BossDropsMin));
+            Assert.True(dropsMin >= 0 && dropsMin <= I(C(StageColumn.BossDropsMax)), $"stage {r}: boss drop count range");
+            var drops = StageColumn.EnemyDrops.Select(c => I(C(c))).ToArray();
+            var bossDrops = StageColumn.BossDrops.Select(c => I(C(c))).ToArray();
             Assert.True(drops.All(d => d >= 0) && drops.Sum() <= 100, $"stage {r}: enemy drop weights");
             Assert.True(bossDrops.All(d => d >= 0) && bossDrops.Sum() <= 100, $"stage {r}: boss drop weights");
         }
@@ -224,9 +241,10 @@ public sealed class ShippedDataTests : IDisposable
     {
         var gd = MenuLoad.game_data;
         Assert.True(gd.Count >= 28, $"{gd.Count} global values, 28 are read");
-        Assert.True(gd[4] >= 1 && gd[5] >= 1 && gd[7] > 0, "base attack, hit points and shot interval");
-        Assert.InRange(gd[16], 0, 100);
-        for (int p = 17; p <= 24; p++) Assert.True(gd[p] >= 1, $"boss hit points at {p}");
+        float G(TableColumn p) => gd[p.Index];
+        Assert.True(G(GameData.BaseAttack) >= 1 && G(GameData.BaseHp) >= 1 && G(GameData.ShotSeconds) > 0, "base attack, hit points and shot interval");
+        Assert.InRange(G(GameData.StartBonusHpChance), 0, 100);
+        foreach (var p in GameData.BossHp) Assert.True(G(p) >= 1, $"boss hit points at {p.Index}");
 
         Assert.True(MenuLoad.equip_skill_data.Count >= 9);
         var lv = MenuLoad.equip_lvup_data;
@@ -236,35 +254,37 @@ public sealed class ShippedDataTests : IDisposable
         Assert.Equal(8, eq[0].Count);
         for (int t = 0; t < 8; t++)
         {
-            int max = I(eq[3][t]);
-            Assert.True(I(eq[1][t]) > 0 && I(eq[2][t]) >= 0 && max >= 1, $"equipment type {t}");
+            var baseValue = Of(eq, EquipColumn.BaseValue);
+            int max = I(Of(eq, EquipColumn.MaxLevel)[t]);
+            Assert.True(I(baseValue[t]) > 0 && I(Of(eq, EquipColumn.PerLevel)[t]) >= 0 && max >= 1, $"equipment type {t}");
             Assert.True(max - 1 <= lv[0].Count, $"equipment type {t}: level {max} has no upgrade costs below it");
-            Assert.InRange(I(eq[5][t]), 0, 3);
-            if (t % 4 != 0) Assert.True(I(eq[1][t]) >= I(eq[1][t - 1]), $"equipment type {t} is weaker than the quality below");
+            Assert.InRange(I(Of(eq, EquipColumn.SkillCount)[t]), 0, 3);
+            if (t % 4 != 0) Assert.True(I(baseValue[t]) >= I(baseValue[t - 1]), $"equipment type {t} is weaker than the quality below");
         }
 
         int[] rewardTypes = { 10, 11, 100, 101, 102, 103, 200, 201, 202, 203, 300, 301 };
         foreach (var (name, box) in new[] { ("box_data0", MenuLoad.box_data0), ("box_data1", MenuLoad.box_data1), ("box_data2", MenuLoad.box_data2) })
         {
             Assert.True(box.Count >= 4 && box[0].Count >= 1, name);
-            Assert.All(box[1], type => Assert.Contains(type, rewardTypes));
-            Assert.All(box[2], amount => Assert.True(amount >= 1, name + ": amount"));
-            Assert.True(box[3].Where(c => c > 0).Sum() == 100, name + ": chances must sum to 100");
+            Assert.All(Of(box, BoxColumn.RewardType), type => Assert.Contains(type, rewardTypes));
+            Assert.All(Of(box, BoxColumn.Amount), amount => Assert.True(amount >= 1, name + ": amount"));
+            Assert.True(Of(box, BoxColumn.Chance).Where(c => c > 0).Sum() == 100, name + ": chances must sum to 100");
         }
 
         Assert.True(MenuLoad.sign_data.Count >= 2);
-        Assert.Equal(7, MenuLoad.sign_data[0].Count);
-        Assert.All(MenuLoad.sign_data[0], k => Assert.InRange(k, 0, 2));
-        Assert.All(MenuLoad.sign_data[1], a => Assert.True(a >= 1));
+        Assert.Equal(7, Of(MenuLoad.sign_data, SignColumn.RewardKind).Count);
+        Assert.All(Of(MenuLoad.sign_data, SignColumn.RewardKind), k => Assert.InRange(k, 0, 2));
+        Assert.All(Of(MenuLoad.sign_data, SignColumn.Amount), a => Assert.True(a >= 1));
 
         Assert.Equal(MenuLoad.HONOR_NUM, MenuLoad.honor_data.Count);
         foreach (var h in MenuLoad.honor_data)
         {
-            Assert.True(h.Count >= 3 && h[0].Count >= 2, "an achievement needs a level and the completed line");
+            var target = Of(h, HonorColumn.Target);
+            Assert.True(h.Count >= 3 && target.Count >= 2, "an achievement needs a level and the completed line");
             // The last line is the completed state, shown but never claimed: it may repeat the final target.
-            int last = h[0].Count - 1;
-            for (int l = 1; l < last; l++) Assert.True(h[0][l] > h[0][l - 1], "achievement targets must rise");
-            Assert.True(h[0][last] >= h[0][last - 1], "the completed line keeps the final target");
+            int last = target.Count - 1;
+            for (int l = 1; l < last; l++) Assert.True(target[l] > target[l - 1], "achievement targets must rise");
+            Assert.True(target[last] >= target[last - 1], "the completed line keeps the final target");
         }
     }
 }

@@ -3,6 +3,10 @@ namespace Aerowave.Tests.Data;
 [Collection("Static")]
 public sealed class StagesTests : IDisposable
 {
+    // A table of three columns: the stage number, the waves and a text column.
+    static readonly IntColumn Waves = IntColumn.Any(1, "waves");
+    static readonly TextColumn Name = new(2, "name");
+
     public StagesTests()
     {
         MenuLoad.stage_data.Clear();
@@ -26,15 +30,15 @@ public sealed class StagesTests : IDisposable
     public void The_stage_line_is_the_profiles_stage_clamped_into_the_table(int gk, int index, int waves, string text)
     {
         Main.gk_index = gk;
-        Assert.Equal((3, index, waves, text), (Stages.Count, Stages.Index, Stages.Int(1), Stages.Text(2)));
+        Assert.Equal((3, index, waves, text), (Stages.Count, Stages.Index, Stages.Int(Waves), Stages.Text(Name)));
     }
 
     [Fact]
     public void Missing_columns_and_non_numbers_read_empty_or_zero()
     {
         Main.gk_index = 1;
-        Assert.Equal((1.5f, 0, 0f, "", 0), (Stages.Real(2), Stages.Int(2), Stages.Real(2, 0), Stages.Text(99), Stages.Int(-1)));
+        Assert.Equal((1.5f, 0, 0f, "", 0), (Stages.Real(Name), Stages.Int(Name), Stages.Real(Name, 0), Stages.Text(new TextColumn(99, "past the table")), Stages.Int(IntColumn.Any(-1, "before the table"))));
         MenuLoad.stage_data.Clear();
-        Assert.Equal((0, 0, "", 0), (Stages.Count, Stages.Index, Stages.Text(0), Stages.Int(1)));
+        Assert.Equal((0, 0, "", 0), (Stages.Count, Stages.Index, Stages.Text(StageColumn.Number), Stages.Int(Waves)));
     }
 }

@@ -13,27 +13,25 @@ public abstract class BoxFixture : MenuFixture
 
     protected BoxFixture()
     {
-        MenuLoad.game_data.AddRange(new float[] { 0, 0, 0, 0, 100, 1000 });
+        Tables.Values(MenuLoad.game_data, GameData.BaseHp.Index + 1, (GameData.BaseAttack, 100f), (GameData.BaseHp, 1000f));
         MenuLoad.equip_skill_data.AddRange(new[] { 10, 5, 20, 10, 15, 30, 5, 5, 10 });
+        // Per type: the value at level 1, per level, the highest level, the number of skills.
         string[][] types =
         {
             new[] { "10", "2", "5", "0" }, new[] { "20", "3", "5", "1" }, new[] { "35", "5", "20", "2" }, new[] { "60", "8", "25", "3" },
             new[] { "60", "10", "5", "0" }, new[] { "120", "15", "5", "1" }, new[] { "200", "25", "20", "2" }, new[] { "350", "40", "25", "3" },
         };
-        for (int c = 0; c < 6; c++) MenuLoad.equip_data.Add(new List<string>());
+        TableColumn[] typeColumns = { EquipColumn.BaseValue, EquipColumn.PerLevel, EquipColumn.MaxLevel, EquipColumn.SkillCount };
+        Tables.Shape(MenuLoad.equip_data, EquipColumn.Count, types.Length, "");
         for (int t = 0; t < types.Length; t++)
         {
-            MenuLoad.equip_data[0].Add(t.ToString());
-            for (int c = 0; c < 3; c++) MenuLoad.equip_data[c + 1].Add(types[t][c]);
-            MenuLoad.equip_data[4].Add("");
-            MenuLoad.equip_data[5].Add(types[t][3]);
+            Tables.Line(MenuLoad.equip_data, t, (EquipColumn.Type, t.ToString()));
+            Tables.Line(MenuLoad.equip_data, t, typeColumns, types[t]);
         }
-        for (int c = 0; c < 5; c++) MenuLoad.equip_lvup_data.Add(new List<int>());
+        Tables.Shape(MenuLoad.equip_lvup_data, EquipCostColumn.Count, 4, 0);
         for (int lv = 1; lv <= 4; lv++)
-        {
-            int[] line = { lv, 100 * lv, lv, 80 * lv, lv };
-            for (int c = 0; c < 5; c++) MenuLoad.equip_lvup_data[c].Add(line[c]);
-        }
+            Tables.Line(MenuLoad.equip_lvup_data, lv - 1, (EquipCostColumn.Level, lv), (EquipCostColumn.WeaponGold, 100 * lv),
+                (EquipCostColumn.WeaponChips, lv), (EquipCostColumn.ArmorGold, 80 * lv), (EquipCostColumn.ArmorChips, lv));
         SetBox(MenuLoad.box_data0, (10, 500, 100));
         SetBox(MenuLoad.box_data1, (101, 1, 100));
         SetBox(MenuLoad.box_data2, (100, 1, 100));
@@ -42,15 +40,9 @@ public abstract class BoxFixture : MenuFixture
     /// <summary>Fills a box table with rows of (reward type, amount, weight).</summary>
     protected static void SetBox(List<List<int>> table, params (int Type, int Num, int Weight)[] rows)
     {
-        table.Clear();
-        for (int c = 0; c < 4; c++) table.Add(new List<int>());
+        Tables.Shape(table, BoxColumn.Count, rows.Length, 0);
         for (int r = 0; r < rows.Length; r++)
-        {
-            table[0].Add(r);
-            table[1].Add(rows[r].Type);
-            table[2].Add(rows[r].Num);
-            table[3].Add(rows[r].Weight);
-        }
+            Tables.Line(table, r, (BoxColumn.Index, r), (BoxColumn.RewardType, rows[r].Type), (BoxColumn.Amount, rows[r].Num), (BoxColumn.Chance, rows[r].Weight));
     }
 
     /// <summary>Stores a piece under the next suffix before the menu opens, as an older run would have.</summary>

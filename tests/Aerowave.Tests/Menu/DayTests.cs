@@ -11,9 +11,7 @@ public sealed class DayTests : MenuFixture
     public DayTests()
     {
         // Kinds: gold, diamonds, wingman cards, then gold and diamonds again.
-        MenuLoad.sign_data.Clear();
-        MenuLoad.sign_data.Add(new List<int> { 0, 1, 2, 0, 1, 0, 1 });
-        MenuLoad.sign_data.Add(new List<int> { 100, 5, 3, 400, 50, 600, 70 });
+        Tables.Sign([0, 1, 2, 0, 1, 0, 1], [100, 5, 3, 400, 50, 600, 70]);
     }
 
     int Saved(string key) => Convert.ToInt32(RawValue(key).Value);

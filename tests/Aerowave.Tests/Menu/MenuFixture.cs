@@ -19,10 +19,9 @@ public abstract class MenuFixture : ProfileFixture, IDisposable
         // A fresh profile opens the real-name dialog over the menu: these tests start as if it
         // had been offered already in this program run (the dialog's own tests clear this).
         Main.shiming_offered = true;
-        MenuLoad.stage_data.Clear();
-        for (int c = 0; c < 12; c++) MenuLoad.stage_data.Add(new List<string> { "0", "0", "0" });
-        MenuLoad.stage_data[10] = new List<string> { "8", "14", "19" };
-        MenuLoad.stage_data[11] = new List<string> { "1", "2", "3" };
+        Tables.Shape(MenuLoad.stage_data, StageColumn.FinalBoss.Index + 1, 3, "0");
+        Tables.Column(MenuLoad.stage_data, StageColumn.Waves, "8", "14", "19");
+        Tables.Column(MenuLoad.stage_data, StageColumn.FinalBoss, "1", "2", "3");
     }
 
     /// <summary>Builds "Main" and runs its start and one fixed step.</summary>

@@ -12,12 +12,10 @@ public sealed class RewardFlightTests : MenuFixture
     public RewardFlightTests()
     {
         // Sign-in: day 1 gold, day 2 diamonds. Achievements: 500 gold, then 20 diamonds.
-        MenuLoad.sign_data.Clear();
-        MenuLoad.sign_data.Add(new List<int> { 0, 1, 2, 0, 1, 0, 1 });
-        MenuLoad.sign_data.Add(new List<int> { 100, 5, 3, 400, 50, 600, 70 });
+        Tables.Sign([0, 1, 2, 0, 1, 0, 1], [100, 5, 3, 400, 50, 600, 70]);
         MenuLoad.honor_data.Clear();
         for (int k = 0; k < MenuLoad.HONOR_NUM; k++)
-            MenuLoad.honor_data.Add(new List<List<int>> { new() { 10, 50, 100 }, new() { 0, 1, 0 }, new() { 500, 20, 9 } });
+            MenuLoad.honor_data.Add(Tables.Honor(targets: [10, 50, 100], kinds: [0, 1, 0], amounts: [500, 20, 9]));
     }
 
     int Saved(string key) => Convert.ToInt32(RawValue(key).Value);

@@ -24,9 +24,7 @@ public sealed class StoreTests : MenuFixture, IDisposable
     public StoreTests()
     {
         StoreLayer.Current = _store;
-        MenuLoad.sign_data.Clear();
-        MenuLoad.sign_data.Add(new List<int> { 1, 0, 0, 0, 0, 0, 0 });
-        MenuLoad.sign_data.Add(new List<int> { 40, 1, 1, 1, 1, 1, 1 });
+        Tables.Sign([1, 0, 0, 0, 0, 0, 0], [40, 1, 1, 1, 1, 1, 1]);
     }
 
     void IDisposable.Dispose()

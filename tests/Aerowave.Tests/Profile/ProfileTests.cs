@@ -73,19 +73,17 @@ public sealed class ProfileTests : ProfileFixture
 
     static void LoadEquipmentTables()
     {
-        // Columns 0 … 5 of equip_data, lines 0 … 7 (weapons of quality 0 … 3, then armors).
+        // The eight types: weapons of quality 0 … 3, then armors.
         string[] Col(params int[] v) => v.Select(x => x.ToString()).ToArray();
-        MenuLoad.equip_data.AddRange(new List<string>[]
-        {
-            new(Col(0, 1, 2, 3, 4, 5, 6, 7)),
-            new(Col(10, 20, 30, 40, 100, 200, 300, 400)),
-            new(Col(1, 2, 3, 4, 10, 20, 30, 40)),
-            new(Col(10, 10, 10, 10, 10, 10, 10, 10)),
-            new(Col(0, 0, 0, 0, 0, 0, 0, 0)),
-            new(Col(0, 1, 2, 3, 0, 1, 2, 3)),
-        });
-        MenuLoad.equip_skill_data.AddRange(new[] { 10, 5, 20, 11, 12, 13, 14, 15, 50 });
-        MenuLoad.game_data.AddRange(Enumerable.Range(0, 28).Select(i => i switch { 4 => 7.9f, 5 => 100.5f, _ => 0f }));
+        var eq = MenuLoad.equip_data;
+        Tables.Shape(eq, EquipColumn.Count, EquipColumn.Types, "0");
+        Tables.Column(eq, EquipColumn.Type, Col(0, 1, 2, 3, 4, 5, 6, 7));
+        Tables.Column(eq, EquipColumn.BaseValue, Col(10, 20, 30, 40, 100, 200, 300, 400));
+        Tables.Column(eq, EquipColumn.PerLevel, Col(1, 2, 3, 4, 10, 20, 30, 40));
+        Tables.Column(eq, EquipColumn.MaxLevel, Col(10, 10, 10, 10, 10, 10, 10, 10));
+        Tables.Column(eq, EquipColumn.SkillCount, Col(0, 1, 2, 3, 0, 1, 2, 3));
+        MenuLoad.equip_skill_data.AddRange(new[] { 10, 5, 20, 11, 12, 13, 14, 15, 50 }); // slots 0 … 8
+        Tables.Values(MenuLoad.game_data, GameData.Count, (GameData.BaseAttack, 7.9f), (GameData.BaseHp, 100.5f));
     }
 
     [Fact]

@@ -71,8 +71,8 @@ public sealed class RangeTests : ProfileFixture
     [Fact]
     public void The_stage_index_and_achievement_levels_stay_inside_their_tables()
     {
-        MenuLoad.stage_data.Add(new List<string> { "0", "1", "2" });
-        MenuLoad.honor_data.Add(new List<List<int>> { new() { 10, 20, 20 } });
+        Tables.StageNumbers(3);
+        MenuLoad.honor_data.Add(Tables.Honor([10, 20, 20]));
         Main.SaveInt("gk_index", 9);
         Main.SaveInt("honor_level0", 3);
         Restart();
@@ -163,7 +163,7 @@ public sealed class RangeTests : ProfileFixture
     [MemberData(nameof(OddValues))]
     public void A_value_of_another_type_or_past_32_bits_reads_as_the_nearest_sound_value_and_is_written_back(string key, object stored, int sound)
     {
-        MenuLoad.stage_data.Add(new List<string> { "0", "1", "2" });
+        Tables.StageNumbers(3);
         try
         {
             Main.SaveInt("day_time", Main.getDayNumber(Now));

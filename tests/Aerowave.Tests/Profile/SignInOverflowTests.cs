@@ -12,9 +12,7 @@ public sealed class SignInOverflowTests : MenuFixture
     [InlineData(2)] // wingman cards
     public void The_doubled_claim_fills_the_purse_instead_of_wrapping(int kind)
     {
-        MenuLoad.sign_data.Clear();
-        MenuLoad.sign_data.Add(Enumerable.Repeat(kind, 7).ToList());
-        MenuLoad.sign_data.Add(Enumerable.Repeat(int.MaxValue / 2 + 10, 7).ToList());
+        Tables.Sign(Enumerable.Repeat(kind, SignColumn.Days).ToArray(), Enumerable.Repeat(int.MaxValue / 2 + 10, SignColumn.Days).ToArray());
         try
         {
             Open();
