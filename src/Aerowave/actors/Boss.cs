@@ -61,7 +61,7 @@ public sealed class Boss : Component
     public void doActOver(int index)
     {
         // Only an entering boss turns the boss sequence to "fighting"; a sequence that has moved on stays.
-        if (Game.boss_state == 5) Game.boss_state = 6;
+        if (Game.boss_state == BossState.Entering) Game.boss_state = BossState.Fighting;
         boss_act_index = index;
         updateShoot();
     }

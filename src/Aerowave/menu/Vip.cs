@@ -105,21 +105,29 @@ public sealed class Vip : Component
 public sealed class VipBtn : Component
 {
     public float btn_scale = 1f;
-    /// <summary>0 growing, 1 shrinking.</summary>
-    public int scale_state;
+    /// <summary>Which way the pulse is going; the numbers are the states' own.</summary>
+    public enum ScaleState
+    {
+        /// <summary>Growing toward 105 %.</summary>
+        Growing = 0,
+        /// <summary>Shrinking toward 95 %.</summary>
+        Shrinking = 1,
+    }
+
+    public ScaleState scale_state;
 
     public override void OnFixedStep(float dt)
     {
         float a = dt * 0.15f;
-        if (scale_state == 0)
+        if (scale_state == ScaleState.Growing)
         {
             btn_scale += a;
-            if (btn_scale >= 1.05f) scale_state = 1;
+            if (btn_scale >= 1.05f) scale_state = ScaleState.Shrinking;
         }
         else
         {
             btn_scale -= a;
-            if (btn_scale <= 0.95f) scale_state = 0;
+            if (btn_scale <= 0.95f) scale_state = ScaleState.Growing;
         }
         Node.LocalScale = new System.Numerics.Vector2(btn_scale, btn_scale);
     }

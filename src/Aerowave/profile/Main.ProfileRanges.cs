@@ -119,16 +119,16 @@ public partial class Main
     static int SignDays => MenuLoad.sign_data.Count > 0 ? Math.Min(7, MenuLoad.sign_data[0].Count) : 7;
 
     /// <summary>
-    /// 1 while the refill runs, 0 when idle; any other stored value becomes what the stamina says:
+    /// Refilling while the refill runs, idle otherwise; any other stored value becomes what the stamina says:
     /// refilling below the cap, idle at or above it.
     /// </summary>
     void ReadLifeState()
     {
-        int stored = ReadInt("in_life_state", 0);
+        int stored = ReadInt("in_life_state", LifeState.Idle);
         in_life_state = stored;
-        if (stored is 0 or 1) return;
-        in_life_state = total_life < MAX_LIFE ? 1 : 0;
-        if (in_life_state == 1 && !ProfileStore.Shared.Has("life_sys_time"))
+        if (stored is LifeState.Idle or LifeState.Refilling) return;
+        in_life_state = total_life < MAX_LIFE ? LifeState.Refilling : LifeState.Idle;
+        if (in_life_state == LifeState.Refilling && !ProfileStore.Shared.Has("life_sys_time"))
         {
             life_sys_time = getSysTime();
             SaveTime("life_sys_time", life_sys_time);

@@ -29,8 +29,8 @@ public sealed class BossFightTests : BattleFixture
     {
         Game.game_boss_hp = hp;
         // A boss wave: the run loop leaves the field to the boss.
-        G.wave_state = 5;
-        Game.boss_state = 5;
+        G.wave_state = WaveState.Boss;
+        Game.boss_state = BossState.Entering;
         Main.boss_index = 1;
         var node = W.Instantiate(BossTemplates.PathOf(1), G.enemy_layer, 0, 900);
         return node.Require<Boss>();
@@ -59,7 +59,7 @@ public sealed class BossFightTests : BattleFixture
         Frames(2);
         Assert.Equal(1, boss.boss_act_index);
         Assert.Equal(BossRules.HomeY, boss.Node.Y, 3);
-        Assert.Equal(6, Game.boss_state);
+        Assert.Equal(BossState.Fighting, Game.boss_state);
         Assert.Equal(0, boss.boss_bullet_type);
     }
 
@@ -141,7 +141,7 @@ public sealed class BossFightTests : BattleFixture
         Game.wave_count = Game.WAVE_MAX_COUNT;
         var boss = Spawn();
         Frames(61);
-        Assert.Equal(6, Game.boss_state);
+        Assert.Equal(BossState.Fighting, Game.boss_state);
         return boss;
     }
 

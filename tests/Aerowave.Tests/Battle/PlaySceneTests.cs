@@ -24,7 +24,7 @@ public sealed class PlaySceneTests : BattleFixture
         Frames(5);
         Assert.Equal(0f, W.TimeScale);
         Assert.True(Node("ui_start_sel").ActiveInHierarchy);
-        Assert.Equal(0, G.wave_state);
+        Assert.Equal(WaveState.Pause, G.wave_state);
         Assert.Equal(0f, G.counter_state);
         Assert.Equal("Lv 0", Node("ui_top_bar/txt_role_level").Get<Label>()!.Text);
         Assert.False(Node("ui_top_bar/img_boss_hp").Active);

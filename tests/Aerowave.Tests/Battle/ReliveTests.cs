@@ -97,9 +97,9 @@ public sealed class ReliveTests : BattleFixture
     {
         StartRunning();
         Main.diamond_add(100);
-        var burster = G.addEnemy(Game.ENEMY_201, new Vector2(0, 300), 1)!;
+        var burster = G.addEnemy(Game.ENEMY_201, new Vector2(0, 300), DealMode.Active)!;
         burster.enemy_dead_index = 5;
-        G.addEnemy(Game.ENEMY_201, new Vector2(150, 300), 1);
+        G.addEnemy(Game.ENEMY_201, new Vector2(150, 300), DealMode.Active);
         G.addEnemyBullet(2, new Vector2(0, 0), 0, 10, 0);
         var rocket = W.CreateNode("rocket", G.rocket_layer, 0, 400);
         rocket.Tag = BattleLayers.Rocket;

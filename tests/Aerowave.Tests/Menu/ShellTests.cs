@@ -204,7 +204,7 @@ public sealed class ShellTests : MenuFixture
         Assert.False(Shown("ui_top/txt_life_time"));
 
         Main.total_life = 4;
-        M.in_life_state = 1;
+        M.in_life_state = LifeState.Refilling;
         M.life_need_time = 600;
         W.Step();
         Assert.True(Shown("ui_top/txt_life_time"));

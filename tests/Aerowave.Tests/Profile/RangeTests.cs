@@ -116,7 +116,7 @@ public sealed class RangeTests : ProfileFixture
     public void Junk_where_a_number_or_a_time_belongs_reads_as_the_default_or_now_with_one_log_line()
     {
         Main.SaveInt("total_life", 4);
-        Main.SaveInt("in_life_state", 1);
+        Main.SaveInt("in_life_state", LifeState.Refilling);
         Store.SetString("life_sys_time", "yesterday");
         Store.SetString("best_wave_num", "12 waves" + new string('!', 500));
         Restart();
