@@ -66,7 +66,9 @@ public partial class Game : Controller
     /// <summary>The shield: up or recharging once the skill is taken; and its timer in seconds.</summary>
     public static ShieldState wd_state;
     public static float wd_time;
-    public static int game_start_buff, start_buff_add_atk;
+    /// <summary>The start bonus on offer, and the attack bonus percent taken.</summary>
+    public static StartBuff game_start_buff;
+    public static int start_buff_add_atk;
     public static int get_gold, get_diamond, get_exp, get_task_num0, get_task_num1;
     public static bool game_over, boss_dead;
     public static float counter_boss;
@@ -86,6 +88,10 @@ public partial class Game : Controller
     public WaveState wave_state;
     public float counter_state, counter_wave;
     public readonly int[] wave_flag = new int[5];
+    /// <summary>The slots of <see cref="wave_flag"/> that are read: the side formation 1's next group comes from, and the groups a timed formation has spawned.</summary>
+    public const int FLAG_SIDE = 0, FLAG_GROUPS = 1;
+    /// <summary>Formation 1's sides in <see cref="wave_flag"/>[<see cref="FLAG_SIDE"/>].</summary>
+    public const int SIDE_LEFT = 0, SIDE_RIGHT = 1;
     /// <summary>A rest stop or an ordinary wave.</summary>
     public SpaceState in_space_state;
     public int game_level, boss_drop_count, relive_count;
@@ -123,7 +129,8 @@ public partial class Game
         role_miss_ratio = role_xi_range = 0;
         wd_state = ShieldState.None;
         wd_time = 0;
-        game_start_buff = start_buff_add_atk = 0;
+        game_start_buff = StartBuff.Health;
+        start_buff_add_atk = 0;
         get_gold = get_diamond = get_exp = get_task_num0 = get_task_num1 = 0;
         game_over = boss_dead = false;
         counter_boss = 0;

@@ -39,7 +39,7 @@ public partial class Game
         if (img_boss_hp != null) img_boss_hp.FillAmount = 1f;
         counter_wave = 10;
         Array.Clear(wave_flag);
-        if (wave_index == 1) wave_flag[0] = World.Random.Range(0, 2);
+        if (wave_index == 1) wave_flag[FLAG_SIDE] = World.Random.Range(SIDE_LEFT, SIDE_RIGHT + 1);
 
         game_offx_can_move = false;
         game_offx_move = BattleData.Game(2);

@@ -19,7 +19,7 @@ public partial class Game
         game_offx_speed = 1;
         game_offx_move = 0;
         game_offx_can_move = false;
-        game_start_buff = 0;
+        game_start_buff = StartBuff.Health;
         start_buff_add_atk = 0;
         boss_shoot_damage = Main.boss_data_damage.Count > 0 ? Main.boss_data_damage[Main.boss_index] : 0;
         if (ui_hud != null)

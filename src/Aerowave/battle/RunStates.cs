@@ -67,3 +67,23 @@ public enum Heading
     /// <summary>Toward −x.</summary>
     Left = 1,
 }
+
+/// <summary>The start bonus on offer (<see cref="Game.game_start_buff"/>).</summary>
+public enum StartBuff
+{
+    /// <summary>More maximum health.</summary>
+    Health = 0,
+    /// <summary>More attack.</summary>
+    Attack = 1,
+}
+
+/// <summary>The run's result (<see cref="Game.end_index"/>).</summary>
+public enum RunResult
+{
+    /// <summary>The run goes on: no result screen yet.</summary>
+    None = -1,
+    /// <summary>Lost: the plane fell without a revive, or the player gave up.</summary>
+    Lost = 0,
+    /// <summary>Won: the stage's last boss fell.</summary>
+    Won = 1,
+}

@@ -59,7 +59,7 @@ public sealed class Vip : Component
         img.LocalPosition = new System.Numerics.Vector2(0, 80);
         var ok = panel.FindChild("btn_ok2")!;
         var button = ok.Get<Button>()!;
-        bool claimed = Main.vip_get_day == 1;
+        bool claimed = Main.vip_get_day == ClaimState.Claimed;
         button.Interactable = true;
         ok.Get<Image>()!.SetSprite(claimed ? "cover/btn_received" : "task/btn_get");
         button.Interactable = !claimed;
@@ -76,12 +76,12 @@ public sealed class Vip : Component
     public void btnOK_2()
     {
         Main.share()?.click();
-        if (Main.vip_get_day == 1) return;
+        if (Main.vip_get_day == ClaimState.Claimed) return;
         int goldBefore = Main.total_gold, diamondBefore = Main.total_diamond;
         using (ProfileStore.Batch())
         {
-            Main.vip_get_day = 1;
-            Main.SaveInt("vip_get_day", 1);
+            Main.vip_get_day = ClaimState.Claimed;
+            Main.SaveInt("vip_get_day", ClaimState.Claimed);
             Main.gold_add(GIFT_GOLD);
             Main.diamond_add(GIFT_DIAMOND);
             Main.other_add(0, GIFT_CARD);

@@ -20,3 +20,12 @@ public static class CooldownState
     /// <summary>The cooldown runs: the offer's button is greyed with its countdown.</summary>
     public const int Running = 1;
 }
+
+/// <summary>A once-a-day gift's flag: today's sign-in card and the VIP gift (<c>day_sign_get</c>, <c>vip_get_day</c>, stored under their own names; the new day clears them).</summary>
+public static class ClaimState
+{
+    /// <summary>Not yet taken today.</summary>
+    public const int Unclaimed = 0;
+    /// <summary>Taken today.</summary>
+    public const int Claimed = 1;
+}

@@ -242,10 +242,10 @@ public partial class Main
         day_time = today;
         SaveInt("day_time", day_time);
         Log.Write("====== resetDay =====");
-        vip_get_day = 0;
-        SaveInt("vip_get_day", 0);
-        day_sign_get = 0;
-        SaveInt("day_sign_get", 0);
+        vip_get_day = ClaimState.Unclaimed;
+        SaveInt("vip_get_day", ClaimState.Unclaimed);
+        day_sign_get = ClaimState.Unclaimed;
+        SaveInt("day_sign_get", ClaimState.Unclaimed);
         eday_box_video_count = 0;
         SaveInt("eday_box_video_count", 0);
         eday_buy_gold_count = 0;

@@ -46,7 +46,7 @@ public sealed class PlaySceneTests : BattleFixture
     {
         Frames();
         G.btnGetSkill_ex2(0);
-        Game.game_start_buff = 0;
+        Game.game_start_buff = StartBuff.Health;
         int before = Game.role_max_hp;
         G.getStartBuff();
         Assert.Equal(before + before * 20 / 100, Game.role_max_hp);

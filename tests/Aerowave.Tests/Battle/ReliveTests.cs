@@ -64,7 +64,7 @@ public sealed class ReliveTests : BattleFixture
         Frames(61);
         Assert.False(Node("ui_relive").Active);
         Assert.True(Node("ui_end").Active);
-        Assert.Equal(0, G.end_index);
+        Assert.Equal(RunResult.Lost, G.end_index);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class ReliveTests : BattleFixture
         G.btnRelive(2);
         Assert.False(Node("ui_relive").Active);
         Assert.True(Node("ui_end").Active);
-        Assert.Equal(0, G.end_index);
+        Assert.Equal(RunResult.Lost, G.end_index);
         Assert.Equal(0f, W.TimeScale);
     }
 

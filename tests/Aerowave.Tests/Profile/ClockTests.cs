@@ -220,7 +220,7 @@ public sealed class ClockTests : ProfileFixture
 
     static void TakeTodaysOffers()
     {
-        Main.vip_get_day = 1;
+        Main.vip_get_day = ClaimState.Claimed;
         Main.SaveInt("vip_get_day", 1);
         Main.eday_buy_gold_count = 2;
         Main.SaveInt("eday_buy_gold_count", 2);
