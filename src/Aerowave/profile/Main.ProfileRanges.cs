@@ -67,24 +67,24 @@ public partial class Main
         {
             var e = equip_list[i];
             int q = e.sp_id / 100, kind = e.sp_id % 100;
-            if (e.sp_id < 0 || q > 3 || kind is not (1 or 2))
+            if (e.sp_id < 0 || q > 3 || kind is not (EquipSlot.Armor or EquipSlot.Weapon))
             {
                 Log.Write("profile: equipment piece " + i + " has the unknown identifier " + e.sp_id + "; it is dropped");
                 equip_list.RemoveAt(i--);
                 changed = true;
                 continue;
             }
-            int k = kind == 2 ? q : q + 4;
+            int k = kind == EquipSlot.Weapon ? q : q + 4;
             int maxLevel = EquipInt(3, k) > 0 ? EquipInt(3, k) : int.MaxValue;
             int level = Math.Clamp(e.sp_lv, 1, maxLevel);
-            int skills = kind == 2 ? 3 : 6;
+            int skills = kind == EquipSlot.Weapon ? 3 : 6;
             int s0 = SkillOrNone(e.sp_skill0, skills), s1 = SkillOrNone(e.sp_skill1, skills), s2 = SkillOrNone(e.sp_skill2, skills);
             if (s1 != 0 && s1 == s0) s1 = 0;
             if (s2 != 0 && (s2 == s0 || s2 == s1)) s2 = 0;
-            int slot = kind == 2 ? 2 : 1;
-            int equip = e.is_equip == slot && !(kind == 2 ? weapon : armor) ? slot : 0;
-            if (equip == 2) weapon = true;
-            if (equip == 1) armor = true;
+            int slot = kind == EquipSlot.Weapon ? EquipSlot.Weapon : EquipSlot.Armor;
+            int equip = e.is_equip == slot && !(kind == EquipSlot.Weapon ? weapon : armor) ? slot : EquipSlot.None;
+            if (equip == EquipSlot.Weapon) weapon = true;
+            if (equip == EquipSlot.Armor) armor = true;
             if (level != e.sp_lv || s0 != e.sp_skill0 || s1 != e.sp_skill1 || s2 != e.sp_skill2 || equip != e.is_equip)
             {
                 Log.Write("profile: equipment piece " + i + " (" + e.sp_id + ") had level " + e.sp_lv + ", skills "
