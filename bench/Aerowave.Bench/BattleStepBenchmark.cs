@@ -48,7 +48,7 @@ public class BattleStepBenchmark
         var w = _world = new World(seed: 1);
         var g = OpenBattle(w, stage: null);
         // Hold the wave director: a wave in progress with its enemies counted.
-        g.wave_state = 4;
+        g.wave_state = WaveState.Clearing;
         Game.game_enemy_num = Enemies;
         Game.role_bullet_num0 = 4;
         Game.role_bullet_num1 = 3;

@@ -37,7 +37,7 @@ public class WaveStepBenchmark
         foreach (int n in Art.TemplateArt.EnemyBulletNumbers) w.Prewarm(BattleTemplates.EnemyBulletPath(n), 400);
         for (int i = 0; i < 60 * 20; i++) w.Step();
         int enemies = Game.game_enemy_num;
-        if (g.wave_state != 4 || enemies < 20) throw new InvalidOperationException($"the wave is not the one measured: state {g.wave_state}, {enemies} enemies");
+        if (g.wave_state != WaveState.Clearing || enemies < 20) throw new InvalidOperationException($"the wave is not the one measured: state {(int)g.wave_state}, {enemies} enemies");
         Console.WriteLine($"// formation {Formation}: {enemies} enemies");
     }
 

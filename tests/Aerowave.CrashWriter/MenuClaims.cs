@@ -18,13 +18,13 @@ static class MenuClaims
             switch (i % 4)
             {
                 case 1:
-                    Main.day_sign_get = 0;
-                    Main.SaveInt("day_sign_get", 0);
+                    Main.day_sign_get = ClaimState.Unclaimed;
+                    Main.SaveInt("day_sign_get", ClaimState.Unclaimed);
                     sign.getReward(1);
                     break;
                 case 2:
-                    Main.vip_get_day = 0;
-                    Main.SaveInt("vip_get_day", 0);
+                    Main.vip_get_day = ClaimState.Unclaimed;
+                    Main.SaveInt("vip_get_day", ClaimState.Unclaimed);
                     gift.btnOK_2();
                     break;
                 case 3:

@@ -54,8 +54,8 @@ using (ProfileStore.Batch())
     Main.gold_add(1_000_000);
     Main.total_life = 5;
     Main.SaveInt("total_life", 5);
-    menu.in_life_state = 1;
-    Main.SaveInt("in_life_state", 1);
+    menu.in_life_state = LifeState.Refilling;
+    Main.SaveInt("in_life_state", LifeState.Refilling);
     menu.life_sys_time = t0;
     Main.SaveTime("life_sys_time", t0);
     Main.SaveTime("t0", t0);

@@ -95,6 +95,8 @@ public sealed partial class ScriptRunner
             double d => d,
             short s => s,
             byte by => by,
+            // A named state reads as its number, as the int field it names did.
+            Enum e => Convert.ToInt64(e, CultureInfo.InvariantCulture),
             _ => throw new ScriptFailure($"{Quote(p[0])} is not an int, real or bool field"),
         };
         var want = Number(p[2], "units");

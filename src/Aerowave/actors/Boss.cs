@@ -16,15 +16,20 @@ public sealed class Boss : Component
     public const float LingerSeconds = 2f, EntranceSeconds = 1f;
     public const string BulletTemplate = "Pre/bullet_boss0";
 
+    /// <summary><see cref="boss_act_index"/>: still entering; the fight has begun (the entrance's <see cref="doActOver"/> argument).</summary>
+    public const int ActEntering = 0, ActFighting = 1;
+    /// <summary><see cref="boss_bullet_type"/> before the first pattern; <see cref="move_rand_index"/> before the first hop.</summary>
+    public const int NoPattern = -1, NoCell = -1;
+
     public float boss_hp, boss_max_hp;
-    /// <summary>1 once the entrance is over; the fight runs only then.</summary>
+    /// <summary>Fighting once the entrance is over; the fight runs only then.</summary>
     public int boss_act_index;
-    /// <summary>The current attack pattern, −1 before the first.</summary>
-    public int boss_bullet_type = -1;
+    /// <summary>The current attack pattern, none before the first.</summary>
+    public int boss_bullet_type = NoPattern;
     /// <summary>Volleys still to fire in the current pattern.</summary>
     public int boss_rand_num;
     public bool can_act_move;
-    public int move_rand_index = -1;
+    public int move_rand_index = NoCell;
     public bool boss_act_begin, boss_act_finish, boss_act_ing, can_act_shoot;
     public int enemy_shoot_num, boss_bullet_num;
     public float boss_same_shoot_delay, counter_delay, boss_bullet_delay, counter_bullet;
@@ -43,15 +48,15 @@ public sealed class Boss : Component
         _view = BossViews.Current;
         _shootBegin = make_shoot_act_begin;
         _hop = randMove;
-        _entered = () => doActOver(1);
+        _entered = () => doActOver(ActFighting);
         boss_index = Main.boss_index;
 
         can_act_move = boss_act_begin = can_act_shoot = false;
         boss_bullet_num = 0;
         counter_bullet = boss_bullet_delay = 0;
-        boss_act_index = 0;
-        move_rand_index = -1;
-        boss_bullet_type = -1;
+        boss_act_index = ActEntering;
+        move_rand_index = NoCell;
+        boss_bullet_type = NoPattern;
         int hp = Game.game_boss_hp > 0 ? Game.game_boss_hp : BossRules.HitPointsForWave(Game.wave_count);
         boss_hp = boss_max_hp = hp;
         Node.MoveYTo(BossRules.HomeY, EntranceSeconds).SetEase(Ease.Linear).OnComplete(_entered);
@@ -61,7 +66,7 @@ public sealed class Boss : Component
     public void doActOver(int index)
     {
         // Only an entering boss turns the boss sequence to "fighting"; a sequence that has moved on stays.
-        if (Game.boss_state == 5) Game.boss_state = 6;
+        if (Game.boss_state == BossState.Entering) Game.boss_state = BossState.Fighting;
         boss_act_index = index;
         updateShoot();
     }
@@ -76,7 +81,7 @@ public sealed class Boss : Component
             if (StepTime.Reached(counter_linger, LingerSeconds)) Node.Destroy();
             return;
         }
-        if (!Game.boss_dead && boss_act_index == 1) dealBoss(dt);
+        if (!Game.boss_dead && boss_act_index == ActFighting) dealBoss(dt);
     }
 
     /// <summary>Chooses the next attack pattern; the current movement stops where it is.</summary>

@@ -230,7 +230,7 @@ public sealed class Bullet : Component
         int r = World.Random.Range(0, 100);
         int m = Game.role_miss_ratio;
         if (m > 0 && r < m) return;
-        if (Game.wd_state != 1)
+        if (Game.wd_state != ShieldState.Up)
         {
             g.roleHitEfx();
             g.addRole_hp(Role.Damage(10, init_delhp));

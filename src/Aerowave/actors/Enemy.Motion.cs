@@ -27,7 +27,7 @@ public sealed partial class Enemy
         if (enemy_type == Game.ENEMY_311) { Node.LocalRotation += 0.8f; return; }
         // Off its path, and unless it is charging, the nose comes back down.
         float r = Node.LocalRotation;
-        if (on_path || ready_state == -1 || r == 0) return;
+        if (on_path || ready_state == ReadyState.Charged || r == 0) return;
         r %= 360f;
         if (r > 180f) r -= 360f; else if (r < -180f) r += 360f;
         Node.LocalRotation = MathF.Abs(r) <= TurnPerStep ? 0f : r - MathF.Sign(r) * TurnPerStep;
@@ -58,7 +58,7 @@ public sealed partial class Enemy
     }
 
     /// <summary>The entry move has arrived: the per-step behaviour starts.</summary>
-    public void bornMoveOver() => enemy_can_deal = 1;
+    public void bornMoveOver() => enemy_can_deal = DealMode.Active;
 
     /// <summary>The template's path has played to its end: what its template says comes next.</summary>
     public void PathDone()
@@ -90,7 +90,7 @@ public sealed partial class Enemy
         StepLooks();
         StepSeries(dt);
         if (_moving) StepMove(dt);
-        if (enemy_can_deal != 1) return;
+        if (enemy_can_deal != DealMode.Active) return;
         switch (_kind.Group)
         {
             case EnemyGroup.StopShoot: StepStopShoot(dt); break;
@@ -123,31 +123,31 @@ public sealed partial class Enemy
 
     void StepStopShoot(float dt)
     {
-        if (act_state == 0)
+        if (act_state == ActState.Descending)
         {
             Descend(enemy_speed, dt);
             // The stop distance counts the speed value per step, not per second.
             enemy_move_dis += enemy_speed;
-            if (enemy_move_dis >= enemy_shoot_dis) act_state = 1;
+            if (enemy_move_dis >= enemy_shoot_dis) act_state = ActState.Aiming;
         }
-        if (act_state == 1)
+        if (act_state == ActState.Aiming)
         {
             counter_shoot += dt;
             if (!Game.Exceeded(counter_shoot, enemy_shoot_delay)) return;
             counter_shoot = 0;
             addBullet_new();
-            act_state = 2;
+            act_state = ActState.Holding;
         }
-        if (act_state == 2)
+        if (act_state == ActState.Holding)
         {
             counter_move += dt;
             if (!Game.Exceeded(counter_move, enemy_move_delay)) return;
             counter_move = 0;
-            act_state = 3;
+            act_state = ActState.Leaving;
             Descend(enemy_speed, dt);
             return;
         }
-        if (act_state == 3) Descend(enemy_speed, dt);
+        if (act_state == ActState.Leaving) Descend(enemy_speed, dt);
     }
 
     void FireClock(float dt)
@@ -161,18 +161,18 @@ public sealed partial class Enemy
     void StepSway(float dt)
     {
         FireClock(dt);
-        if (act_state == 0)
+        if (act_state == ActState.SwayWait)
         {
             counter_move += dt;
             if (!Game.Exceeded(counter_move, _kind.SwayDelay)) return;
             counter_move = 0;
-            act_state = 1;
+            act_state = ActState.Swaying;
         }
         float c = _kind.SwayStep, d = _kind.SwayAmplitude;
-        if (enemy_offx_state == 1)
+        if (enemy_offx_state == Heading.Left)
         {
             enemy_move_offx -= c;
-            if (enemy_move_offx <= -d) enemy_offx_state = 0;
+            if (enemy_move_offx <= -d) enemy_offx_state = Heading.Right;
         }
         else
         {
@@ -180,9 +180,9 @@ public sealed partial class Enemy
             if (enemy_move_offx >= d)
             {
                 // It turns in the step that reaches the right bound, and so holds still for that step.
-                enemy_offx_state = 1;
+                enemy_offx_state = Heading.Left;
                 enemy_move_offx -= c;
-                if (enemy_move_offx <= -d) enemy_offx_state = 0;
+                if (enemy_move_offx <= -d) enemy_offx_state = Heading.Right;
             }
         }
         Node.LocalPosition = new Vector2(born_pos.X + enemy_move_offx, Node.LocalPosition.Y);
@@ -200,7 +200,7 @@ public sealed partial class Enemy
                 {
                     counter_move = 0;
                     enemy_can_move = true;
-                    ready_state = enemy_ready_time > 0 ? 1 : 0;
+                    ready_state = enemy_ready_time > 0 ? ReadyState.BackingOff : ReadyState.Ready;
                 }
             }
             if (enemy_can_offx)
@@ -211,24 +211,24 @@ public sealed partial class Enemy
             }
             return;
         }
-        if (ready_state >= 1)
+        if (ready_state >= ReadyState.BackingOff)
         {
             if (enemy_ready_speed > 0) Node.LocalPosition += new Vector2(0, enemy_ready_speed * dt);
             counter_ready += dt;
             if (Game.Exceeded(counter_ready, enemy_ready_time))
             {
                 counter_ready = 0;
-                ready_state = 0;
+                ready_state = ReadyState.Ready;
             }
         }
-        if (ready_state > 0) return;
+        if (ready_state > ReadyState.Ready) return;
         if (!_kind.Charges)
         {
             if (enemy_speed > 0) Descend(enemy_speed, dt);
             return;
         }
-        if (ready_state != 0) return;
-        ready_state = -1;
+        if (ready_state != ReadyState.Ready) return;
+        ready_state = ReadyState.Charged;
         if (enemy_speed <= 0) return;
         float a = Aim.Angle(Node.LocalPosition, PlanePosition());
         Node.LocalRotation = a + 180f;
@@ -269,7 +269,7 @@ public sealed partial class Enemy
         {
             case EnemyGroup.StopShoot:
                 counter_shoot = counter_move = 0;
-                act_state = 0;
+                act_state = ActState.Descending;
                 var k200 = BattleViews.Enemy(Game.ENEMY_200);
                 enemy_shoot_dis = World.Random.Range(k200.StopLo, k200.StopHi);
                 enemy_move_dis = 0;
@@ -284,7 +284,7 @@ public sealed partial class Enemy
             case EnemyGroup.Series300:
                 counter_move = 0;
                 enemy_can_move = false;
-                enemy_can_deal = 0;
+                enemy_can_deal = DealMode.Entering;
                 counter_ready = 0;
                 Stop();
                 Node.LocalPosition = new Vector2(born_pos.X, 750);

@@ -25,15 +25,18 @@ public sealed partial class Enemy : Component
     public float enemy_back_speed;
     /// <summary>At the bottom edge: 0 = be removed, otherwise the kind number (start over).</summary>
     public int enemy_can_back;
-    /// <summary>1 = active, 0 = on its entry move, 2 = following its template's path.</summary>
-    public int enemy_can_deal;
+    /// <summary>Active, on its entry move, or following its template's path.</summary>
+    public DealMode enemy_can_deal;
     public bool enemy_can_offx, enemy_can_move;
     public float enemy_move_offx;
-    public int enemy_offx_state, act_state;
+    /// <summary>Sway: which way it is going.</summary>
+    public Heading enemy_offx_state;
+    /// <summary>Stop-and-shoot and sway: the phase.</summary>
+    public ActState act_state;
     public float counter_shoot, counter_move, counter_ready;
     public float enemy_ready_speed, enemy_ready_time;
-    /// <summary>1 = backing off, 0 = ready, −1 = charge launched.</summary>
-    public int ready_state;
+    /// <summary>Backing off, ready, or charge launched.</summary>
+    public ReadyState ready_state;
     /// <summary>The destination of the entry move, in the enemy layer.</summary>
     public Vector2 born_pos;
     /// <summary>Seconds of the entry move.</summary>
@@ -74,10 +77,13 @@ public sealed partial class Enemy : Component
         enemy_hp = enemy_max_hp = 0;
         bullet_id_list.Clear();
         enemy_speed = enemy_shoot_delay = enemy_move_delay = enemy_shoot_dis = enemy_move_dis = enemy_back_speed = 0;
-        enemy_can_back = enemy_can_deal = 0;
+        enemy_can_back = 0;
+        enemy_can_deal = DealMode.Entering;
         enemy_can_offx = enemy_can_move = false;
         enemy_move_offx = 0;
-        enemy_offx_state = act_state = ready_state = 0;
+        enemy_offx_state = Heading.Right;
+        act_state = ActState.Descending;
+        ready_state = ReadyState.Ready;
         counter_shoot = counter_move = counter_ready = 0;
         enemy_ready_speed = enemy_ready_time = 0;
         born_pos = Vector2.Zero;
@@ -105,7 +111,7 @@ public sealed partial class Enemy : Component
     {
         var k = _kind = BattleViews.Enemy(index);
         var rng = World.Random;
-        enemy_offx_state = rng.Range(0, 2);
+        enemy_offx_state = (Heading)rng.Range(0, 2);
         enemy_type = index;
         enemy_bullet_atk = k.BulletAtk;
         enemy_exp = k.Exp;
@@ -124,7 +130,7 @@ public sealed partial class Enemy : Component
                 enemy_can_back = index;
                 enemy_move_dis = 0;
                 enemy_shoot_dis = rng.Range(k.StopLo, k.StopHi);
-                enemy_can_deal = 1;
+                enemy_can_deal = DealMode.Active;
                 break;
             case EnemyGroup.Series300:
                 enemy_speed = k.Speed;
@@ -144,7 +150,7 @@ public sealed partial class Enemy : Component
                 enemy_shoot_delay = rng.Range(k.ShootLo, k.ShootHi);
                 enemy_back_speed = 0.5f;
                 enemy_can_back = index;
-                enemy_can_deal = 0;
+                enemy_can_deal = DealMode.Entering;
                 born_speed = k.EntryTime;
                 break;
             case EnemyGroup.Diver:
@@ -154,7 +160,7 @@ public sealed partial class Enemy : Component
                 enemy_shoot_delay = 0;
                 enemy_back_speed = 0.5f;
                 enemy_can_back = index;
-                enemy_can_deal = 1;
+                enemy_can_deal = DealMode.Active;
                 break;
         }
         if (index != Game.ENEMY_311 && img_enemy != null)
@@ -164,7 +170,7 @@ public sealed partial class Enemy : Component
             // The hit circle covers the hull but not its wing tips and glows.
             if (_body != null && img_enemy.Sprite is { } sp) _body.Radius = Math.Min(sp.Width, sp.Height) * 0.4f;
         }
-        if (enemy_can_deal == 0) MoveTo(born_pos, born_speed);
+        if (enemy_can_deal == DealMode.Entering) MoveTo(born_pos, born_speed);
     }
 
     void SetPatterns(EnemyKindView k)

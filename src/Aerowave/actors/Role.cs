@@ -36,13 +36,13 @@ public sealed partial class Role : Component
         var g = Game.share();
         if (g == null) return;
 
-        if (!Game.boss_dead && !(Game.boss_state >= 2 && Game.boss_state <= 5))
+        if (!Game.boss_dead && !(Game.boss_state >= BossState.StartWarning && Game.boss_state <= BossState.Entering))
         {
             counter_bullet += dt;
             if (Game.Exceeded(counter_bullet, Game.role_atk_delay))
             {
                 counter_bullet = 0;
-                if (g.in_space_state == 0)
+                if (g.in_space_state == SpaceState.None)
                 {
                     Game.PlaySound(g.as_bullet);
                     addBullet();
@@ -52,17 +52,17 @@ public sealed partial class Role : Component
 
         if (Game.role_has_hd == 1)
         {
-            if (Game.wd_state == 1)
+            if (Game.wd_state == ShieldState.Up)
             {
                 Game.wd_time += dt;
                 if (StepTime.Reached(Game.wd_time, BattleData.Skill(SkillColumn.ValueB, SkillId.Shield)))
                 {
-                    Game.wd_state = 2;
+                    Game.wd_state = ShieldState.Recharging;
                     Game.wd_time = 0;
                     hd_efx.Active = false;
                 }
             }
-            if (Game.wd_state == 2)
+            if (Game.wd_state == ShieldState.Recharging)
             {
                 Game.wd_time += dt;
                 if (StepTime.Reached(Game.wd_time, BattleData.Skill(SkillColumn.ValueA, SkillId.Shield))) makeRole_wd(0);
@@ -93,7 +93,7 @@ public sealed partial class Role : Component
     /// <summary>Raises the shield for its up-time, counting from <paramref name="t_time"/>.</summary>
     public void makeRole_wd(float t_time)
     {
-        Game.wd_state = 1;
+        Game.wd_state = ShieldState.Up;
         Game.wd_time = t_time;
         hd_efx.Active = true;
         Game.PlaySound(Game.share()?.as_shield);
@@ -143,7 +143,7 @@ public sealed partial class Role : Component
         if (other.Tag == "bullet_b0")
         {
             g.addEfx(BattleTemplates.HitEfx, other.Node.WorldPosition, g.role_layer);
-            if (Game.wd_state != 1)
+            if (Game.wd_state != ShieldState.Up)
             {
                 g.roleHitEfx();
                 g.addRole_hp(Damage(10, Game.boss_shoot_damage));
@@ -154,7 +154,7 @@ public sealed partial class Role : Component
         }
         else if (other.Tag == "boss")
         {
-            if (Game.wd_state == 1) return;
+            if (Game.wd_state == ShieldState.Up) return;
             g.roleHitEfx();
             g.addRole_hp(-Game.role_max_hp);
             if (Game.role_hp <= 0) roleDead();

@@ -39,7 +39,7 @@ public sealed class RoleImage : Component
                 if (item != null) role.eatItem(item);
                 break;
             case "rocket":
-                if (Game.wd_state != 1)
+                if (Game.wd_state != ShieldState.Up)
                 {
                     g.roleHitEfx();
                     role.roleDead();
@@ -51,7 +51,7 @@ public sealed class RoleImage : Component
                 var enemy = FindRammable(other.Node);
                 if (enemy != null && !enemy.CanRam) break;
                 Main.stat_add(ref Main.data_hit_enemy, "data_hit_enemy");
-                if (Game.wd_state != 1)
+                if (Game.wd_state != ShieldState.Up)
                 {
                     g.roleHitEfx();
                     g.addRole_hp(Role.Damage(11, enemy?.RamDamage ?? 0));

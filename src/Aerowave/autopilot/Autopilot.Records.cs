@@ -23,7 +23,7 @@ public sealed partial class Autopilot
         var game = Game.share();
         if (r == null || r.EndSeen || game == null) return;
         r.EndSeen = true;
-        r.Result = game.end_index == 1 ? "won" : "lost";
+        r.Result = game.end_index == RunResult.Won ? "won" : "lost";
     }
 
     void FinishRecord(World world)

@@ -257,7 +257,7 @@ public sealed partial class Autopilot : IHostDriver
             if (n.Parent == world.Root && n.Name.StartsWith("ui_", StringComparison.Ordinal) && n.Name != "ui_top_bar") open += " " + n.Name;
         }
         return FormattableString.Invariant(
-            $"wave {Game.wave_count} state {game.wave_state} formation {Game.wave_index} boss state {Game.boss_state} counted enemies {Game.game_enemy_num} enemies {enemies} bullets {bullets} items {items} time scale {world.TimeScale} open:{open}");
+            $"wave {Game.wave_count} state {(int)game.wave_state} formation {Game.wave_index} boss state {(int)Game.boss_state} counted enemies {Game.game_enemy_num} enemies {enemies} bullets {bullets} items {items} time scale {world.TimeScale} open:{open}");
     }
 
     static Node? FindTagged(Node root, string tag)

@@ -93,7 +93,7 @@ public partial class Game
         }
         else if (code == VideoDoubleReward)
         {
-            if (end_index >= 0 && !end_credited && !end_doubled) getEndReward(1);
+            if (end_index != RunResult.None && !end_credited && !end_doubled) getEndReward(1);
             else Log.Write("seeVideoSuccess_game 111 ignored: no result screen to double, or doubled already");
         }
         else Log.Write("seeVideoSuccess_game ignored: unknown code " + code);

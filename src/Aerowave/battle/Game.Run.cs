@@ -13,7 +13,7 @@ public partial class Game
     {
         if (World.TimeScale <= 0) return;
 
-        if (wave_state == 0)
+        if (wave_state == WaveState.Pause)
         {
             counter_state += dt;
             if (StepTime.Reached(counter_state, 1f))
@@ -33,8 +33,8 @@ public partial class Game
                 }
                 else
                 {
-                    boss_state = 0;
-                    wave_state = 1;
+                    boss_state = BossState.None;
+                    wave_state = WaveState.Banner;
                     ui_wave.Active = true;
                     // The banner pops in.
                     ui_wave.LocalScale = new Vector2(0.6f, 0.6f);
@@ -46,13 +46,13 @@ public partial class Game
                 }
             }
         }
-        if (wave_state == 1)
+        if (wave_state == WaveState.Banner)
         {
             counter_state += dt;
             if (StepTime.Reached(counter_state, 2f))
             {
                 counter_state = 0;
-                wave_state = 2;
+                wave_state = WaveState.Running;
                 ui_wave.Active = false;
             }
         }
@@ -89,7 +89,7 @@ public partial class Game
             if (Exceeded(counter_boss, 3f))
             {
                 counter_boss = 0;
-                boss_state = 0;
+                boss_state = BossState.None;
                 if (wave_count < WAVE_MAX_COUNT)
                 {
                     wave_count += 1;
@@ -103,18 +103,18 @@ public partial class Game
             }
         }
 
-        if (boss_state == 1 && !HasTag(enemy_layer, "enemy", "enemy_bullet") && !HasTag(rocket_layer, "rocket", "rocket"))
-            boss_state = 2;
-        if (boss_state == 2)
+        if (boss_state == BossState.WaitClear && !HasTag(enemy_layer, "enemy", "enemy_bullet") && !HasTag(rocket_layer, "rocket", "rocket"))
+            boss_state = BossState.StartWarning;
+        if (boss_state == BossState.StartWarning)
         {
             boss_warning_efx.Node.Active = true;
             boss_warning_efx.Play("warning");
             PlaySound(as_boss_warning);
-            boss_state = 3;
+            boss_state = BossState.Warning;
         }
-        if (boss_state == 4)
+        if (boss_state == BossState.WarningDone)
         {
-            boss_state = 5;
+            boss_state = BossState.Entering;
             World.Instantiate(BossPath(Main.boss_index), enemy_layer, 0, 900);
             StartBossMusic();
         }
@@ -122,15 +122,15 @@ public partial class Game
         if (pressBtn) dealDrag();
         dealFly(dt);
 
-        if (boss_state == 0)
+        if (boss_state == BossState.None)
         {
             dealTopBar(0);
-            if (wave_state == 2)
+            if (wave_state == WaveState.Running)
             {
-                if (in_space_state != 0) dealSpace();
+                if (in_space_state != SpaceState.None) dealSpace();
                 else dealWave();
             }
-            if (wave_state == 4)
+            if (wave_state == WaveState.Clearing)
             {
                 dealOffx();
                 if (game_enemy_num <= 0)
@@ -154,9 +154,9 @@ public partial class Game
 
     void StartBossWave()
     {
-        boss_state = 1;
+        boss_state = BossState.WaitClear;
         dealTopBar(1);
-        wave_state = 5;
+        wave_state = WaveState.Boss;
     }
 
     static readonly string[] BossPaths = BuildBossPaths();
@@ -176,7 +176,7 @@ public partial class Game
     {
         if (animation != "warning") return;
         boss_warning_efx.Node.Active = false;
-        boss_state = 4;
+        boss_state = BossState.WarningDone;
     }
 
     /// <summary>The finger drag: the plane follows the pointer's movement, clamped to the field.</summary>

@@ -6,8 +6,8 @@ namespace Aerowave;
 
 public partial class Game
 {
-    /// <summary>The result the screen shows: −1 while the run goes on, 0 lost, 1 won.</summary>
-    public int end_index = -1;
+    /// <summary>The result the screen shows; none while the run goes on.</summary>
+    public RunResult end_index = RunResult.None;
     /// <summary>The takings have gone into the profile; leaving again credits nothing.</summary>
     bool end_credited;
     /// <summary>The result screen's video doubling has been granted.</summary>
@@ -68,13 +68,13 @@ public partial class Game
     /// <summary>Shows the result screen: 0 = lost, 1 = won. The takings are credited when it is left.</summary>
     public void dealEnd(int index)
     {
-        if (end_index >= 0) { Log.Write("dealEnd(" + index + ") ignored: the result screen is already up"); return; }
+        if (end_index != RunResult.None) { Log.Write("dealEnd(" + index + ") ignored: the result screen is already up"); return; }
         game_is_end = true;
-        end_index = index == 1 ? 1 : 0;
+        end_index = index == 1 ? RunResult.Won : RunResult.Lost;
         freeze.Open(ui_end);
         using (ProfileStore.Batch())
         {
-            if (end_index == 1)
+            if (end_index == RunResult.Won)
             {
                 img_end_title.SetSprite(MenuTexts.Title("over/txt_win"));
                 // The next run plays the next stage; winning the last stage replays it.
@@ -93,7 +93,7 @@ public partial class Game
             Main.SaveInt("best_wave_num", Main.best_wave_num);
             Main.stat_add(ref Main.data_play_game, "data_play_game");
         }
-        if (end_index == 1) CollectLeftovers();
+        if (end_index == RunResult.Won) CollectLeftovers();
         get_gold = Main.Saturated(0, (long)get_gold * (Main.getRoleValue(3) + 100L) / 100);
         txt_end_best.Text = Digits.Of(wave_count);
         ShowTakings();
@@ -138,7 +138,7 @@ public partial class Game
     /// <summary>0 = collect, 1 = collect doubled (the video reward, granted once).</summary>
     public void getEndReward(int index)
     {
-        if (end_index < 0 || end_credited) return;
+        if (end_index == RunResult.None || end_credited) return;
         btn_end_continue.Active = true;
         btn_end_get.Active = false;
         btn_end_video.Active = false;
@@ -155,7 +155,7 @@ public partial class Game
     public void btnEnd_ok(int index)
     {
         if (index == 0) { Click(); getEndReward(0); return; }
-        if (index != 2 || end_index < 0 || end_credited) return;
+        if (index != 2 || end_index == RunResult.None || end_credited) return;
         Click();
         CreditTakings();
         World.Tweens.KillAll();
@@ -182,7 +182,7 @@ public partial class Game
     /// <summary>The window is closing: takings on the result screen are credited, as leaving it would.</summary>
     public void HostClosing()
     {
-        if (end_index >= 0 && !end_credited) CreditTakings();
+        if (end_index != RunResult.None && !end_credited) CreditTakings();
     }
 
     void RequestEndVideo()

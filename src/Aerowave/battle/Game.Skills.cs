@@ -217,11 +217,11 @@ public partial class Game
     public void dealStart_buff()
     {
         int r = World.Random.Range(0, 100);
-        game_start_buff = 1;
-        if (BattleData.Game(GameData.StartBonusHpChance) > r) game_start_buff = 0;
+        game_start_buff = StartBuff.Attack;
+        if (BattleData.Game(GameData.StartBonusHpChance) > r) game_start_buff = StartBuff.Health;
         var img = ui_start_buff.FindChild("img0")?.Get<Image>();
         var txt = ui_start_buff.FindChild("txt_add0")?.Get<Label>();
-        if (game_start_buff == 0)
+        if (game_start_buff == StartBuff.Health)
         {
             img?.SetSprite("game/item_blood");
             if (txt != null) txt.Text = MenuTexts.Pick("生命上限 + ", "Max life + ") + BattleData.GameInt(GameData.StartBonusHp) + "%";
@@ -251,7 +251,7 @@ public partial class Game
     public void getStartBuff()
     {
         PlaySound(as_btn);
-        if (game_start_buff == 0)
+        if (game_start_buff == StartBuff.Health)
         {
             int t = role_max_hp * BattleData.GameInt(GameData.StartBonusHp) / 100;
             role_max_hp += t;

@@ -37,22 +37,22 @@ public partial class Game
 
     public Enemy? addEnemy_ex(int index, Vector2 target_pos, Vector2 born_pos) => DropIn(index, target_pos, born_pos, null);
 
-    public Enemy? addEnemy_ex2(int index, Vector2 target_pos, Vector2 born_pos, int can_deal) => DropIn(index, target_pos, born_pos, can_deal);
+    public Enemy? addEnemy_ex2(int index, Vector2 target_pos, Vector2 born_pos, DealMode can_deal) => DropIn(index, target_pos, born_pos, can_deal);
 
     /// <summary>The generic enemy at a point with its destination, and its mode when the caller gives one.</summary>
-    Enemy? DropIn(int index, Vector2 at, Vector2 born, int? can_deal)
+    Enemy? DropIn(int index, Vector2 at, Vector2 born, DealMode? can_deal)
     {
         Log.Debug("index = ", index);
         var e = Spawn(EnemyTemplates.EnemyAll, at, index);
         if (e == null) return null;
-        if (can_deal is int mode) e.enemy_can_deal = mode;
+        if (can_deal is DealMode mode) e.enemy_can_deal = mode;
         e.born_pos = born;
         e.initEnemy(index);
         e.Count();
         return e;
     }
 
-    public Enemy? addEnemy_target(int index, Vector2 pos, Vector2 target_pos, float t_speed, int can_deal)
+    public Enemy? addEnemy_target(int index, Vector2 pos, Vector2 target_pos, float t_speed, DealMode can_deal)
     {
         var e = Spawn(EnemyTemplates.EnemyAll, pos, index);
         if (e == null) return null;
@@ -66,7 +66,7 @@ public partial class Game
     }
 
     /// <summary>A meteor: the size picks the template, the kind is always the meteor kind.</summary>
-    public Enemy? addEnemy_ys(int index, Vector2 pos, int can_deal)
+    public Enemy? addEnemy_ys(int index, Vector2 pos, DealMode can_deal)
     {
         string template = index switch { 0 => "Pre/enemy_ys0", 1 => "Pre/enemy_ys1", 2 => "Pre/enemy_ys2", _ => EnemyTemplates.EnemyAll };
         var e = Spawn(template, pos, ENEMY_311);
@@ -78,7 +78,7 @@ public partial class Game
         return e;
     }
 
-    public Enemy? addEnemy(int index, Vector2 pos, int can_deal)
+    public Enemy? addEnemy(int index, Vector2 pos, DealMode can_deal)
     {
         var e = Spawn(EnemyTemplates.EnemyAll, pos, index, scaled: false);
         if (e == null) return null;
@@ -100,7 +100,7 @@ public partial class Game
         var f = CurrentFormation;
         var e = Spawn(template, at, temp_id);
         if (e == null) return null;
-        e.enemy_can_deal = 2;
+        e.enemy_can_deal = DealMode.OnPath;
         e.enemy_can_offx = false;
         e.born_speed = f.EntryMove;
         e.born_pos = target_pos;
@@ -119,7 +119,7 @@ public partial class Game
             int j = World.Random.Range(-80, 80);
             var e = Spawn("Pre/enemy_g8", new Vector2(-380, 380 + j), temp_id);
             if (e == null) return;
-            e.enemy_can_deal = 1;
+            e.enemy_can_deal = DealMode.Active;
             e.enemy_can_offx = false;
             e.initEnemy(temp_id);
             SetPathSpeed(e, f.PathSpeed(12));
@@ -137,7 +137,7 @@ public partial class Game
     {
         var e = Spawn(template, at, kind);
         if (e == null) return;
-        e.enemy_can_deal = 1;
+        e.enemy_can_deal = DealMode.Active;
         e.enemy_can_offx = false;
         e.initEnemy(kind);
         SetPathSpeed(e, f.PathSpeed(10));
@@ -163,7 +163,7 @@ public partial class Game
         var f = CurrentFormation;
         var e = Spawn(template, at, kind);
         if (e == null) return null;
-        e.enemy_can_deal = 2;
+        e.enemy_can_deal = DealMode.OnPath;
         e.enemy_can_offx = true;
         e.born_speed = f.EntryMove;
         e.born_pos = target_pos;

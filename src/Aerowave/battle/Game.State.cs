@@ -63,14 +63,18 @@ public partial class Game : Controller
     public static int role_sec_kill, role_anger_ratio, role_anger_atk, role_baoji_ratio, role_baoji_atk;
     public static int role_has_hd, role_exp_add, role_hp_add, role_atk_add_hp, role_atk_add_hp_ratio;
     public static int role_miss_ratio, role_xi_range;
-    /// <summary>The shield: 1 = up, 2 = recharging; and its timer in seconds.</summary>
-    public static int wd_state;
+    /// <summary>The shield: up or recharging once the skill is taken; and its timer in seconds.</summary>
+    public static ShieldState wd_state;
     public static float wd_time;
-    public static int game_start_buff, start_buff_add_atk;
+    /// <summary>The start bonus on offer, and the attack bonus percent taken.</summary>
+    public static StartBuff game_start_buff;
+    public static int start_buff_add_atk;
     public static int get_gold, get_diamond, get_exp, get_task_num0, get_task_num1;
     public static bool game_over, boss_dead;
     public static float counter_boss;
-    public static int boss_state, boss_shoot_damage, game_boss_hp;
+    /// <summary>The boss sequence.</summary>
+    public static BossState boss_state;
+    public static int boss_shoot_damage, game_boss_hp;
     public static int wave_count = 1, wave_index;
     public static int WAVE_MAX_COUNT;
     /// <summary>Enemies alive that count toward the end of the wave.</summary>
@@ -80,10 +84,17 @@ public partial class Game : Controller
 
     // ---- per-run counters -------------------------------------------------------------
 
-    public int wave_state;
+    /// <summary>The wave state machine.</summary>
+    public WaveState wave_state;
     public float counter_state, counter_wave;
     public readonly int[] wave_flag = new int[5];
-    public int in_space_state, game_level, boss_drop_count, relive_count;
+    /// <summary>The slots of <see cref="wave_flag"/> that are read: the side formation 1's next group comes from, and the groups a timed formation has spawned.</summary>
+    public const int FLAG_SIDE = 0, FLAG_GROUPS = 1;
+    /// <summary>Formation 1's sides in <see cref="wave_flag"/>[<see cref="FLAG_SIDE"/>].</summary>
+    public const int SIDE_LEFT = 0, SIDE_RIGHT = 1;
+    /// <summary>A rest stop or an ordinary wave.</summary>
+    public SpaceState in_space_state;
+    public int game_level, boss_drop_count, relive_count;
     public float counter_over;
     public bool game_is_end;
     public float map_offy;
@@ -94,7 +105,8 @@ public partial class Game : Controller
     public int role_flash;
     Image? role_image;
     public float game_offx_pos, game_offx_move, game_offx_speed;
-    public int game_offx_index;
+    /// <summary>Which way the formation drift is going.</summary>
+    public Heading game_offx_index;
     public bool game_offx_can_move;
     public float game_offx_delay, counter_offx;
 }
@@ -115,13 +127,15 @@ public partial class Game
         role_sec_kill = role_anger_ratio = role_anger_atk = role_baoji_ratio = role_baoji_atk = 0;
         role_has_hd = role_exp_add = role_hp_add = role_atk_add_hp = role_atk_add_hp_ratio = 0;
         role_miss_ratio = role_xi_range = 0;
-        wd_state = 0;
+        wd_state = ShieldState.None;
         wd_time = 0;
-        game_start_buff = start_buff_add_atk = 0;
+        game_start_buff = StartBuff.Health;
+        start_buff_add_atk = 0;
         get_gold = get_diamond = get_exp = get_task_num0 = get_task_num1 = 0;
         game_over = boss_dead = false;
         counter_boss = 0;
-        boss_state = boss_shoot_damage = game_boss_hp = 0;
+        boss_state = BossState.None;
+        boss_shoot_damage = game_boss_hp = 0;
         wave_count = 1;
         wave_index = 0;
         WAVE_MAX_COUNT = 0;

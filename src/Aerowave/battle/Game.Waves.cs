@@ -23,7 +23,7 @@ public partial class Game
     {
         _waveSerial++;
         // A boss wave is never a rest stop: the plane would hold its fire for the whole fight.
-        in_space_state = wave_count % 10 == 5 && wave_count != WAVE_MAX_COUNT ? 1 : 0;
+        in_space_state = wave_count % 10 == 5 && wave_count != WAVE_MAX_COUNT ? SpaceState.RestStop : SpaceState.None;
         wave_index = DrawFormation();
         Log.Debug("wave_index = ", wave_index);
         if (txt_boss_name != null) txt_boss_name.Node.Active = false;
@@ -39,7 +39,7 @@ public partial class Game
         if (img_boss_hp != null) img_boss_hp.FillAmount = 1f;
         counter_wave = 10;
         Array.Clear(wave_flag);
-        if (wave_index == 1) wave_flag[0] = World.Random.Range(0, 2);
+        if (wave_index == 1) wave_flag[FLAG_SIDE] = World.Random.Range(SIDE_LEFT, SIDE_RIGHT + 1);
 
         game_offx_can_move = false;
         game_offx_move = BattleData.Game(GameData.DriftRange);
@@ -47,7 +47,7 @@ public partial class Game
         game_offx_delay = 0;
         if (wave_index == 11 || wave_index == 12) game_offx_delay = CurrentFormation.DriftDelay;
         game_offx_pos = 0;
-        game_offx_index = 0;
+        game_offx_index = Heading.Right;
         counter_offx = 0;
     }
 
@@ -74,7 +74,7 @@ public partial class Game
         return 1;
     }
 
-    /// <summary>Runs the current formation; called every fixed step of wave state 2 outside a rest stop.</summary>
+    /// <summary>Runs the current formation; called every fixed step of <see cref="WaveState.Running"/> outside a rest stop.</summary>
     public void dealWave()
     {
         var f = BattleViews.Formation(wave_index);
@@ -82,7 +82,7 @@ public partial class Game
         {
             // A formation table without this line has nothing to spawn: the wave is over at once.
             Log.Once("no-formation-line:" + wave_index, "the formation table has no line for formation " + wave_index + "; the wave spawns nothing");
-            wave_state = 4;
+            wave_state = WaveState.Clearing;
             return;
         }
         float dt = World.FixedDeltaTime;
@@ -110,23 +110,23 @@ public partial class Game
             case 20: PlacedPairs(f, "Pre/enemy_g20", 5, fan: false); break;
             case 21: PlacedPairs(f, "Pre/enemy_g21", 7, fan: false); break;
             case 22: PlacedPairs(f, "Pre/enemy_g22", 4, fan: false); break;
-            default: wave_state = 4; break;
+            default: wave_state = WaveState.Clearing; break;
         }
     }
 
     /// <summary>Starts the rest stop: the supply station flies in, and its arrival offers one skill.</summary>
     public void dealSpace()
     {
-        if (enemy_layer == null) { wave_state = 4; return; }
+        if (enemy_layer == null) { wave_state = WaveState.Clearing; return; }
         var station = World.Instantiate(EnemyTemplates.Station, enemy_layer, 0, 880);
         int serial = _waveSerial;
         station.MoveYTo(180, BattleData.Game(GameData.StationSeconds)).OnComplete(() => SpaceArrived(station, serial));
-        wave_state = 3;
+        wave_state = WaveState.Sequence;
     }
 
     void SpaceArrived(Node station, int serial)
     {
-        if (serial == _waveSerial && wave_state == 3) spaceMoveOver(station);
+        if (serial == _waveSerial && wave_state == WaveState.Sequence) spaceMoveOver(station);
         else station.Destroy();
     }
 
@@ -134,26 +134,26 @@ public partial class Game
     public void spaceMoveOver(Node t_sp)
     {
         dealGetSkill(0);
-        wave_state = 4;
-        in_space_state = 0;
+        wave_state = WaveState.Clearing;
+        in_space_state = SpaceState.None;
         t_sp.Destroy();
     }
 
-    /// <summary>The last callback of a spawn sequence: 0 ends the spawning (state 4), 1 starts a boss wave's state (5).</summary>
+    /// <summary>The last callback of a spawn sequence: 0 ends the spawning (<see cref="WaveState.Clearing"/>), 1 starts a boss wave's state (<see cref="WaveState.Boss"/>).</summary>
     public void gameAct(int index)
     {
-        if (index == 0) wave_state = 4;
-        else if (index == 1) wave_state = 5;
+        if (index == 0) wave_state = WaveState.Clearing;
+        else if (index == 1) wave_state = WaveState.Boss;
     }
 
     /// <summary>A sequence's closing call, which acts only in the wave that built it and while that wave still waits for it.</summary>
     void SequenceDone(int serial, int index)
     {
-        if (serial == _waveSerial && wave_state == 3) gameAct(index);
+        if (serial == _waveSerial && wave_state == WaveState.Sequence) gameAct(index);
     }
 
     /// <summary>
-    /// The sideways drift of formations 11 and 12, once their spawning is done (state 4, no boss):
+    /// The sideways drift of formations 11 and 12, once their spawning is done (<see cref="WaveState.Clearing"/>, no boss):
     /// after its delay it swings between −move and +move at speed units per fixed step.
     /// </summary>
     public void dealOffx()
@@ -166,15 +166,15 @@ public partial class Game
             counter_offx = 0;
             game_offx_can_move = true;
         }
-        if (game_offx_index == 0)
+        if (game_offx_index == Heading.Right)
         {
             game_offx_pos += game_offx_speed;
-            if (game_offx_pos >= game_offx_move) game_offx_index = 1;
+            if (game_offx_pos >= game_offx_move) game_offx_index = Heading.Left;
         }
-        if (game_offx_index == 1)
+        if (game_offx_index == Heading.Left)
         {
             game_offx_pos -= game_offx_speed;
-            if (game_offx_pos <= -game_offx_move) game_offx_index = 0;
+            if (game_offx_pos <= -game_offx_move) game_offx_index = Heading.Right;
         }
     }
 

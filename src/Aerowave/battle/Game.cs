@@ -19,7 +19,7 @@ public partial class Game
         game_offx_speed = 1;
         game_offx_move = 0;
         game_offx_can_move = false;
-        game_start_buff = 0;
+        game_start_buff = StartBuff.Health;
         start_buff_add_atk = 0;
         boss_shoot_damage = Main.boss_data_damage.Count > 0 ? Main.boss_data_damage[Main.boss_index] : 0;
         if (ui_hud != null)
@@ -39,13 +39,13 @@ public partial class Game
         if (map_bg != null) map_bg.SetSprite("bg" + (Main.map_bg_index + 1));
         counter_boss = 0;
         boss_dead = false;
-        boss_state = 0;
+        boss_state = BossState.None;
         get_gold = get_diamond = get_exp = get_task_num0 = get_task_num1 = 0;
         game_over = false;
         counter_over = 0;
         relive_count = 1;
         wd_time = 0;
-        wd_state = 0;
+        wd_state = ShieldState.None;
         initGame();
         addRole_hp(0);
         map_offy = 0;
@@ -58,7 +58,7 @@ public partial class Game
         if (boss_warning_efx != null) boss_warning_efx.Node.Active = false;
         PlayBattleMusic();
         Array.Clear(skill_lv);
-        in_space_state = 0;
+        in_space_state = SpaceState.None;
         start_buff_offered = false;
         pending_level_offers = 0;
         dealGetSkill(2);
@@ -109,7 +109,7 @@ public partial class Game
     {
         boss_dead = false;
         counter_state = 0;
-        wave_state = 0;
+        wave_state = WaveState.Pause;
         game_enemy_num = 0;
     }
 

@@ -180,10 +180,10 @@ public static class EquipCostColumn
     public static readonly IntColumn[] Costs = { WeaponGold, WeaponChips, ArmorGold, ArmorChips };
 
     /// <summary>The gold column for a piece of kind <paramref name="kind"/> (1 armor, otherwise a weapon).</summary>
-    public static IntColumn Gold(int kind) => kind == 1 ? ArmorGold : WeaponGold;
+    public static IntColumn Gold(int kind) => kind == EquipSlot.Armor ? ArmorGold : WeaponGold;
 
     /// <summary>The chip column for a piece of kind <paramref name="kind"/> (1 armor, otherwise a weapon).</summary>
-    public static IntColumn Chips(int kind) => kind == 1 ? ArmorChips : WeaponChips;
+    public static IntColumn Chips(int kind) => kind == EquipSlot.Armor ? ArmorChips : WeaponChips;
 }
 
 /// <summary>The nine percentages of equip_skill_data.csv (a row list of ints), by slot.</summary>

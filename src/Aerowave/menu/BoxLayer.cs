@@ -214,10 +214,10 @@ public sealed partial class BoxLayer : Component
     {
         today += 1;
         Main.SaveInt(todayKey, today);
-        inCd = 1;
+        inCd = CooldownState.Running;
         start = Main.getSysTime();
         left = length;
-        Main.SaveInt(inCdKey, 1);
+        Main.SaveInt(inCdKey, CooldownState.Running);
         Main.SaveTime(startKey, start);
     }
 
@@ -348,7 +348,7 @@ public sealed partial class BoxLayer : Component
         if (index != 0) return;
         var btn = btn_open0;
         if (btn == null) return;
-        bool cooling = Main.box_video_in_cd == 1;
+        bool cooling = Main.box_video_in_cd == CooldownState.Running;
         // Once today's box is taken the button stays grey after its countdown; a press still explains why.
         bool spent = Main.eday_box_video_count >= 1;
         btn.Get<Image>()?.SetSprite(cooling || spent ? "main/btn_video0" : "main/btn_video1");
@@ -366,7 +366,7 @@ public sealed partial class BoxLayer : Component
         SetLabel(btn, "txt_num1", Main.language_index == 1 ? "ADS FREE" : "免费获取");
         int taken = gold ? Main.eday_buy_gold_count : Main.eday_buy_diamond_count;
         SetLabel(btn, "txt_num2", MenuTexts.Pick("今日剩余: ", "Left today: ") + (1 - taken));
-        bool cooling = (gold ? Main.buy_gold_in_cd : Main.buy_diamond_in_cd) == 1;
+        bool cooling = (gold ? Main.buy_gold_in_cd : Main.buy_diamond_in_cd) == CooldownState.Running;
         var b = btn.Get<Button>();
         if (b != null) b.Interactable = !cooling;
         string sprite = gold ? "box/btn_buy_coin" : "box/btn_buy_damond";
@@ -401,7 +401,7 @@ public sealed partial class BoxLayer : Component
     static bool Tick(float dt, ref int inCd, ref int hasTime, ref float counter, string flagKey, Node? button)
     {
         var time = button?.FindChild("txt_time");
-        if (inCd != 1)
+        if (inCd != CooldownState.Running)
         {
             time?.SetActive(false);
             return false;
@@ -415,8 +415,8 @@ public sealed partial class BoxLayer : Component
         }
         if (hasTime <= 0)
         {
-            inCd = 0;
-            Main.SaveInt(flagKey, 0);
+            inCd = CooldownState.Idle;
+            Main.SaveInt(flagKey, CooldownState.Idle);
             ended = true;
         }
         if (time != null)

@@ -96,13 +96,13 @@ public sealed class Day : Component
         var panel = day_layer.FindChild("panel")!;
         panel.FindChild("img_title")!.Get<Image>()!.SetSprite(MenuTexts.Title("cover/txt_day"));
         panel.FindChild("btn_video")!.SetActive(false);
-        MenuUi.SetText(panel, "txt_hint", Main.day_sign_get == 0
+        MenuUi.SetText(panel, "txt_hint", Main.day_sign_get == ClaimState.Unclaimed
             ? MenuTexts.Pick("每天签到领取一份奖励", "Sign in every day for a reward")
             : MenuTexts.Pick("今天已签到，明天再来", "Signed in today, come back tomorrow"));
         int today = SignIndex;
         // The claim of the seventh card has already turned the cycle back to the first; until the
         // next day the panel still shows that whole week claimed.
-        int claimed = Main.day_sign_get == 1 && today == 0 ? CARD_NUM : today;
+        int claimed = Main.day_sign_get == ClaimState.Claimed && today == 0 ? CARD_NUM : today;
         for (int d = 0; d < CARD_NUM; d++)
         {
             var card = img_k[d];
@@ -124,7 +124,7 @@ public sealed class Day : Component
                 caption.SetActive(false);
                 get.SetActive(true);
             }
-            if (Main.day_sign_get == 0 && d == today)
+            if (Main.day_sign_get == ClaimState.Unclaimed && d == today)
             {
                 card.Get<Image>()!.SetSprite("cover/ui_day_lan1");
                 SetButton(button, "cover/btn_sign_get", true);
@@ -157,7 +157,7 @@ public sealed class Day : Component
     /// </summary>
     public void getReward(int t_bs)
     {
-        if (Main.day_sign_get == 1) return;
+        if (Main.day_sign_get == ClaimState.Claimed) return;
         int d = SignIndex;
         int amount = Main.Saturated(0, (long)CardAmount(d) * t_bs);
         string message = MenuTexts.Pick("获得 ", "Get ");
@@ -179,8 +179,8 @@ public sealed class Day : Component
                     message += MenuTexts.Pick(amount + "僚机卡", amount + " wingman card");
                     break;
             }
-            Main.day_sign_get = 1;
-            Main.SaveInt("day_sign_get", 1);
+            Main.day_sign_get = ClaimState.Claimed;
+            Main.SaveInt("day_sign_get", ClaimState.Claimed);
             Main.day_sign_index = d + 1 > 6 ? 0 : d + 1;
             Main.SaveInt("day_sign_index", Main.day_sign_index);
         }

@@ -20,13 +20,13 @@ public sealed class Equip : Component
     {
         var e = sp_equip;
         int kind = Main.EquipKind(e);
-        if (kind == 1 || kind == 2)
+        if (kind == EquipSlot.Armor || kind == EquipSlot.Weapon)
         {
             Node.Get<Image>()?.SetSprite(Main.EquipIcon(e));
             var lv = Node.FindChild("txt_lv")?.Get<Label>();
             if (lv != null) lv.Text = MenuTexts.Level(e.sp_lv);
         }
-        Node.FindChild("txt_zb")?.SetActive(e.is_equip > 0);
+        Node.FindChild("txt_zb")?.SetActive(e.is_equip > EquipSlot.None);
     }
 
     public void btnPress()

@@ -28,9 +28,9 @@ public partial class Main
         int max = EquipMaxLevel(e);
         bool canLevel = TryGetLevelCost(e, out int gold, out int need);
 
-        if (kind == 1 || kind == 2)
+        if (kind == EquipSlot.Armor || kind == EquipSlot.Weapon)
         {
-            bool armor = kind == 1;
+            bool armor = kind == EquipSlot.Armor;
             int chips = armor ? part_hp_num : part_atk_num;
             MenuUi.SetText(d, "txt_info", (armor ? MenuTexts.Pick("生命 + ", "Life + ") : MenuTexts.Pick("攻击 + ", "Attack + ")) + EquipValue(e));
             MenuUi.SetText(d, "txt_info_up", "( +" + EquipValueStep(e) + " )");
@@ -77,7 +77,7 @@ public partial class Main
             }
         }
         d.FindChild("txt_no_skill")?.SetActive(shown == 0);
-        MenuUi.SetText(press, "txt", e.is_equip < 1 ? MenuTexts.Pick("装备", "Equip") : MenuTexts.Pick("卸下", "Unequip"));
+        MenuUi.SetText(press, "txt", e.is_equip <= EquipSlot.None ? MenuTexts.Pick("装备", "Equip") : MenuTexts.Pick("卸下", "Unequip"));
     }
 
     /// <summary>What the dialog hides at the highest level.</summary>

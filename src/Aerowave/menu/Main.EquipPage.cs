@@ -23,7 +23,7 @@ public partial class Main
     public static string EquipIcon(SpEquip e)
     {
         int q = EquipQuality(e) + 1;
-        return EquipKind(e) == 1 ? ArtNames.ArmorIcon(q) : ArtNames.WeaponIcon(q);
+        return EquipKind(e) == EquipSlot.Armor ? ArtNames.ArmorIcon(q) : ArtNames.WeaponIcon(q);
     }
 
     /// <summary>The piece's quality 0 … 3 (a stored identifier out of range reads as the nearest).</summary>
@@ -35,7 +35,7 @@ public partial class Main
         equip_content.LocalPosition = Vector2.Zero;
         equip_list.Sort();
         // A filter for an empty slot ends once that slot holds a piece.
-        if (equip_filter != 0 && SlotHolds(equip_filter)) equip_filter = 0;
+        if (equip_filter != EquipSlot.None && SlotHolds(equip_filter)) equip_filter = EquipSlot.None;
 
         var p0 = role_layer.FindChild("btn_p0");
         var p1 = role_layer.FindChild("btn_p1");
@@ -43,15 +43,15 @@ public partial class Main
         SetSlot(p1, "role/ui_zb1", null);
         foreach (var e in equip_list)
         {
-            if (e.is_equip == 2 && EquipKind(e) == 2) SetSlot(p0, EquipIcon(e), e);
-            else if (e.is_equip == 1 && EquipKind(e) == 1) SetSlot(p1, EquipIcon(e), e);
+            if (e.is_equip == EquipSlot.Weapon && EquipKind(e) == EquipSlot.Weapon) SetSlot(p0, EquipIcon(e), e);
+            else if (e.is_equip == EquipSlot.Armor && EquipKind(e) == EquipSlot.Armor) SetSlot(p1, EquipIcon(e), e);
         }
 
         // Outside a step a destroy happens at once, so walk the children from the end.
         for (int i = equip_content.Children.Count - 1; i >= 0; i--) equip_content.Children[i].Destroy();
         _shownEquips.Clear();
         foreach (var e in equip_list)
-            if (equip_filter == 0 || EquipKind(e) == equip_filter) _shownEquips.Add(e);
+            if (equip_filter == EquipSlot.None || EquipKind(e) == equip_filter) _shownEquips.Add(e);
         int n = _shownEquips.Count;
         int rows = (n + EquipColumns - 1) / EquipColumns;
         equip_content.Size = new Vector2(0, Math.Max(((n - 1) / EquipColumns) * EquipCellStep + EquipCellStep, 360));
@@ -72,11 +72,11 @@ public partial class Main
         }
         role_layer.FindChild("txt_empty")?.SetActive(n == 0);
         var empty = role_layer.FindChild("txt_empty")?.Get<Label>();
-        if (empty != null) empty.Text = equip_filter == 0 ? MenuTexts.Pick("还没有装备，去宝箱里开启吧！", "No gear yet: open a box!")
-            : equip_filter == 2 ? MenuTexts.Pick("还没有主炮，去宝箱里开启吧！", "No main gun yet: open a box!")
+        if (empty != null) empty.Text = equip_filter == EquipSlot.None ? MenuTexts.Pick("还没有装备，去宝箱里开启吧！", "No gear yet: open a box!")
+            : equip_filter == EquipSlot.Weapon ? MenuTexts.Pick("还没有主炮，去宝箱里开启吧！", "No main gun yet: open a box!")
             : MenuTexts.Pick("还没有装甲，去宝箱里开启吧！", "No armor yet: open a box!");
-        MenuUi.SetText(role_layer.Find("txt_count"), "txt", equip_filter == 0 ? MenuTexts.Pick("我的装备  ", "My gear  ") + n
-            : (equip_filter == 2 ? MenuTexts.Pick("可装备的主炮  ", "Main guns  ") : MenuTexts.Pick("可装备的装甲  ", "Armor  ")) + n + "/" + equip_list.Count);
+        MenuUi.SetText(role_layer.Find("txt_count"), "txt", equip_filter == EquipSlot.None ? MenuTexts.Pick("我的装备  ", "My gear  ") + n
+            : (equip_filter == EquipSlot.Weapon ? MenuTexts.Pick("可装备的主炮  ", "Main guns  ") : MenuTexts.Pick("可装备的装甲  ", "Armor  ")) + n + "/" + equip_list.Count);
 
         MenuUi.SetText(role_layer.FindChild("btn_part0"), "txt_num", "x" + part_hp_num);
         MenuUi.SetText(role_layer.FindChild("btn_part1"), "txt_num", "x" + part_atk_num);
@@ -106,7 +106,7 @@ public partial class Main
     public void btnPressEquip(int index)
     {
         click();
-        int mark = index == 0 ? 2 : 1;
+        int mark = index == 0 ? EquipSlot.Weapon : EquipSlot.Armor;
         foreach (var e in equip_list)
         {
             if (e.is_equip != mark) continue;
@@ -115,16 +115,16 @@ public partial class Main
             return;
         }
         // An empty slot shows the grid's pieces for it (pressed again, every piece).
-        int kind = index == 0 ? 2 : 1;
-        equip_filter = equip_filter == kind ? 0 : kind;
+        int kind = index == 0 ? EquipSlot.Weapon : EquipSlot.Armor;
+        equip_filter = equip_filter == kind ? EquipSlot.None : kind;
         refrushUI_role();
     }
 
-    /// <summary>The grid shows only pieces of this kind (2 weapons, 1 armor) after an empty slot was pressed; 0 shows all.</summary>
+    /// <summary>The grid shows only pieces of this kind (weapons or armor) after an empty slot was pressed; <see cref="EquipSlot.None"/> shows all.</summary>
     public int equip_filter;
     readonly List<SpEquip> _shownEquips = new();
 
-    /// <summary>Whether the slot for pieces of <paramref name="kind"/> (2 weapon, 1 armor) holds one.</summary>
+    /// <summary>Whether the slot for pieces of <paramref name="kind"/> (weapon or armor) holds one.</summary>
     static bool SlotHolds(int kind)
     {
         foreach (var e in equip_list)
@@ -161,11 +161,11 @@ public partial class Main
         var e = selectEquip;
         if (e == null) return;
         int kind = EquipKind(e);
-        if (e.is_equip > 0) e.is_equip = 0;
-        else if (kind == 1 || kind == 2)
+        if (e.is_equip > EquipSlot.None) e.is_equip = EquipSlot.None;
+        else if (kind == EquipSlot.Armor || kind == EquipSlot.Weapon)
         {
             foreach (var other in equip_list)
-                if (other.is_equip == kind) other.is_equip = 0;
+                if (other.is_equip == kind) other.is_equip = EquipSlot.None;
             e.is_equip = kind;
         }
         ui_equip_info.SetActive(false);
@@ -182,17 +182,17 @@ public partial class Main
         var e = selectEquip;
         if (e == null) return;
         int kind = EquipKind(e);
-        if (kind != 1 && kind != 2) return;
+        if (kind != EquipSlot.Armor && kind != EquipSlot.Weapon) return;
         click();
         if (!TryGetLevelCost(e, out int gold, out int need))
         {
             Log.Write("equipment: level-up refused at level " + e.sp_lv + " (highest " + EquipMaxLevel(e) + ")");
             return;
         }
-        int chips = kind == 1 ? part_hp_num : part_atk_num;
+        int chips = kind == EquipSlot.Armor ? part_hp_num : part_atk_num;
         if (chips < need)
         {
-            makeTS_str(kind == 1 ? MenuTexts.Pick("装甲芯片不足！", "Not enough armor chips!") : MenuTexts.Pick("武器芯片不足！", "Not enough weapon chips!"));
+            makeTS_str(kind == EquipSlot.Armor ? MenuTexts.Pick("装甲芯片不足！", "Not enough armor chips!") : MenuTexts.Pick("武器芯片不足！", "Not enough weapon chips!"));
             return;
         }
         if (total_gold < gold)
@@ -215,7 +215,7 @@ public partial class Main
         using (ProfileStore.Batch())
         {
             gold_add(-gold);
-            if (EquipKind(e) == 1)
+            if (EquipKind(e) == EquipSlot.Armor)
             {
                 part_hp_num -= chips;
                 SaveInt("part_hp_num", part_hp_num);

@@ -126,15 +126,15 @@ public partial class Main
                 else makeTS_str(MenuTexts.LifeFullFree);
                 break;
             case VIDEO_FREE_GOLD:
-                if (eday_buy_gold_count > 0 || buy_gold_in_cd == 1) makeTS(11);
+                if (eday_buy_gold_count > 0 || buy_gold_in_cd == CooldownState.Running) makeTS(11);
                 else box?.addFree(0);
                 break;
             case VIDEO_FREE_DIAMOND:
-                if (eday_buy_diamond_count > 0 || buy_diamond_in_cd == 1) makeTS(11);
+                if (eday_buy_diamond_count > 0 || buy_diamond_in_cd == CooldownState.Running) makeTS(11);
                 else box?.addFree(1);
                 break;
             case VIDEO_BOX:
-                if (eday_box_video_count > 0 || box_video_in_cd == 1) makeTS(11);
+                if (eday_box_video_count > 0 || box_video_in_cd == CooldownState.Running) makeTS(11);
                 else box?.getFreeBox();
                 break;
             case VIDEO_SIGN_IN:

@@ -55,8 +55,8 @@ public partial class Main : Controller
         ShowCount(txt_life, total_life, ref _shownLife, true);
 
         foreach (var m in Markers) m.SetActive(false);
-        new_vip.SetActive(vip_get_day == 0);
-        new_day.SetActive(day_sign_get == 0);
+        new_vip.SetActive(vip_get_day == ClaimState.Unclaimed);
+        new_day.SetActive(day_sign_get == ClaimState.Unclaimed);
         new_chengjiu.SetActive(dealNew_chengjiu() == 1);
     }
 

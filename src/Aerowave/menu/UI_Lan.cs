@@ -14,8 +14,18 @@ public sealed class UI_Lan : Component
     public const float StartY = 750, RestY = 500, Speed = 10, UnitsPerWorldUnit = 100, RestSeconds = 1;
 
     public Label txt_info = null!;
-    /// <summary>0 sliding down, 1 resting, 2 sliding up.</summary>
-    public int move_state;
+    /// <summary>Where the line is in its show; the numbers are the states' own.</summary>
+    public enum MoveState
+    {
+        /// <summary>Sliding down to its resting height.</summary>
+        SlidingDown = 0,
+        /// <summary>Resting for its second.</summary>
+        Resting = 1,
+        /// <summary>Sliding back up and away.</summary>
+        SlidingUp = 2,
+    }
+
+    public MoveState move_state;
     /// <summary>Seconds of rest so far.</summary>
     public float counter;
 
@@ -50,24 +60,24 @@ public sealed class UI_Lan : Component
 
     public override void OnCreated()
     {
-        move_state = 0;
+        move_state = MoveState.SlidingDown;
         counter = 0;
     }
 
     public override void OnFixedStep(float dt)
     {
         float step = Speed * dt * UnitsPerWorldUnit;
-        if (move_state == 0)
+        if (move_state == MoveState.SlidingDown)
         {
             if (Node.Y > RestY) Node.Translate(0, -step);
-            if (Node.Y <= RestY) { move_state = 1; counter = 0; }
+            if (Node.Y <= RestY) { move_state = MoveState.Resting; counter = 0; }
             return;
         }
-        if (move_state == 1)
+        if (move_state == MoveState.Resting)
         {
             counter += dt;
             if (!StepTime.Reached(counter, RestSeconds)) return;
-            move_state = 2;
+            move_state = MoveState.SlidingUp;
             counter = 0;
         }
         if (Node.Y < StartY) Node.Translate(0, step);

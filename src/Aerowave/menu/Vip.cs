@@ -59,7 +59,7 @@ public sealed class Vip : Component
         img.LocalPosition = new System.Numerics.Vector2(0, 80);
         var ok = panel.FindChild("btn_ok2")!;
         var button = ok.Get<Button>()!;
-        bool claimed = Main.vip_get_day == 1;
+        bool claimed = Main.vip_get_day == ClaimState.Claimed;
         button.Interactable = true;
         ok.Get<Image>()!.SetSprite(claimed ? "cover/btn_received" : "task/btn_get");
         button.Interactable = !claimed;
@@ -76,12 +76,12 @@ public sealed class Vip : Component
     public void btnOK_2()
     {
         Main.share()?.click();
-        if (Main.vip_get_day == 1) return;
+        if (Main.vip_get_day == ClaimState.Claimed) return;
         int goldBefore = Main.total_gold, diamondBefore = Main.total_diamond;
         using (ProfileStore.Batch())
         {
-            Main.vip_get_day = 1;
-            Main.SaveInt("vip_get_day", 1);
+            Main.vip_get_day = ClaimState.Claimed;
+            Main.SaveInt("vip_get_day", ClaimState.Claimed);
             Main.gold_add(GIFT_GOLD);
             Main.diamond_add(GIFT_DIAMOND);
             Main.other_add(0, GIFT_CARD);
@@ -105,21 +105,29 @@ public sealed class Vip : Component
 public sealed class VipBtn : Component
 {
     public float btn_scale = 1f;
-    /// <summary>0 growing, 1 shrinking.</summary>
-    public int scale_state;
+    /// <summary>Which way the pulse is going; the numbers are the states' own.</summary>
+    public enum ScaleState
+    {
+        /// <summary>Growing toward 105 %.</summary>
+        Growing = 0,
+        /// <summary>Shrinking toward 95 %.</summary>
+        Shrinking = 1,
+    }
+
+    public ScaleState scale_state;
 
     public override void OnFixedStep(float dt)
     {
         float a = dt * 0.15f;
-        if (scale_state == 0)
+        if (scale_state == ScaleState.Growing)
         {
             btn_scale += a;
-            if (btn_scale >= 1.05f) scale_state = 1;
+            if (btn_scale >= 1.05f) scale_state = ScaleState.Shrinking;
         }
         else
         {
             btn_scale -= a;
-            if (btn_scale <= 0.95f) scale_state = 0;
+            if (btn_scale <= 0.95f) scale_state = ScaleState.Growing;
         }
         Node.LocalScale = new System.Numerics.Vector2(btn_scale, btn_scale);
     }

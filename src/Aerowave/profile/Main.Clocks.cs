@@ -13,13 +13,13 @@ public partial class Main
 
     static readonly DateTime SysTimeEpoch = new(1970, 1, 1, 8, 0, 0);
 
-    // Shop cooldowns: flag (1 = running, stored), start (system time, stored), remaining seconds (not stored).
+    // Shop cooldowns: flag (CooldownState, stored), start (system time, stored), remaining seconds (not stored).
     public static int box_video_in_cd, buy_gold_in_cd, buy_diamond_in_cd;
     public static long box_video_sys_time, buy_gold_sys_time, buy_diamond_sys_time;
     public static int box_video_has_time, buy_gold_has_time, buy_diamond_has_time;
 
     // The stamina clock belongs to the live menu.
-    /// <summary>1 = refilling (stored).</summary>
+    /// <summary>Refilling or idle (<see cref="LifeState"/>, stored).</summary>
     public int in_life_state;
     /// <summary>System time at which the current refill period began (stored).</summary>
     public long life_sys_time;
@@ -32,7 +32,7 @@ public partial class Main
 
     static void SetClockDefaults()
     {
-        box_video_in_cd = buy_gold_in_cd = buy_diamond_in_cd = 0;
+        box_video_in_cd = buy_gold_in_cd = buy_diamond_in_cd = CooldownState.Idle;
         box_video_sys_time = buy_gold_sys_time = buy_diamond_sys_time = 0;
         box_video_has_time = buy_gold_has_time = buy_diamond_has_time = 0;
     }
@@ -64,9 +64,9 @@ public partial class Main
 
     static void LoadCooldowns()
     {
-        box_video_in_cd = ReadInt("box_video_in_cd", 0, 0, 1);
-        buy_gold_in_cd = ReadInt("buy_gold_in_cd", 0, 0, 1);
-        buy_diamond_in_cd = ReadInt("buy_diamond_in_cd", 0, 0, 1);
+        box_video_in_cd = ReadInt("box_video_in_cd", CooldownState.Idle, CooldownState.Idle, CooldownState.Running);
+        buy_gold_in_cd = ReadInt("buy_gold_in_cd", CooldownState.Idle, CooldownState.Idle, CooldownState.Running);
+        buy_diamond_in_cd = ReadInt("buy_diamond_in_cd", CooldownState.Idle, CooldownState.Idle, CooldownState.Running);
         ReadTime("box_video_sys_time", out box_video_sys_time);
         ReadTime("buy_gold_sys_time", out buy_gold_sys_time);
         ReadTime("buy_diamond_sys_time", out buy_diamond_sys_time);
@@ -76,7 +76,7 @@ public partial class Main
     {
         bool readable = ReadTime("life_sys_time", out life_sys_time);
         ReadLifeState();
-        if (in_life_state == 1 && !readable)
+        if (in_life_state == LifeState.Refilling && !readable)
         {
             // A refill without a readable start would grant every period since 1970: it starts now.
             life_sys_time = getSysTime();
@@ -105,7 +105,7 @@ public partial class Main
 
     static void Rebase(ref int inCd, ref long start, string startKey, int length, ref int hasTime, long now)
     {
-        if (inCd != 1) return;
+        if (inCd != CooldownState.Running) return;
         if (start > now)
         {
             Log.Write("profile: " + startKey + " is " + (start - now) + " s in the future; the cooldown restarts now");
@@ -116,7 +116,7 @@ public partial class Main
         if (remaining < 1)
         {
             hasTime = 0;
-            inCd = 0;
+            inCd = CooldownState.Idle;
         }
         else hasTime = (int)Math.Min(remaining, int.MaxValue);
     }
@@ -130,7 +130,7 @@ public partial class Main
     /// </summary>
     public void refrushLifeTime()
     {
-        if (in_life_state != 1) return;
+        if (in_life_state != LifeState.Refilling) return;
         long now = getSysTime();
         long elapsed = now - life_sys_time;
         using (ProfileStore.Batch())
@@ -155,8 +155,8 @@ public partial class Main
                 // Points bought above the cap are never taken back by the refill.
                 total_life = Math.Max(before, MAX_LIFE);
                 life_need_time = 0;
-                in_life_state = 0;
-                SaveInt("in_life_state", 0);
+                in_life_state = LifeState.Idle;
+                SaveInt("in_life_state", LifeState.Idle);
             }
             SaveInt("total_life", total_life);
         }
@@ -168,7 +168,7 @@ public partial class Main
     /// </summary>
     public void TimerLife(float dt)
     {
-        if (in_life_state != 1) return;
+        if (in_life_state != LifeState.Refilling) return;
         counter_life += dt;
         if (StepTime.Reached(counter_life, 1f))
         {
@@ -189,8 +189,8 @@ public partial class Main
         if (total_life >= MAX_LIFE)
         {
             life_need_time = 0;
-            in_life_state = 0;
-            SaveInt("in_life_state", 0);
+            in_life_state = LifeState.Idle;
+            SaveInt("in_life_state", LifeState.Idle);
         }
         life_time_text = string.Format("{0:d2}:{1:d2}", life_need_time / 60, life_need_time % 60);
         if (Node != null) ShowLifeTimeText(life_time_text);
@@ -202,12 +202,12 @@ public partial class Main
     /// </summary>
     public void StartLifeClock()
     {
-        if (total_life < MAX_LIFE && in_life_state == 0)
+        if (total_life < MAX_LIFE && in_life_state == LifeState.Idle)
         {
             using (ProfileStore.Batch())
             {
                 life_sys_time = getSysTime();
-                in_life_state = 1;
+                in_life_state = LifeState.Refilling;
                 refrushLifeTime();
                 SaveTime("life_sys_time", life_sys_time);
                 SaveInt("in_life_state", in_life_state);
@@ -242,10 +242,10 @@ public partial class Main
         day_time = today;
         SaveInt("day_time", day_time);
         Log.Write("====== resetDay =====");
-        vip_get_day = 0;
-        SaveInt("vip_get_day", 0);
-        day_sign_get = 0;
-        SaveInt("day_sign_get", 0);
+        vip_get_day = ClaimState.Unclaimed;
+        SaveInt("vip_get_day", ClaimState.Unclaimed);
+        day_sign_get = ClaimState.Unclaimed;
+        SaveInt("day_sign_get", ClaimState.Unclaimed);
         eday_box_video_count = 0;
         SaveInt("eday_box_video_count", 0);
         eday_buy_gold_count = 0;

@@ -45,11 +45,11 @@ public partial class Main
         _ => e.is_equip,
     };
 
-    /// <summary>Kind of a piece: 1 armor, 2 weapon, anything else has no table line.</summary>
+    /// <summary>Kind of a piece: armor or weapon (<see cref="EquipSlot"/>); anything else has no table line.</summary>
     public static int EquipKind(SpEquip e) => e.sp_id % 100;
 
     /// <summary>The piece's line of the equipment table: its quality for a weapon, quality + 4 for an armor.</summary>
-    public static int EquipTableIndex(SpEquip e) => EquipKind(e) == 1 ? EquipColumn.FirstArmor + e.sp_id / 100 : e.sp_id / 100;
+    public static int EquipTableIndex(SpEquip e) => EquipKind(e) == EquipSlot.Armor ? EquipColumn.FirstArmor + e.sp_id / 100 : e.sp_id / 100;
 
     /// <summary>
     /// The highest level the piece can reach: the table's maximum, lowered to the last level that
@@ -58,7 +58,7 @@ public partial class Main
     public static int EquipMaxLevel(SpEquip e)
     {
         int kind = EquipKind(e);
-        if (kind != 1 && kind != 2) return 10;
+        if (kind != EquipSlot.Armor && kind != EquipSlot.Weapon) return 10;
         int max = EquipInt(EquipColumn.MaxLevel, EquipTableIndex(e));
         return Math.Min(max, EquipCostLines(kind) + 1);
     }
@@ -80,7 +80,7 @@ public partial class Main
     {
         gold = chips = 0;
         int kind = EquipKind(e);
-        if ((kind != 1 && kind != 2) || e.sp_lv < 1 || e.sp_lv >= EquipMaxLevel(e)) return false;
+        if ((kind != EquipSlot.Armor && kind != EquipSlot.Weapon) || e.sp_lv < 1 || e.sp_lv >= EquipMaxLevel(e)) return false;
         var t = MenuLoad.equip_lvup_data;
         gold = t[EquipCostColumn.Gold(kind).Index][e.sp_lv - 1];
         chips = t[EquipCostColumn.Chips(kind).Index][e.sp_lv - 1];

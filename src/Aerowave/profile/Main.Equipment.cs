@@ -93,11 +93,11 @@ public partial class Main
         }
         var piece = new SpEquip { sp_id = index, sp_lv = 1 };
         int kind = index % 100;
-        if (kind == 1 || kind == 2)
+        if (kind == EquipSlot.Armor || kind == EquipSlot.Weapon)
         {
-            int k = kind == 1 ? EquipColumn.FirstArmor + index / 100 : index / 100;
+            int k = kind == EquipSlot.Armor ? EquipColumn.FirstArmor + index / 100 : index / 100;
             get_skill_id_list.Clear();
-            for (int s = 1; s <= (kind == 1 ? EquipSkillSlot.Armor.Length : EquipSkillSlot.Weapon.Length); s++) get_skill_id_list.Add(s);
+            for (int s = 1; s <= (kind == EquipSlot.Armor ? EquipSkillSlot.Armor.Length : EquipSkillSlot.Weapon.Length); s++) get_skill_id_list.Add(s);
             get_skill_id_list = RandomSortList(get_skill_id_list);
             int n = EquipInt(EquipColumn.SkillCount, k);
             if (n >= 1) piece.sp_skill0 = get_skill_id_list[0];
@@ -126,12 +126,12 @@ public partial class Main
         foreach (var e in equip_list)
         {
             int q = e.sp_id / 100;
-            if (e.is_equip == 2)
+            if (e.is_equip == EquipSlot.Weapon)
             {
                 value_equip_atk = EquipInt(EquipColumn.BaseValue, q) + EquipInt(EquipColumn.PerLevel, q) * (e.sp_lv - 1);
                 MarkSkills(e, value_equip_skill_0);
             }
-            else if (e.is_equip == 1)
+            else if (e.is_equip == EquipSlot.Armor)
             {
                 value_equip_hp = EquipInt(EquipColumn.BaseValue, EquipColumn.FirstArmor + q) + EquipInt(EquipColumn.PerLevel, EquipColumn.FirstArmor + q) * (e.sp_lv - 1);
                 MarkSkills(e, value_equip_skill_1);

@@ -75,7 +75,8 @@ public partial class Main : Controller
         Array.Clear(new_tip);
         equip_count = 0;
         equip_list = new List<SpEquip>();
-        day_time = vip_get_day = day_sign_index = day_sign_get = 0;
+        day_time = day_sign_index = 0;
+        vip_get_day = day_sign_get = ClaimState.Unclaimed;
         eday_box_video_count = eday_buy_gold_count = eday_buy_diamond_count = 0;
         Array.Fill(task_day_index, -1);
         Array.Clear(task_day_get);
@@ -130,9 +131,9 @@ public partial class Main : Controller
         best_wave_num = ReadInt("best_wave_num", 0, 0);
         LoadCooldowns();
         day_time = ReadInt("day_time", 0);
-        vip_get_day = ReadInt("vip_get_day", 0, 0, 1);
+        vip_get_day = ReadInt("vip_get_day", ClaimState.Unclaimed, ClaimState.Unclaimed, ClaimState.Claimed);
         day_sign_index = ReadIntOrRestart("day_sign_index", 0, 0, SignDays - 1);
-        day_sign_get = ReadInt("day_sign_get", 0, 0, 1);
+        day_sign_get = ReadInt("day_sign_get", ClaimState.Unclaimed, ClaimState.Unclaimed, ClaimState.Claimed);
         eday_box_video_count = ReadInt("eday_box_video_count", 0, 0);
         eday_buy_gold_count = ReadInt("eday_buy_gold_count", 0, 0);
         eday_buy_diamond_count = ReadInt("eday_buy_diamond_count", 0, 0);

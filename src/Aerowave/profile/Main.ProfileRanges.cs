@@ -67,24 +67,24 @@ public partial class Main
         {
             var e = equip_list[i];
             int q = e.sp_id / 100, kind = e.sp_id % 100;
-            if (e.sp_id < 0 || q > 3 || kind is not (1 or 2))
+            if (e.sp_id < 0 || q > 3 || kind is not (EquipSlot.Armor or EquipSlot.Weapon))
             {
                 Log.Write("profile: equipment piece " + i + " has the unknown identifier " + e.sp_id + "; it is dropped");
                 equip_list.RemoveAt(i--);
                 changed = true;
                 continue;
             }
-            int k = kind == 2 ? q : EquipColumn.FirstArmor + q;
+            int k = kind == EquipSlot.Weapon ? q : EquipColumn.FirstArmor + q;
             int maxLevel = EquipInt(EquipColumn.MaxLevel, k) > 0 ? EquipInt(EquipColumn.MaxLevel, k) : int.MaxValue;
             int level = Math.Clamp(e.sp_lv, 1, maxLevel);
-            int skills = kind == 2 ? EquipSkillSlot.Weapon.Length : EquipSkillSlot.Armor.Length;
+            int skills = kind == EquipSlot.Weapon ? EquipSkillSlot.Weapon.Length : EquipSkillSlot.Armor.Length;
             int s0 = SkillOrNone(e.sp_skill0, skills), s1 = SkillOrNone(e.sp_skill1, skills), s2 = SkillOrNone(e.sp_skill2, skills);
             if (s1 != 0 && s1 == s0) s1 = 0;
             if (s2 != 0 && (s2 == s0 || s2 == s1)) s2 = 0;
-            int slot = kind == 2 ? 2 : 1;
-            int equip = e.is_equip == slot && !(kind == 2 ? weapon : armor) ? slot : 0;
-            if (equip == 2) weapon = true;
-            if (equip == 1) armor = true;
+            int slot = kind == EquipSlot.Weapon ? EquipSlot.Weapon : EquipSlot.Armor;
+            int equip = e.is_equip == slot && !(kind == EquipSlot.Weapon ? weapon : armor) ? slot : EquipSlot.None;
+            if (equip == EquipSlot.Weapon) weapon = true;
+            if (equip == EquipSlot.Armor) armor = true;
             if (level != e.sp_lv || s0 != e.sp_skill0 || s1 != e.sp_skill1 || s2 != e.sp_skill2 || equip != e.is_equip)
             {
                 Log.Write("profile: equipment piece " + i + " (" + e.sp_id + ") had level " + e.sp_lv + ", skills "
@@ -119,16 +119,16 @@ public partial class Main
     static int SignDays => MenuLoad.sign_data.Count > 0 ? Math.Min(SignColumn.Days, MenuLoad.sign_data[SignColumn.RewardKind.Index].Count) : SignColumn.Days;
 
     /// <summary>
-    /// 1 while the refill runs, 0 when idle; any other stored value becomes what the stamina says:
+    /// Refilling while the refill runs, idle otherwise; any other stored value becomes what the stamina says:
     /// refilling below the cap, idle at or above it.
     /// </summary>
     void ReadLifeState()
     {
-        int stored = ReadInt("in_life_state", 0);
+        int stored = ReadInt("in_life_state", LifeState.Idle);
         in_life_state = stored;
-        if (stored is 0 or 1) return;
-        in_life_state = total_life < MAX_LIFE ? 1 : 0;
-        if (in_life_state == 1 && !ProfileStore.Shared.Has("life_sys_time"))
+        if (stored is LifeState.Idle or LifeState.Refilling) return;
+        in_life_state = total_life < MAX_LIFE ? LifeState.Refilling : LifeState.Idle;
+        if (in_life_state == LifeState.Refilling && !ProfileStore.Shared.Has("life_sys_time"))
         {
             life_sys_time = getSysTime();
             SaveTime("life_sys_time", life_sys_time);

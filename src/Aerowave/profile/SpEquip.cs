@@ -3,12 +3,12 @@ namespace Aerowave;
 /// <summary>One owned equipment piece.</summary>
 public sealed class SpEquip : IComparable<SpEquip>
 {
-    /// <summary>Quality × 100 + kind (1 armor, 2 weapon).</summary>
+    /// <summary>Quality × 100 + kind (<see cref="EquipSlot.Armor"/> or <see cref="EquipSlot.Weapon"/>).</summary>
     public int sp_id;
     public int sp_lv;
     /// <summary>Skill ids, 0 = none; weapon skills 1–3, armor skills 1–6.</summary>
     public int sp_skill0, sp_skill1, sp_skill2;
-    /// <summary>0 not equipped, 1 armor slot, 2 weapon slot.</summary>
+    /// <summary>The slot it is in (<see cref="EquipSlot"/>), or none.</summary>
     public int is_equip;
 
     /// <summary>

@@ -55,7 +55,8 @@ public sealed class RunKeeper : IHostDriver
     readonly StringWriter? _memory;
     World? _world;
     bool _inBattle, _stopped, _reported, _closed;
-    int _stage, _result = -1, _errorsSeen;
+    int _stage, _errorsSeen;
+    RunResult _result = RunResult.None;
     System.Threading.Tasks.Task _writing = System.Threading.Tasks.Task.CompletedTask;
 
     /// <summary>A data file that cannot be read writes a report too (in the window; headless runs stop with exit 2 and say why).</summary>
@@ -158,17 +159,17 @@ public sealed class RunKeeper : IHostDriver
         {
             _inBattle = true;
             _stage = Stages.Index + 1;
-            _result = -1;
+            _result = RunResult.None;
         }
         else if (battle)
         {
             var game = Game.share();
-            if (game != null && game.end_index >= 0) _result = game.end_index;
+            if (game != null && game.end_index != RunResult.None) _result = game.end_index;
         }
         else if (_inBattle)
         {
             _inBattle = false;
-            Keep(_result == 1 ? "won" : _result == 0 ? "lost" : "quit");
+            Keep(_result == RunResult.Won ? "won" : _result == RunResult.Lost ? "lost" : "quit");
         }
         CheckFailure(world);
     }

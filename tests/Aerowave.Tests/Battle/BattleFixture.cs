@@ -99,7 +99,7 @@ public abstract class BattleFixture : ProfileFixture
         Assert.Equal(1f, W.TimeScale);
         G.initGame();
         Array.Clear(Game.skill_lv);
-        Game.wd_state = 0;
+        Game.wd_state = ShieldState.None;
         G.role.hd_efx.Active = false;
         G.addRole_hp(0);
     }

@@ -21,8 +21,8 @@ public sealed class BossDownTests : BattleFixture
         Main.boss_move_data.AddRange(new[] { 90f, 1.6f, 180f, 70f, 1.4f });
         BossViews.Rebuild();
         Game.game_boss_hp = 1000;
-        G.wave_state = 5;
-        Game.boss_state = 5;
+        G.wave_state = WaveState.Boss;
+        Game.boss_state = BossState.Entering;
         Main.boss_index = 1;
         Main.role_exp_data[G.game_level] = 1_000_000; // no level-up offer freezing the sequence
         return W.Instantiate(BossTemplates.PathOf(1), G.enemy_layer, 0, 900).Require<Boss>();

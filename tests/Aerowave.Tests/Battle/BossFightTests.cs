@@ -29,8 +29,8 @@ public sealed class BossFightTests : BattleFixture
     {
         Game.game_boss_hp = hp;
         // A boss wave: the run loop leaves the field to the boss.
-        G.wave_state = 5;
-        Game.boss_state = 5;
+        G.wave_state = WaveState.Boss;
+        Game.boss_state = BossState.Entering;
         Main.boss_index = 1;
         var node = W.Instantiate(BossTemplates.PathOf(1), G.enemy_layer, 0, 900);
         return node.Require<Boss>();
@@ -55,11 +55,11 @@ public sealed class BossFightTests : BattleFixture
         Frames();
         Assert.Equal(1f, G.img_boss_hp.FillAmount);
         Frames(58);
-        Assert.Equal(0, boss.boss_act_index);
+        Assert.Equal(Boss.ActEntering, boss.boss_act_index);
         Frames(2);
-        Assert.Equal(1, boss.boss_act_index);
+        Assert.Equal(Boss.ActFighting, boss.boss_act_index);
         Assert.Equal(BossRules.HomeY, boss.Node.Y, 3);
-        Assert.Equal(6, Game.boss_state);
+        Assert.Equal(BossState.Fighting, Game.boss_state);
         Assert.Equal(0, boss.boss_bullet_type);
     }
 
@@ -141,15 +141,15 @@ public sealed class BossFightTests : BattleFixture
         Game.wave_count = Game.WAVE_MAX_COUNT;
         var boss = Spawn();
         Frames(61);
-        Assert.Equal(6, Game.boss_state);
+        Assert.Equal(BossState.Fighting, Game.boss_state);
         return boss;
     }
 
     /// <summary>Steps until the result screen opens (at most five seconds).</summary>
     void UntilTheResult()
     {
-        for (int i = 0; i < 300 && G.end_index < 0; i++) Frames();
-        Assert.True(G.end_index >= 0, "the result screen opened");
+        for (int i = 0; i < 300 && G.end_index == RunResult.None; i++) Frames();
+        Assert.True(G.end_index != RunResult.None, "the result screen opened");
     }
 
     (int Gold, int Diamonds, int Weapon, int Armor) OnTheField()
@@ -181,7 +181,7 @@ public sealed class BossFightTests : BattleFixture
         G.addItem(3, new Vector2(0, 600)); // appears in the very last step
         UntilTheResult();
 
-        Assert.Equal(1, G.end_index);
+        Assert.Equal(RunResult.Won, G.end_index);
         Assert.Equal((dropped.Gold, dropped.Diamonds + 1, dropped.Weapon, dropped.Armor),
             (Game.get_gold, Game.get_diamond, Game.get_task_num0, Game.get_task_num1));
         Assert.Equal("+" + dropped.Gold, Node("ui_end/img_gold/txt").Get<Label>()!.Text);
@@ -197,7 +197,7 @@ public sealed class BossFightTests : BattleFixture
         Assert.False(boss.Node.IsDestroyed); // the wreck still lingers, the plane inside it
         Assert.Equal((Game.role_max_hp, false), (Game.role_hp, Game.game_over));
         UntilTheResult();
-        Assert.Equal(1, G.end_index);
+        Assert.Equal(RunResult.Won, G.end_index);
         Assert.Equal(1, Main.gk_index);
     }
 

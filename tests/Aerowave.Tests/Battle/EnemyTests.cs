@@ -15,7 +15,7 @@ public sealed class EnemyTests : IDisposable
         _run.Start(strong: false);
         Game.role_max_hp = Game.role_hp = 1_000_000;
         // State 3 waits for a sequence that never comes: the director spawns nothing and the wave never ends.
-        G.wave_state = 3;
+        G.wave_state = WaveState.Sequence;
         G.sp_role.LocalPosition = new Vector2(-300, -500);
         Main.data_kill_enemy = 0;
     }
@@ -30,18 +30,18 @@ public sealed class EnemyTests : IDisposable
     [Fact]
     public void A_gunship_stops_at_once_fires_once_after_its_delay_waits_then_leaves_and_comes_back_with_a_new_stop()
     {
-        var e = G.addEnemy_ex2(Game.ENEMY_200, new Vector2(200, 600), new Vector2(200, 600), 1)!;
+        var e = G.addEnemy_ex2(Game.ENEMY_200, new Vector2(200, 600), new Vector2(200, 600), DealMode.Active)!;
         e.enemy_shoot_dis = 0;
         e.enemy_shoot_delay = 0.5f;
         e.enemy_move_delay = 0.25f;
         Steps(1);
-        Assert.Equal(1, e.act_state);
+        Assert.Equal(ActState.Aiming, e.act_state);
         Assert.Equal(600 - e.enemy_speed / 60f, e.Node.Y, 3);
         // Its clocks fire strictly after their seconds: the first step past 0.5 s is the 31st.
         Steps(29);
-        Assert.Equal((1, 0), (e.act_state, Bullets));
+        Assert.Equal((ActState.Aiming, 0), (e.act_state, Bullets));
         Steps(1);
-        Assert.Equal(2, e.act_state);
+        Assert.Equal(ActState.Holding, e.act_state);
         int fired = Bullets;
         Assert.True(fired > 0);
         // The hold counts the step it began in.
@@ -49,11 +49,11 @@ public sealed class EnemyTests : IDisposable
         Steps(14);
         Assert.Equal(y, e.Node.Y);
         Steps(1);
-        Assert.Equal(3, e.act_state);
+        Assert.Equal(ActState.Leaving, e.act_state);
         Assert.True(e.Node.Y < y);
 
         e.LeaveBottom();
-        Assert.Equal((0, new Vector2(200, 600), 1), (e.act_state, e.Node.LocalPosition, Game.game_enemy_num));
+        Assert.Equal((ActState.Descending, new Vector2(200, 600), 1), (e.act_state, e.Node.LocalPosition, Game.game_enemy_num));
         Assert.InRange(e.enemy_shoot_dis, 16000, 29999);
     }
 
@@ -62,28 +62,28 @@ public sealed class EnemyTests : IDisposable
     {
         var e = G.addEnemy_ex(Game.ENEMY_201, new Vector2(0, 300), new Vector2(0, 300))!;
         Steps(1);
-        e.enemy_can_deal = 1;
-        e.act_state = 1;
+        e.enemy_can_deal = DealMode.Active;
+        e.act_state = ActState.Swaying;
         e.enemy_shoot_delay = 100;
-        e.enemy_offx_state = 1;
+        e.enemy_offx_state = Heading.Left;
         e.enemy_move_offx = 0;
         Steps(1);
         Assert.Equal(-0.6f, e.enemy_move_offx, 4); // sway step 0.6 of kind 201: it starts to the left
 
-        e.enemy_offx_state = 0;
+        e.enemy_offx_state = Heading.Right;
         e.enemy_move_offx = 39.1f; // amplitude 40
         Steps(1);
         float x = e.Node.X;
         Assert.Equal(39.7f, x, 3);
         Steps(1);
-        Assert.Equal((1, 39.7f), (e.enemy_offx_state, MathF.Round(e.enemy_move_offx, 3)));
+        Assert.Equal((Heading.Left, 39.7f), (e.enemy_offx_state, MathF.Round(e.enemy_move_offx, 3)));
         Assert.Equal(x, e.Node.X, 3);
     }
 
     [Fact]
     public void A_diver_without_speed_never_starts_moving_but_still_fires()
     {
-        var e = G.addEnemy_ex2(Game.ENEMY_303, new Vector2(100, 400), new Vector2(100, 400), 1)!;
+        var e = G.addEnemy_ex2(Game.ENEMY_303, new Vector2(100, 400), new Vector2(100, 400), DealMode.Active)!;
         e.enemy_speed = 0;
         e.enemy_shoot_delay = 0.2f;
         Steps(240);
@@ -97,10 +97,10 @@ public sealed class EnemyTests : IDisposable
     {
         var born = new Vector2(250, -400);
         G.sp_role.LocalPosition = new Vector2(-270, -450);
-        var e = G.addEnemy_ex2(Game.ENEMY_207, born, born, 1)!;
+        var e = G.addEnemy_ex2(Game.ENEMY_207, born, born, DealMode.Active)!;
         e.enemy_move_delay = 0.1f;
         Steps(8);
-        Assert.Equal(-1, e.ready_state);
+        Assert.Equal(ReadyState.Charged, e.ready_state);
         Assert.True(e.Node.Get<Body>()!.Velocity.X < -100);
         // The plane dodges: the charge flies on out through the left side, far above the bottom edge.
         G.sp_role.LocalPosition = new Vector2(200, 400);
@@ -109,7 +109,7 @@ public sealed class EnemyTests : IDisposable
         Assert.Equal(Vector2.Zero, e.Node.Get<Body>()!.Velocity);
         Assert.Equal(1, Game.game_enemy_num);
         Steps(8);
-        Assert.Equal(-1, e.ready_state);
+        Assert.Equal(ReadyState.Charged, e.ready_state);
     }
 
     [Theory]
@@ -118,7 +118,7 @@ public sealed class EnemyTests : IDisposable
     public void A_meteor_past_the_bottom_or_a_path_single_is_removed_and_counted_off_once(bool meteor)
     {
         Enemy e;
-        if (meteor) e = G.addEnemy_ys(1, new Vector2(0, -700), 1)!;
+        if (meteor) e = G.addEnemy_ys(1, new Vector2(0, -700), DealMode.Active)!;
         else
         {
             G.addEnemy_spcial(8, Game.ENEMY_301);
@@ -141,8 +141,8 @@ public sealed class EnemyTests : IDisposable
     {
         Game.drop_index_list.Clear();
         Game.drop_index_list.AddRange(new[] { 100, 0, 0, 0, 0, 0 });
-        var e = G.addEnemy_ex2(Game.ENEMY_301, new Vector2(0, 300), new Vector2(0, 300), 1)!;
-        var other = G.addEnemy_ex2(Game.ENEMY_301, new Vector2(100, 300), new Vector2(100, 300), 1)!;
+        var e = G.addEnemy_ex2(Game.ENEMY_301, new Vector2(0, 300), new Vector2(0, 300), DealMode.Active)!;
+        var other = G.addEnemy_ex2(Game.ENEMY_301, new Vector2(100, 300), new Vector2(100, 300), DealMode.Active)!;
         int exp = Game.get_exp;
         Assert.Equal(2, Game.game_enemy_num);
         e.deadEfx();
@@ -160,7 +160,7 @@ public sealed class EnemyTests : IDisposable
     [Fact]
     public void The_plane_meeting_an_enemy_that_already_died_this_step_takes_nothing_and_counts_no_ram()
     {
-        var e = G.addEnemy_ex2(Game.ENEMY_301, new Vector2(0, 300), new Vector2(0, 300), 1)!;
+        var e = G.addEnemy_ex2(Game.ENEMY_301, new Vector2(0, 300), new Vector2(0, 300), DealMode.Active)!;
         e.deadEfx();
         int rams = Main.data_hit_enemy, hp = Game.role_hp;
         G.sp_role.Find("role_hit")!.Get<RoleImage>()!.OnContactBegin(e.Node.Get<Body>()!);
@@ -174,8 +174,8 @@ public sealed class EnemyTests : IDisposable
     public void A_bullet_of_the_plane_hurts_one_enemy_once_and_may_kill_it_at_once(int secKill, int damage, int hurt, bool dies)
     {
         Game.role_sec_kill = secKill;
-        var a = G.addEnemy_ex2(Game.ENEMY_301, new Vector2(0, 300), new Vector2(0, 300), 1)!;
-        var b = G.addEnemy_ex2(Game.ENEMY_301, new Vector2(0, 300), new Vector2(0, 300), 1)!;
+        var a = G.addEnemy_ex2(Game.ENEMY_301, new Vector2(0, 300), new Vector2(0, 300), DealMode.Active)!;
+        var b = G.addEnemy_ex2(Game.ENEMY_301, new Vector2(0, 300), new Vector2(0, 300), DealMode.Active)!;
         a.enemy_hp = b.enemy_hp = 40;
         float hp = a.enemy_hp;
         var shot = _run.W.Instantiate("Pre/bullet_role0", G.bullet_role_layer, 0, 300);
@@ -198,7 +198,7 @@ public sealed class EnemyTests : IDisposable
     {
         Game.drop_index_list.Clear();
         Game.drop_index_list.AddRange(weights);
-        for (int i = 0; i < 5; i++) G.addEnemy_ex2(Game.ENEMY_301, new Vector2(-200 + 100 * i, 300), new Vector2(-200 + 100 * i, 300), 1)!.deadEfx();
+        for (int i = 0; i < 5; i++) G.addEnemy_ex2(Game.ENEMY_301, new Vector2(-200 + 100 * i, 300), new Vector2(-200 + 100 * i, 300), DealMode.Active)!.deadEfx();
         Steps(1);
         Assert.Equal(pickups * 5, _run.CountTag("item"));
     }
@@ -237,7 +237,7 @@ public sealed class EnemyTests : IDisposable
         Assert.InRange(heights.Max(), 300, 459);
         Assert.True(heights.Max() - heights.Min() > 60);
 
-        var meteor = G.addEnemy_ys(5, new Vector2(0, 500), 1)!;
+        var meteor = G.addEnemy_ys(5, new Vector2(0, 500), DealMode.Active)!;
         Assert.Equal((Game.ENEMY_311, "enemy_all"), (meteor.enemy_type, meteor.Node.Name));
     }
 
@@ -270,7 +270,7 @@ public sealed class EnemyTests : IDisposable
     [Fact]
     public void An_enemy_that_fires_an_empty_list_or_an_unknown_pattern_fires_nothing()
     {
-        var e = G.addEnemy_ex2(Game.ENEMY_301, new Vector2(0, 300), new Vector2(0, 300), 1)!;
+        var e = G.addEnemy_ex2(Game.ENEMY_301, new Vector2(0, 300), new Vector2(0, 300), DealMode.Active)!;
         e.bullet_id_list.Clear();
         e.addBullet_new();
         e.bullet_id_list.Add(7);
@@ -282,7 +282,7 @@ public sealed class EnemyTests : IDisposable
     [Fact]
     public void A_series_fires_its_later_volleys_from_where_the_enemy_is_then_with_the_first_aim_and_stops_with_it()
     {
-        var e = G.addEnemy_ex2(Game.ENEMY_303, new Vector2(0, 300), new Vector2(0, 300), 1)!;
+        var e = G.addEnemy_ex2(Game.ENEMY_303, new Vector2(0, 300), new Vector2(0, 300), DealMode.Active)!;
         e.enemy_shoot_delay = 100;
         e.bullet_id_list.Clear();
         e.bullet_id_list.Add(17); // five aimed shots 0.15 s apart

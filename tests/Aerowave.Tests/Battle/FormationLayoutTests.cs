@@ -16,7 +16,7 @@ public sealed class FormationLayoutTests
 
     static Vector2 DrawnSize(WaveRun run, int kind)
     {
-        var e = run.G.addEnemy_ex2(kind, new Vector2(0, 300), new Vector2(0, 300), 1)!;
+        var e = run.G.addEnemy_ex2(kind, new Vector2(0, 300), new Vector2(0, 300), DealMode.Active)!;
         var n = e.Node;
         var img = n.Get<Image>() ?? n.GetInChildren<Image>()!;
         var s = Vector2.One;

@@ -27,7 +27,7 @@ public sealed class PlaneTests : BattleFixture
         Assert.Contains(ArtNames(), W.Audio.Played);
 
         ClearBullets();
-        G.in_space_state = 1;
+        G.in_space_state = SpaceState.RestStop;
         G.role.counter_bullet = 0;
         Frames(11);
         Assert.Equal(0, Salvos);
@@ -37,15 +37,15 @@ public sealed class PlaneTests : BattleFixture
     static string ArtNames() => Aerowave.Art.ArtNames.SoundShot;
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void The_plane_holds_fire_from_the_clear_field_until_the_boss_has_arrived(int bossState)
+    [InlineData(BossState.StartWarning)]
+    [InlineData(BossState.Warning)]
+    [InlineData(BossState.WarningDone)]
+    [InlineData(BossState.Entering)]
+    public void The_plane_holds_fire_from_the_clear_field_until_the_boss_has_arrived(BossState bossState)
     {
         StartRunning();
         ClearBullets();
-        G.wave_state = 5;
+        G.wave_state = WaveState.Boss;
         Game.boss_state = bossState;
         Frames(30);
         Assert.Equal(0, Salvos);
@@ -92,14 +92,14 @@ public sealed class PlaneTests : BattleFixture
         G.makeSkill(10);
         Assert.True(G.role.hd_efx.Active);
         Frames(179);
-        Assert.Equal(1, Game.wd_state);
+        Assert.Equal(ShieldState.Up, Game.wd_state);
         Frames(1);
-        Assert.Equal((2, Dt), (Game.wd_state, Game.wd_time));
+        Assert.Equal((ShieldState.Recharging, Dt), (Game.wd_state, Game.wd_time));
         Assert.False(G.role.hd_efx.Active);
         Frames(598);
-        Assert.Equal(2, Game.wd_state);
+        Assert.Equal(ShieldState.Recharging, Game.wd_state);
         Frames(1);
-        Assert.Equal(1, Game.wd_state);
+        Assert.Equal(ShieldState.Up, Game.wd_state);
         Assert.True(G.role.hd_efx.Active);
     }
 

@@ -24,7 +24,7 @@ public sealed class PlaySceneTests : BattleFixture
         Frames(5);
         Assert.Equal(0f, W.TimeScale);
         Assert.True(Node("ui_start_sel").ActiveInHierarchy);
-        Assert.Equal(0, G.wave_state);
+        Assert.Equal(WaveState.Pause, G.wave_state);
         Assert.Equal(0f, G.counter_state);
         Assert.Equal("Lv 0", Node("ui_top_bar/txt_role_level").Get<Label>()!.Text);
         Assert.False(Node("ui_top_bar/img_boss_hp").Active);
@@ -46,7 +46,7 @@ public sealed class PlaySceneTests : BattleFixture
     {
         Frames();
         G.btnGetSkill_ex2(0);
-        Game.game_start_buff = 0;
+        Game.game_start_buff = StartBuff.Health;
         int before = Game.role_max_hp;
         G.getStartBuff();
         Assert.Equal(before + before * 20 / 100, Game.role_max_hp);

@@ -64,7 +64,7 @@ public sealed class ReliveTests : BattleFixture
         Frames(61);
         Assert.False(Node("ui_relive").Active);
         Assert.True(Node("ui_end").Active);
-        Assert.Equal(0, G.end_index);
+        Assert.Equal(RunResult.Lost, G.end_index);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class ReliveTests : BattleFixture
         G.btnRelive(2);
         Assert.False(Node("ui_relive").Active);
         Assert.True(Node("ui_end").Active);
-        Assert.Equal(0, G.end_index);
+        Assert.Equal(RunResult.Lost, G.end_index);
         Assert.Equal(0f, W.TimeScale);
     }
 
@@ -97,9 +97,9 @@ public sealed class ReliveTests : BattleFixture
     {
         StartRunning();
         Main.diamond_add(100);
-        var burster = G.addEnemy(Game.ENEMY_201, new Vector2(0, 300), 1)!;
+        var burster = G.addEnemy(Game.ENEMY_201, new Vector2(0, 300), DealMode.Active)!;
         burster.enemy_dead_index = 5;
-        G.addEnemy(Game.ENEMY_201, new Vector2(150, 300), 1);
+        G.addEnemy(Game.ENEMY_201, new Vector2(150, 300), DealMode.Active);
         G.addEnemyBullet(2, new Vector2(0, 0), 0, 10, 0);
         var rocket = W.CreateNode("rocket", G.rocket_layer, 0, 400);
         rocket.Tag = BattleLayers.Rocket;

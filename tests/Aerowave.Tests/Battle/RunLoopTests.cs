@@ -12,9 +12,9 @@ public sealed class RunLoopTests : BattleFixture
         StartRunning();
         var banner = Node("ui_wave");
         Frames(59);
-        Assert.Equal((0, false), (G.wave_state, banner.Active));
+        Assert.Equal((WaveState.Pause, false), (G.wave_state, banner.Active));
         Frames(1);
-        Assert.Equal((1, true), (G.wave_state, banner.Active));
+        Assert.Equal((WaveState.Banner, true), (G.wave_state, banner.Active));
         Assert.Equal("1", Node("ui_wave/txt").Get<Label>()!.Text);
         Assert.Equal(Dt, G.counter_state, 5);
         Frames(118);
@@ -42,10 +42,10 @@ public sealed class RunLoopTests : BattleFixture
         if (what == "enemy") blocker.Tag = "enemy";
         if (what == "rocket") blocker.Get<Bullet>()!.init_speed = 0;
         Frames(90);
-        Assert.Equal((1, 5), (Game.boss_state, G.wave_state));
+        Assert.Equal((BossState.WaitClear, WaveState.Boss), (Game.boss_state, G.wave_state));
         blocker.Destroy();
         Frames(1);
-        Assert.Equal(3, Game.boss_state);
+        Assert.Equal(BossState.Warning, Game.boss_state);
         Assert.True(Node("boss_warning_efx").Active);
     }
 
@@ -58,10 +58,10 @@ public sealed class RunLoopTests : BattleFixture
         Game.wave_count = wave;
         Game.WAVE_MAX_COUNT = last;
         Frames(61);
-        Assert.Equal(3, Game.boss_state);
+        Assert.Equal(BossState.Warning, Game.boss_state);
         Assert.Equal(boss, Main.boss_index);
-        for (int i = 0; i < 600 && Game.boss_state == 3; i++) Frames();
-        Assert.Equal(5, Game.boss_state);
+        for (int i = 0; i < 600 && Game.boss_state == BossState.Warning; i++) Frames();
+        Assert.Equal(BossState.Entering, Game.boss_state);
         Assert.NotNull(G.enemy_layer.FindChild("boss" + (boss + 1)));
     }
 
@@ -130,15 +130,15 @@ public sealed class RunLoopTests : BattleFixture
     {
         StartRunning();
         Game.wave_count = Game.WAVE_MAX_COUNT;
-        Game.boss_state = 6;
-        G.wave_state = 5;
+        Game.boss_state = BossState.Fighting;
+        G.wave_state = WaveState.Boss;
         Game.boss_dead = true;
         Frames(180);
         Assert.Equal(1f, W.TimeScale);
         Frames(1);
         Assert.Equal(0f, W.TimeScale);
         Assert.True(G.game_is_end);
-        Assert.Equal(0, Game.boss_state);
+        Assert.Equal(BossState.None, Game.boss_state);
     }
 
     [Fact]

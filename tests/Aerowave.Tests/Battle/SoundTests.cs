@@ -10,8 +10,8 @@ public sealed class BattleSoundTests : BattleFixture
     {
         Game.wave_count = 10;
         Game.WAVE_MAX_COUNT = 20;
-        for (int i = 0; i < 600 && Game.boss_state < 5; i++) Frames();
-        Assert.Equal(5, Game.boss_state);
+        for (int i = 0; i < 600 && Game.boss_state < BossState.Entering; i++) Frames();
+        Assert.Equal(BossState.Entering, Game.boss_state);
     }
 
     [Fact]
@@ -26,7 +26,7 @@ public sealed class BattleSoundTests : BattleFixture
         // The boss leaves the field as if it had died, without its experience opening a level-up offer.
         Game.DestroyTagged(G.enemy_layer, BattleLayers.Boss);
         Game.boss_dead = true;
-        Game.boss_state = 6;
+        Game.boss_state = BossState.Fighting;
         for (int i = 0; i < 600 && Game.wave_count == 10; i++) Frames();
         Frames(61);
         Assert.Equal(11, Game.wave_count);

@@ -13,8 +13,8 @@ public sealed class WaveTests
         run.Start();
         Game.wave_count = 5;
         run.W.Step(61);
-        Assert.Equal(1, run.G.in_space_state);
-        while (run.G.wave_state != 3) run.W.Step(1);
+        Assert.Equal(SpaceState.RestStop, run.G.in_space_state);
+        while (run.G.wave_state != WaveState.Sequence) run.W.Step(1);
         var station = run.G.enemy_layer.FindChild("sp_space");
         Assert.NotNull(station);
         Assert.InRange(station!.Y, 800, 880);
@@ -24,7 +24,7 @@ public sealed class WaveTests
         Assert.InRange(steps, 88, 91);
         Assert.Equal(180, station.Y, 0);
         Assert.True(run.G.freeze.IsOpen(run.G.ui_get_skill));
-        Assert.Equal((4, 0), (run.G.wave_state, run.G.in_space_state));
+        Assert.Equal((WaveState.Clearing, SpaceState.None), (run.G.wave_state, run.G.in_space_state));
         Assert.Equal(0, run.CountTag("enemy"));
         run.TakeOffers();
         run.Frame();
@@ -32,11 +32,11 @@ public sealed class WaveTests
     }
 
     [Theory]
-    [InlineData(15, 15, 0)] // the last wave is a boss wave, never a rest stop
-    [InlineData(15, 28, 1)]
-    [InlineData(25, 28, 1)]
-    [InlineData(20, 28, 0)]
-    public void Waves_ending_in_5_are_rest_stops_unless_they_are_the_stage_s_boss(int wave, int last, int rest)
+    [InlineData(15, 15, SpaceState.None)] // the last wave is a boss wave, never a rest stop
+    [InlineData(15, 28, SpaceState.RestStop)]
+    [InlineData(25, 28, SpaceState.RestStop)]
+    [InlineData(20, 28, SpaceState.None)]
+    public void Waves_ending_in_5_are_rest_stops_unless_they_are_the_stage_s_boss(int wave, int last, SpaceState rest)
     {
         using var run = new WaveRun(seed: 6);
         run.Start();
@@ -52,7 +52,7 @@ public sealed class WaveTests
         // Formation 15 ends its wave at once while its column is still dropping in.
         using var run = new WaveRun(seed: 9, formation: 15);
         run.Start();
-        while (run.G.wave_state != 4) run.Frame();
+        while (run.G.wave_state != WaveState.Clearing) run.Frame();
         foreach (var e in run.Enemies()) e.deadEfx();
         run.Frame();
         Assert.Equal(2, Game.wave_count);
@@ -61,10 +61,10 @@ public sealed class WaveTests
         {
             run.Sweep();
             run.Frame();
-            if (run.G.wave_state >= 2) bannerDone = true;
+            if (run.G.wave_state >= WaveState.Running) bannerDone = true;
             laidOut |= run.G.enemy_layer.FindChild("enemy_g15") != null;
             // The old column's closing call comes 2.8 s in, while wave 2 still shows its banner.
-            Assert.True(run.G.wave_state != 4 || bannerDone, "wave 2 was ended during its banner");
+            Assert.True(run.G.wave_state != WaveState.Clearing || bannerDone, "wave 2 was ended during its banner");
         }
         // Wave 2 ran its own formation after its banner: the late call did not skip it.
         Assert.True(laidOut);
@@ -81,7 +81,7 @@ public sealed class WaveTests
         g.game_offx_speed = 1;
         g.game_offx_can_move = false;
         g.counter_offx = g.game_offx_pos = 0;
-        g.game_offx_index = 0;
+        g.game_offx_index = Heading.Right;
         var track = new List<float>();
         for (int i = 0; i < 42; i++) { g.dealOffx(); track.Add(g.game_offx_pos); }
         Assert.All(track.Take(29), p => Assert.Equal(0, p));

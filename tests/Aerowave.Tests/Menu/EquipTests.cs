@@ -91,8 +91,8 @@ public sealed class EquipTests : BoxFixture
         Tap(Info + "/btn_press");
 
         Assert.False(M.ui_equip_info.Active);
-        Assert.Equal((202, 2), (Main.equip_list[0].sp_id, Main.equip_list[0].is_equip));
-        Assert.Equal((2, 0), (Main.equip_list[1].sp_id, Main.equip_list[1].is_equip));
+        Assert.Equal((202, EquipSlot.Weapon), (Main.equip_list[0].sp_id, Main.equip_list[0].is_equip));
+        Assert.Equal((2, EquipSlot.None), (Main.equip_list[1].sp_id, Main.equip_list[1].is_equip));
         // 100 base + 45, with the attack skill's 10 %.
         Assert.Equal(159, Main.getRoleValue(1));
         Assert.Equal("159", Text("role_layer/txt1/txt_num"));
@@ -117,7 +117,7 @@ public sealed class EquipTests : BoxFixture
         Assert.True(M.ui_equip_info.Active);
         Assert.Equal(("装甲", "卸下", "生命 + 135"), (Text(Info + "/txt_title"), Text(Info + "/btn_press/txt"), Text(Info + "/txt_info")));
         Tap(Info + "/btn_press");
-        Assert.Equal(0, Main.equip_list[0].is_equip);
+        Assert.Equal(EquipSlot.None, Main.equip_list[0].is_equip);
         Assert.Equal(1000, Main.getRoleValue(0));
         Assert.Equal("role/ui_zb1", Find("role_layer/btn_p1").Get<Image>()!.SpritePath);
         Assert.Equal(0, Store.GetInt("is_equip0", 1));

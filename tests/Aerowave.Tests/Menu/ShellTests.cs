@@ -195,8 +195,8 @@ public sealed class ShellTests : MenuFixture
         Main.total_gold = 1234;
         Main.total_diamond = 56;
         Main.total_life = 15;
-        Main.vip_get_day = 1;
-        Main.day_sign_get = 0;
+        Main.vip_get_day = ClaimState.Claimed;
+        Main.day_sign_get = ClaimState.Unclaimed;
         W.Step();
         Assert.Equal(("1234", "56", "15/10"), (Text("ui_top/txt_gold"), Text("ui_top/txt_diamond"), Text("ui_top/txt_life")));
         Assert.False(Shown("ui_top/btn_top3/new_vip"));
@@ -204,7 +204,7 @@ public sealed class ShellTests : MenuFixture
         Assert.False(Shown("ui_top/txt_life_time"));
 
         Main.total_life = 4;
-        M.in_life_state = 1;
+        M.in_life_state = LifeState.Refilling;
         M.life_need_time = 600;
         W.Step();
         Assert.True(Shown("ui_top/txt_life_time"));

@@ -23,7 +23,7 @@ public sealed class TextLayoutTests : ProfileFixture
         Store.SetInt("complete_shiming", 1);
         // Stamina refilling: the top bar shows its countdown under the stamina pill.
         Store.SetInt("total_life", 5);
-        Store.SetInt("in_life_state", 1);
+        Store.SetInt("in_life_state", LifeState.Refilling);
         Store.SetString("life_sys_time", Main.getSysTime().ToString(System.Globalization.CultureInfo.InvariantCulture));
         DataTables.Reset();
         DataFolder.Override = Path.Combine(AppContext.BaseDirectory, "data");

@@ -14,11 +14,11 @@ public sealed class WidgetTests : MenuFixture
         var lan = layer.Children[0].Get<UI_Lan>()!;
         Assert.Equal("+100 金币", lan.txt_info.Text);
         int steps = 0;
-        while (lan.move_state == 0) { W.Step(); steps++; }
+        while (lan.move_state == UI_Lan.MoveState.SlidingDown) { W.Step(); steps++; }
         Assert.Equal(15, steps); // 250 units at 1000 a second
         Assert.True(lan.Node.Y <= 500);
         int rest = 0;
-        while (lan.move_state == 1) { W.Step(); rest++; }
+        while (lan.move_state == UI_Lan.MoveState.Resting) { W.Step(); rest++; }
         Assert.Equal(60, rest);
         while (!lan.Node.IsDestroyed && steps < 200) { W.Step(); steps++; }
         Assert.Empty(layer.Children);
@@ -30,7 +30,7 @@ public sealed class WidgetTests : MenuFixture
         Open();
         var n = W.Instantiate(UI_Lan.Template, Find("tan_layer"), 0, 300);
         W.Step();
-        Assert.Equal((1, 300f), (n.Get<UI_Lan>()!.move_state, n.Y));
+        Assert.Equal((UI_Lan.MoveState.Resting, 300f), (n.Get<UI_Lan>()!.move_state, n.Y));
     }
 
     [Theory]

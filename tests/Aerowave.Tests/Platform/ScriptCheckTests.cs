@@ -3,6 +3,8 @@ using Aerowave.Platform;
 
 namespace Aerowave.Tests.Platform;
 
+public enum ProbeStage { First = 1, Second = 2 }
+
 /// <summary>A controller for the value checks: a static and an instance field of each kind.</summary>
 public sealed class ProbeController : Controller
 {
@@ -12,6 +14,8 @@ public sealed class ProbeController : Controller
 #pragma warning restore CA2211
     public float speed = 2.5f;
     public string title = "x";
+    /// <summary>A named state reads as its number.</summary>
+    public ProbeStage stage = ProbeStage.Second;
     [PlatformMessage] public void ui_buy_message(string code) { }
     public void makeTS_str(string text) { }
 }
@@ -65,6 +69,7 @@ public sealed class ScriptCheckTests
     [InlineData("value ProbeController.total_gold >= 100")]
     [InlineData("value ProbeController.game_over = 1")]
     [InlineData("value ProbeController.speed > 2")]
+    [InlineData("value ProbeController.stage = 2")]
     [InlineData("near ui_main/btn_start 0 -200 1")]
     [InlineData("near btn_start 3 -196 5")]
     [InlineData("exists btn_close")]

@@ -98,7 +98,7 @@ public sealed class BatchTests : ProfileFixture
             Main.diamond_add(-50);
             Main.getEquip(2);
         }
-        Main.vip_get_day = 1;
+        Main.vip_get_day = ClaimState.Claimed;
         Main.SaveInt("vip_get_day", 1); // a claim, also refused
         Assert.Equal((100L, null, null), (OnDisk("total_diamond"), OnDisk("equip_count"), OnDisk("vip_get_day")));
         Assert.Equal(3, Store.UnsavedCount - 6); // the diamonds, the count, the flag and the piece's six keys wait

@@ -11,7 +11,7 @@ public sealed class ClockTests : ProfileFixture
     static void TickOneSecond(Main m)
     {
         int before = m.life_need_time;
-        for (int i = 0; i < 200 && m.life_need_time == before && m.in_life_state == 1; i++) m.TimerLife(Dt);
+        for (int i = 0; i < 200 && m.life_need_time == before && m.in_life_state == LifeState.Refilling; i++) m.TimerLife(Dt);
     }
 
     [Theory]
@@ -33,7 +33,7 @@ public sealed class ClockTests : ProfileFixture
         var t = Now;
         long T = Main.getSysTime();
         Main.SaveInt("total_life", 5);
-        Main.SaveInt("in_life_state", 1);
+        Main.SaveInt("in_life_state", LifeState.Refilling);
         Main.SaveTime("life_sys_time", T);
 
         Now = t.AddSeconds(4000);
@@ -107,7 +107,7 @@ public sealed class ClockTests : ProfileFixture
     public void A_refill_start_later_than_the_clock_restarts_the_period_now(int ahead)
     {
         Main.SaveInt("total_life", 5);
-        Main.SaveInt("in_life_state", 1);
+        Main.SaveInt("in_life_state", LifeState.Refilling);
         Main.SaveTime("life_sys_time", Main.getSysTime() + ahead);
 
         var m = StartMenu();
@@ -121,7 +121,7 @@ public sealed class ClockTests : ProfileFixture
     {
         var m = StartMenu();
         Main.total_life = 9;
-        m.in_life_state = 1;
+        m.in_life_state = LifeState.Refilling;
         m.life_need_time = 1;
 
         TickOneSecond(m);
@@ -154,7 +154,7 @@ public sealed class ClockTests : ProfileFixture
     {
         long T = Main.getSysTime();
         Main.SaveInt("total_life", 12);
-        Main.SaveInt("in_life_state", 1);
+        Main.SaveInt("in_life_state", LifeState.Refilling);
         Main.SaveTime("life_sys_time", T);
         Now = Now.AddSeconds(3 * 1800 + 5);
 
@@ -176,7 +176,7 @@ public sealed class ClockTests : ProfileFixture
         long s = Main.getSysTime();
         foreach (var name in new[] { "box_video", "buy_gold", "buy_diamond" })
         {
-            Main.SaveInt(name + "_in_cd", 1);
+            Main.SaveInt(name + "_in_cd", CooldownState.Running);
             Main.SaveTime(name + "_sys_time", s);
         }
         Now = Now.AddSeconds(later);
@@ -220,7 +220,7 @@ public sealed class ClockTests : ProfileFixture
 
     static void TakeTodaysOffers()
     {
-        Main.vip_get_day = 1;
+        Main.vip_get_day = ClaimState.Claimed;
         Main.SaveInt("vip_get_day", 1);
         Main.eday_buy_gold_count = 2;
         Main.SaveInt("eday_buy_gold_count", 2);

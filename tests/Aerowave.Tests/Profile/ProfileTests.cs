@@ -91,8 +91,8 @@ public sealed class ProfileTests : ProfileFixture
     {
         LoadEquipmentTables();
         // A level-3 quality-3 weapon with the attack skill, a level-2 quality-1 armor with dodge and life.
-        Main.SaveEquip(0, new SpEquip { sp_id = 302, sp_lv = 3, sp_skill0 = 1, is_equip = 2 });
-        Main.SaveEquip(1, new SpEquip { sp_id = 101, sp_lv = 2, sp_skill0 = 5, sp_skill1 = 6, is_equip = 1 });
+        Main.SaveEquip(0, new SpEquip { sp_id = 302, sp_lv = 3, sp_skill0 = 1, is_equip = EquipSlot.Weapon });
+        Main.SaveEquip(1, new SpEquip { sp_id = 101, sp_lv = 2, sp_skill0 = 5, sp_skill1 = 6, is_equip = EquipSlot.Armor });
         Main.SaveEquip(2, new SpEquip { sp_id = 2, sp_lv = 9, sp_skill0 = 2 });
         Main.SaveInt("equip_count", 3);
 
@@ -132,7 +132,7 @@ public sealed class ProfileTests : ProfileFixture
     public void A_new_piece_draws_distinct_skills_and_is_stored_at_the_end(int id, int[]? all)
     {
         LoadEquipmentTables();
-        Main.SaveEquip(0, new SpEquip { sp_id = 202, sp_lv = 5, is_equip = 2 });
+        Main.SaveEquip(0, new SpEquip { sp_id = 202, sp_lv = 5, is_equip = EquipSlot.Weapon });
         Main.SaveInt("equip_count", 1);
         StartMenu();
 

@@ -93,10 +93,10 @@ public sealed class RangeTests : ProfileFixture
     {
         var pieces = new[]
         {
-            new SpEquip { sp_id = 2, sp_lv = 0, sp_skill0 = 3, sp_skill1 = 3, sp_skill2 = 9, is_equip = 2 },
+            new SpEquip { sp_id = 2, sp_lv = 0, sp_skill0 = 3, sp_skill1 = 3, sp_skill2 = 9, is_equip = EquipSlot.Weapon },
             new SpEquip { sp_id = 999, sp_lv = 1 },                      // no such piece
-            new SpEquip { sp_id = 102, sp_lv = 4, is_equip = 2 },        // a second weapon in the slot
-            new SpEquip { sp_id = 301, sp_lv = 2, sp_skill0 = 6, is_equip = 2 }, // armor in the weapon slot
+            new SpEquip { sp_id = 102, sp_lv = 4, is_equip = EquipSlot.Weapon },        // a second weapon in the slot
+            new SpEquip { sp_id = 301, sp_lv = 2, sp_skill0 = 6, is_equip = EquipSlot.Weapon }, // armor in the weapon slot
         };
         for (int i = 0; i < pieces.Length; i++) Main.SaveEquip(i, pieces[i]);
         Main.SaveInt("equip_count", pieces.Length);
@@ -116,7 +116,7 @@ public sealed class RangeTests : ProfileFixture
     public void Junk_where_a_number_or_a_time_belongs_reads_as_the_default_or_now_with_one_log_line()
     {
         Main.SaveInt("total_life", 4);
-        Main.SaveInt("in_life_state", 1);
+        Main.SaveInt("in_life_state", LifeState.Refilling);
         Store.SetString("life_sys_time", "yesterday");
         Store.SetString("best_wave_num", "12 waves" + new string('!', 500));
         Restart();

@@ -16,10 +16,10 @@ public partial class Game
         foreach (var m in markers)
         {
             var p = m.LocalPosition;
-            if (m.Tag == "pos1") addEnemy_target(Pick(f), new Vector2(p.X + 390, p.Y), p, f.SpeedC, 0);
-            else if (m.Tag == "pos2") addEnemy_target(Pick(f), new Vector2(p.X - 390, p.Y), p, f.SpeedC, 0);
+            if (m.Tag == "pos1") addEnemy_target(Pick(f), new Vector2(p.X + 390, p.Y), p, f.SpeedC, DealMode.Entering);
+            else if (m.Tag == "pos2") addEnemy_target(Pick(f), new Vector2(p.X - 390, p.Y), p, f.SpeedC, DealMode.Entering);
         }
-        wave_state = 4;
+        wave_state = WaveState.Clearing;
     }
 
     /// <summary>Three rows from above, one kind a row; a marker's index says which side it comes down from.</summary>
@@ -42,10 +42,10 @@ public partial class Game
                 if (indices[j] == 1) at = new Vector2(p.X + 390, p.Y + 860);
                 else if (indices[j] == 0) at = new Vector2(p.X - 390, p.Y + 860);
                 else at = to = Vector2.Zero;
-                addEnemy_target(k, at, to, f.SpeedC, 0);
+                addEnemy_target(k, at, to, f.SpeedC, DealMode.Entering);
             }
         }
-        wave_state = 4;
+        wave_state = WaveState.Clearing;
     }
 
     /// <summary>From low at the sides; a kind is drawn for every object of the template, markers or not.</summary>
@@ -59,10 +59,10 @@ public partial class Game
         {
             int k = Pick(f);
             var p = m.LocalPosition;
-            if (m.Tag == "pos1") addEnemy_target(k, new Vector2(380, -100), p, f.SpeedC, 0);
-            else if (m.Tag == "pos2") addEnemy_target(k, new Vector2(-380, -100), p, f.SpeedC, 0);
+            if (m.Tag == "pos1") addEnemy_target(k, new Vector2(380, -100), p, f.SpeedC, DealMode.Entering);
+            else if (m.Tag == "pos2") addEnemy_target(k, new Vector2(-380, -100), p, f.SpeedC, DealMode.Entering);
         }
-        wave_state = 4;
+        wave_state = WaveState.Clearing;
     }
 
     /// <summary>The "pos1" markers into <paramref name="from"/> and the "pos2" markers into <paramref name="to"/>.</summary>
@@ -89,6 +89,6 @@ public partial class Game
         if (n < members) Log.Once("markers:" + templatePath, templatePath + " holds markers for " + n + " of its " + members + " members");
         for (int i = 0; i < n; i++)
             addEnemy_ex(enemy_id_list[i], XY(pos2_list[fan ? 0 : i]), XY(pos3_list[i]));
-        wave_state = 4;
+        wave_state = WaveState.Clearing;
     }
 }

@@ -16,7 +16,7 @@ public partial class Game
     {
         var template = LayOut("Pre/enemy_g11");
         MarkerGroups(template);
-        if (!GroupsHold("Pre/enemy_g11", 5)) { wave_state = 4; return; }
+        if (!GroupsHold("Pre/enemy_g11", 5)) { wave_state = WaveState.Clearing; return; }
         var seq = NewSequence();
         for (int r = 0; r < 2; r++)
         {
@@ -108,7 +108,7 @@ public partial class Game
                 int k = enemy_id_list[g];
                 var from = new Vector2(SideStartX[g], -60);
                 var to = XY(pos_list[g][e]);
-                seq.AppendCallback(() => addEnemy_target(k, from, to, speed, 0));
+                seq.AppendCallback(() => addEnemy_target(k, from, to, speed, DealMode.Entering));
             }
             seq.AppendInterval(f.SpawnInterval);
         }
@@ -126,7 +126,7 @@ public partial class Game
         enemy_id_list.Clear();
         for (int i = 0; i < 7; i++) enemy_id_list.Add(Pick(f));
         if (GroupsHold("Pre/enemy_g11", 5)) return true;
-        wave_state = 4;
+        wave_state = WaveState.Clearing;
         return false;
     }
 
@@ -152,7 +152,7 @@ public partial class Game
         var template = LayOut("Pre/enemy_g12");
         enemy_id_list.Clear();
         for (int i = 0; i < 7; i++) enemy_id_list.Add(Pick(f));
-        if (!ShuffledStations(template)) { wave_state = 4; return; }
+        if (!ShuffledStations(template)) { wave_state = WaveState.Clearing; return; }
         var seq = NewSequence();
         for (int i = 0; i < 7; i++)
         {
@@ -191,7 +191,7 @@ public partial class Game
         PairsOf(escorts, pos2_list, pos3_list);
         int k = KindAt(f, 1);
         for (int i = 0; i < 2 && i < pos2_list.Count && i < pos3_list.Count; i++) addEnemy_ex(k, XY(pos2_list[i]), XY(pos3_list[i]));
-        wave_state = 4;
+        wave_state = WaveState.Clearing;
     }
 
     /// <summary>Five of the second kind dropping in over a shuffled scatter, and a pair of the first kind at once.</summary>
@@ -209,13 +209,13 @@ public partial class Game
             seq.AppendCallback(() => addEnemy_ex(k1, p, p));
             seq.AppendInterval(f.SpawnInterval);
         }
-        wave_state = 4;
+        wave_state = WaveState.Clearing;
         pos1_list.Clear();
         pos2_list.Clear();
         Markers(template, "pos1", pos1_list);
         Markers(template, "pos2", pos2_list);
         int k0 = KindAt(f, 0);
         for (int i = 0; i < 2 && i < pos1_list.Count && i < pos2_list.Count; i++) addEnemy_ex(k0, XY(pos1_list[i]), XY(pos2_list[i]));
-        wave_state = 4;
+        wave_state = WaveState.Clearing;
     }
 }

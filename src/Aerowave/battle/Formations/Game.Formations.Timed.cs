@@ -21,7 +21,7 @@ public partial class Game
         counter_wave += dt;
         if (!StepTime.Reached(counter_wave, interval)) return false;
         counter_wave = 0;
-        wave_flag[1] += 1;
+        wave_flag[FLAG_GROUPS] += 1;
         return true;
     }
 
@@ -32,15 +32,15 @@ public partial class Game
         {
             int k = Pick(f);
             Log.Debug("temp_id = ", k);
-            bool left = wave_flag[0] == 0;
+            bool left = wave_flag[FLAG_SIDE] == SIDE_LEFT;
             for (int i = 0; i < 3; i++)
             {
                 var p = new Vector2(left ? -260 + i * f.Spacing : 260 - i * f.Spacing, 750);
-                addEnemy_ex2(k, p, p, 1);
+                addEnemy_ex2(k, p, p, DealMode.Active);
             }
-            wave_flag[0] = left ? 1 : 0;
+            wave_flag[FLAG_SIDE] = left ? SIDE_RIGHT : SIDE_LEFT;
         }
-        if (wave_flag[1] >= f.Groups) wave_state = 4;
+        if (wave_flag[FLAG_GROUPS] >= f.Groups) wave_state = WaveState.Clearing;
     }
 
     /// <summary>A ring, two columns and an arrow bursting out from the middle, then one big one from above.</summary>
@@ -51,15 +51,15 @@ public partial class Game
             int k = Pick(f);
             Log.Debug("temp_id = ", k);
             var from = new Vector2(0, 200);
-            switch (wave_flag[1])
+            switch (wave_flag[FLAG_GROUPS])
             {
-                case 1: for (int i = 0; i < RingX.Length; i++) addEnemy_target(k, from, new Vector2(RingX[i], RingY[i]), f.SpeedA, 0); break;
-                case 2: for (int i = 0; i < ColumnsX.Length; i++) addEnemy_target(k, from, new Vector2(ColumnsX[i], ColumnsY[i]), f.SpeedA, 0); break;
-                case 3: for (int i = 0; i < ArrowX.Length; i++) addEnemy_target(k, from, new Vector2(ArrowX[i], ArrowY[i]), f.SpeedA, 0); break;
-                case 4: addEnemy_target(k, new Vector2(0, 750), from, f.SpeedB, 0); break;
+                case 1: for (int i = 0; i < RingX.Length; i++) addEnemy_target(k, from, new Vector2(RingX[i], RingY[i]), f.SpeedA, DealMode.Entering); break;
+                case 2: for (int i = 0; i < ColumnsX.Length; i++) addEnemy_target(k, from, new Vector2(ColumnsX[i], ColumnsY[i]), f.SpeedA, DealMode.Entering); break;
+                case 3: for (int i = 0; i < ArrowX.Length; i++) addEnemy_target(k, from, new Vector2(ArrowX[i], ArrowY[i]), f.SpeedA, DealMode.Entering); break;
+                case 4: addEnemy_target(k, new Vector2(0, 750), from, f.SpeedB, DealMode.Entering); break;
             }
         }
-        if (wave_flag[1] >= 4) wave_state = 4;
+        if (wave_flag[FLAG_GROUPS] >= 4) wave_state = WaveState.Clearing;
     }
 
     /// <summary>
@@ -74,10 +74,10 @@ public partial class Game
             int k = Pick(f);
             Log.Debug("temp_id = ", k);
             var p = new Vector2(LaneX[World.Random.Range(0, LaneX.Length)], 760);
-            var e = addEnemy_ex2(k, p, p, 1);
+            var e = addEnemy_ex2(k, p, p, DealMode.Active);
             if (e != null) e.return_lanes = LaneX;
         }
-        if (wave_flag[1] >= f.Count) wave_state = 4;
+        if (wave_flag[FLAG_GROUPS] >= f.Count) wave_state = WaveState.Clearing;
     }
 
     /// <summary>Meteors: the chances choose among the three sizes; the kinds column is not read.</summary>
@@ -87,8 +87,8 @@ public partial class Game
         if (TimedGroupDue(f.SpawnInterval, dt))
         {
             int size = getRandIndex(f.Weights);
-            addEnemy_ys(size, new Vector2(x, 780), 1);
+            addEnemy_ys(size, new Vector2(x, 780), DealMode.Active);
         }
-        if (wave_flag[1] >= f.Count) wave_state = 4;
+        if (wave_flag[FLAG_GROUPS] >= f.Count) wave_state = WaveState.Clearing;
     }
 }

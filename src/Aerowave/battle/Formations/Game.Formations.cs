@@ -69,7 +69,7 @@ public partial class Game
     /// <summary>A spawn sequence in scaled time (it stops while the game is frozen).</summary>
     Sequence NewSequence() => World.Tweens.Sequence();
 
-    /// <summary>Closes a sequence with its <see cref="gameAct"/>(0), bound to the wave that built it, and waits for it (state 3).</summary>
+    /// <summary>Closes a sequence with its <see cref="gameAct"/>(0), bound to the wave that built it, and waits for it (<see cref="WaveState.Sequence"/>).</summary>
     void CloseSequence(Sequence seq)
     {
         int serial = _waveSerial;
@@ -77,6 +77,6 @@ public partial class Game
         // A sequence's length is kept as a float: a callback at its very end can fall a hair past it
         // and never fire. Half a step of slack keeps the closing call inside.
         seq.AppendInterval(World.FixedDeltaTime / 2);
-        wave_state = 3;
+        wave_state = WaveState.Sequence;
     }
 }
