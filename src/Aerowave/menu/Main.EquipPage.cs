@@ -215,16 +215,8 @@ public partial class Main
         using (ProfileStore.Batch())
         {
             gold_add(-gold);
-            if (EquipKind(e) == 1)
-            {
-                part_hp_num -= chips;
-                SaveInt("part_hp_num", part_hp_num);
-            }
-            else
-            {
-                part_atk_num -= chips;
-                SaveInt("part_atk_num", part_atk_num);
-            }
+            if (EquipKind(e) == 1) Stored.part_hp_num.Set(part_hp_num - chips);
+            else Stored.part_atk_num.Set(part_atk_num - chips);
             e.sp_lv += 1;
             equip_list.Sort();
             SaveEquipList();

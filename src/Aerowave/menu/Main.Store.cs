@@ -173,8 +173,7 @@ public partial class Main
     public void btnYS_OK()
     {
         click();
-        privacy_policy = 1;
-        SaveInt("privacy_policy", 1);
+        Stored.privacy_policy.Set(1);
         ui_ys.SetActive(false);
     }
 
