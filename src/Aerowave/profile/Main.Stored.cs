@@ -103,10 +103,13 @@ public partial class Main
         /// <summary>The number of entries.</summary>
         public int Length => _array().Length;
 
+        /// <summary>Entry <paramref name="i"/> of the field.</summary>
+        public ref int this[int i] => ref _array()[i];
+
         /// <summary>The key of entry <paramref name="i"/>.</summary>
         public string Key(int i) => Prefix + i;
 
-        public void Save(int i) => SaveInt(Key(i), _array()[i]);
+        public void Save(int i) => SaveInt(Key(i), this[i]);
 
         public void Set(int i, int value)
         {
@@ -115,7 +118,7 @@ public partial class Main
         }
 
         /// <summary>Adds <paramref name="num"/> to entry <paramref name="i"/>, held at the ends of the 32-bit range, and saves.</summary>
-        public void Add(int i, long num) => Set(i, Saturated(_array()[i], num));
+        public void Add(int i, long num) => Set(i, Saturated(this[i], num));
 
         public void Reset() => Array.Fill(_array(), Default);
 
@@ -125,7 +128,7 @@ public partial class Main
         }
 
         /// <summary>Reads entry <paramref name="i"/>.</summary>
-        public void Load(int i) => _array()[i] = ReadInt(Key(i), Default, _min, _maxOf?.Invoke(i) ?? _max);
+        public void Load(int i) => this[i] = ReadInt(Key(i), Default, _min, _maxOf?.Invoke(i) ?? _max);
     }
 
     /// <summary>Families of the same length that load index by index: all of entry 0, then all of entry 1 …</summary>
