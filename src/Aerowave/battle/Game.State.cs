@@ -21,21 +21,21 @@ public partial class Game : Controller
     public const int SKILL_NUM = 17;
 
     /// <summary>The skills on offer in the open skill dialog.</summary>
-    [RunState] public static readonly int[] select_skill_id = new int[3];
+    [RunStateField] public static readonly int[] select_skill_id = new int[3];
     /// <summary>The level of every skill in this run.</summary>
-    [RunState] public static readonly int[] skill_lv = new int[SKILL_NUM];
+    [RunStateField] public static readonly int[] skill_lv = new int[SKILL_NUM];
     /// <summary>Marker groups of a formation template, and their marker indices.</summary>
-    [RunState] public static readonly List<List<Vector3>> pos_list = new();
-    [RunState] public static readonly List<List<int>> index_list = new();
-    [RunState] public static readonly List<Vector3> pos1_list = new(), pos2_list = new(), pos3_list = new();
+    [RunStateField] public static readonly List<List<Vector3>> pos_list = new();
+    [RunStateField] public static readonly List<List<int>> index_list = new();
+    [RunStateField] public static readonly List<Vector3> pos1_list = new(), pos2_list = new(), pos3_list = new();
     /// <summary>Enemy kinds drawn for a formation.</summary>
-    [RunState] public static readonly List<int> enemy_id_list = new();
+    [RunStateField] public static readonly List<int> enemy_id_list = new();
     /// <summary>Lower and upper bound of a formation's movement delay.</summary>
-    [RunState] public static readonly List<float> wave_move_delay_list = new();
+    [RunStateField] public static readonly List<float> wave_move_delay_list = new();
     /// <summary>Candidate skills and their weights while an offer is drawn.</summary>
-    [RunState] public static readonly List<int> skill_id_list = new(), skill_rand_list = new();
+    [RunStateField] public static readonly List<int> skill_id_list = new(), skill_rand_list = new();
     /// <summary>This stage's six enemy drop weights and three boss drop weights.</summary>
-    [RunState] public static readonly List<int> drop_index_list = new(), boss_drop_list = new();
+    [RunStateField] public static readonly List<int> drop_index_list = new(), boss_drop_list = new();
 
     // ---- run state -------------------------------------------------------------------
 
@@ -57,27 +57,27 @@ public partial class Game : Controller
     /// <summary>The live battle controller, or null outside the battle.</summary>
     public static Game? share() => _shared.Get();
 
-    [RunState] public static int role_hp, role_max_hp, role_atk, role_atk_speed;
+    [RunStateField] public static int role_hp, role_max_hp, role_atk, role_atk_speed;
     /// <summary>Seconds between two shots of the plane.</summary>
-    [RunState] public static float role_atk_delay;
-    [RunState] public static int role_bullet_num0, role_bullet_num1, role_bullet_num2;
-    [RunState] public static int role_sec_kill, role_anger_ratio, role_anger_atk, role_baoji_ratio, role_baoji_atk;
-    [RunState] public static int role_has_hd, role_exp_add, role_hp_add, role_atk_add_hp, role_atk_add_hp_ratio;
-    [RunState] public static int role_miss_ratio, role_xi_range;
+    [RunStateField] public static float role_atk_delay;
+    [RunStateField] public static int role_bullet_num0, role_bullet_num1, role_bullet_num2;
+    [RunStateField] public static int role_sec_kill, role_anger_ratio, role_anger_atk, role_baoji_ratio, role_baoji_atk;
+    [RunStateField] public static int role_has_hd, role_exp_add, role_hp_add, role_atk_add_hp, role_atk_add_hp_ratio;
+    [RunStateField] public static int role_miss_ratio, role_xi_range;
     /// <summary>The shield: 1 = up, 2 = recharging; and its timer in seconds.</summary>
-    [RunState] public static int wd_state;
-    [RunState] public static float wd_time;
-    [RunState] public static int game_start_buff, start_buff_add_atk;
-    [RunState] public static int get_gold, get_diamond, get_exp, get_task_num0, get_task_num1;
-    [RunState] public static bool game_over, boss_dead;
-    [RunState] public static float counter_boss;
-    [RunState] public static int boss_state, boss_shoot_damage, game_boss_hp;
-    [RunState] public static int wave_count = 1, wave_index;
-    [RunState] public static int WAVE_MAX_COUNT;
+    [RunStateField] public static int wd_state;
+    [RunStateField] public static float wd_time;
+    [RunStateField] public static int game_start_buff, start_buff_add_atk;
+    [RunStateField] public static int get_gold, get_diamond, get_exp, get_task_num0, get_task_num1;
+    [RunStateField] public static bool game_over, boss_dead;
+    [RunStateField] public static float counter_boss;
+    [RunStateField] public static int boss_state, boss_shoot_damage, game_boss_hp;
+    [RunStateField] public static int wave_count = 1, wave_index;
+    [RunStateField] public static int WAVE_MAX_COUNT;
     /// <summary>Enemies alive that count toward the end of the wave.</summary>
-    [RunState] public static int game_enemy_num;
+    [RunStateField] public static int game_enemy_num;
     /// <summary>True while the finger is on the play area.</summary>
-    [RunState] public static bool pressBtn;
+    [RunStateField] public static bool pressBtn;
 
     // ---- per-run counters -------------------------------------------------------------
 
@@ -113,7 +113,7 @@ public partial class Game
         var found = new List<(FieldInfo, object?)>();
         foreach (var f in typeof(Game).GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
         {
-            if (!f.IsDefined(typeof(RunStateAttribute), false)) continue;
+            if (!f.IsDefined(typeof(RunStateFieldAttribute), false)) continue;
             // A container is emptied in place; anything else is set back, so it must be a plain value.
             if (f.IsInitOnly ? !typeof(System.Collections.IList).IsAssignableFrom(f.FieldType) : !f.FieldType.IsValueType)
                 throw new InvalidOperationException("run state " + f.Name + " is neither a plain value nor a readonly list or array");
@@ -139,6 +139,6 @@ public partial class Game
 /// puts it back to the value its declaration gives it (a readonly list or array is emptied).
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class RunStateAttribute : Attribute
+public sealed class RunStateFieldAttribute : Attribute
 {
 }

@@ -9,6 +9,11 @@ namespace Aerowave;
 /// </summary>
 public partial class Main : Controller
 {
+    static Main? instance;
+
+    /// <summary>The live menu controller.</summary>
+    public static Main share() => instance!;
+
     public override void OnCreated()
     {
         Bind();

@@ -92,6 +92,23 @@ public partial class Main
         return true;
     }
 
+    /// <summary>
+    /// Pays <paramref name="gold"/> and <paramref name="chips"/> of the piece's kind and raises it one
+    /// level; the payment and the list in its new order are stored in one commit, payment first.
+    /// </summary>
+    public static void LevelUpPiece(SpEquip e, int gold, int chips)
+    {
+        using (ProfileStore.Batch())
+        {
+            gold_add(-gold);
+            if (EquipKind(e) == 1) Stored.part_hp_num.Set(part_hp_num - chips);
+            else Stored.part_atk_num.Set(part_atk_num - chips);
+            e.sp_lv += 1;
+            equip_list.Sort();
+            SaveEquipList();
+        }
+    }
+
     /// <summary>The piece's attack (weapon) or life (armor) at its level.</summary>
     public static int EquipValue(SpEquip e)
     {

@@ -17,21 +17,6 @@ public partial class Main : Controller
     public const int BUY_GOLD_TIME = 120;
     public const int BUY_DIA_TIME = 120;
 
-    /// <summary>Diamonds granted by diamond packs 0 … 4.</summary>
-    public static readonly int[] BUY_DIAMOND = { 8000, 3500, 1500, 240, 100 };
-
-    /// <summary>Boss names: [language][boss index].</summary>
-    public static readonly string[][] BOSS_NAME =
-    {
-        new[] { "魔光彩蝶", "机甲女王", "暴走巨峰", "泰坦机甲", "蒸汽甲虫", "极彩炫光", "银河守卫", "浮游战舰", "炮台堡垒", "恶魔之王" },
-        new[] { "Magic light", "Mech queen", "Stormy peak", "Titan Armor", "Steam beetle", "Extreme glare", "Galaxy Guard", "Floating warship", "Fortress fortress", "King of demons" },
-    };
-
-    static Main? instance;
-
-    /// <summary>The live menu controller.</summary>
-    public static Main share() => instance!;
-
     // Currencies and resources.
     public static int total_gold, total_diamond, total_life, total_pet_card, part_hp_num, part_atk_num;
 
