@@ -27,84 +27,54 @@ public partial class Main
     }
 
     /// <summary>One whole number of the profile, saved the moment it changes.</summary>
-    public sealed class StoredInt : IStored
+    /// <param name="maxNow">the upper bound when it depends on a loaded table (read at load time).</param>
+    /// <param name="restart">out of range starts over at the default instead of the nearest end (a position in a cycle).</param>
+    public sealed class StoredInt(string key, IntField slot, int def, int min = int.MinValue, int max = int.MaxValue,
+        Func<int>? maxNow = null, bool restart = false) : IStored
     {
-        readonly IntField _field;
-        readonly int _min, _max;
-        readonly Func<int>? _maxNow;
-        readonly bool _restart;
+        public string Key { get; } = key;
 
-        /// <param name="maxNow">the upper bound when it depends on a loaded table (read at load time).</param>
-        /// <param name="restart">out of range starts over at the default instead of the nearest end (a position in a cycle).</param>
-        public StoredInt(string key, IntField field, int def, int min = int.MinValue, int max = int.MaxValue,
-            Func<int>? maxNow = null, bool restart = false)
-        {
-            Key = key;
-            _field = field;
-            Default = def;
-            _min = min;
-            _max = max;
-            _maxNow = maxNow;
-            _restart = restart;
-        }
-
-        public string Key { get; }
-
-        public int Default { get; }
+        public int Default { get; } = def;
 
         /// <summary>The field itself.</summary>
-        public ref int Value => ref _field();
+        public ref int Value => ref slot();
 
         /// <summary>Saves the field as it stands.</summary>
-        public void Save() => SaveInt(Key, _field());
+        public void Save() => SaveInt(Key, slot());
 
         /// <summary>Sets the field and saves it.</summary>
         public void Set(int value)
         {
-            _field() = value;
+            slot() = value;
             SaveInt(Key, value);
         }
 
         /// <summary>Adds <paramref name="num"/>, held at the ends of the 32-bit range, and saves.</summary>
-        public void Add(long num) => Set(Saturated(_field(), num));
+        public void Add(long num) => Set(Saturated(slot(), num));
 
-        public void Reset() => _field() = Default;
+        public void Reset() => slot() = Default;
 
         public void Load()
         {
-            int max = _maxNow?.Invoke() ?? _max;
-            _field() = _restart ? ReadIntOrRestart(Key, Default, _min, max) : ReadInt(Key, Default, _min, max);
+            int upper = maxNow?.Invoke() ?? max;
+            slot() = restart ? ReadIntOrRestart(Key, Default, min, upper) : ReadInt(Key, Default, min, upper);
         }
     }
 
     /// <summary>A family of whole numbers stored under key + index, one for each entry of an array field.</summary>
-    public sealed class StoredInts : IStored
+    /// <param name="maxOf">the upper bound of entry i when it depends on a loaded table (read at load time).</param>
+    public sealed class StoredInts(string prefix, Func<int[]> array, int def, int min = int.MinValue, int max = int.MaxValue,
+        Func<int, int>? maxOf = null) : IStored
     {
-        readonly Func<int[]> _array;
-        readonly int _min, _max;
-        readonly Func<int, int>? _maxOf;
+        public string Prefix { get; } = prefix;
 
-        /// <param name="maxOf">the upper bound of entry i when it depends on a loaded table (read at load time).</param>
-        public StoredInts(string prefix, Func<int[]> array, int def, int min = int.MinValue, int max = int.MaxValue,
-            Func<int, int>? maxOf = null)
-        {
-            Prefix = prefix;
-            _array = array;
-            Default = def;
-            _min = min;
-            _max = max;
-            _maxOf = maxOf;
-        }
-
-        public string Prefix { get; }
-
-        public int Default { get; }
+        public int Default { get; } = def;
 
         /// <summary>The number of entries.</summary>
-        public int Length => _array().Length;
+        public int Length => array().Length;
 
         /// <summary>Entry <paramref name="i"/> of the field.</summary>
-        public ref int this[int i] => ref _array()[i];
+        public ref int this[int i] => ref array()[i];
 
         /// <summary>The key of entry <paramref name="i"/>.</summary>
         public string Key(int i) => Prefix + i;
@@ -113,14 +83,14 @@ public partial class Main
 
         public void Set(int i, int value)
         {
-            _array()[i] = value;
+            this[i] = value;
             SaveInt(Key(i), value);
         }
 
         /// <summary>Adds <paramref name="num"/> to entry <paramref name="i"/>, held at the ends of the 32-bit range, and saves.</summary>
         public void Add(int i, long num) => Set(i, Saturated(this[i], num));
 
-        public void Reset() => Array.Fill(_array(), Default);
+        public void Reset() => Array.Fill(array(), Default);
 
         public void Load()
         {
@@ -128,7 +98,7 @@ public partial class Main
         }
 
         /// <summary>Reads entry <paramref name="i"/>.</summary>
-        public void Load(int i) => this[i] = ReadInt(Key(i), Default, _min, _maxOf?.Invoke(i) ?? _max);
+        public void Load(int i) => this[i] = ReadInt(Key(i), Default, min, maxOf?.Invoke(i) ?? max);
     }
 
     /// <summary>Families of the same length that load index by index: all of entry 0, then all of entry 1 …</summary>
