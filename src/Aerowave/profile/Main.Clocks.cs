@@ -217,7 +217,7 @@ public partial class Main
     {
         var now = WallClock.Now;
         int today = getDayNumber(now);
-        int stored = ReadInt(Stored.day_time.Key, 0);
+        int stored = ReadInt(Stored.day_time.Key, Stored.day_time.Default);
         if (today == stored) return;
 
         using var batch = ProfileStore.Batch();

@@ -55,7 +55,7 @@ public partial class Main : Controller
     static void SetProfileDefaults()
     {
         foreach (var entry in Stored.All) entry.Reset();
-        equip_count = 0;
+        Stored.equip_count.Reset();
         equip_list = new List<SpEquip>();
         language_index = game_bg_index = 0;
         Array.Clear(push_app_ids);
