@@ -10,11 +10,8 @@ namespace Aerowave;
 /// </summary>
 public partial class Main
 {
-    /// <summary>The static int field an entry loads into.</summary>
-    public delegate ref int IntField();
-
-    /// <summary>The static time field (seconds, <see cref="getSysTime"/>) an entry loads into.</summary>
-    public delegate ref long TimeField();
+    /// <summary>The static field an entry loads into.</summary>
+    public delegate ref T FieldRef<T>();
 
     /// <summary>What the defaults and the load do with every entry of the key list.</summary>
     public interface IStored
@@ -26,38 +23,50 @@ public partial class Main
         void Load();
     }
 
-    /// <summary>One whole number of the profile, saved the moment it changes.</summary>
-    /// <param name="maxNow">the upper bound when it depends on a loaded table (read at load time).</param>
-    /// <param name="restart">out of range starts over at the default instead of the nearest end (a position in a cycle).</param>
-    public sealed class StoredInt(string key, IntField slot, int def, int min = int.MinValue, int max = int.MaxValue,
-        Func<int>? maxNow = null, bool restart = false) : IStored
+    /// <summary>One stored value bound to its field: saved under its key the moment it changes.</summary>
+    public abstract class StoredValue<T>(string key, FieldRef<T> slot) : IStored
     {
         public string Key { get; } = key;
 
-        public int Default { get; } = def;
-
         /// <summary>The field itself.</summary>
-        public ref int Value => ref slot();
+        public ref T Value => ref slot();
 
         /// <summary>Saves the field as it stands.</summary>
-        public void Save() => SaveInt(Key, slot());
+        public void Save() => Write(slot());
 
         /// <summary>Sets the field and saves it.</summary>
-        public void Set(int value)
+        public void Set(T value)
         {
             slot() = value;
-            SaveInt(Key, value);
+            Write(value);
         }
 
+        protected abstract void Write(T value);
+
+        public abstract void Reset();
+
+        public abstract void Load();
+    }
+
+    /// <summary>One whole number of the profile.</summary>
+    /// <param name="maxNow">the upper bound when it depends on a loaded table (read at load time).</param>
+    /// <param name="restart">out of range starts over at the default instead of the nearest end (a position in a cycle).</param>
+    public sealed class StoredInt(string key, FieldRef<int> slot, int def, int min = int.MinValue, int max = int.MaxValue,
+        Func<int>? maxNow = null, bool restart = false) : StoredValue<int>(key, slot)
+    {
+        public int Default { get; } = def;
+
         /// <summary>Adds <paramref name="num"/>, held at the ends of the 32-bit range, and saves.</summary>
-        public void Add(long num) => Set(Saturated(slot(), num));
+        public void Add(long num) => Set(Saturated(Value, num));
 
-        public void Reset() => slot() = Default;
+        protected override void Write(int value) => SaveInt(Key, value);
 
-        public void Load()
+        public override void Reset() => Value = Default;
+
+        public override void Load()
         {
             int upper = maxNow?.Invoke() ?? max;
-            slot() = restart ? ReadIntOrRestart(Key, Default, min, upper) : ReadInt(Key, Default, min, upper);
+            Value = restart ? ReadIntOrRestart(Key, Default, min, upper) : ReadInt(Key, Default, min, upper);
         }
     }
 
@@ -117,23 +126,13 @@ public partial class Main
     }
 
     /// <summary>A system time of the profile (decimal text), 0 when never written.</summary>
-    public sealed class StoredTime(string key, TimeField slot) : IStored
+    public sealed class StoredTime(string key, FieldRef<long> slot) : StoredValue<long>(key, slot)
     {
-        public string Key { get; } = key;
+        protected override void Write(long value) => SaveTime(Key, value);
 
-        public ref long Value => ref slot();
+        public override void Reset() => Value = 0;
 
-        public void Save() => SaveTime(Key, slot());
-
-        public void Set(long value)
-        {
-            slot() = value;
-            SaveTime(Key, value);
-        }
-
-        public void Reset() => slot() = 0;
-
-        public void Load() => ReadTime(Key, out slot());
+        public override void Load() => ReadTime(Key, out Value);
     }
 
     /// <summary>The entries of the profile, in the order the profile loads them.</summary>
@@ -213,6 +212,6 @@ public partial class Main
             .. Stats,
         ];
 
-        static StoredInt Stat(string key, IntField field) => new(key, field, 0, 0);
+        static StoredInt Stat(string key, FieldRef<int> field) => new(key, field, 0, 0);
     }
 }
