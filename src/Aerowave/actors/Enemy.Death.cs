@@ -51,7 +51,7 @@ public sealed partial class Enemy : IRammable
     public void deadEfx()
     {
         if (enemy_is_dead != 0) return;
-        Main.stat_add(ref Main.data_kill_enemy, "data_kill_enemy");
+        Main.stat_add(Main.Stored.data_kill_enemy);
         Main.getChengJiuNum(1);
         enemy_is_dead = 1;
         enemy_hp = 0;

@@ -17,7 +17,7 @@ public sealed partial class Role
         switch (item.item_type)
         {
             case Item.GOLD:
-                CountStat(ref Main.data_get_gold, "data_get_gold");
+                CountStat(Main.Stored.data_get_gold);
                 Game.get_gold += 1;
                 Game.PlaySound(sounds?.as_get_coin);
                 break;
@@ -30,7 +30,7 @@ public sealed partial class Role
                 Game.PlaySound(sounds?.as_blood);
                 break;
             case Item.DIAMOND:
-                CountStat(ref Main.data_get_diamond, "data_get_diamond");
+                CountStat(Main.Stored.data_get_diamond);
                 Game.get_diamond += 1;
                 Game.PlaySound(sounds?.as_get_coin);
                 break;
@@ -44,9 +44,5 @@ public sealed partial class Role
     }
 
     /// <summary>Raises a statistics counter of the profile by one and saves it at once.</summary>
-    static void CountStat(ref int counter, string key)
-    {
-        counter += 1;
-        Main.SaveInt(key, counter);
-    }
+    static void CountStat(Main.StoredInt counter) => counter.Set(counter.Value + 1);
 }

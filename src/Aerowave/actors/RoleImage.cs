@@ -50,7 +50,7 @@ public sealed class RoleImage : Component
             case "enemy":
                 var enemy = FindRammable(other.Node);
                 if (enemy != null && !enemy.CanRam) break;
-                Main.stat_add(ref Main.data_hit_enemy, "data_hit_enemy");
+                Main.stat_add(Main.Stored.data_hit_enemy);
                 if (Game.wd_state != ShieldState.Up)
                 {
                     g.roleHitEfx();

@@ -8,11 +8,10 @@ public sealed partial class Autopilot
     /// </summary>
     public static void PrepareThrowAwayProfile()
     {
-        var store = ProfileStore.Shared;
         using (ProfileStore.Batch())
         {
-            store.SetInt("complete_shiming", 1);
-            store.SetInt("privacy_policy", 1);
+            Main.Stored.complete_shiming.Set(1);
+            Main.Stored.privacy_policy.Set(1);
         }
     }
 }

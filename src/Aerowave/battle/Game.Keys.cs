@@ -15,7 +15,7 @@ public partial class Game
     public const float FLY_FINE_SCALE = 0.3f;
 
     /// <summary>Fixed steps the fly keys have been held without a break (up to the ramp's length).</summary>
-    static int fly_held_steps;
+    [RunStateField] static int fly_held_steps;
 
     void dealFly(float dt)
     {

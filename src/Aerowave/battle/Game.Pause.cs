@@ -60,10 +60,8 @@ public partial class Game
                 bool on = Main.is_sound != 1;
                 using (ProfileStore.Batch())
                 {
-                    Main.is_sound = on ? 1 : 0;
-                    Main.is_music = on ? 1 : 0;
-                    Main.SaveInt("is_sound", Main.is_sound);
-                    Main.SaveInt("is_music", Main.is_music);
+                    Main.Stored.is_sound.Set(on ? 1 : 0);
+                    Main.Stored.is_music.Set(on ? 1 : 0);
                 }
                 SetMusic(on && !music_held);
                 refrushPause();

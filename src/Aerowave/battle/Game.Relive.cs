@@ -76,7 +76,7 @@ public partial class Game
     public void makeRelive()
     {
         if (!ReviveOfferOpen) { Log.Write("makeRelive ignored: no revive offer is open"); return; }
-        Main.stat_add(ref Main.data_relive_count, "data_relive_count");
+        Main.stat_add(Main.Stored.data_relive_count);
         relive_count -= 1;
         freeze.Close(ui_hud);
         freeze.Close(ui_buy);

@@ -81,7 +81,7 @@ public partial class Game
                 int next = Stages.Index + 1;
                 if (next < Stages.Count) Main.gk_index = next;
                 else if (Stages.Count > 0) Main.gk_index = Stages.Count - 1;
-                Main.SaveInt("gk_index", Main.gk_index);
+                Main.Stored.gk_index.Save();
                 Main.best_wave_num = 0;
             }
             else
@@ -90,8 +90,8 @@ public partial class Game
                 // The best wave of this stage: a shorter run after a longer one keeps the longer one's.
                 Main.best_wave_num = Math.Max(Main.best_wave_num, wave_count);
             }
-            Main.SaveInt("best_wave_num", Main.best_wave_num);
-            Main.stat_add(ref Main.data_play_game, "data_play_game");
+            Main.Stored.best_wave_num.Save();
+            Main.stat_add(Main.Stored.data_play_game);
         }
         if (end_index == RunResult.Won) CollectLeftovers();
         get_gold = Main.Saturated(0, (long)get_gold * (Main.getRoleValue(3) + 100L) / 100);

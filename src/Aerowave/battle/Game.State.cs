@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Aerowave.Platform;
 
 namespace Aerowave;
@@ -20,21 +21,21 @@ public partial class Game : Controller
     public const int SKILL_NUM = 17;
 
     /// <summary>The skills on offer in the open skill dialog.</summary>
-    public static readonly int[] select_skill_id = new int[3];
+    [RunStateField] public static readonly int[] select_skill_id = new int[3];
     /// <summary>The level of every skill in this run.</summary>
-    public static readonly int[] skill_lv = new int[SKILL_NUM];
+    [RunStateField] public static readonly int[] skill_lv = new int[SKILL_NUM];
     /// <summary>Marker groups of a formation template, and their marker indices.</summary>
-    public static readonly List<List<Vector3>> pos_list = new();
-    public static readonly List<List<int>> index_list = new();
-    public static readonly List<Vector3> pos1_list = new(), pos2_list = new(), pos3_list = new();
+    [RunStateField] public static readonly List<List<Vector3>> pos_list = new();
+    [RunStateField] public static readonly List<List<int>> index_list = new();
+    [RunStateField] public static readonly List<Vector3> pos1_list = new(), pos2_list = new(), pos3_list = new();
     /// <summary>Enemy kinds drawn for a formation.</summary>
-    public static readonly List<int> enemy_id_list = new();
+    [RunStateField] public static readonly List<int> enemy_id_list = new();
     /// <summary>Lower and upper bound of a formation's movement delay.</summary>
-    public static readonly List<float> wave_move_delay_list = new();
+    [RunStateField] public static readonly List<float> wave_move_delay_list = new();
     /// <summary>Candidate skills and their weights while an offer is drawn.</summary>
-    public static readonly List<int> skill_id_list = new(), skill_rand_list = new();
+    [RunStateField] public static readonly List<int> skill_id_list = new(), skill_rand_list = new();
     /// <summary>This stage's six enemy drop weights and three boss drop weights.</summary>
-    public static readonly List<int> drop_index_list = new(), boss_drop_list = new();
+    [RunStateField] public static readonly List<int> drop_index_list = new(), boss_drop_list = new();
 
     // ---- run state -------------------------------------------------------------------
 
@@ -56,31 +57,31 @@ public partial class Game : Controller
     /// <summary>The live battle controller, or null outside the battle.</summary>
     public static Game? share() => _shared.Get();
 
-    public static int role_hp, role_max_hp, role_atk, role_atk_speed;
+    [RunStateField] public static int role_hp, role_max_hp, role_atk, role_atk_speed;
     /// <summary>Seconds between two shots of the plane.</summary>
-    public static float role_atk_delay;
-    public static int role_bullet_num0, role_bullet_num1, role_bullet_num2;
-    public static int role_sec_kill, role_anger_ratio, role_anger_atk, role_baoji_ratio, role_baoji_atk;
-    public static int role_has_hd, role_exp_add, role_hp_add, role_atk_add_hp, role_atk_add_hp_ratio;
-    public static int role_miss_ratio, role_xi_range;
+    [RunStateField] public static float role_atk_delay;
+    [RunStateField] public static int role_bullet_num0, role_bullet_num1, role_bullet_num2;
+    [RunStateField] public static int role_sec_kill, role_anger_ratio, role_anger_atk, role_baoji_ratio, role_baoji_atk;
+    [RunStateField] public static int role_has_hd, role_exp_add, role_hp_add, role_atk_add_hp, role_atk_add_hp_ratio;
+    [RunStateField] public static int role_miss_ratio, role_xi_range;
     /// <summary>The shield: up or recharging once the skill is taken; and its timer in seconds.</summary>
-    public static ShieldState wd_state;
-    public static float wd_time;
+    [RunStateField] public static ShieldState wd_state;
+    [RunStateField] public static float wd_time;
     /// <summary>The start bonus on offer, and the attack bonus percent taken.</summary>
-    public static StartBuff game_start_buff;
-    public static int start_buff_add_atk;
-    public static int get_gold, get_diamond, get_exp, get_task_num0, get_task_num1;
-    public static bool game_over, boss_dead;
-    public static float counter_boss;
+    [RunStateField] public static StartBuff game_start_buff;
+    [RunStateField] public static int start_buff_add_atk;
+    [RunStateField] public static int get_gold, get_diamond, get_exp, get_task_num0, get_task_num1;
+    [RunStateField] public static bool game_over, boss_dead;
+    [RunStateField] public static float counter_boss;
     /// <summary>The boss sequence.</summary>
-    public static BossState boss_state;
-    public static int boss_shoot_damage, game_boss_hp;
-    public static int wave_count = 1, wave_index;
-    public static int WAVE_MAX_COUNT;
+    [RunStateField] public static BossState boss_state;
+    [RunStateField] public static int boss_shoot_damage, game_boss_hp;
+    [RunStateField] public static int wave_count = 1, wave_index;
+    [RunStateField] public static int WAVE_MAX_COUNT;
     /// <summary>Enemies alive that count toward the end of the wave.</summary>
-    public static int game_enemy_num;
+    [RunStateField] public static int game_enemy_num;
     /// <summary>True while the finger is on the play area.</summary>
-    public static bool pressBtn;
+    [RunStateField] public static bool pressBtn;
 
     // ---- per-run counters -------------------------------------------------------------
 
@@ -113,34 +114,43 @@ public partial class Game : Controller
 
 public partial class Game
 {
+    // Every run-state field with the value its declaration gives it, taken once all of them are
+    // initialised: the declarations are the one place that says what a fresh run state is.
+    static readonly (FieldInfo Field, object? Fresh)[] RunStateFields;
+
+    static Game() => RunStateFields = FindRunState();
+
+    static (FieldInfo, object?)[] FindRunState()
+    {
+        var found = new List<(FieldInfo, object?)>();
+        foreach (var f in typeof(Game).GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (!f.IsDefined(typeof(RunStateFieldAttribute), false)) continue;
+            // A container is emptied in place; anything else is set back, so it must be a plain value.
+            if (f.IsInitOnly ? !typeof(System.Collections.IList).IsAssignableFrom(f.FieldType) : !f.FieldType.IsValueType)
+                throw new InvalidOperationException("run state " + f.Name + " is neither a plain value nor a readonly list or array");
+            found.Add((f, f.IsInitOnly ? null : f.GetValue(null)));
+        }
+        return found.ToArray();
+    }
+
     /// <summary>Puts the run state back as a fresh process has it (tests; registered with the process-state reset).</summary>
     public static void ResetRunState()
     {
-        Array.Clear(select_skill_id);
-        Array.Clear(skill_lv);
-        pos_list.Clear(); index_list.Clear(); pos1_list.Clear(); pos2_list.Clear(); pos3_list.Clear();
-        enemy_id_list.Clear(); wave_move_delay_list.Clear(); skill_id_list.Clear(); skill_rand_list.Clear();
-        drop_index_list.Clear(); boss_drop_list.Clear();
-        role_hp = role_max_hp = role_atk = role_atk_speed = 0;
-        role_atk_delay = 0;
-        role_bullet_num0 = role_bullet_num1 = role_bullet_num2 = 0;
-        role_sec_kill = role_anger_ratio = role_anger_atk = role_baoji_ratio = role_baoji_atk = 0;
-        role_has_hd = role_exp_add = role_hp_add = role_atk_add_hp = role_atk_add_hp_ratio = 0;
-        role_miss_ratio = role_xi_range = 0;
-        wd_state = ShieldState.None;
-        wd_time = 0;
-        game_start_buff = StartBuff.Health;
-        start_buff_add_atk = 0;
-        get_gold = get_diamond = get_exp = get_task_num0 = get_task_num1 = 0;
-        game_over = boss_dead = false;
-        counter_boss = 0;
-        boss_state = BossState.None;
-        boss_shoot_damage = game_boss_hp = 0;
-        wave_count = 1;
-        wave_index = 0;
-        WAVE_MAX_COUNT = 0;
-        game_enemy_num = 0;
-        pressBtn = false;
-        fly_held_steps = 0;
+        foreach (var (field, fresh) in RunStateFields)
+        {
+            if (!field.IsInitOnly) field.SetValue(null, fresh);
+            else if (field.GetValue(null) is Array array) Array.Clear(array);
+            else ((System.Collections.IList)field.GetValue(null)!).Clear();
+        }
     }
+}
+
+/// <summary>
+/// A static field of <see cref="Game"/> that belongs to one run: <see cref="Game.ResetRunState"/>
+/// puts it back to the value its declaration gives it (a readonly list or array is emptied).
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class RunStateFieldAttribute : Attribute
+{
 }

@@ -60,8 +60,7 @@ public partial class Game
         teach_again = false;
         if (Main.new_tip[TEACH_TIP] == 0)
         {
-            Main.new_tip[TEACH_TIP] = 1;
-            Main.SaveInt("new_tip" + TEACH_TIP, 1);
+            Main.Stored.new_tip.Set(TEACH_TIP, 1);
         }
     }
 }

@@ -154,8 +154,8 @@ public sealed partial class BoxLayer : Component
         List<(int Type, int Num)> won;
         using (ProfileStore.Batch())
         {
-            TakeOffer(ref Main.eday_box_video_count, "eday_box_video_count", ref Main.box_video_in_cd, "box_video_in_cd",
-                ref Main.box_video_sys_time, "box_video_sys_time", ref Main.box_video_has_time, Main.BOX_VIDEO_TIME);
+            TakeOffer(Main.Stored.eday_box_video_count, Main.Stored.box_video_in_cd, Main.Stored.box_video_sys_time,
+                ref Main.box_video_has_time, Main.BOX_VIDEO_TIME);
             won = DrawAndGrant(1, World.Random);
         }
         refrushUI_box0(0);
@@ -196,29 +196,28 @@ public sealed partial class BoxLayer : Component
         {
             if (index == 0)
             {
-                TakeOffer(ref Main.eday_buy_gold_count, "eday_buy_gold_count", ref Main.buy_gold_in_cd, "buy_gold_in_cd",
-                    ref Main.buy_gold_sys_time, "buy_gold_sys_time", ref Main.buy_gold_has_time, Main.BUY_GOLD_TIME);
+                TakeOffer(Main.Stored.eday_buy_gold_count, Main.Stored.buy_gold_in_cd, Main.Stored.buy_gold_sys_time,
+                    ref Main.buy_gold_has_time, Main.BUY_GOLD_TIME);
                 Main.gold_add(FREE_GOLD);
             }
             else
             {
-                TakeOffer(ref Main.eday_buy_diamond_count, "eday_buy_diamond_count", ref Main.buy_diamond_in_cd, "buy_diamond_in_cd",
-                    ref Main.buy_diamond_sys_time, "buy_diamond_sys_time", ref Main.buy_diamond_has_time, Main.BUY_DIA_TIME);
+                TakeOffer(Main.Stored.eday_buy_diamond_count, Main.Stored.buy_diamond_in_cd, Main.Stored.buy_diamond_sys_time,
+                    ref Main.buy_diamond_has_time, Main.BUY_DIA_TIME);
                 Main.diamond_add(FREE_DIAMOND);
             }
         }
     }
 
     /// <summary>Counts a once-a-day offer as taken today and starts its cooldown (saved inside the caller's batch).</summary>
-    static void TakeOffer(ref int today, string todayKey, ref int inCd, string inCdKey, ref long start, string startKey, ref int left, int length)
+    static void TakeOffer(Main.StoredInt today, Main.StoredInt inCd, Main.StoredTime start, ref int left, int length)
     {
-        today += 1;
-        Main.SaveInt(todayKey, today);
-        inCd = CooldownState.Running;
-        start = Main.getSysTime();
+        today.Set(today.Value + 1);
+        inCd.Value = CooldownState.Running;
+        start.Value = Main.getSysTime();
         left = length;
-        Main.SaveInt(inCdKey, CooldownState.Running);
-        Main.SaveTime(startKey, start);
+        inCd.Save();
+        start.Save();
     }
 
     /// <summary>
@@ -382,11 +381,11 @@ public sealed partial class BoxLayer : Component
     /// <summary>The three countdowns, in the order video box, free gold, free diamonds, whether or not the panel shows.</summary>
     public override void OnFixedStep(float dt)
     {
-        if (Tick(dt, ref Main.box_video_in_cd, ref Main.box_video_has_time, ref counter_box_video_cd, "box_video_in_cd", btn_open0))
+        if (Tick(dt, Main.Stored.box_video_in_cd, ref Main.box_video_has_time, ref counter_box_video_cd, btn_open0))
             refrushUI_box0(0);
-        if (Tick(dt, ref Main.buy_gold_in_cd, ref Main.buy_gold_has_time, ref counter_buy_gold_cd, "buy_gold_in_cd", btn_k3))
+        if (Tick(dt, Main.Stored.buy_gold_in_cd, ref Main.buy_gold_has_time, ref counter_buy_gold_cd, btn_k3))
             refrushUI_buy(0);
-        if (Tick(dt, ref Main.buy_diamond_in_cd, ref Main.buy_diamond_has_time, ref counter_buy_diamond_cd, "buy_diamond_in_cd", btn_k5))
+        if (Tick(dt, Main.Stored.buy_diamond_in_cd, ref Main.buy_diamond_has_time, ref counter_buy_diamond_cd, btn_k5))
             refrushUI_buy(1);
         ShowComesBack(btn_open0, Main.eday_box_video_count);
         ShowComesBack(btn_k3, Main.eday_buy_gold_count);
@@ -398,10 +397,10 @@ public sealed partial class BoxLayer : Component
     /// (flag saved) and the caller redraws its button (true). The button's "txt_time" shows the
     /// time left while the cooldown runs, 00:00 on its last step, and is hidden otherwise.
     /// </summary>
-    static bool Tick(float dt, ref int inCd, ref int hasTime, ref float counter, string flagKey, Node? button)
+    static bool Tick(float dt, Main.StoredInt inCd, ref int hasTime, ref float counter, Node? button)
     {
         var time = button?.FindChild("txt_time");
-        if (inCd != CooldownState.Running)
+        if (inCd.Value != CooldownState.Running)
         {
             time?.SetActive(false);
             return false;
@@ -415,8 +414,7 @@ public sealed partial class BoxLayer : Component
         }
         if (hasTime <= 0)
         {
-            inCd = CooldownState.Idle;
-            Main.SaveInt(flagKey, CooldownState.Idle);
+            inCd.Set(CooldownState.Idle);
             ended = true;
         }
         if (time != null)

@@ -179,10 +179,8 @@ public sealed class Day : Component
                     message += MenuTexts.Pick(amount + "僚机卡", amount + " wingman card");
                     break;
             }
-            Main.day_sign_get = ClaimState.Claimed;
-            Main.SaveInt("day_sign_get", ClaimState.Claimed);
-            Main.day_sign_index = d + 1 > 6 ? 0 : d + 1;
-            Main.SaveInt("day_sign_index", Main.day_sign_index);
+            Main.Stored.day_sign_get.Set(ClaimState.Claimed);
+            Main.Stored.day_sign_index.Set(d + 1 > 6 ? 0 : d + 1);
         }
         var m = Main.share();
         if (m != null) Main.addInfoLan(m.tan_layer, message);

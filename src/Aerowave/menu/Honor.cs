@@ -217,8 +217,7 @@ public sealed class Honor : Component
                 Main.gold_add(amount);
                 text = MenuTexts.Pick("获得" + amount + "金币", "Get " + amount + " gold coin");
             }
-            Main.honor_level[k] = level + 1;
-            Main.SaveInt("honor_level" + k, level + 1);
+            Main.Stored.honor_level.Set(k, level + 1);
         }
         Main.addInfoLan(honor_layer, text);
         // The reward flies from the row's reward icon.

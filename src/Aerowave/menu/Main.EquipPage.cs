@@ -206,31 +206,6 @@ public partial class Main
         addInfoLan(tan_layer, MenuTexts.Pick("升级成功！" + e.sp_lv + "级", "Upgraded to level " + e.sp_lv + "!"));
     }
 
-    /// <summary>
-    /// Pays <paramref name="gold"/> and <paramref name="chips"/> of the piece's kind and raises it one
-    /// level; the payment and the list in its new order are stored in one commit, payment first.
-    /// </summary>
-    public static void LevelUpPiece(SpEquip e, int gold, int chips)
-    {
-        using (ProfileStore.Batch())
-        {
-            gold_add(-gold);
-            if (EquipKind(e) == EquipSlot.Armor)
-            {
-                part_hp_num -= chips;
-                SaveInt("part_hp_num", part_hp_num);
-            }
-            else
-            {
-                part_atk_num -= chips;
-                SaveInt("part_atk_num", part_atk_num);
-            }
-            e.sp_lv += 1;
-            equip_list.Sort();
-            SaveEquipList();
-        }
-    }
-
     /// <summary>Bound to a button of the page; does nothing.</summary>
     public void unloadEuqip(int index) { }
 }

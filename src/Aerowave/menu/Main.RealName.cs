@@ -100,8 +100,7 @@ public partial class Main
             no.SetActive(false);
             ShowShiMingForm(false);
             ui_shiming.FindChild("img_yes")!.SetActive(true);
-            complete_shiming = 1;
-            SaveInt("complete_shiming", 1);
+            Stored.complete_shiming.Set(1);
             Log.Write("real-name check passed");
         }
         else

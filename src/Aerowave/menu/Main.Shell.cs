@@ -91,8 +91,7 @@ public partial class Main
                 refrushDown(-1);
                 if (new_tip[1] == 0)
                 {
-                    new_tip[1] = 1;
-                    SaveInt("new_tip1", 1);
+                    Stored.new_tip.Set(1, 1);
                     addTipLayer(tan_layer, 1);
                 }
                 break;
@@ -167,9 +166,8 @@ public partial class Main
         _runRequested = true;
         using (ProfileStore.Batch())
         {
-            total_life -= 1;
-            SaveInt("total_life", total_life);
-            StartLifeClock();
+            Stored.total_life.Set(total_life - 1);
+            if (StartLifeClock()) ShowLifeTimeText();
         }
         World.LoadScene("Load");
     }

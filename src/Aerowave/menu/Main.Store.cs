@@ -19,6 +19,9 @@ public partial class Main
     /// <summary>The store's product identifiers of diamond packs 0 … 4: settings of the build, empty where no store sells them.</summary>
     public static readonly string[] DIAMOND_PRODUCTS = { "", "", "", "", "" };
 
+    /// <summary>Diamonds granted by diamond packs 0 … 4.</summary>
+    public static readonly int[] BUY_DIAMOND = { 8000, 3500, 1500, 240, 100 };
+
     /// <summary>The pack of the last successful purchase message.</summary>
     public int buy_dia_index;
     /// <summary>The pack asked of the store and not yet answered; −1 when none.</summary>
@@ -173,8 +176,7 @@ public partial class Main
     public void btnYS_OK()
     {
         click();
-        privacy_policy = 1;
-        SaveInt("privacy_policy", 1);
+        Stored.privacy_policy.Set(1);
         ui_ys.SetActive(false);
     }
 

@@ -9,10 +9,16 @@ namespace Aerowave;
 /// </summary>
 public partial class Main : Controller
 {
+    static Main? instance;
+
+    /// <summary>The live menu controller.</summary>
+    public static Main share() => instance!;
+
     public override void OnCreated()
     {
         Bind();
         LoadProfile();
+        HideMenuWidgetsOnLoad(language_index == 0 ? MenuTexts.Pick("处理中。。。", "Processing...") : "Processing...");
     }
 
     public override void OnDestroyed()
@@ -47,7 +53,7 @@ public partial class Main : Controller
         img_bg.TextureOffset = new System.Numerics.Vector2(0, map_offy);
 
         txt_life_time.Node.SetActive(false);
-        TimerLife(dt);
+        if (TimerLife(dt)) ShowLifeTimeText();
 
         dealCounterRoll(out int gold, out int diamond);
         ShowCount(txt_gold, gold, ref _shownGold, false);
@@ -78,13 +84,18 @@ public partial class Main : Controller
         else if (World.Input.WasPressed("Enter") && ui_ts.ActiveInHierarchy && !TipCovered()) btnTS_ok();
     }
 
-    partial void ShowLifeTimeText(string text)
+    /// <summary>The stamina countdown <c>txt_life_time</c>, shown while the refill runs.</summary>
+    void ShowLifeTimeText()
     {
-        txt_life_time.Text = text;
+        txt_life_time.Text = life_time_text!;
         txt_life_time.Node.SetActive(true);
     }
 
-    partial void HideMenuWidgetsOnLoad(string busyText)
+    /// <summary>
+    /// Once the profile has loaded: hides the new-content markers, the real-name panel, the busy
+    /// overlay (its text set to <paramref name="busyText"/>) and the stamina countdown.
+    /// </summary>
+    void HideMenuWidgetsOnLoad(string busyText)
     {
         foreach (var m in Markers) m.SetActive(false);
         ui_shiming.SetActive(false);

@@ -206,14 +206,12 @@ public sealed class Set : Component
         main?.click();
         if (Main.is_music == 1)
         {
-            Main.is_music = 0;
-            Main.SaveInt("is_music", 0);
+            Main.Stored.is_music.Set(0);
             main?.as_cover.Stop();
         }
         else
         {
-            Main.is_music = 1;
-            Main.SaveInt("is_music", 1);
+            Main.Stored.is_music.Set(1);
             main?.as_cover.Play();
         }
         RefreshSwitches();
@@ -223,8 +221,7 @@ public sealed class Set : Component
     public void btnSound()
     {
         Main.share()?.click();
-        Main.is_sound = Main.is_sound == 1 ? 0 : 1;
-        Main.SaveInt("is_sound", Main.is_sound);
+        Main.Stored.is_sound.Set(Main.is_sound == 1 ? 0 : 1);
         RefreshSwitches();
     }
 

@@ -80,8 +80,7 @@ public sealed class Vip : Component
         int goldBefore = Main.total_gold, diamondBefore = Main.total_diamond;
         using (ProfileStore.Batch())
         {
-            Main.vip_get_day = ClaimState.Claimed;
-            Main.SaveInt("vip_get_day", ClaimState.Claimed);
+            Main.Stored.vip_get_day.Set(ClaimState.Claimed);
             Main.gold_add(GIFT_GOLD);
             Main.diamond_add(GIFT_DIAMOND);
             Main.other_add(0, GIFT_CARD);

@@ -18,7 +18,10 @@ public partial class Main
     public static long box_video_sys_time, buy_gold_sys_time, buy_diamond_sys_time;
     public static int box_video_has_time, buy_gold_has_time, buy_diamond_has_time;
 
-    // The stamina clock belongs to the live menu.
+    // The stamina clock belongs to the live menu: its two stored fields are the controller's own,
+    // so they load by hand (LoadLifeClock) under these keys instead of through the key list.
+    const string InLifeStateKey = "in_life_state", LifeSysTimeKey = "life_sys_time";
+
     /// <summary>Refilling or idle (<see cref="LifeState"/>, stored).</summary>
     public int in_life_state;
     /// <summary>System time at which the current refill period began (stored).</summary>
@@ -30,10 +33,9 @@ public partial class Main
     /// <summary>The countdown text last shown, "mm:ss".</summary>
     public string? life_time_text;
 
+    /// <summary>The cooldowns' remaining seconds (their stored flags and starts are in the key list).</summary>
     static void SetClockDefaults()
     {
-        box_video_in_cd = buy_gold_in_cd = buy_diamond_in_cd = CooldownState.Idle;
-        box_video_sys_time = buy_gold_sys_time = buy_diamond_sys_time = 0;
         box_video_has_time = buy_gold_has_time = buy_diamond_has_time = 0;
     }
 
@@ -62,26 +64,16 @@ public partial class Main
     /// <summary>A stored day number of the old form (no date after February 1971 has a new number this small).</summary>
     static bool IsOldDayNumber(int stored) => stored is >= 31 and <= 391;
 
-    static void LoadCooldowns()
-    {
-        box_video_in_cd = ReadInt("box_video_in_cd", CooldownState.Idle, CooldownState.Idle, CooldownState.Running);
-        buy_gold_in_cd = ReadInt("buy_gold_in_cd", CooldownState.Idle, CooldownState.Idle, CooldownState.Running);
-        buy_diamond_in_cd = ReadInt("buy_diamond_in_cd", CooldownState.Idle, CooldownState.Idle, CooldownState.Running);
-        ReadTime("box_video_sys_time", out box_video_sys_time);
-        ReadTime("buy_gold_sys_time", out buy_gold_sys_time);
-        ReadTime("buy_diamond_sys_time", out buy_diamond_sys_time);
-    }
-
     void LoadLifeClock()
     {
-        bool readable = ReadTime("life_sys_time", out life_sys_time);
+        bool readable = ReadTime(LifeSysTimeKey, out life_sys_time);
         ReadLifeState();
         if (in_life_state == LifeState.Refilling && !readable)
         {
             // A refill without a readable start would grant every period since 1970: it starts now.
             life_sys_time = getSysTime();
-            Log.Write("profile: life_sys_time is not a time; the stamina refill restarts now");
-            SaveTime("life_sys_time", life_sys_time);
+            Log.Write("profile: " + LifeSysTimeKey + " is not a time; the stamina refill restarts now");
+            SaveTime(LifeSysTimeKey, life_sys_time);
         }
         life_need_time = 0;
         counter_life = 0;
@@ -98,25 +90,24 @@ public partial class Main
     {
         long now = getSysTime();
         using var batch = ProfileStore.Batch();
-        Rebase(ref box_video_in_cd, ref box_video_sys_time, "box_video_sys_time", BOX_VIDEO_TIME, ref box_video_has_time, now);
-        Rebase(ref buy_gold_in_cd, ref buy_gold_sys_time, "buy_gold_sys_time", BUY_GOLD_TIME, ref buy_gold_has_time, now);
-        Rebase(ref buy_diamond_in_cd, ref buy_diamond_sys_time, "buy_diamond_sys_time", BUY_DIA_TIME, ref buy_diamond_has_time, now);
+        Rebase(Stored.box_video_in_cd, Stored.box_video_sys_time, BOX_VIDEO_TIME, ref box_video_has_time, now);
+        Rebase(Stored.buy_gold_in_cd, Stored.buy_gold_sys_time, BUY_GOLD_TIME, ref buy_gold_has_time, now);
+        Rebase(Stored.buy_diamond_in_cd, Stored.buy_diamond_sys_time, BUY_DIA_TIME, ref buy_diamond_has_time, now);
     }
 
-    static void Rebase(ref int inCd, ref long start, string startKey, int length, ref int hasTime, long now)
+    static void Rebase(StoredInt inCd, StoredTime start, int length, ref int hasTime, long now)
     {
-        if (inCd != CooldownState.Running) return;
-        if (start > now)
+        if (inCd.Value != CooldownState.Running) return;
+        if (start.Value > now)
         {
-            Log.Write("profile: " + startKey + " is " + (start - now) + " s in the future; the cooldown restarts now");
-            start = now;
-            SaveTime(startKey, start);
+            Log.Write("profile: " + start.Key + " is " + (start.Value - now) + " s in the future; the cooldown restarts now");
+            start.Set(now);
         }
-        long remaining = length + start - now;
+        long remaining = length + start.Value - now;
         if (remaining < 1)
         {
             hasTime = 0;
-            inCd = CooldownState.Idle;
+            inCd.Value = CooldownState.Idle;
         }
         else hasTime = (int)Math.Min(remaining, int.MaxValue);
     }
@@ -140,7 +131,7 @@ public partial class Main
                 Log.Write("profile: the stamina clock started in the future (" + (-elapsed) + " s); it restarts now");
                 life_sys_time = now;
                 elapsed = 0;
-                SaveTime("life_sys_time", life_sys_time);
+                SaveTime(LifeSysTimeKey, life_sys_time);
             }
             life_need_time = (int)(LIFE_TIME - elapsed % LIFE_TIME);
             if (elapsed < LIFE_TIME) return;
@@ -149,26 +140,27 @@ public partial class Main
             int before = total_life;
             total_life = (int)Math.Min(before + n, MAX_LIFE);
             life_sys_time += n * LIFE_TIME;
-            SaveTime("life_sys_time", life_sys_time);
+            SaveTime(LifeSysTimeKey, life_sys_time);
             if (total_life >= MAX_LIFE)
             {
                 // Points bought above the cap are never taken back by the refill.
                 total_life = Math.Max(before, MAX_LIFE);
                 life_need_time = 0;
                 in_life_state = LifeState.Idle;
-                SaveInt("in_life_state", LifeState.Idle);
+                SaveInt(InLifeStateKey, LifeState.Idle);
             }
-            SaveInt("total_life", total_life);
+            Stored.total_life.Save();
         }
     }
 
     /// <summary>
     /// The stamina clock's tick: every fixed step of the menu, and once after a run's stamina is
-    /// paid. A countdown second passes on every 60th fixed step exactly.
+    /// paid. A countdown second passes on every 60th fixed step exactly. True when the clock ran:
+    /// the menu then shows <see cref="life_time_text"/>.
     /// </summary>
-    public void TimerLife(float dt)
+    public bool TimerLife(float dt)
     {
-        if (in_life_state != LifeState.Refilling) return;
+        if (in_life_state != LifeState.Refilling) return false;
         counter_life += dt;
         if (StepTime.Reached(counter_life, 1f))
         {
@@ -178,11 +170,10 @@ public partial class Main
             {
                 using (ProfileStore.Batch())
                 {
-                    total_life += 1;
-                    SaveInt("total_life", total_life);
+                    Stored.total_life.Set(total_life + 1);
                     life_sys_time = getSysTime();
                     refrushLifeTime();
-                    SaveTime("life_sys_time", life_sys_time);
+                    SaveTime(LifeSysTimeKey, life_sys_time);
                 }
             }
         }
@@ -190,17 +181,18 @@ public partial class Main
         {
             life_need_time = 0;
             in_life_state = LifeState.Idle;
-            SaveInt("in_life_state", LifeState.Idle);
+            SaveInt(InLifeStateKey, LifeState.Idle);
         }
         life_time_text = string.Format("{0:d2}:{1:d2}", life_need_time / 60, life_need_time % 60);
-        if (Node != null) ShowLifeTimeText(life_time_text);
+        return true;
     }
 
     /// <summary>
     /// After a run's stamina point is paid: starts the refill if stamina is below the cap and the
-    /// clock is idle (a running clock is left alone), then ticks once.
+    /// clock is idle (a running clock is left alone), then ticks once. True when the clock ran, as
+    /// for <see cref="TimerLife"/>.
     /// </summary>
-    public void StartLifeClock()
+    public bool StartLifeClock()
     {
         if (total_life < MAX_LIFE && in_life_state == LifeState.Idle)
         {
@@ -209,15 +201,12 @@ public partial class Main
                 life_sys_time = getSysTime();
                 in_life_state = LifeState.Refilling;
                 refrushLifeTime();
-                SaveTime("life_sys_time", life_sys_time);
-                SaveInt("in_life_state", in_life_state);
+                SaveTime(LifeSysTimeKey, life_sys_time);
+                SaveInt(InLifeStateKey, in_life_state);
             }
         }
-        TimerLife(TimeSettings.FixedStep);
+        return TimerLife(TimeSettings.FixedStep);
     }
-
-    /// <summary>Menu hook: set <c>txt_life_time</c> to <paramref name="text"/> and show it.</summary>
-    partial void ShowLifeTimeText(string text);
 
     /// <summary>
     /// The new-day check at menu start: a changed day number resets the once-a-day offers and rolls
@@ -228,30 +217,23 @@ public partial class Main
     {
         var now = WallClock.Now;
         int today = getDayNumber(now);
-        int stored = ReadInt("day_time", 0);
+        int stored = ReadInt(Stored.day_time.Key, Stored.day_time.Default);
         if (today == stored) return;
 
         using var batch = ProfileStore.Batch();
         if (IsOldDayNumber(stored) && stored == OldDayNumber(now))
         {
-            Log.Write("profile: day_time " + stored + " is today in the old form; now " + today);
-            day_time = today;
-            SaveInt("day_time", day_time);
+            Log.Write("profile: " + Stored.day_time.Key + " " + stored + " is today in the old form; now " + today);
+            Stored.day_time.Set(today);
             return;
         }
-        day_time = today;
-        SaveInt("day_time", day_time);
+        Stored.day_time.Set(today);
         Log.Write("====== resetDay =====");
-        vip_get_day = ClaimState.Unclaimed;
-        SaveInt("vip_get_day", ClaimState.Unclaimed);
-        day_sign_get = ClaimState.Unclaimed;
-        SaveInt("day_sign_get", ClaimState.Unclaimed);
-        eday_box_video_count = 0;
-        SaveInt("eday_box_video_count", 0);
-        eday_buy_gold_count = 0;
-        SaveInt("eday_buy_gold_count", 0);
-        eday_buy_diamond_count = 0;
-        SaveInt("eday_buy_diamond_count", 0);
+        Stored.vip_get_day.Set(ClaimState.Unclaimed);
+        Stored.day_sign_get.Set(ClaimState.Unclaimed);
+        Stored.eday_box_video_count.Set(0);
+        Stored.eday_buy_gold_count.Set(0);
+        Stored.eday_buy_diamond_count.Set(0);
         initTask();
     }
 }

@@ -5,6 +5,7 @@ namespace Aerowave;
 /// </summary>
 public partial class Main
 {
+    /// <summary>The keys of a piece, each followed by the piece's number; field f of a piece is <see cref="EquipField"/>(e, f).</summary>
     static readonly string[] EquipKeyBases = { "equip_id", "equip_lv", "equip_skill0_", "equip_skill1_", "equip_skill2_", "is_equip" };
 
     /// <summary>
@@ -35,15 +36,18 @@ public partial class Main
         return written;
     }
 
-    static int EquipField(SpEquip e, int f) => f switch
+    static ref int EquipField(SpEquip e, int f)
     {
-        0 => e.sp_id,
-        1 => e.sp_lv,
-        2 => e.sp_skill0,
-        3 => e.sp_skill1,
-        4 => e.sp_skill2,
-        _ => e.is_equip,
-    };
+        switch (f)
+        {
+            case 0: return ref e.sp_id;
+            case 1: return ref e.sp_lv;
+            case 2: return ref e.sp_skill0;
+            case 3: return ref e.sp_skill1;
+            case 4: return ref e.sp_skill2;
+            default: return ref e.is_equip;
+        }
+    }
 
     /// <summary>Kind of a piece: armor or weapon (<see cref="EquipSlot"/>); anything else has no table line.</summary>
     public static int EquipKind(SpEquip e) => e.sp_id % 100;
@@ -85,6 +89,23 @@ public partial class Main
         gold = t[EquipCostColumn.Gold(kind).Index][e.sp_lv - 1];
         chips = t[EquipCostColumn.Chips(kind).Index][e.sp_lv - 1];
         return true;
+    }
+
+    /// <summary>
+    /// Pays <paramref name="gold"/> and <paramref name="chips"/> of the piece's kind and raises it one
+    /// level; the payment and the list in its new order are stored in one commit, payment first.
+    /// </summary>
+    public static void LevelUpPiece(SpEquip e, int gold, int chips)
+    {
+        using (ProfileStore.Batch())
+        {
+            gold_add(-gold);
+            if (EquipKind(e) == EquipSlot.Armor) Stored.part_hp_num.Set(part_hp_num - chips);
+            else Stored.part_atk_num.Set(part_atk_num - chips);
+            e.sp_lv += 1;
+            equip_list.Sort();
+            SaveEquipList();
+        }
     }
 
     /// <summary>The piece's attack (weapon) or life (armor) at its level.</summary>

@@ -37,25 +37,19 @@ public partial class Main
     /// </summary>
     static void LoadEquipment()
     {
-        int stored = ReadInt("equip_count", 0);
-        var suffixes = ProfileStore.Shared.Suffixes("equip_id");
+        int stored = ReadInt(Stored.equip_count.Key, Stored.equip_count.Default);
+        var suffixes = ProfileStore.Shared.Suffixes(EquipKeyBases[0]);
         equip_list.Clear();
         foreach (int i in suffixes)
         {
-            equip_list.Add(new SpEquip
-            {
-                sp_id = ReadInt("equip_id" + i, 0),
-                sp_lv = ReadInt("equip_lv" + i, 0),
-                sp_skill0 = ReadInt("equip_skill0_" + i, 0),
-                sp_skill1 = ReadInt("equip_skill1_" + i, 0),
-                sp_skill2 = ReadInt("equip_skill2_" + i, 0),
-                is_equip = ReadInt("is_equip" + i, 0),
-            });
+            var piece = new SpEquip();
+            for (int f = 0; f < EquipKeyBases.Length; f++) EquipField(piece, f) = ReadInt(EquipKeyBases[f] + i, 0);
+            equip_list.Add(piece);
         }
         equip_count = equip_list.Count;
         bool counted = stored == equip_count;
         bool packed = suffixes.Count == 0 || suffixes[^1] == suffixes.Count - 1;
-        if (!counted) Log.Write("profile: equip_count = " + stored + " but " + equip_count + " pieces are stored; corrected to " + equip_count);
+        if (!counted) Log.Write("profile: " + Stored.equip_count.Key + " = " + stored + " but " + equip_count + " pieces are stored; corrected to " + equip_count);
         else if (!packed) Log.Write("profile: the " + equip_count + " stored pieces have gaps in their numbering; stored again under 0 … " + (equip_count - 1));
         CheckEquipment(rewrite: !counted || !packed);
         equip_list.Sort();
@@ -70,12 +64,7 @@ public partial class Main
     public static void SaveEquip(int i, SpEquip e)
     {
         using var batch = ProfileStore.Batch();
-        SaveInt("equip_id" + i, e.sp_id);
-        SaveInt("equip_lv" + i, e.sp_lv);
-        SaveInt("equip_skill0_" + i, e.sp_skill0);
-        SaveInt("equip_skill1_" + i, e.sp_skill1);
-        SaveInt("equip_skill2_" + i, e.sp_skill2);
-        SaveInt("is_equip" + i, e.is_equip);
+        for (int f = 0; f < EquipKeyBases.Length; f++) SaveInt(EquipKeyBases[f] + i, EquipField(e, f));
     }
 
     /// <summary>
@@ -110,8 +99,7 @@ public partial class Main
             int c = equip_list.Count;
             SaveEquip(c, piece);
             equip_list.Add(piece);
-            equip_count = equip_list.Count;
-            SaveInt("equip_count", equip_count);
+            Stored.equip_count.Set(equip_list.Count);
         }
         equip_list.Sort();
     }

@@ -5,7 +5,8 @@ namespace Aerowave;
 
 /// <summary>
 /// The player profile: static fields of the menu controller, each mirrored under its own key in
-/// the profile store and saved the moment it changes. Re-read from the store at every menu start.
+/// the profile store (its entry in <see cref="Stored"/>) and saved the moment it changes. Re-read
+/// from the store at every menu start.
 /// </summary>
 public partial class Main : Controller
 {
@@ -15,21 +16,6 @@ public partial class Main : Controller
     public const int BOX_VIDEO_TIME = 120;
     public const int BUY_GOLD_TIME = 120;
     public const int BUY_DIA_TIME = 120;
-
-    /// <summary>Diamonds granted by diamond packs 0 … 4.</summary>
-    public static readonly int[] BUY_DIAMOND = { 8000, 3500, 1500, 240, 100 };
-
-    /// <summary>Boss names: [language][boss index].</summary>
-    public static readonly string[][] BOSS_NAME =
-    {
-        new[] { "魔光彩蝶", "机甲女王", "暴走巨峰", "泰坦机甲", "蒸汽甲虫", "极彩炫光", "银河守卫", "浮游战舰", "炮台堡垒", "恶魔之王" },
-        new[] { "Magic light", "Mech queen", "Stormy peak", "Titan Armor", "Steam beetle", "Extreme glare", "Galaxy Guard", "Floating warship", "Fortress fortress", "King of demons" },
-    };
-
-    static Main? instance;
-
-    /// <summary>The live menu controller.</summary>
-    public static Main share() => instance!;
 
     // Currencies and resources.
     public static int total_gold, total_diamond, total_life, total_pet_card, part_hp_num, part_atk_num;
@@ -53,7 +39,7 @@ public partial class Main : Controller
     public static int[] honor_get_num = new int[MenuLoad.HONOR_NUM];
     public static int[] honor_level = new int[MenuLoad.HONOR_NUM];
 
-    // Statistics counters; a daily task of kind k measures counter k (see STAT_KEYS).
+    // Statistics counters; a daily task of kind k measures counter k (see Stored.Stats).
     public static int data_play_game, data_kill_enemy, data_get_gold, data_db_rocket, data_get_good,
         data_alive_up50_second_per, data_relive_count, data_get_diamond, data_hit_enemy,
         data_alive_down50_kill_per, data_get_wingman_num, data_per_get_wingman_num;
@@ -68,22 +54,9 @@ public partial class Main : Controller
     /// <summary>Every profile value as a fresh install has it.</summary>
     static void SetProfileDefaults()
     {
-        total_gold = total_diamond = total_pet_card = part_hp_num = part_atk_num = 0;
-        total_life = 10;
-        gk_index = best_wave_num = privacy_policy = complete_shiming = 0;
-        is_music = is_sound = 1;
-        Array.Clear(new_tip);
-        equip_count = 0;
+        foreach (var entry in Stored.All) entry.Reset();
+        Stored.equip_count.Reset();
         equip_list = new List<SpEquip>();
-        day_time = day_sign_index = 0;
-        vip_get_day = day_sign_get = ClaimState.Unclaimed;
-        eday_box_video_count = eday_buy_gold_count = eday_buy_diamond_count = 0;
-        Array.Fill(task_day_index, -1);
-        Array.Clear(task_day_get);
-        Array.Clear(task_day_num);
-        Array.Clear(honor_get_num);
-        Array.Clear(honor_level);
-        for (int k = 0; k < STAT_KEYS.Length; k++) StatCounter(k) = 0;
         language_index = game_bg_index = 0;
         Array.Clear(push_app_ids);
         SetClockDefaults();
@@ -108,8 +81,7 @@ public partial class Main : Controller
 
     /// <summary>
     /// Loads the whole profile from the store; done when the menu controller is created (every
-    /// entry into the menu). Works on a controller that is not in a scene: the steps that touch
-    /// menu widgets run only when it is.
+    /// entry into the menu). Touches no widget: it works on a controller that is not in a scene.
     /// </summary>
     public void LoadProfile()
     {
@@ -122,62 +94,19 @@ public partial class Main : Controller
         // Corrections of out-of-range values commit together with the load's other writes.
         // Currencies are read as stored: a payment may leave them below 0, callers check first.
         using var batch = ProfileStore.Batch();
-        complete_shiming = ReadInt("complete_shiming", 0, 0, 1);
-        part_hp_num = ReadInt("part_hp_num", 0);
-        part_atk_num = ReadInt("part_atk_num", 0);
+        foreach (var entry in Stored.All) entry.Load();
         LoadEquipment();
-
-        gk_index = ReadInt("gk_index", 0, 0, LastIndex(Stages.Count));
-        best_wave_num = ReadInt("best_wave_num", 0, 0);
-        LoadCooldowns();
-        day_time = ReadInt("day_time", 0);
-        vip_get_day = ReadInt("vip_get_day", ClaimState.Unclaimed, ClaimState.Unclaimed, ClaimState.Claimed);
-        day_sign_index = ReadIntOrRestart("day_sign_index", 0, 0, SignDays - 1);
-        day_sign_get = ReadInt("day_sign_get", ClaimState.Unclaimed, ClaimState.Unclaimed, ClaimState.Claimed);
-        eday_box_video_count = ReadInt("eday_box_video_count", 0, 0);
-        eday_buy_gold_count = ReadInt("eday_buy_gold_count", 0, 0);
-        eday_buy_diamond_count = ReadInt("eday_buy_diamond_count", 0, 0);
-        for (int j = 0; j < TASK_NUM; j++)
-        {
-            task_day_index[j] = ReadInt("task_day_index" + j, -1, -1, STAT_KEYS.Length - 1);
-            task_day_get[j] = ReadInt("task_day_get" + j, 0, 0, 1);
-            task_day_num[j] = ReadInt("task_day_num" + j, 0, 0);
-        }
-        for (int j = 0; j < MenuLoad.HONOR_NUM; j++)
-        {
-            honor_get_num[j] = ReadInt("honor_get_num" + j, 0, 0);
-            honor_level[j] = ReadInt("honor_level" + j, 0, 0, LastIndex(HonorLevels(j)));
-        }
-        total_gold = ReadInt("total_gold", 0);
-        total_diamond = ReadInt("total_diamond", 0);
-        total_life = ReadInt("total_life", 10, 0, MAX_LIFE2);
-        total_pet_card = ReadInt("total_pet_card", 0);
-        is_music = ReadInt("is_music", 1, 0, 1);
-        is_sound = ReadInt("is_sound", 1, 0, 1);
+        // The stamina clock after the stamina it refills.
         LoadLifeClock();
-
-        for (int j = 0; j < new_tip.Length; j++) new_tip[j] = ReadInt("new_tip" + j, 0, 0, 1);
-        privacy_policy = ReadInt("privacy_policy", 0, 0, 1);
-        for (int k = 0; k < STAT_KEYS.Length; k++) StatCounter(k) = ReadInt(STAT_KEYS[k], 0, 0);
 
         game_bg_index = Rng.ClockSeeded().Range(0, 5);
 
         refreshBox_time();
         Array.Clear(push_app_ids);
 
-        if (Node != null) HideMenuWidgetsOnLoad(language_index == 0 ? MenuTexts.Pick("处理中。。。", "Processing...") : "Processing...");
-
         refrushLifeTime();
         resetDay();
     }
-
-    /// <summary>
-    /// Menu hook, run while the profile loads in a live menu scene: hide the new-content markers
-    /// (new_vip, new_day, new_wingman, new_chengjiu, new_task, new_plane), the real-name panel and
-    /// the busy overlay; set the busy overlay's "txt_info" to <paramref name="busyText"/>; hide the
-    /// stamina countdown text.
-    /// </summary>
-    partial void HideMenuWidgetsOnLoad(string busyText);
 
     // ---- currencies and counters ----
     // Every add holds at the ends of what the profile stores (a 32-bit number) instead of wrapping:
@@ -186,60 +115,33 @@ public partial class Main : Controller
     /// <summary><paramref name="value"/> + <paramref name="num"/>, held at the ends of the 32-bit range.</summary>
     public static int Saturated(int value, long num) => (int)Math.Clamp(value + num, int.MinValue, int.MaxValue);
 
-    public static void gold_add(int num)
-    {
-        total_gold = Saturated(total_gold, num);
-        SaveInt("total_gold", total_gold);
-    }
+    public static void gold_add(int num) => Stored.total_gold.Add(num);
 
-    public static void diamond_add(int num)
-    {
-        total_diamond = Saturated(total_diamond, num);
-        SaveInt("total_diamond", total_diamond);
-    }
+    public static void diamond_add(int num) => Stored.total_diamond.Add(num);
 
     /// <summary>Gifts and purchases: may pass the refill cap, never the hard cap; the refill clock is left alone.</summary>
     public static void life_add(int num)
     {
-        total_life = Math.Min(Saturated(total_life, num), MAX_LIFE2);
-        SaveInt("total_life", total_life);
+        Stored.total_life.Set(Math.Min(Saturated(total_life, num), MAX_LIFE2));
     }
 
     public static void other_add(int index, int num)
     {
-        if (index != 0) return;
-        total_pet_card = Saturated(total_pet_card, num);
-        SaveInt("total_pet_card", total_pet_card);
+        if (index == 0) Stored.total_pet_card.Add(num);
     }
 
     /// <summary>Equipment chips: index 0 weapon chips (<c>part_atk_num</c>), 1 armor chips (<c>part_hp_num</c>).</summary>
     public static void part_add(int index, int num)
     {
-        if (index == 0)
-        {
-            part_atk_num = Saturated(part_atk_num, num);
-            SaveInt("part_atk_num", part_atk_num);
-        }
-        else if (index == 1)
-        {
-            part_hp_num = Saturated(part_hp_num, num);
-            SaveInt("part_hp_num", part_hp_num);
-        }
+        if (index == 0) Stored.part_atk_num.Add(num);
+        else if (index == 1) Stored.part_hp_num.Add(num);
     }
 
     /// <summary>Raises achievement counter <paramref name="k"/> by one and saves it.</summary>
-    public static void getChengJiuNum(int k)
-    {
-        honor_get_num[k] = Saturated(honor_get_num[k], 1);
-        SaveInt("honor_get_num" + k, honor_get_num[k]);
-    }
+    public static void getChengJiuNum(int k) => Stored.honor_get_num.Add(k, 1);
 
-    /// <summary>Raises the statistics counter <paramref name="counter"/>, stored under <paramref name="key"/>, by <paramref name="num"/> and saves it.</summary>
-    public static void stat_add(ref int counter, string key, int num = 1)
-    {
-        counter = Saturated(counter, num);
-        SaveInt(key, counter);
-    }
+    /// <summary>Raises the statistics counter <paramref name="counter"/> (one of <see cref="Stored.Stats"/>) by <paramref name="num"/> and saves it.</summary>
+    public static void stat_add(StoredInt counter, int num = 1) => counter.Add(num);
 
     public static string getString(string text) => text;
 
@@ -257,7 +159,7 @@ public partial class Main : Controller
 
     // ---- store access ----
 
-    /// <summary>Saves an int profile value under <paramref name="key"/> at once.</summary>
+    /// <summary>Saves an int profile value under <paramref name="key"/> at once (the game saves through its <see cref="Stored"/> entries; tests and tools write raw keys).</summary>
     public static void SaveInt(string key, int value) => ProfileStore.Shared.SetInt(key, value);
 
     /// <summary>Saves a system time under <paramref name="key"/> at once, as decimal text.</summary>

@@ -98,8 +98,7 @@ public partial class Main
         if (!changed) return;
         using var batch = ProfileStore.Batch();
         for (int i = 0; i < equip_list.Count; i++) SaveEquip(i, equip_list[i]);
-        equip_count = equip_list.Count;
-        SaveInt("equip_count", equip_count);
+        Stored.equip_count.Set(equip_list.Count);
         // What was stored past the new end is now a copy (or a fragment, or a piece dropped above):
         // left there it would come back as an extra piece at the next start.
         var store = ProfileStore.Shared;
@@ -124,15 +123,15 @@ public partial class Main
     /// </summary>
     void ReadLifeState()
     {
-        int stored = ReadInt("in_life_state", LifeState.Idle);
+        int stored = ReadInt(InLifeStateKey, LifeState.Idle);
         in_life_state = stored;
         if (stored is LifeState.Idle or LifeState.Refilling) return;
         in_life_state = total_life < MAX_LIFE ? LifeState.Refilling : LifeState.Idle;
-        if (in_life_state == LifeState.Refilling && !ProfileStore.Shared.Has("life_sys_time"))
+        if (in_life_state == LifeState.Refilling && !ProfileStore.Shared.Has(LifeSysTimeKey))
         {
             life_sys_time = getSysTime();
-            SaveTime("life_sys_time", life_sys_time);
+            SaveTime(LifeSysTimeKey, life_sys_time);
         }
-        Corrected("in_life_state", "is out of range", in_life_state);
+        Corrected(InLifeStateKey, "is out of range", in_life_state);
     }
 }

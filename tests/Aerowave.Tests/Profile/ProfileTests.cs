@@ -209,7 +209,7 @@ public sealed class ProfileTests : ProfileFixture
             case "part_add 0": Main.part_add(0, num); break;
             case "part_add 1": Main.part_add(1, num); break;
             case "getChengJiuNum": Main.getChengJiuNum(2); break;
-            case "stat_add": Main.stat_add(ref Main.data_kill_enemy, "data_kill_enemy", num); break;
+            case "stat_add": Main.stat_add(Main.Stored.data_kill_enemy, num); break;
             case "box gold": BoxLayer.GrantReward(10, num); break;
             case "box diamonds": BoxLayer.GrantReward(11, num); break;
             case "box weapon chips": BoxLayer.GrantReward(300, num); break;
