@@ -192,7 +192,7 @@ public partial class Main
             in_life_state = 0;
             SaveInt("in_life_state", 0);
         }
-        life_time_text = string.Format("{0:d2}:{1:d2}", life_need_time / 60, life_need_time % 60);
+        life_time_text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:d2}:{1:d2}", life_need_time / 60, life_need_time % 60);
         if (Node != null) ShowLifeTimeText(life_time_text);
     }
 
