@@ -40,7 +40,7 @@ public class LogBenchmarks
     [Benchmark(Baseline = true, Description = "line written, file opened per line")]
     public void OpenPerLine()
     {
-        var text = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss ") + "enemy spawned" + "\n";
+        var text = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss ", System.Globalization.CultureInfo.InvariantCulture) + "enemy spawned" + "\n";
         File.AppendAllText(_baselineFile, text, Encoding.UTF8);
         if (++_n % 50_000 == 0) File.Delete(_baselineFile);
     }

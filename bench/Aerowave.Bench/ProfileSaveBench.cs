@@ -33,5 +33,5 @@ public class ProfileSaveBench
     public void SaveInt() => _store.SetInt("data_kill_enemy", ++_n);
 
     [Benchmark]
-    public void SaveTime() => _store.SetString("life_sys_time", (1_715_299_200L + ++_n).ToString());
+    public void SaveTime() => _store.SetString("life_sys_time", (1_715_299_200L + ++_n).ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

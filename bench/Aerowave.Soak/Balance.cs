@@ -46,7 +46,7 @@ public static class Balance
             Plot(stage, b, s, Path.Combine(outDir, $"stage-{stage + 1:00}.png"));
         }
         summary.AppendLine();
-        summary.AppendLine($"Stalled: runs the autopilot gave up at its time limit of {Autopilot.RunTimeLimit:0} game seconds because the battle stopped moving on (they count as not won).");
+        summary.AppendLine(CultureInfo.InvariantCulture, $"Stalled: runs the autopilot gave up at its time limit of {Autopilot.RunTimeLimit:0} game seconds because the battle stopped moving on (they count as not won).");
         summary.AppendLine("Figures per stage: `stage-NN.png` (waves reached, win rate, run length, gold per run).");
         File.WriteAllText(Path.Combine(outDir, "summary.md"), summary.ToString());
         output.WriteLine();

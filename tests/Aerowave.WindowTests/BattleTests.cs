@@ -9,7 +9,7 @@ public sealed class BattleTests : IClassFixture<GameProcess>
 
     public BattleTests(GameProcess game) { _game = game; }
 
-    [Fact]
+    [WindowFact]
     public void A_run_from_the_menu_takes_its_opening_skill_by_a_real_click_and_plays_ten_seconds()
     {
         RealPointer.RequireTool();

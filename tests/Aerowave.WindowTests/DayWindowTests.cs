@@ -9,7 +9,7 @@ public sealed class DayWindowTests : IClassFixture<GameProcess>
 
     public DayWindowTests(GameProcess game) { _game = game; }
 
-    [Fact]
+    [WindowFact]
     public void The_panels_of_the_daily_rewards_and_the_real_name_dialog_are_drawn()
     {
         string Shot(string name) => Path.Combine(_game.Scratch, "panel-" + name + ".png");

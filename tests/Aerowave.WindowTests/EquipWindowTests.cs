@@ -49,7 +49,7 @@ public sealed class EquipWindowTests : IClassFixture<GameProcess>
         tx.Commit();
     }
 
-    [Fact]
+    [WindowFact]
     public void The_equipment_page_its_details_and_the_box_pages_are_drawn_and_the_worn_weapon_arms_the_run()
     {
         SeedProfile();

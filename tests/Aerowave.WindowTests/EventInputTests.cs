@@ -15,7 +15,7 @@ public sealed class EventInputTests : IClassFixture<GameProcess>
     // A 540 × 960 window shows the field at 0.75 px a unit, with no bars.
     static (int X, int Y) Pixel(float fx, float fy) => ((int)MathF.Round((fx + 360) * 0.75f), (int)MathF.Round((640 - fy) * 0.75f));
 
-    [Fact]
+    [WindowFact]
     public void Clicks_held_0_to_20_ms_land_on_a_text_box_a_menu_button_and_an_offer_and_quick_backspaces_each_delete()
     {
         RealPointer.RequireTool();
@@ -62,7 +62,7 @@ public sealed class EventInputTests : IClassFixture<GameProcess>
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}; stderr: {result.Stderr}");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_key_rebound_by_a_real_key_press_flies_the_plane_and_f12_saves_the_field()
     {
         RealPointer.RequireTool();

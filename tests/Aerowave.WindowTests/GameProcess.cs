@@ -16,8 +16,10 @@ public sealed class GameProcess
 
     public GameProcess()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new InvalidOperationException("the window tests need an X display: run them through ./test, or under xvfb-run");
+        // Without a display the window tests are skipped, and the headless ones still run; where
+        // one is required its absence fails every test of the class, saying so.
+        if (XDisplay.Required && XDisplay.Missing is { } why)
+            throw new InvalidOperationException($"{why}, and {XDisplay.RequireVariable}=1 requires one: run the window tests through ./test, or under xvfb-run");
         _program = Locate();
         Scratch = Directory.CreateTempSubdirectory("aerowave-window-").FullName;
     }

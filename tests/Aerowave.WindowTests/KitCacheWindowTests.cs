@@ -10,7 +10,7 @@ public sealed class KitCacheWindowTests : IClassFixture<GameProcess>
 
     public KitCacheWindowTests(GameProcess game) { _game = game; }
 
-    [Fact]
+    [WindowFact]
     public void A_first_start_paints_the_kit_in_a_child_process_and_a_later_start_maps_no_painting_library()
     {
         var cache = Path.Combine(_game.Scratch, "kit-cache");

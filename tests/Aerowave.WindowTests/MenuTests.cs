@@ -11,7 +11,7 @@ public sealed class MenuTests : IClassFixture<GameProcess>
 
     static readonly (string Name, string? Value) FromLogo = ("AEROWAVE_SCENE", "Logo");
 
-    [Fact]
+    [WindowFact]
     public void A_run_costs_one_stamina_point_through_the_whole_chain()
     {
         var run = _game.RunScript("""
@@ -39,7 +39,7 @@ public sealed class MenuTests : IClassFixture<GameProcess>
         Assert.True(again.ExitCode == 0, $"exit code {again.ExitCode}; stderr: {again.Stderr}");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_main_page_the_stamina_dialog_and_the_settings_panel_are_drawn()
     {
         string Shot(string name) => Path.Combine(_game.Scratch, "menu-" + name + ".png");
@@ -71,7 +71,7 @@ public sealed class MenuTests : IClassFixture<GameProcess>
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_real_pointer_click_on_the_settings_tab_opens_the_settings_page()
     {
         RealPointer.RequireTool();

@@ -9,7 +9,7 @@ public sealed class PauseWindowTests : IClassFixture<GameProcess>
 
     public PauseWindowTests(GameProcess game) { _game = game; }
 
-    [Fact]
+    [WindowFact]
     public async Task Moving_the_focus_to_another_window_opens_the_pause_dialog_and_holds_the_music()
     {
         RealPointer.RequireTool();

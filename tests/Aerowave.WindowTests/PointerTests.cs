@@ -10,7 +10,7 @@ public sealed class PointerTests : IClassFixture<GameProcess>
 
     public PointerTests(GameProcess game) { _game = game; }
 
-    [Fact]
+    [WindowFact]
     public void A_mouse_click_in_a_letterboxed_window_presses_the_button_drawn_under_it()
     {
         RealPointer.RequireTool();

@@ -10,7 +10,7 @@ public sealed class ReplayWindowTests : IClassFixture<GameProcess>
 
     public ReplayWindowTests(GameProcess game) { _game = game; }
 
-    [Fact]
+    [WindowFact]
     public void A_run_played_in_the_window_is_kept_and_replays_in_the_window_at_four_times_and_headless()
     {
         RealPointer.RequireTool();

@@ -23,7 +23,7 @@ public sealed class SettingsWindowTests
         return (image.Width, image.Height);
     }
 
-    [Fact]
+    [WindowFact]
     public void Volume_language_and_fullscreen_survive_a_restart_and_the_window_comes_back_where_it_was()
     {
         Directory.CreateDirectory(_game.UserConfig);
@@ -81,7 +81,7 @@ public sealed class SettingsWindowTests
         Assert.False((bool)JsonNode.Parse(File.ReadAllText(SettingsFile))!["fullscreen"]!);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_window_saved_off_every_screen_comes_back_onto_it_and_a_broken_file_starts_with_defaults()
     {
         Directory.CreateDirectory(_game.UserConfig);
@@ -100,7 +100,7 @@ public sealed class SettingsWindowTests
         Assert.Equal(200_000, new FileInfo(SettingsFile + ".broken").Length);
     }
 
-    [Fact]
+    [WindowFact]
     public void Without_a_Chinese_font_the_menu_says_so_in_Latin_letters_and_shows_English()
     {
         var shot = Path.Combine(_game.Scratch, "no-cjk.png");
@@ -143,7 +143,7 @@ public sealed class SettingsWindowTests
         Assert.Contains(line, (await stderr).Split('\n').Select(l => l.Trim()));
     }
 
-    [Fact]
+    [WindowFact]
     public async Task A_profile_held_by_another_copy_shows_a_message_box_with_the_line()
     {
         var profile = Path.Combine(_game.Scratch, "held.db");

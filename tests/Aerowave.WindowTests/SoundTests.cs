@@ -12,7 +12,7 @@ public sealed class SoundTests : IClassFixture<GameProcess>
 
     public SoundTests(GameProcess game) { _game = game; }
 
-    [Fact]
+    [WindowFact]
     public void Each_tap_of_the_demo_button_is_heard_once_on_time_and_without_clipping()
     {
         var wav = Path.Combine(_game.Scratch, "heard.wav");

@@ -9,7 +9,7 @@ public sealed class StressWindowTests : IClassFixture<GameProcess>
 
     public StressWindowTests(GameProcess game) { _game = game; }
 
-    [Fact]
+    [WindowFact]
     public void The_stress_option_opens_the_bullets_uncapped_and_the_frame_log_sums_up_the_run()
     {
         var shot = Path.Combine(_game.Scratch, "stress.png");
@@ -29,7 +29,7 @@ public sealed class StressWindowTests : IClassFixture<GameProcess>
         Assert.Matches(@"frames after the first: \d+, slowest [\d.]+ ms \(frame \d+", log);
     }
 
-    [Fact]
+    [WindowFact]
     public void Ten_thousand_bullets_step_beside_the_present_and_every_frame_still_shows_them()
     {
         var shot = Path.Combine(_game.Scratch, "stress-overlap.png");

@@ -9,7 +9,7 @@ public sealed class WaveWindowTests : IClassFixture<GameProcess>
 
     public WaveWindowTests(GameProcess game) { _game = game; }
 
-    [Fact]
+    [WindowFact]
     public void The_first_wave_brings_its_formation_onto_the_screen()
     {
         var shot = Path.Combine(_game.Scratch, "wave.png");

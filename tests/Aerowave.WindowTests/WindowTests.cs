@@ -9,7 +9,7 @@ public sealed class WindowTests : IClassFixture<GameProcess>
 
     public WindowTests(GameProcess game) { _game = game; }
 
-    [Fact]
+    [WindowFact]
     public void Clicking_the_demo_button_and_taking_a_screenshot_shows_the_demo()
     {
         var shot = Path.Combine(_game.Scratch, "demo.png");
@@ -31,7 +31,7 @@ public sealed class WindowTests : IClassFixture<GameProcess>
         Assert.NotEqual(new SKColor(8, 9, 14), image.GetPixel(2, 2));
     }
 
-    [Fact]
+    [WindowFact]
     public void A_bad_step_ends_the_program_with_code_1_naming_the_line()
     {
         var run = _game.RunScript("""
@@ -45,7 +45,7 @@ public sealed class WindowTests : IClassFixture<GameProcess>
         Assert.DoesNotContain("   at ", run.Stderr); // no stack trace for the player
     }
 
-    [Fact]
+    [WindowFact]
     public void A_second_window_on_a_profile_a_window_holds_is_refused_with_exit_3_and_one_line_while_the_first_plays_on()
     {
         // The window opens its profile beside the window, not before it: the lock must hold all the same.
@@ -66,7 +66,7 @@ public sealed class WindowTests : IClassFixture<GameProcess>
         Assert.True(done.ExitCode == 0, $"exit code {done.ExitCode}; stderr: {done.Stderr}");
     }
 
-    [Fact]
+    [WindowFact]
     public void Without_a_chinese_font_or_a_sound_card_the_program_still_runs()
     {
         var shot = Path.Combine(_game.Scratch, "no-cjk.png");
@@ -83,7 +83,7 @@ public sealed class WindowTests : IClassFixture<GameProcess>
         Assert.True(File.Exists(shot));
     }
 
-    [Fact]
+    [WindowFact]
     public void A_window_stretched_wide_keeps_the_field_in_the_middle_with_the_background_blurred_and_dimmed_beside_it()
     {
         var shot = Path.Combine(_game.Scratch, "wide.png");
@@ -111,7 +111,7 @@ public sealed class WindowTests : IClassFixture<GameProcess>
         Assert.InRange(Math.Abs(c.Red - n.Red) + Math.Abs(c.Green - n.Green) + Math.Abs(c.Blue - n.Blue), 0, 12);
     }
 
-    [Fact]
+    [WindowFact]
     public void F11_covers_the_screen_and_pressing_it_again_gives_the_window_back()
     {
         var full = Path.Combine(_game.Scratch, "full.png");

@@ -154,7 +154,7 @@ internal static class DataChecks
 
     static void WarnSum(string file, string what, int sum, int lo, int hi)
     {
-        if (sum < lo || sum > hi) Warn(file, $"{what} sum to {sum}, expected {(lo == hi ? lo.ToString() : lo + " … " + hi)}");
+        if (sum < lo || sum > hi) Warn(file, $"{what} sum to {sum}, expected {(lo == hi ? lo.ToString(CultureInfo.InvariantCulture) : lo + " … " + hi)}");
     }
 
     // ---- menu tables ----

@@ -41,7 +41,7 @@ public sealed class Vip : Component
 
     static void Content(Node panel, float x, string icon, int amount)
     {
-        var img = MenuUi.Picture(panel, "img_gift_" + icon[(icon.IndexOf('/') + 1)..], x, -100, icon, 56, icon.EndsWith("card") ? 70 : 56);
+        var img = MenuUi.Picture(panel, "img_gift_" + icon[(icon.IndexOf('/') + 1)..], x, -100, icon, 56, icon.EndsWith("card", StringComparison.Ordinal) ? 70 : 56);
         MenuUi.Text(img.Node, "txt", 0, -50, "×" + amount, 26, MenuUi.TextGold);
     }
 

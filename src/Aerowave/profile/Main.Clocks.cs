@@ -183,7 +183,7 @@ public partial class Main
             in_life_state = LifeState.Idle;
             SaveInt(InLifeStateKey, LifeState.Idle);
         }
-        life_time_text = string.Format("{0:d2}:{1:d2}", life_need_time / 60, life_need_time % 60);
+        life_time_text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:d2}:{1:d2}", life_need_time / 60, life_need_time % 60);
         return true;
     }
 

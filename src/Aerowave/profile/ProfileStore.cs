@@ -470,7 +470,7 @@ public sealed class ProfileStore : IDisposable
     /// <summary>Moves a broken file (and its journal files) aside under a timestamped name; nothing is deleted.</summary>
     bool SetAside(string reason)
     {
-        var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss");
+        var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = FilePath + ".broken-" + stamp;
         for (int n = 2; File.Exists(target); n++) target = FilePath + ".broken-" + stamp + "-" + n;
         try
