@@ -1,8 +1,8 @@
+using Aerowave;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using Aerowave;
 
 namespace Aerowave.Desktop;
 

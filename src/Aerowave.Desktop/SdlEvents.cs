@@ -167,17 +167,36 @@ sealed class SdlEvents : IDisposable
         {
             98 => "NumPad0",
             88 => "Enter",
-            79 => "Right", 80 => "Left", 81 => "Down", 82 => "Up",
-            73 => "Insert", 74 => "Home", 75 => "PageUp", 77 => "End", 78 => "PageDown",
-            225 or 229 => "Shift", 224 or 228 => "Ctrl", 226 or 230 => "Alt",
+            79 => "Right",
+            80 => "Left",
+            81 => "Down",
+            82 => "Up",
+            73 => "Insert",
+            74 => "Home",
+            75 => "PageUp",
+            77 => "End",
+            78 => "PageDown",
+            225 or 229 => "Shift",
+            224 or 228 => "Ctrl",
+            226 or 230 => "Alt",
             _ => null,
         };
     }
 
     static string? PadName(byte button) => button switch
     {
-        0 => "PadA", 1 => "PadB", 2 => "PadX", 3 => "PadY", 4 => "PadBack", 6 => "PadStart",
-        9 => "PadLB", 10 => "PadRB", 11 => "PadUp", 12 => "PadDown", 13 => "PadLeft", 14 => "PadRight",
+        0 => "PadA",
+        1 => "PadB",
+        2 => "PadX",
+        3 => "PadY",
+        4 => "PadBack",
+        6 => "PadStart",
+        9 => "PadLB",
+        10 => "PadRB",
+        11 => "PadUp",
+        12 => "PadDown",
+        13 => "PadLeft",
+        14 => "PadRight",
         _ => null,
     };
 

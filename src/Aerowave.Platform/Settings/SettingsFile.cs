@@ -83,7 +83,7 @@ public sealed class SettingsFile
                 var w = Member(m, SettingsJson.Default.WindowState);
                 if (w == null) { Wrong(m, "not a window size and place", "the default size"); break; }
                 if (w.Width < MinWidth || w.Height < MinHeight || w.Width > MaxSide || w.Height > MaxSide)
-                    { Wrong(m, $"a size of {w.Width}x{w.Height}", "the default size"); break; }
+                { Wrong(m, $"a size of {w.Width}x{w.Height}", "the default size"); break; }
                 Window = w;
                 break;
             case "fullscreen":

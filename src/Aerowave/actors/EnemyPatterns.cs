@@ -44,15 +44,25 @@ public static class EnemyPatterns
     public static int Volleys(int pattern) => Math.Max(0, pattern switch
     {
         10 => 3,
-        11 => (int)P(BulletParam.P11Volleys), 12 => (int)P(BulletParam.P12Volleys), 13 => (int)P(BulletParam.P13Volleys), 15 => (int)P(BulletParam.P15Volleys),
-        17 => (int)P(BulletParam.P17Volleys), 18 => (int)P(BulletParam.P18Volleys),
+        11 => (int)P(BulletParam.P11Volleys),
+        12 => (int)P(BulletParam.P12Volleys),
+        13 => (int)P(BulletParam.P13Volleys),
+        15 => (int)P(BulletParam.P15Volleys),
+        17 => (int)P(BulletParam.P17Volleys),
+        18 => (int)P(BulletParam.P18Volleys),
         _ => Exists(pattern) ? 1 : 0,
     });
 
     /// <summary>Seconds from one volley of a series to the next.</summary>
     public static float Interval(int pattern) => pattern switch
     {
-        10 => P(BulletParam.P10Seconds), 11 => P(BulletParam.P11Seconds), 12 => P(BulletParam.P12Seconds), 13 => P(BulletParam.P13Seconds), 15 => P(BulletParam.P15Seconds), 17 => P(BulletParam.P17Seconds), 18 => P(BulletParam.P18Seconds),
+        10 => P(BulletParam.P10Seconds),
+        11 => P(BulletParam.P11Seconds),
+        12 => P(BulletParam.P12Seconds),
+        13 => P(BulletParam.P13Seconds),
+        15 => P(BulletParam.P15Seconds),
+        17 => P(BulletParam.P17Seconds),
+        18 => P(BulletParam.P18Seconds),
         _ => 0f,
     };
 

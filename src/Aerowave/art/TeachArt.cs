@@ -17,8 +17,11 @@ internal static class TeachArt
     static void Paint(SKCanvas c)
     {
         // The drag: a dotted curve from where the finger was to where it is, with an arrow head.
-        using (var trail = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round,
-                   Color = Palette.AccentPale.WithAlpha(0xD0), PathEffect = SKPathEffect.CreateDash(new[] { 2f, 14f }, 0) })
+        using (var trail = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeCap = SKStrokeCap.Round,
+            Color = Palette.AccentPale.WithAlpha(0xD0), PathEffect = SKPathEffect.CreateDash(new[] { 2f, 14f }, 0)
+        })
         using (var path = new SKPath())
         {
             path.MoveTo(40, 220);

@@ -21,7 +21,7 @@ public sealed class BossViewsTests
     [Fact]
     public void The_views_read_every_named_field_and_a_missing_one_reads_zero()
     {
-        Fill(new[] { 2, 1 }, new List<List<float>> { Col(2, 0, 10, -40, 0, 0, 0, 30, 5, 15, 0, 0.05f, 10, 3, 0.5f, 1) , Col(0, 0.2f) });
+        Fill(new[] { 2, 1 }, new List<List<float>> { Col(2, 0, 10, -40, 0, 0, 0, 30, 5, 15, 0, 0.05f, 10, 3, 0.5f, 1), Col(0, 0.2f) });
         var v = BossViews.FromTables();
         Assert.Equal(2, v.Patterns.Length);
         var p = v.Patterns[0];

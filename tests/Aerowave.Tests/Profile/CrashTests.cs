@@ -243,8 +243,10 @@ public sealed class CrashTests : ProfileFixture
         var dll = Path.Combine(project, "bin", configuration, framework, "Aerowave.CrashWriter.dll");
         if (!File.Exists(dll))
         {
-            var build = Process.Start(new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
-                ["build", project, "-c", configuration, "-v", "q"]) { RedirectStandardOutput = true })!;
+            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+                ["build", project, "-c", configuration, "-v", "q"]);
+            start.RedirectStandardOutput = true;
+            var build = Process.Start(start)!;
             build.StandardOutput.ReadToEnd();
             build.WaitForExit();
         }
