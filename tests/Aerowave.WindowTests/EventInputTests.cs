@@ -24,7 +24,7 @@ public sealed class EventInputTests : IClassFixture<GameProcess>
         foreach (var ms in Holds)
         {
             // Another box takes the focus first, so each click on the name box has to land to focus it.
-            script.AppendLine($"click ui_shiming/input_ip\nwait 0.2\nexists ui_shiming/input_name/Placeholder\nlog box {ms}");
+            script.AppendLine(System.Globalization.CultureInfo.InvariantCulture, $"click ui_shiming/input_ip\nwait 0.2\nexists ui_shiming/input_name/Placeholder\nlog box {ms}");
             script.AppendLine("until 20 hidden ui_shiming/input_name/Placeholder");
         }
         script.AppendLine("log type\nuntil 20 text ui_shiming/input_name abcdef\nlog backspace");
@@ -32,8 +32,8 @@ public sealed class EventInputTests : IClassFixture<GameProcess>
         script.AppendLine("click ui_shiming/btn_close\nwait 0.5");
         foreach (var ms in Holds)
         {
-            script.AppendLine($"scene Main\nlog start {ms}\nuntil 20 scene Play");
-            script.AppendLine($"until 20 exists ui_start_sel\nlog offer {ms}\nuntil 20 hidden ui_start_sel");
+            script.AppendLine(System.Globalization.CultureInfo.InvariantCulture, $"scene Main\nlog start {ms}\nuntil 20 scene Play");
+            script.AppendLine(System.Globalization.CultureInfo.InvariantCulture, $"until 20 exists ui_start_sel\nlog offer {ms}\nuntil 20 hidden ui_start_sel");
             script.AppendLine("click ui_start_buff/btn_close\nwait 0.3\nkey P\nwait 0.3\nclick ui_pause/btn_quit\nwait 1.5");
         }
         script.AppendLine("scene Main");

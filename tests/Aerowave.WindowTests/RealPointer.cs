@@ -36,13 +36,13 @@ static class RealPointer
 
     /// <summary>Moves the mouse to window pixel (x, y), presses and releases the left button.</summary>
     public static void Click(int x, int y) =>
-        Assert.True(Tool("xdotool", "search", "--sync", "--name", "^Aerowave$", "mousemove", "--window", "%1", x.ToString(), y.ToString(),
+        Assert.True(Tool("xdotool", "search", "--sync", "--name", "^Aerowave$", "mousemove", "--window", "%1", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "sleep", "0.2", "mousedown", "1", "sleep", "0.1", "mouseup", "1"), "xdotool could not click the window");
 
     /// <summary>Moves the mouse to window pixel (x, y) and clicks with the button held <paramref name="heldMs"/> milliseconds (0: press and release at once, as a touchpad's tap does).</summary>
     public static void ClickHeld(int x, int y, int heldMs)
     {
-        var args = new List<string> { "search", "--sync", "--name", "^Aerowave$", "mousemove", "--window", "%1", x.ToString(), y.ToString(),
+        var args = new List<string> { "search", "--sync", "--name", "^Aerowave$", "mousemove", "--window", "%1", x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "sleep", "0.2", "mousedown", "1" };
         if (heldMs > 0) args.AddRange(new[] { "sleep", (heldMs / 1000.0).ToString(System.Globalization.CultureInfo.InvariantCulture) });
         args.AddRange(new[] { "mouseup", "1" });
@@ -52,7 +52,7 @@ static class RealPointer
     /// <summary>Gives the window the keyboard and taps the keys (X key names) <paramref name="delayMs"/> apart.</summary>
     public static void Keys(int delayMs, params string[] keys)
     {
-        var args = new List<string> { "search", "--sync", "--name", "^Aerowave$", "windowfocus", "%1", "key", "--delay", delayMs.ToString() };
+        var args = new List<string> { "search", "--sync", "--name", "^Aerowave$", "windowfocus", "%1", "key", "--delay", delayMs.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         args.AddRange(keys);
         Assert.True(Tool("xdotool", args.ToArray()), "xdotool could not type into the window");
     }

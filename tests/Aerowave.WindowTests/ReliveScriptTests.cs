@@ -75,6 +75,6 @@ public sealed class ReliveScriptTests : IClassFixture<GameProcess>
         using var get = db.CreateCommand();
         get.CommandText = "SELECT value FROM kv WHERE key = $k";
         get.Parameters.AddWithValue("$k", key);
-        return Convert.ToInt32(get.ExecuteScalar() ?? 0);
+        return Convert.ToInt32(get.ExecuteScalar() ?? 0, System.Globalization.CultureInfo.InvariantCulture);
     }
 }

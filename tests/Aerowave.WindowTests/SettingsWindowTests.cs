@@ -77,7 +77,7 @@ public sealed class SettingsWindowTests
         Assert.True(third.ExitCode == 0, third.Stderr);
         Assert.Equal((450, 800), SizeOf(shot3));
         var placed = File.ReadAllLines(LogFile).Where(l => l.Contains("window ")).ToList();
-        Assert.True(placed.Any(l => l.EndsWith("window placed at 100,60, 450x800")), string.Join("\n", placed));
+        Assert.True(placed.Any(l => l.EndsWith("window placed at 100,60, 450x800", StringComparison.Ordinal)), string.Join("\n", placed));
         Assert.False((bool)JsonNode.Parse(File.ReadAllText(SettingsFile))!["fullscreen"]!);
     }
 

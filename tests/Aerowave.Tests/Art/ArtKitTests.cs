@@ -70,7 +70,7 @@ public sealed class ArtKitTests : IDisposable
         foreach (var row in stages)
             foreach (var col in new[] { StageColumn.FinalBoss, StageColumn.TenthBossFirst, StageColumn.TenthBossLast })
             {
-                int boss = int.Parse(row[col.Index]);
+                int boss = int.Parse(row[col.Index], System.Globalization.CultureInfo.InvariantCulture);
                 Assert.True(Sprites.Has(TemplateArt.Boss(boss + 1)) && Sprites.Has(ArtNames.BossPortrait(boss)), "boss " + boss);
             }
     }

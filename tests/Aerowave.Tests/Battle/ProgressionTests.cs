@@ -88,7 +88,7 @@ public sealed class ProgressionTests : BattleFixture
         StartRunning();
         G.makeSkill(skill);
         var f = typeof(Game).GetField(field)!;
-        Assert.Equal(expected, Convert.ToInt32(f.GetValue(null)));
+        Assert.Equal(expected, Convert.ToInt32(f.GetValue(null), System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(1, Game.skill_lv[skill]);
     }
 

@@ -32,12 +32,12 @@ public sealed class DataChecksTests : IDisposable
         var lines = _data.Lines(file);
         switch (words[0])
         {
-            case "cell": _data.SetCell(file, int.Parse(words[1]), int.Parse(words[2]), words.Length > 3 ? words[3] : ""); break;
+            case "cell": _data.SetCell(file, int.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(words[2], System.Globalization.CultureInfo.InvariantCulture), words.Length > 3 ? words[3] : ""); break;
             case "drop": _data.Write(file, lines[..^1]); break;
             case "dropcol": _data.Write(file, lines.Select(l => l[..l.LastIndexOf(',')]).ToArray()); break;
-            case "dup": _data.Write(file, lines.Take(int.Parse(words[1]) + 1).Concat(lines.Skip(int.Parse(words[1]))).ToArray()); break;
+            case "dup": _data.Write(file, lines.Take(int.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture) + 1).Concat(lines.Skip(int.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture))).ToArray()); break;
             case "col":
-                for (int l = int.Parse(words[1]); l < lines.Length; l++) _data.SetCell(file, l, int.Parse(words[2]), words[3]);
+                for (int l = int.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture); l < lines.Length; l++) _data.SetCell(file, l, int.Parse(words[2], System.Globalization.CultureInfo.InvariantCulture), words[3]);
                 break;
         }
     }
@@ -135,6 +135,6 @@ public sealed class DataChecksTests : IDisposable
         var loader = _data.RunLoader<MenuLoad>(_world, "MenuLoad");
         Assert.Null(loader.ErrorMessage);
         Assert.Equal("Main", _world.SceneName);
-        Assert.Single(Log.Recent, l => l.StartsWith(warning));
+        Assert.Single(Log.Recent, l => l.StartsWith(warning, StringComparison.Ordinal));
     }
 }

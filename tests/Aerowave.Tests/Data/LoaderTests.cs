@@ -59,7 +59,7 @@ public sealed class LoaderTests : IDisposable
     public void The_battle_loader_fills_the_tables_of_Main_and_opens_Play()
     {
         _data.WriteBosses(3, 2, 1);
-        _data.WriteRowList("role_exp_data.csv", Enumerable.Range(1, 11).Select(i => (10 * i).ToString()).ToArray());
+        _data.WriteRowList("role_exp_data.csv", Enumerable.Range(1, 11).Select(i => (10 * i).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray());
         _data.WriteRowList("boss/boss_move1.csv", "150", "1.5", "0", "0", "2");
         var loader = _data.RunLoader<Load>(_world, "Load");
         Assert.Null(loader.ErrorMessage);
@@ -84,7 +84,7 @@ public sealed class LoaderTests : IDisposable
         _data.WriteBosses(shootNum, 1);
         var loader = _data.RunLoader<Load>(_world, "Load");
         Assert.Null(loader.ErrorMessage);
-        var patternFiles = loader.RequestedFiles.Where(f => f.StartsWith("boss/boss_bullet1/")).ToArray();
+        var patternFiles = loader.RequestedFiles.Where(f => f.StartsWith("boss/boss_bullet1/", StringComparison.Ordinal)).ToArray();
         Assert.Equal(read.Select(m => $"boss/boss_bullet1/nor1_{m}.csv"), patternFiles);
         Assert.Equal(read.Length, Main.nor_bullet_data.Count);
         Assert.Equal(shootNum, Main.boss_shoot_length);

@@ -52,7 +52,7 @@ public sealed class ShippedDataTests : IDisposable
         {
             var text = File.ReadAllText(Path.Combine(Folder, name));
             Assert.False(text.Replace("\r\n", "").Contains('\n') || text.Replace("\r\n", "").Contains('\r'), name + ": a line end other than CR LF");
-            Assert.False(text.EndsWith("\r\n"), name + ": a line break after the last line");
+            Assert.False(text.EndsWith("\r\n", StringComparison.Ordinal), name + ": a line break after the last line");
             Assert.DoesNotContain("\r\n\r\n", text);
         }
     }

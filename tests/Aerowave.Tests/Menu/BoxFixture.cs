@@ -25,7 +25,7 @@ public abstract class BoxFixture : MenuFixture
         Tables.Shape(MenuLoad.equip_data, EquipColumn.Count, types.Length, "");
         for (int t = 0; t < types.Length; t++)
         {
-            Tables.Line(MenuLoad.equip_data, t, (EquipColumn.Type, t.ToString()));
+            Tables.Line(MenuLoad.equip_data, t, (EquipColumn.Type, t.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             Tables.Line(MenuLoad.equip_data, t, typeColumns, types[t]);
         }
         Tables.Shape(MenuLoad.equip_lvup_data, EquipCostColumn.Count, 4, 0);

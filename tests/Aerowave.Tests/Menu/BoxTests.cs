@@ -32,7 +32,7 @@ public sealed class BoxTests : BoxFixture
         Assert.Equal(diamonds, Store.GetInt("total_diamond", 0));
         Assert.Equal(1, Store.GetInt("eday_" + prefix + "_count", 0));
         Assert.Equal(1, Store.GetInt(prefix + "_in_cd", 0));
-        Assert.Equal(Main.getSysTime().ToString(), Store.GetString(prefix + "_sys_time", ""));
+        Assert.Equal(Main.getSysTime().ToString(System.Globalization.CultureInfo.InvariantCulture), Store.GetString(prefix + "_sys_time", ""));
 
         Box.close();
         W.Step(59);

@@ -14,7 +14,7 @@ public sealed class DayTests : MenuFixture
         Tables.Sign([0, 1, 2, 0, 1, 0, 1], [100, 5, 3, 400, 50, 600, 70]);
     }
 
-    int Saved(string key) => Convert.ToInt32(RawValue(key).Value);
+    int Saved(string key) => Convert.ToInt32(RawValue(key).Value, System.Globalization.CultureInfo.InvariantCulture);
 
     string[] FloatingTexts() => Find("tan_layer").Descendants().Select(n => n.Get<UI_Lan>()).Where(l => l != null).Select(l => l!.txt_info.Text).ToArray();
 

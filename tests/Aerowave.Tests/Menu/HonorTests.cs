@@ -16,7 +16,7 @@ public sealed class HonorTests : MenuFixture
 
     static string Row(int k) => "Honor/honor_layer/honor_view/honor_Content/img_honor" + k + "/";
 
-    int Saved(string key) => Convert.ToInt32(RawValue(key).Value);
+    int Saved(string key) => Convert.ToInt32(RawValue(key).Value, System.Globalization.CultureInfo.InvariantCulture);
 
     void Count(int k, int times)
     {

@@ -38,7 +38,7 @@ public sealed class RevealTests : BoxFixture
         // The counters hold while the first coins fly (from the opening), then roll.
         W.Step(RewardReveal.ShakeSteps + RewardReveal.FlySteps + RewardReveal.PopSteps + Main.COUNTER_ROLL_STEPS / 2
             - (2 + RewardReveal.ShakeSteps + 3 * RewardReveal.CellEvery));
-        int rolling = int.Parse(Text("ui_top/txt_gold"));
+        int rolling = int.Parse(Text("ui_top/txt_gold"), System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(rolling, 1, 4999);
         W.Step(10 * RewardReveal.CellEvery + Main.COUNTER_ROLL_STEPS);
         Assert.Equal("5000", Text("ui_top/txt_gold"));
@@ -66,7 +66,7 @@ public sealed class RevealTests : BoxFixture
         Assert.False(Shown("ui_reward"));
         Assert.Empty(Cells());
         W.Step(Main.COUNTER_ROLL_STEPS + 1);
-        Assert.Equal(Main.total_gold.ToString(), Text("ui_top/txt_gold"));
+        Assert.Equal(Main.total_gold.ToString(System.Globalization.CultureInfo.InvariantCulture), Text("ui_top/txt_gold"));
     }
 
     [Fact]

@@ -18,8 +18,8 @@ public sealed class RewardFlightTests : MenuFixture
             MenuLoad.honor_data.Add(Tables.Honor(targets: [10, 50, 100], kinds: [0, 1, 0], amounts: [500, 20, 9]));
     }
 
-    int Saved(string key) => Convert.ToInt32(RawValue(key).Value);
-    int Shown(bool gold) => int.Parse(Text(gold ? "ui_top/txt_gold" : "ui_top/txt_diamond"));
+    int Saved(string key) => Convert.ToInt32(RawValue(key).Value, System.Globalization.CultureInfo.InvariantCulture);
+    int Shown(bool gold) => int.Parse(Text(gold ? "ui_top/txt_gold" : "ui_top/txt_diamond"), System.Globalization.CultureInfo.InvariantCulture);
     int Coins() => Find("tan_layer").Children.Count(n => n.Name == "fly_coin" && !n.IsDestroyed);
 
     void Claim(string source)

@@ -143,9 +143,9 @@ public sealed class StoreTests : MenuFixture, IDisposable
         foreach (var kv in before.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var p = kv.Split('=');
-            Store.SetInt(p[0], int.Parse(p[1]));
+            Store.SetInt(p[0], int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
         }
-        if (before.Contains("_in_cd")) Store.SetString(before.Split('=')[0].Replace("_in_cd", "_sys_time"), Main.getSysTime().ToString());
+        if (before.Contains("_in_cd")) Store.SetString(before.Split('=')[0].Replace("_in_cd", "_sys_time"), Main.getSysTime().ToString(System.Globalization.CultureInfo.InvariantCulture));
         Open();
         Messages.Send(W, "seeVideoSuccess", code);
         Messages.Send(W, "seeVideoSuccess", code == "104" ? code : "0"); // a repeated sign-in message pays nothing more

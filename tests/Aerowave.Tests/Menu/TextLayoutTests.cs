@@ -157,7 +157,7 @@ public sealed class TextLayoutTests : ProfileFixture
         foreach (var r in roots)
         {
             var root = w.Root.Find(r) ?? throw new Xunit.Sdk.XunitException("no node " + r);
-            if (!root.ActiveInHierarchy) { faults.AppendLine($"{what}: {r} is not shown"); continue; }
+            if (!root.ActiveInHierarchy) { faults.AppendLine(System.Globalization.CultureInfo.InvariantCulture, $"{what}: {r} is not shown"); continue; }
             foreach (var n in root.Descendants().Prepend(root))
                 if (n.ActiveInHierarchy && n.Get<Label>() is { } l && l.Text.Trim().Length > 0 && l.Color.A > 0.05f) labels.Add(l);
         }
@@ -181,9 +181,9 @@ public sealed class TextLayoutTests : ProfileFixture
         {
             var n = l.Node;
             if (!l.Wrap && n.Size.X > 0 && t.Widest > n.Size.X + Margin)
-                faults.AppendLine($"{what}: {path} \"{l.Text}\" is {t.Widest:0} wide in a frame of {n.Size.X:0}");
+                faults.AppendLine(System.Globalization.CultureInfo.InvariantCulture, $"{what}: {path} \"{l.Text}\" is {t.Widest:0} wide in a frame of {n.Size.X:0}");
             if (l.Wrap && n.Size.Y > 0 && t.LineCount * l.FontSize * LineHeightEm > n.Size.Y + l.FontSize * 0.3f + Margin)
-                faults.AppendLine($"{what}: {path} \"{l.Text}\" needs {t.LineCount} lines, more than its frame's {n.Size.Y:0} high");
+                faults.AppendLine(System.Globalization.CultureInfo.InvariantCulture, $"{what}: {path} \"{l.Text}\" needs {t.LineCount} lines, more than its frame's {n.Size.Y:0} high");
             var parent = n.Parent;
             if (parent?.Get<Button>() != null)
             {
@@ -192,7 +192,7 @@ public sealed class TextLayoutTests : ProfileFixture
                 var c = n.WorldPosition;
                 bool caption = c.X > frame.X0 && c.X < frame.X1 && c.Y > frame.Y0 && c.Y < frame.Y1;
                 if (caption && size.X > 0 && !t.Box.Inside(frame, Margin))
-                    faults.AppendLine($"{what}: {path} \"{l.Text}\" {t.Box} leaves its button {frame}");
+                    faults.AppendLine(System.Globalization.CultureInfo.InvariantCulture, $"{what}: {path} \"{l.Text}\" {t.Box} leaves its button {frame}");
             }
         }
         // Icons: small pictures (not the frames and buttons a text sits on). A text may touch one; it may not cover a quarter of it.
@@ -210,11 +210,11 @@ public sealed class TextLayoutTests : ProfileFixture
                 if (ancestor) continue;
                 float covered = t.Box.Overlap(box);
                 if (covered > 0.25f * Math.Min(box.W * box.H, t.Box.W * t.Box.H))
-                    faults.AppendLine($"{what}: {path} \"{l.Text}\" {t.Box} covers the icon {icon.PathFrom(w.Root)} {box}");
+                    faults.AppendLine(System.Globalization.CultureInfo.InvariantCulture, $"{what}: {path} \"{l.Text}\" {t.Box} covers the icon {icon.PathFrom(w.Root)} {box}");
             }
         for (int i = 0; i < boxes.Count; i++)
             for (int j = i + 1; j < boxes.Count; j++)
                 if (boxes[i].Text.Box.Intersects(boxes[j].Text.Box, Margin))
-                    faults.AppendLine($"{what}: {boxes[i].Path} \"{boxes[i].Label.Text}\" {boxes[i].Text.Box} overlaps {boxes[j].Path} \"{boxes[j].Label.Text}\" {boxes[j].Text.Box}");
+                    faults.AppendLine(System.Globalization.CultureInfo.InvariantCulture, $"{what}: {boxes[i].Path} \"{boxes[i].Label.Text}\" {boxes[i].Text.Box} overlaps {boxes[j].Path} \"{boxes[j].Label.Text}\" {boxes[j].Text.Box}");
     }
 }

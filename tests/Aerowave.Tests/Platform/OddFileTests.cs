@@ -71,12 +71,12 @@ public sealed class OddFileTests : IDisposable
                 }
                 return ["--replay", P("lines.rec.gz")];
             case "a clock out of range in --replay":
-                File.WriteAllText(P("clock.rec"), string.Join('\n', RecordingLines().Select(l => l.StartsWith("clock ") ? "clock 9223372036854775807" : l)));
+                File.WriteAllText(P("clock.rec"), string.Join('\n', RecordingLines().Select(l => l.StartsWith("clock ", StringComparison.Ordinal) ? "clock 9223372036854775807" : l)));
                 return ["--replay", P("clock.rec")];
             case "a recording cut after its end line":
             {
                 var lines = RecordingLines();
-                int end = Array.FindIndex(lines, l => l.StartsWith("end "));
+                int end = Array.FindIndex(lines, l => l.StartsWith("end ", StringComparison.Ordinal));
                 File.WriteAllText(P("cut.rec"), string.Join('\n', lines.Take(end + 1)) + "\n");
                 return ["--replay", P("cut.rec")];
             }
@@ -86,7 +86,7 @@ public sealed class OddFileTests : IDisposable
                 Assert.Equal(0, GameProgram.Run(P("home0"), "--autopilot", "--runs", "1", "--seed", "3", "--record", P("fresh.rec")).Code);
                 var lines = File.ReadAllText(P("fresh.rec")).Split('\n');
                 Assert.StartsWith("fin ", lines.Last(l => l.Length > 0));
-                int end = Array.FindIndex(lines, l => l.StartsWith("end "));
+                int end = Array.FindIndex(lines, l => l.StartsWith("end ", StringComparison.Ordinal));
                 File.WriteAllText(P("cut2.rec"), string.Join('\n', lines.Take(end + 4).Append(lines.Last(l => l.Length > 0))) + "\n");
                 return ["--replay", P("cut2.rec")];
             }

@@ -40,7 +40,7 @@ public sealed class ClockTests : ProfileFixture
         var m = StartMenu();
         m.TimerLife(0);
         Assert.Equal((7, 1400, "23:20"), (Main.total_life, m.life_need_time, m.life_time_text));
-        Assert.Equal(((T + 3600).ToString(), "text"), (RawValue("life_sys_time").Value, RawValue("life_sys_time").Type));
+        Assert.Equal(((T + 3600).ToString(System.Globalization.CultureInfo.InvariantCulture), "text"), (RawValue("life_sys_time").Value, RawValue("life_sys_time").Type));
 
         // A run is started: one point paid, the running clock is left alone.
         Main.total_life -= 1;
@@ -113,7 +113,7 @@ public sealed class ClockTests : ProfileFixture
         var m = StartMenu();
 
         Assert.Equal((1800, 5, Main.getSysTime()), (m.life_need_time, Main.total_life, m.life_sys_time));
-        Assert.Equal(Main.getSysTime().ToString(), Store.GetString("life_sys_time", ""));
+        Assert.Equal(Main.getSysTime().ToString(System.Globalization.CultureInfo.InvariantCulture), Store.GetString("life_sys_time", ""));
     }
 
     [Fact]
@@ -188,7 +188,7 @@ public sealed class ClockTests : ProfileFixture
         Assert.Equal((inCd, remaining), (Main.buy_diamond_in_cd, Main.buy_diamond_has_time));
         Assert.Equal(1, Store.GetInt("box_video_in_cd", 0)); // an expired flag stays stored
         // A start in the future is moved to now and saved, so the next start agrees.
-        Assert.Equal((later < 0 ? Main.getSysTime() : s).ToString(), Store.GetString("buy_gold_sys_time", ""));
+        Assert.Equal((later < 0 ? Main.getSysTime() : s).ToString(System.Globalization.CultureInfo.InvariantCulture), Store.GetString("buy_gold_sys_time", ""));
     }
 
     public static TheoryData<string> DayEnds()
@@ -196,7 +196,7 @@ public sealed class ClockTests : ProfileFixture
         var data = new TheoryData<string>();
         for (int year = 2023; year <= 2024; year++) // a common year and a leap year: every month's last day
             for (int month = 1; month <= 12; month++)
-                data.Add(new DateTime(year, month, DateTime.DaysInMonth(year, month)).ToString("yyyy-MM-dd"));
+                data.Add(new DateTime(year, month, DateTime.DaysInMonth(year, month)).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
         data.Add("2024-02-28"); // the day before a leap day
         return data;
     }

@@ -35,7 +35,7 @@ public sealed class CrashTests : ProfileFixture
             foreach (int i in acknowledged.TakeLast(40))
             {
                 // Values only grow, so a later write that committed just before the kill also passes.
-                if (i % 5 == 0) Assert.True(int.Parse(store.GetString("t" + i % 4, "0")) >= i, $"run {run}: write {i} lost");
+                if (i % 5 == 0) Assert.True(int.Parse(store.GetString("t" + i % 4, "0"), System.Globalization.CultureInfo.InvariantCulture) >= i, $"run {run}: write {i} lost");
                 else Assert.True(store.GetInt("n" + i % 16, 0) >= i, $"run {run}: write {i} lost");
             }
         }
@@ -61,8 +61,8 @@ public sealed class CrashTests : ProfileFixture
             using var store = ProfileStore.Open(file);
             Assert.Null(store.SetAsidePath);
             int pieces = store.GetInt("equip_count", 0);
-            long t0 = long.Parse(store.GetString("t0", "x"));
-            long refills = (long.Parse(store.GetString("life_sys_time", "x")) - t0) / Main.LIFE_TIME;
+            long t0 = long.Parse(store.GetString("t0", "x"), System.Globalization.CultureInfo.InvariantCulture);
+            long refills = (long.Parse(store.GetString("life_sys_time", "x"), System.Globalization.CultureInfo.InvariantCulture) - t0) / Main.LIFE_TIME;
             int bought = acknowledged.Count(i => i % 4 == 0);
             Assert.True(pieces >= bought, $"run {run}: {bought} pieces acknowledged, {pieces} stored");
             Assert.Equal(1_000_000 - 10 * pieces, store.GetInt("total_gold", 0));
@@ -125,7 +125,7 @@ public sealed class CrashTests : ProfileFixture
     {
         var writer = CrashWriterDll();
         var cards = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "sign_data.csv")).Split("\r\n")
-            .Skip(1).Select(l => l.Split(',')).Select(f => (Kind: int.Parse(f[1]), Amount: int.Parse(f[2]))).ToArray();
+            .Skip(1).Select(l => l.Split(',')).Select(f => (Kind: int.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture), Amount: int.Parse(f[2], System.Globalization.CultureInfo.InvariantCulture))).ToArray();
         var rng = new Random(20240512);
         for (int run = 0; run < 16; run++)
         {
@@ -172,7 +172,7 @@ public sealed class CrashTests : ProfileFixture
         var data = Path.Combine(AppContext.BaseDirectory, "data");
         // Per achievement, its levels' (kind, amount); the last line is the completed level, never claimed.
         var levels = Enumerable.Range(1, MenuLoad.HONOR_NUM).Select(k => File.ReadAllText(Path.Combine(data, "honor", $"honor_data{k}.csv"))
-            .Split("\r\n").Skip(1).Where(l => l.Length > 0).Select(l => l.Split(',')).Select(f => (Kind: int.Parse(f[2]), Amount: int.Parse(f[3]))).ToArray()).ToArray();
+            .Split("\r\n").Skip(1).Where(l => l.Length > 0).Select(l => l.Split(',')).Select(f => (Kind: int.Parse(f[2], System.Globalization.CultureInfo.InvariantCulture), Amount: int.Parse(f[3], System.Globalization.CultureInfo.InvariantCulture))).ToArray()).ToArray();
         int claims = levels.Sum(l => l.Length - 1);
         var rng = new Random(20240514);
         for (int run = 0; run < 12; run++)
@@ -217,7 +217,7 @@ public sealed class CrashTests : ProfileFixture
         var acknowledged = new List<int>();
         string? line;
         while (acknowledged.Count < killAfter && (line = child.StandardOutput.ReadLine()) != null)
-            acknowledged.Add(int.Parse(line));
+            acknowledged.Add(int.Parse(line, System.Globalization.CultureInfo.InvariantCulture));
         // Killed right after an acknowledgement, the child would nearly always be at the start of
         // its next action; a drawn delay of up to 2 ms lands the kill anywhere inside one.
         var wait = System.Diagnostics.Stopwatch.StartNew();

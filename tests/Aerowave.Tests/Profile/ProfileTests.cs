@@ -74,7 +74,7 @@ public sealed class ProfileTests : ProfileFixture
     static void LoadEquipmentTables()
     {
         // The eight types: weapons of quality 0 … 3, then armors.
-        string[] Col(params int[] v) => v.Select(x => x.ToString()).ToArray();
+        string[] Col(params int[] v) => v.Select(x => x.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         var eq = MenuLoad.equip_data;
         Tables.Shape(eq, EquipColumn.Count, EquipColumn.Types, "0");
         Tables.Column(eq, EquipColumn.Type, Col(0, 1, 2, 3, 4, 5, 6, 7));

@@ -125,7 +125,7 @@ public sealed class RangeTests : ProfileFixture
         var m = StartMenu();
 
         Assert.Equal((4, 1800, 0), (Main.total_life, m.life_need_time, Main.best_wave_num));
-        Assert.Equal(Main.getSysTime().ToString(), Store.GetString("life_sys_time", ""));
+        Assert.Equal(Main.getSysTime().ToString(System.Globalization.CultureInfo.InvariantCulture), Store.GetString("life_sys_time", ""));
         var line = Assert.Single(Log.Recent, l => l.Contains("best_wave_num"));
         Assert.True(line.Length < 200, line);
         Assert.Single(Log.Recent, l => l.Contains("life_sys_time"));

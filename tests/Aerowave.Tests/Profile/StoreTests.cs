@@ -26,7 +26,7 @@ public sealed class StoreTests : ProfileFixture
         using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         db.Open();
         using var cmd = db.CreateCommand();
-        cmd.CommandText = path.EndsWith("a.db") ? "CREATE TABLE scores (x INTEGER)" : "CREATE TABLE kv (k TEXT, v INTEGER)";
+        cmd.CommandText = path.EndsWith("a.db", StringComparison.Ordinal) ? "CREATE TABLE scores (x INTEGER)" : "CREATE TABLE kv (k TEXT, v INTEGER)";
         cmd.ExecuteNonQuery();
     }
 
@@ -103,7 +103,7 @@ public sealed class StoreTests : ProfileFixture
         Assert.Null(Store.SetAsidePath);
         Assert.Empty(Directory.GetFiles(Dir, "*.broken-*"));
         Assert.Equal((42, 2), (Main.total_gold, Main.gk_index));
-        Assert.Equal(1700000000, long.Parse(Store.GetString("life_sys_time", "")));
+        Assert.Equal(1700000000, long.Parse(Store.GetString("life_sys_time", ""), System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(Store.IsPersistent);
         Assert.NotNull(m);
     }
@@ -163,7 +163,7 @@ public sealed class StoreTests : ProfileFixture
         for (int i = 0; i < 40; i++) Store.SetString("filler" + i, big);
 
         Assert.Equal(big, Store.GetString("filler39", ""));
-        Assert.Single(Log.Recent, l => l.StartsWith("cannot save the profile"));
+        Assert.Single(Log.Recent, l => l.StartsWith("cannot save the profile", StringComparison.Ordinal));
         Restart();
         Assert.False(Store.Has("filler39"));
         Assert.Equal(1, Store.GetInt("total_gold", 0));

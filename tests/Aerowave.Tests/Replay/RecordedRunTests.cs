@@ -61,11 +61,11 @@ public sealed partial class RecordedRunTests : IDisposable
         // moves with it: a single point moved alone is undone by the next one a step later, which no
         // checkpoint may see.
         int at = Array.FindIndex(lines, lines.Length / 2, l => l.StartsWith("e ", StringComparison.Ordinal) && l.Contains(" Move "));
-        long step = long.Parse(lines[at].Split(' ')[2]);
+        long step = long.Parse(lines[at].Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture);
         for (int i = at; i < lines.Length && lines[i].StartsWith("e ", StringComparison.Ordinal) && lines[i].Contains(" Move "); i++)
         {
             var f = lines[i].Split(' ');
-            f[4] = (float.Parse(f[4]) + 90).ToString("R");
+            f[4] = (float.Parse(f[4], System.Globalization.CultureInfo.InvariantCulture) + 90).ToString("R", System.Globalization.CultureInfo.InvariantCulture);
             lines[i] = string.Join(' ', f);
         }
         var changed = Path.Combine(_home, "changed.rec");
@@ -74,7 +74,7 @@ public sealed partial class RecordedRunTests : IDisposable
         Assert.Equal(1, diverged.Code);
         var m = Diverged().Match(diverged.Out);
         Assert.True(m.Success, diverged.Out);
-        long named = long.Parse(m.Groups[1].Value);
+        long named = long.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(named, step + 1, step + 30);
     }
 
