@@ -247,8 +247,16 @@ public sealed partial class World
         Time += dt;
         var list = _fixed;
         int n = list.Count;
+        // Among tens of thousands of bullets, each one's component and node are asked for ahead of
+        // use; a scene that fits the cache has nothing to gain from it.
+        bool fetch = n >= Prefetch.From;
         for (int i = 0; i < n; i++)
         {
+            if (fetch && i + 16 < list.Count)
+            {
+                Prefetch.Lines(list[i + 16], 2);
+                if (list[i + 8] is { } ahead) Prefetch.Lines(ahead.Node, 2);
+            }
             var c = list[i];
             if (c == null || !c.Started || !c.IsLive) continue;
             try { c.OnFixedStep(dt); }

@@ -187,6 +187,9 @@ public sealed class Physics2D
         PairFinder.FindPairs(new ReadOnlySpan<Circle>(_circles, 0, _liveCount), _layers, _pairs);
     }
 
+    /// <summary>How many bodies ahead of the walk each body's node is asked for (the body itself twice as far).</summary>
+    const int PrefetchAhead = 8;
+
     void MoveAndGather(float dt, bool move = true)
     {
         int old = _liveCount, n = 0, nestedCount = 0;
@@ -201,8 +204,16 @@ public sealed class Physics2D
         if (_liveOfId.Length < _nextId) Array.Resize(ref _liveOfId, Math.Max((int)_nextId, _liveOfId.Length * 2));
         uint maxId = 0;
         var bodies = _bodies;
-        for (int i = 0; i < _count; i++)
+        int count = _count;
+        bool fetch = count >= Prefetch.From;
+        for (int i = 0; i < count; i++)
         {
+            // The body is asked for first; by the time the walk is half as near, it is in and names its node.
+            if (fetch && i + PrefetchAhead * 2 < count)
+            {
+                Prefetch.Lines(bodies[i + PrefetchAhead * 2], 2);
+                Prefetch.Lines(bodies[i + PrefetchAhead].Node, 3);
+            }
             var b = bodies[i];
             if (!b.IsLive) continue;
             var node = b.Node;

@@ -44,30 +44,85 @@ public sealed class PilotBrain
 
     /// <summary>
     /// Where the plane should head for, given the threats and the x it would like to be under.
-    /// The same choice as the lowest <see cref="Cost"/> over the candidates, with the same sums in the
-    /// same order: the threats' places at each look-ahead are worked out once a frame rather than
-    /// once a candidate, and only those that can come near any candidate's way are kept; the
-    /// look-ahead of none (the plane where it is, the same for every candidate) is summed once;
-    /// the threats too far to count are passed over eight at a time.
+    /// The same choice as the lowest <see cref="Cost"/> over the candidates (the first of them on a
+    /// tie), with the same sums in the same order: the threats' places at each look-ahead are worked
+    /// out once a frame rather than once a candidate, and only those that can come near any
+    /// candidate's way are kept; the look-ahead of none (the plane where it is, the same for every
+    /// candidate) is summed once; the threats too far to count are passed over eight at a time.
+    /// Candidates the borders clamp onto one place are weighed once (the later ones could only tie).
+    /// Every term of a cost is at least zero and adding one never lowers a float sum, so a candidate
+    /// is given up as soon as its cost so far already loses to the best; the candidate nearest the
+    /// last choice is weighed first, so the best is low early.
     /// </summary>
     public Vector2 Choose(Vector2 plane, ReadOnlySpan<Threat> threats, float goalX)
     {
         Prepare(plane, threats);
         float now = DangerAt(0, plane, 0, 1f, threats);
-        Vector2 best = plane;
+        int nx = Places(plane.X, MinX, MaxX, _xs), ny = Places(plane.Y, MinY, MaxY, _ys);
+        // The candidate nearest the last choice first; its place in the order keeps ties as they were.
+        int first = Nearest(_xs, nx, _last.X) * ny + Nearest(_ys, ny, _last.Y);
+        var best = plane;
         float bestCost = float.MaxValue;
-        int n = (int)(Reach / GridStep);
-        for (int i = -n; i <= n; i++)
+        int bestAt = -1;
+        Weigh(plane, goalX, now, first, ny, ref best, ref bestCost, ref bestAt);
+        for (int k = 0; k < nx * ny; k++)
+            if (k != first) Weigh(plane, goalX, now, k, ny, ref best, ref bestCost, ref bestAt);
+        _last = best;
+        return best;
+    }
+
+    // The candidates' distinct places on each axis, in the order they are weighed, and the last choice.
+    readonly float[] _xs = new float[2 * GridCount + 1], _ys = new float[2 * GridCount + 1];
+    Vector2 _last = new(float.NaN, float.NaN);
+    const int GridCount = (int)(Reach / GridStep);
+
+    /// <summary>The candidates' places along one axis around <paramref name="at"/>, each once (clamping makes runs of equal ones).</summary>
+    static int Places(float at, float min, float max, float[] into)
+    {
+        int count = 0;
+        for (int i = -GridCount; i <= GridCount; i++)
         {
-            for (int j = -n; j <= n; j++)
-            {
-                var c = new Vector2(Math.Clamp(plane.X + i * GridStep, MinX, MaxX), Math.Clamp(plane.Y + j * GridStep, MinY, MaxY));
-                float cost = PreparedCost(plane, c, goalX, now);
-                if (cost < bestCost) { bestCost = cost; best = c; }
-            }
+            float v = Math.Clamp(at + i * GridStep, min, max);
+            if (count > 0 && v == into[count - 1]) continue;
+            into[count++] = v;
+        }
+        return count;
+    }
+
+    static int Nearest(float[] places, int count, float to)
+    {
+        int best = 0;
+        float bestGap = float.MaxValue;
+        for (int i = 0; i < count; i++)
+        {
+            float gap = MathF.Abs(places[i] - to);
+            if (gap < bestGap) { bestGap = gap; best = i; }
         }
         return best;
     }
+
+    /// <summary>Weighs candidate <paramref name="k"/> (in the order of the grid) and keeps it if it beats the best, the earlier one on a tie.</summary>
+    void Weigh(Vector2 plane, float goalX, float now, int k, int ny, ref Vector2 best, ref float bestCost, ref int bestAt)
+    {
+        var c = new Vector2(_xs[k / ny], _ys[k % ny]);
+        float travel = Vector2.Distance(plane, c);
+        float danger = now;
+        for (int a = 1; a < LookAheadCount; a++)
+        {
+            // The cost cannot fall below what it is with the danger summed so far.
+            if (bestAt >= 0 && Loses(Rest(plane, c, goalX, travel, danger), k, bestCost, bestAt)) return;
+            float t = LookAhead[a];
+            float along = travel <= 0 ? 1f : Math.Min(1f, t * Speed / travel);
+            var at = plane + (c - plane) * along;
+            float weight = 1f / (1f + a * 0.35f);
+            danger = Sum(danger, at, _near[a - 1], weight);
+        }
+        float cost = Rest(plane, c, goalX, travel, danger);
+        if (cost < bestCost || (bestAt >= 0 && cost == bestCost && k < bestAt)) { bestCost = cost; best = c; bestAt = k; }
+    }
+
+    /// <summary>Whether a cost of at least <paramref name="cost"/> for candidate <paramref name="k"/> can no longer be the choice.</summary>
+    static bool Loses(float cost, int k, float bestCost, int bestAt) => cost > bestCost || (cost == bestCost && k > bestAt);
 
     void Prepare(Vector2 plane, ReadOnlySpan<Threat> threats)
     {
@@ -111,22 +166,6 @@ public sealed class PilotBrain
         int len = Math.Max(size, near.X.Length * 2);
         Array.Resize(ref near.X, len); Array.Resize(ref near.Y, len);
         Array.Resize(ref near.R, len); Array.Resize(ref near.Limit, len);
-    }
-
-    /// <summary><see cref="Cost"/>, with the look-ahead of none already summed in <paramref name="now"/>.</summary>
-    float PreparedCost(Vector2 plane, Vector2 c, float goalX, float now)
-    {
-        float travel = Vector2.Distance(plane, c);
-        float danger = now;
-        for (int k = 1; k < LookAheadCount; k++)
-        {
-            float t = LookAhead[k];
-            float along = travel <= 0 ? 1f : Math.Min(1f, t * Speed / travel);
-            var at = plane + (c - plane) * along;
-            float weight = 1f / (1f + k * 0.35f);
-            danger = Sum(danger, at, _near[k - 1], weight);
-        }
-        return Rest(plane, c, goalX, travel, danger);
     }
 
     /// <summary>Adds the danger of the kept threats near <paramref name="at"/>, in the threats' order.</summary>

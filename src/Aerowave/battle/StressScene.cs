@@ -103,6 +103,10 @@ public sealed class StressScene : Controller
             s.Add<Touch>().Scene = c;
             s.Require<Body>().Velocity = new Vector2(0, PlaneBulletSpeed);
         }
+        // Making 100,000 bullets leaves their objects strewn among as much garbage again; one
+        // compacting collection now lays each bullet's node, body and bullet side by side, which
+        // the steps' walks over them read far faster.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         Log.Write($"stress scene: {n} enemy bullets, {m} of the plane's bullets, "
             + (TouchAll ? "the plane's bullets meeting the enemy bullets too (--touch-all)" : "the battle's contact rules"));
         return c;

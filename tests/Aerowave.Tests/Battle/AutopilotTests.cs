@@ -33,6 +33,10 @@ public sealed class AutopilotTests
     [InlineData(2, 270f, -520f, 40)]
     [InlineData(3, -400f, -900f, 200)]
     [InlineData(4, 0f, 0f, 700)]
+    // Nothing to fear, the plane far past a corner (many candidates clamped onto one place, many
+    // near-ties), and a few threats.
+    [InlineData(5, 400f, 700f, 0)]
+    [InlineData(6, -270f, -520f, 3)]
     public void The_choice_is_the_candidate_of_the_lowest_cost_to_the_last_bit(int seed, float x, float y, int count)
     {
         var brain = new PilotBrain();
