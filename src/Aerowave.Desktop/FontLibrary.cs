@@ -28,7 +28,11 @@ public static class FontLibrary
     /// <summary>A font system with every font found; with none at all, null (labels are then not drawn).</summary>
     public static FontSystem? Create()
     {
-        var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0, TextureWidth = 512, TextureHeight = 512 });
+        var system = new FontSystem(new FontSystemSettings
+        {
+            FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0, TextureWidth = 512, TextureHeight = 512,
+            FontLoader = new MappedFont.Loader(),
+        });
         bool any = false;
 
         // The usual places first: asking fontconfig costs a process (and its pipes) each time.
@@ -57,7 +61,8 @@ public static class FontLibrary
     {
         try
         {
-            system.AddFont(File.ReadAllBytes(file));
+            // Mapped, not read: the loader is handed the file's name (see MappedFont).
+            system.AddFont(System.Text.Encoding.UTF8.GetBytes(file));
             Log.Write("font " + file);
             return true;
         }

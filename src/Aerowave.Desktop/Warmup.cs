@@ -5,14 +5,15 @@ namespace Aerowave.Desktop;
 
 /// <summary>
 /// Readies the kit on a background thread at start-up, so the first time a picture shows or a
-/// track starts does not stall a frame. The opening scene's pictures are painted into the on-disk
-/// kit cache first (the first frame fills its textures from there); the sound effects are made
-/// next and go straight into the sound output (they are small and wanted at once). Everything else
-/// goes into the cache and is read from there on first use, so a start holds only what has been
-/// shown; a first start leaves that painting to a short-lived child process (this program with
-/// a hidden option), so the painter's memory never counts in the game's. A later start finds the
-/// cache full and has nothing to paint, and never loads the painting library. Painters and synthesis are
-/// pure and safe off the main thread; whatever is not ready yet is simply made on first use as usual.
+/// track starts does not stall a frame. The opening scene's pictures come from the on-disk kit
+/// cache (the first frame fills its textures from there); the sound effects are made next and go
+/// straight into the sound output (they are small and wanted at once). Everything else is read
+/// from the cache on first use, so a start holds only what has been shown. A first start leaves
+/// all the painting, the opening scene's pictures first, to a short-lived child process (this
+/// program with a hidden option) and waits for its files, so the painter's library and memory
+/// never count in the game's; only when the child cannot run is the kit painted here. A later
+/// start finds the cache full, has nothing to paint and never loads the painting library.
+/// Painters and synthesis are pure and safe off the main thread.
 /// </summary>
 public static class Warmup
 {
@@ -55,7 +56,7 @@ public static class Warmup
         BeginContent();
         _content!.GetAwaiter().GetResult();
         var fonts = _fonts!.GetAwaiter().GetResult();
-        // Reading the font files whole leaves some 5 MB of garbage, and the collector would keep
+        // Defining the content and reading the data files leave garbage, and the collector would keep
         // the memory it sat in for the whole session. One full collection now, before the first
         // frame and while the heap is small (a few milliseconds), gives it back; none is needed later.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -72,6 +73,10 @@ public static class Warmup
     {
         try
         {
+            // A first start: the child process paints the whole kit, the opening scene's pictures
+            // first, while this process opens its window; the first frame waits for those files, so
+            // this process never loads the painting library nor holds its canvases and scratch.
+            using var painter = ArtKit.CacheLacksAny() ? StartPainter() : null;
             // Into the cache file the first frame reads them from; in memory when there is no cache.
             foreach (var path in FirstScene)
                 if (Sprites.Has(path))
@@ -84,49 +89,71 @@ public static class Warmup
             var audio = _audio!.GetAwaiter().GetResult();
             foreach (var s in Sounds.All())
                 if (!s.IsMusic && !s.IsMade) audio.Prepare(s);
-            // The rest of the kit: on a first start painted by a child process, so that the painter's
-            // memory (its library, canvases and scratch) never adds to this process's peak; here only
-            // when the child cannot do it. A later start finds every file and has nothing to do.
-            if (ArtKit.CacheLacksAny() && !FillInChild()) ArtKit.PrepareCache(FirstTracks);
+            // The rest of the kit is painted here only when the child could not do it.
+            if (painter != null && !painter.Finish() && ArtKit.CacheLacksAny()) ArtKit.PrepareCache(FirstTracks);
         }
         catch (Exception e) { Log.Write("warm-up stopped: " + e.Message); }
     }
 
     /// <summary>
-    /// Runs this program again with the hidden --fill-kit-cache option on this cache's folder and
-    /// waits for it; false when it could not start or did not finish (the caller then paints here).
+    /// This program again with the hidden --fill-kit-cache option on this cache's folder, started
+    /// and named to the cache as its painter; null when it could not start (the caller then paints here).
     /// </summary>
-    static bool FillInChild()
+    static Painter? StartPainter()
     {
         var root = KitCache.Folder is { } folder ? Path.GetDirectoryName(folder) : null;
-        if (root == null) return false;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        if (root == null) return null;
         try
         {
             var psi = Program.StartSelf();
-            if (psi == null) return false;
-            psi.RedirectStandardOutput = psi.RedirectStandardError = true;
+            if (psi == null) return null;
+            // Its streams are this program's own (it writes only a line on failure): reading pipes
+            // would load the runtime's socket and pipe libraries into this process for that line.
             psi.ArgumentList.Add("--fill-kit-cache");
             psi.ArgumentList.Add(root);
-            using var p = System.Diagnostics.Process.Start(psi);
-            if (p == null) return false;
+            var p = System.Diagnostics.Process.Start(psi);
+            if (p == null) return null;
             try { p.PriorityClass = System.Diagnostics.ProcessPriorityClass.BelowNormal; }
             catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
-            var errors = p.StandardError.ReadToEndAsync();
-            p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            if (p.ExitCode == 0)
-            {
-                Log.Write($"the kit cache painted by a child process in {clock.ElapsedMilliseconds} ms");
-                return true;
-            }
-            Log.Write($"the kit cache's painter ended with {p.ExitCode} ({errors.Result.Trim()}); painting here");
-            return false;
+            return new Painter(p);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
         {
             Log.Write("cannot start the kit cache's painter (" + e.Message + "); painting here");
+            return null;
+        }
+    }
+
+    /// <summary>The child process painting the kit cache.</summary>
+    sealed class Painter : IDisposable
+    {
+        readonly System.Diagnostics.Process _process;
+        readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+
+        public Painter(System.Diagnostics.Process process)
+        {
+            _process = process;
+            KitCache.PaintedElsewhere(() => !_process.HasExited);
+        }
+
+        /// <summary>Waits for the child; whether it filled the cache.</summary>
+        public bool Finish()
+        {
+            _process.WaitForExit();
+            KitCache.PaintedElsewhere(null);
+            if (_process.ExitCode == 0)
+            {
+                Log.Write($"the kit cache painted by a child process in {_clock.ElapsedMilliseconds} ms");
+                return true;
+            }
+            Log.Write($"the kit cache's painter ended with {_process.ExitCode}; painting here");
             return false;
+        }
+
+        public void Dispose()
+        {
+            KitCache.PaintedElsewhere(null);
+            _process.Dispose();
         }
     }
 
@@ -138,6 +165,9 @@ public static class Warmup
             KitCache.Enable(root);
             if (KitCache.Folder == null) return Program.NoInput;
             Boot.RegisterContent();
+            // The opening scene's pictures first: the window waits for them.
+            foreach (var path in FirstScene)
+                if (Sprites.Has(path)) Sprites.Get(path).OpenFile()?.Dispose();
             ArtKit.PrepareCache(FirstTracks);
             return 0;
         }

@@ -15,6 +15,10 @@ public static class KitCache
 {
     static string? _dir;
     static readonly TimeSpan Unused = TimeSpan.FromDays(1);
+    static Func<bool>? _painterRunning;
+
+    /// <summary>The longest a missing file is waited for while another process fills the cache.</summary>
+    static readonly TimeSpan PainterWait = TimeSpan.FromSeconds(5);
 
     /// <summary>The folder in use, or null when the kit is not cached.</summary>
     public static string? Folder => _dir;
@@ -59,7 +63,29 @@ public static class KitCache
     }
 
     /// <summary>Turns the cache off (tests).</summary>
-    public static void Disable() => _dir = null;
+    public static void Disable() { _dir = null; _painterRunning = null; }
+
+    /// <summary>
+    /// Says that another process fills this cache while <paramref name="running"/> holds (null: none
+    /// does). A sprite or track missing from the cache meanwhile is waited for rather than made
+    /// here, so this process never loads the painter; when that process ends without the file (or
+    /// takes too long), it is made here as without it.
+    /// </summary>
+    public static void PaintedElsewhere(Func<bool>? running) => _painterRunning = running;
+
+    /// <summary>Waits while the other process runs until <paramref name="file"/> is there; whether it is.</summary>
+    static bool AwaitPainter(string file)
+    {
+        if (_painterRunning == null) return false;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // Its files appear whole (written under a temporary name, then renamed).
+        while (_painterRunning is { } running && running() && clock.Elapsed < PainterWait)
+        {
+            if (File.Exists(file)) return true;
+            Thread.Sleep(4);
+        }
+        return File.Exists(file);
+    }
 
     /// <summary>
     /// The build's module id: a deterministic build derives it from a hash of the compiled code, so
@@ -88,6 +114,7 @@ public static class KitCache
     {
         var file = FileOf("px", path);
         if (file != null && TryReadSprite(file, width, height) is { } cached) return cached;
+        if (file != null && AwaitPainter(file) && TryReadSprite(file, width, height) is { } theirs) return theirs;
         var bmp = paint();
         if (file != null) Write(file, bmp.Width, bmp.Height, bmp.Rgba);
         return bmp;
@@ -110,6 +137,7 @@ public static class KitCache
         var file = FileOf("px", e.Path);
         if (file == null) return null;
         if (SpriteFile.Open(file, e.Width, e.Height) is { } ok) return ok;
+        if (AwaitPainter(file) && SpriteFile.Open(file, e.Width, e.Height) is { } theirs) return theirs;
         bool written = false;
         Paint.DrawInto(e.Width, e.Height, e.Draw, rgba => written = Write(file, e.Width, e.Height, rgba));
         return written ? SpriteFile.Open(file, e.Width, e.Height) : null;
@@ -138,6 +166,7 @@ public static class KitCache
         var file = FileOf("pcm", name);
         if (file == null) return (null, false);
         if (PcmFile.Open(file) is { } ok) { ok.Dispose(); return (file, false); }
+        if (AwaitPainter(file) && PcmFile.Open(file) is { } theirs) { theirs.Dispose(); return (file, false); }
         bool written = false;
         make((rate, channels, samples) => written = Write(file, rate, channels, System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples)));
         return (written ? file : null, true);

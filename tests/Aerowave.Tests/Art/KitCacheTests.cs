@@ -48,6 +48,31 @@ public sealed class KitCacheTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_missing_sprite_is_waited_for_while_another_process_paints_and_painted_here_once_it_has_ended(bool theyPaintIt)
+    {
+        // Stands in for the child process: its file (made here, then moved aside) appears whole a little later.
+        KitCache.Sprite("ui/late", 5, 3, () => Checks(5, 3));
+        var file = Directory.GetFiles(KitCache.Folder!).Single();
+        File.Move(file, file + ".aside");
+        int here = 0;
+        bool running = true;
+        KitCache.PaintedElsewhere(() => Volatile.Read(ref running));
+        var painter = new Thread(() =>
+        {
+            Thread.Sleep(150);
+            if (theyPaintIt) File.Move(file + ".aside", file);
+            Volatile.Write(ref running, false);
+        });
+        painter.Start();
+        var got = KitCache.Sprite("ui/late", 5, 3, () => { here++; return Checks(5, 3); });
+        painter.Join();
+        Assert.Equal(Checks(5, 3).Rgba, got.Rgba);
+        Assert.Equal(theyPaintIt ? 0 : 1, here);
+    }
+
+    [Theory]
     [InlineData("missing")]
     [InlineData("intact")]
     [InlineData("truncated")]
