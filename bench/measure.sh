@@ -106,6 +106,8 @@ cpu()     { grep -oE 'processor [0-9.]+ ms a frame' "$WORK/$1.log" | grep -oE '[
 stepms()  { grep -oE 'steps [0-9.]+ ms each' "$WORK/$1.log" | grep -oE '[0-9.]+' | tail -1; }
 touches() { grep -oE '[0-9]+ touches a second' "$WORK/$1.log" | grep -oE '^[0-9]+' | tail -1; }
 slowms()  { slowest "$1" | grep -oE '^[0-9.]+'; }
+# The slowest frame of the last ten-second line (past the start-up's first frames: the settled worst).
+settled() { grep -oE 'slowest frame [0-9.]+ ms' "$WORK/$1.log" | grep -oE '[0-9.]+' | tail -1; }
 # The main thread's time a frame by phase in the last ten-second line (world or update, scene, present).
 phases()  { grep -oE 'main thread .* present a frame(; the world [0-9.]+ ms a frame beside the present)?' "$WORK/$1.log" | tail -1 | sed -E 's/main thread //; s/ a frame//'; }
 # Gen-2 collections by the first ten-second line and by the end.
@@ -141,7 +143,8 @@ run bareN bare --sprites "$COUNT" --window 540x960
 run big game --stress "$BIG" --uncapped --window 540x960
 run bigbare bare --sprites "$BIG" --uncapped --window 540x960
 run touchall game --stress "$BIG" --touch-all --uncapped --window 540x960
-# From the menu into a battle and its first 15 s (a profile past the first-start forms; vsync on).
+# From the menu into a battle and its first 15 s (a profile past the first-start forms; vsync on),
+# with the GL driver's shader cache off as on a fresh machine, so a shader first built mid-battle shows.
 mkdir -p "$WORK/battle"
 python3 -c '
 import sqlite3, sys
@@ -150,7 +153,7 @@ db.execute("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, value)
 db.executemany("INSERT OR REPLACE INTO kv VALUES (?, ?)", [("complete_shiming", 1), ("privacy_policy", 1)])
 db.commit()' "$WORK/battle/profile.db"
 printf 'wait 2.6\nscene Main\nwait 0.5\nclick main_layer/btn_start\nwait 1\nscene Play\nclick ui_start_sel/btn_press0\nwait 0.5\nclick ui_start_buff/btn_ok\nwait 15\nquit\n' > "$WORK/battle.txt"
-SCRIPT="$WORK/battle.txt" run battle game --window 540x960 --seed 7
+MESA_SHADER_CACHE_DISABLE=true SCRIPT="$WORK/battle.txt" run battle game --window 540x960 --seed 7
 # The autopilot headless on one core (the last): twenty runs of seed 1.
 echo "== autopilot: 20 headless runs on one core" >&2
 pilot_from=$(date +%s.%N)
@@ -205,7 +208,7 @@ Measured $(date -u '+%Y-%m-%d %H:%M UTC') on $(nproc) cores, load average $(cut 
 | $N sprites, processor ms a frame at 540 × 960 (all threads) | $(median cpu stress540) | $(median cpu bare540) | $(pct "$(median cpu bare540)" "$(median cpu stress540)") | ≥ 90 % |
 | $N sprites, main thread a frame at 540 × 960 (round $ROUNDS) | $(phases "stress540_$ROUNDS") | $(phases "bare540_$ROUNDS") | | |
 | Menu, processor ms a frame at 60 fps (all threads; bare: its full-window sky and one sprite) | $(cpu menu) | $(cpu bare1) | $(ratio "$(cpu menu)" "$(cpu bare1)") | ≤ 1.2 × |
-| Slowest frame after the first, menu → battle and its first 15 s (vsync) | $(slowest battle) | $(slowest bare1) | $(ratio "$(slowms battle)" "$(slowms bare1)") | ≤ 1.5 × |
+| Slowest frame after the first, menu → battle and its first 15 s (vsync; shader cache off) | $(slowest battle) | $(settled bare1) ms settled (10–20 s; whole run $(slowest bare1)) | $(ratio "$(slowms battle)" "$(settled bare1)") | ≤ 1.5 × settled |
 | $NB enemy bullets, one step (battle's contact rules) | $(stepms big) ms | | | ≤ 8 ms |
 | $NB sprites, fps at 540 × 960 (uncapped, battle's rules) | $(fps big) | $(fps bigbare) | $(pct "$(fps big)" "$(fps bigbare)") | ≥ 90 % |
 | $NB sprites, processor ms a frame at 540 × 960 (all threads) | $(cpu big) | $(cpu bigbare) | $(pct "$(cpu bigbare)" "$(cpu big)") | |

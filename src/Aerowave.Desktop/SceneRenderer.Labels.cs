@@ -44,7 +44,7 @@ public sealed partial class SceneRenderer
         var layout = _layouts.GetOrCreateValue(label);
         layout.Update(font, label.Text, glyphSize, maxWidth);
 
-        SetState(BlendState.AlphaBlend, SamplerState.LinearClamp);
+        SetState(SamplerState.LinearClamp);
         var scale = new XnaVector2(pxPerUnitX * unitsPerGlyphPx, pxPerUnitY * unitsPerGlyphPx);
         float lineHeight = font.LineHeight * unitsPerGlyphPx;
         float top = layout.Lines.Count * lineHeight * 0.5f;

@@ -22,19 +22,19 @@ public sealed partial class SceneRenderer
     /// Where the draws that have not changed begin, when everything after them is unchanged too
     /// (an idle menu over its drifting sky: the sky changes every frame, the pages and dialogs on it
     /// do not). Those draws are drawn once into a window-sized layer and the layer is laid over the
-    /// changing ones in one draw, until one of them changes. Only draws that blend as the layer
-    /// does (alpha over, premultiplied) go into it, so the picture is the same. -1: none.
+    /// changing ones in one draw, until one of them changes. Only draws that cover (alpha over,
+    /// premultiplied, as the layer is laid) go into it, so the picture is the same. -1: none.
     /// </summary>
     int StaticFrom()
     {
         if (!_comparable || _hashed != _lastHashed || _hashed == 0) { _settledWalks = 0; return -1; }
         int n = _hashed, from = n;
         while (from > 0 && _opHash[from - 1] == _lastOpHash[from - 1]) from--;
-        // Past any draw that blends otherwise: the layer is laid over what is below with alpha.
+        // Past any draw that adds its light: its sums, made in the layer, would round and clip otherwise.
         for (int i = n - 1; i >= from; i--)
         {
             ref var op = ref Op(i);
-            if (op.Kind == DrawKind.Sprite && op.Blend != BlendState.AlphaBlend) { from = i + 1; break; }
+            if (op.Kind == DrawKind.Sprite && op.Additive) { from = i + 1; break; }
         }
         if (from == _settledFrom && from < n) _settledWalks++;
         else { _settledFrom = from; _settledWalks = 1; }
@@ -67,7 +67,6 @@ public sealed partial class SceneRenderer
             _layer ??= new RenderTarget2D(_device, _width, _height, false, SurfaceFormat.Color, DepthFormat.None);
             _device.SetRenderTarget(_layer);
             _device.Clear(Color.Transparent);
-            _blend = BlendState.AlphaBlend;
             _sampler = SamplerState.LinearClamp;
             _scissor = ClipAt(from);
             Begin();
@@ -99,7 +98,7 @@ public sealed partial class SceneRenderer
     void DrawLayer()
     {
         SetScissor(new Rectangle(0, 0, _width, _height));
-        SetState(BlendState.AlphaBlend, SamplerState.PointClamp);
+        SetState(SamplerState.PointClamp);
         _batch.Draw(_layer!, Vector2.Zero, Color.White);
         SpritesDrawn++;
     }

@@ -45,7 +45,7 @@ public sealed partial class SceneRenderer
         _radial.View = Matrix.Identity;
         _radial.World = Matrix.Identity;
         _radial.Texture = tex;
-        _device.BlendState = _blend;
+        _device.BlendState = BlendState.AlphaBlend;
         _device.SamplerStates[0] = _sampler;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _clipped;

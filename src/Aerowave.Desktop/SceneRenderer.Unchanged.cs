@@ -61,7 +61,7 @@ public sealed partial class SceneRenderer
         b.Add(op.Size.X); b.Add(op.Size.Y); b.Add(op.Fill); b.Add(op.Colour.PackedValue);
         b.Add(op.Texture == null ? 0 : RuntimeHelpers.GetHashCode(op.Texture));
         b.Add(op.Source); b.Add(op.Rotation); b.Add(op.Origin); b.Add(op.Scale); b.Add((int)op.Effects);
-        if (op.Blend != null) b.Add(RuntimeHelpers.GetHashCode(op.Blend));
+        b.Add(op.Additive);
         if (op.Sampler != null) b.Add(RuntimeHelpers.GetHashCode(op.Sampler));
         if (op.Item is Label label)
         {

@@ -12,21 +12,14 @@ namespace Aerowave.Desktop;
 /// <summary>
 /// Draws the live scene each frame: a depth-first walk of the scene graph in child order,
 /// skipping inactive nodes, drawing each node's images and labels with its transform carried
-/// down from the root. Everything goes through one SpriteBatch; the batch is restarted only when
-/// the blend mode, the sampler (repeating textures) or the clip rectangle of a mask changes.
+/// down from the root. Everything goes through one SpriteBatch with one blend (alpha over,
+/// premultiplied; an additive image is drawn with no alpha, which adds); the batch is restarted
+/// only when the sampler (repeating textures) or the clip rectangle of a mask changes.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
     /// <summary>Colour of the bars beside or above the field.</summary>
     public static readonly Color BarColour = new(8, 9, 14);
-
-    /// <summary>Additive blending for premultiplied colours: source and destination simply add.</summary>
-    static readonly BlendState PremultipliedAdditive = new()
-    {
-        Name = "PremultipliedAdditive",
-        ColorSourceBlend = Blend.One, AlphaSourceBlend = Blend.One,
-        ColorDestinationBlend = Blend.One, AlphaDestinationBlend = Blend.One,
-    };
 
     readonly GraphicsDevice _device;
     readonly SpriteBatch _batch;
@@ -44,7 +37,6 @@ public sealed partial class SceneRenderer : IDisposable
     Color4 _background;
     Rectangle _field, _collectClip;
 
-    BlendState _blend = BlendState.AlphaBlend;
     SamplerState _sampler = SamplerState.LinearClamp;
     Rectangle _scissor;
     bool _begun;
@@ -215,6 +207,13 @@ public sealed partial class SceneRenderer : IDisposable
         op.Size = size;
         op.Fill = fill;
         op.Colour = Premultiply(colour);
+        // Premultiplied, a colour with no alpha covers nothing and adds its light to what is below:
+        // under the one blend, the very sum an additive blend makes. A software GL driver builds a
+        // fragment program for each blend with each way of sampling each kind of texture, the first
+        // time a draw needs it (about 20 ms each, mid-battle at the first explosion); with one blend
+        // the set is small enough to build before the first frame (SamplingWarmup).
+        op.Additive = img.Additive;
+        if (op.Additive) op.Colour.A = 0;
         if (op.Kind == DrawKind.Sprite) Shape(ref op, img, tex!);
     }
 
@@ -227,7 +226,7 @@ public sealed partial class SceneRenderer : IDisposable
         float fill = op.Fill;
         op.Texture = tex;
 
-        var offset = StateOf(img, out op.Blend, out op.Sampler);
+        var offset = StateOf(img, out op.Sampler);
         bool repeat = offset != Vector2.Zero;
 
         // Texture pixels to window pixels: u runs along local +x, v (down the texture) along local -y.
@@ -277,12 +276,11 @@ public sealed partial class SceneRenderer : IDisposable
         op.Effects = effects;
     }
 
-    /// <summary>An image's blend and sampler (repeating when its texture is offset), and its offset within one repeat.</summary>
-    static Vector2 StateOf(Image img, out BlendState? blend, out SamplerState? sampler)
+    /// <summary>An image's sampler (repeating when its texture is offset), and its offset within one repeat.</summary>
+    static Vector2 StateOf(Image img, out SamplerState? sampler)
     {
         var offset = img.TextureOffset;
         offset = new Vector2(offset.X - MathF.Floor(offset.X), offset.Y - MathF.Floor(offset.Y));
-        blend = img.Additive ? PremultipliedAdditive : BlendState.AlphaBlend;
         sampler = offset != Vector2.Zero ? SamplerState.LinearWrap : SamplerState.LinearClamp;
         return offset;
     }
@@ -317,7 +315,6 @@ public sealed partial class SceneRenderer : IDisposable
         if (_device.Viewport.Bounds != full.Bounds) _device.Viewport = full;
         var field = _field;
         var window = new Rectangle(0, 0, width, height);
-        _blend = BlendState.AlphaBlend;
         _sampler = SamplerState.LinearClamp;
         var background = _background;
         // An opaque field colour is a clear of the whole window (far cheaper than blending a
@@ -378,8 +375,8 @@ public sealed partial class SceneRenderer : IDisposable
         var tex = img.Sprite == null ? _white : TextureOf(img.Sprite);
         if (img.Fill == FillMethod.Radial && op.Fill < 1f)
         {
-            StateOf(img, out var blend, out var sampler);
-            SetState(blend!, sampler!);
+            StateOf(img, out var sampler);
+            SetState(sampler!);
             DrawRadial(tex, op.M, op.Size, op.Fill, op.Colour);
             return;
         }
@@ -389,7 +386,7 @@ public sealed partial class SceneRenderer : IDisposable
 
     void Emit(ref DrawOp op)
     {
-        SetState(op.Blend!, op.Sampler!);
+        SetState(op.Sampler!);
         // The place and the part go to the batch straight from the entry, as they lie in memory:
         // a pair or an optional rectangle put together here would be written to the stack in
         // pieces and read back whole, a stall of the processor on every sprite.
@@ -424,7 +421,7 @@ public sealed partial class SceneRenderer : IDisposable
     void Begin()
     {
         _device.ScissorRectangle = _scissor;
-        _batch.Begin(SpriteSortMode.Deferred, _blend, _sampler, DepthStencilState.None, _clipped);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, _sampler, DepthStencilState.None, _clipped);
         _begun = true;
         Batches++;
     }
@@ -436,11 +433,10 @@ public sealed partial class SceneRenderer : IDisposable
         _begun = false;
     }
 
-    void SetState(BlendState blend, SamplerState sampler)
+    void SetState(SamplerState sampler)
     {
-        if (_begun && blend == _blend && sampler == _sampler) return;
+        if (_begun && sampler == _sampler) return;
         End();
-        _blend = blend;
         _sampler = sampler;
         Begin();
     }
@@ -484,7 +480,8 @@ public sealed partial class SceneRenderer : IDisposable
         public float Fill, Rotation;
         public Color Colour;
         public Texture2D? Texture;
-        public BlendState? Blend;
+        /// <summary>Adds its light (drawn with no alpha) rather than covering.</summary>
+        public bool Additive;
         public SamplerState? Sampler;
         /// <summary>The texture's part drawn; for a clip, its rectangle.</summary>
         public Rectangle? Source;
