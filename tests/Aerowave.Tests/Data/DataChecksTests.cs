@@ -109,6 +109,21 @@ public sealed class DataChecksTests : IDisposable
         { "MenuLoad", "honor/honor_data4.csv", "dup 2", "honor/honor_data4.csv, line 4, column 1 (both counted from 1): expected \"Lv3\", found \"Lv2\"" },
     };
 
+    /// <summary>A price in the menu data that would pay the player (or wrap when paid) stops the load with exit 2, naming the file, line and column exactly.</summary>
+    [Theory]
+    [InlineData("equip_lvup_data.csv", 2, 1, "-2147483648", "equip_lvup_data.csv, line 3, column 2 (both counted from 1): an upgrade cost must lie in 0 … 2147483647, found -2147483648")]
+    [InlineData("equip_lvup_data.csv", 6, 4, "-1", "equip_lvup_data.csv, line 7, column 5 (both counted from 1): an upgrade cost must lie in 0 … 2147483647, found -1")]
+    [InlineData("game_data.csv", 26, 1, "-60", "game_data.csv, line 27, column 2 (both counted from 1): the revive price must lie in 0 … 1000000, found -60")]
+    public void A_negative_price_stops_the_menu_load_naming_file_line_and_column(string file, int line, int column, string value, string message)
+    {
+        _data.SetCell(file, line, column, value);
+
+        var loader = _data.RunLoader<MenuLoad>(_world, "MenuLoad");
+
+        Assert.Equal(message, loader.ErrorMessage);
+        Assert.Equal(DataFolder.FailureExitCode, HeadlessHost.ExitRequest);
+    }
+
     [Theory, MemberData(nameof(Faults))]
     public void A_file_that_does_not_fit_its_users_stops_the_load_with_exit_2(string scene, string file, string change, string message)
     {

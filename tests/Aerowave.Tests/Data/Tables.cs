@@ -57,6 +57,13 @@ internal static class Tables
         return t;
     }
 
+    /// <summary>Every achievement gets the same table (see <see cref="Honor"/>).</summary>
+    public static void EveryHonor(int[] targets, int[]? kinds = null, int[]? amounts = null)
+    {
+        MenuLoad.honor_data.Clear();
+        for (int k = 0; k < MenuLoad.HONOR_NUM; k++) MenuLoad.honor_data.Add(Honor(targets, kinds, amounts));
+    }
+
     /// <summary>A stage table of <paramref name="stages"/> lines that holds only their numbers.</summary>
     public static void StageNumbers(int stages)
     {

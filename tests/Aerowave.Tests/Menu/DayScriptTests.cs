@@ -33,9 +33,7 @@ public sealed class DayScriptTests : MenuFixture
     public DayScriptTests()
     {
         Tables.Sign([0, 1, 2, 0, 1, 0, 1], [1000, 20, 3, 2000, 30, 3000, 100]);
-        MenuLoad.honor_data.Clear();
-        for (int k = 0; k < MenuLoad.HONOR_NUM; k++)
-            MenuLoad.honor_data.Add(Tables.Honor(targets: [5, 20, 20], kinds: [1, 0, 0], amounts: [30, 900, 900]));
+        Tables.EveryHonor(targets: [5, 20, 20], kinds: [1, 0, 0], amounts: [30, 900, 900]);
     }
 
     [Fact]

@@ -9,9 +9,7 @@ public sealed class HonorTests : MenuFixture
     public HonorTests()
     {
         // Every achievement: targets 10, 50, 100 and the completed line; rewards gold, diamonds, kind 2 (nothing).
-        MenuLoad.honor_data.Clear();
-        for (int k = 0; k < MenuLoad.HONOR_NUM; k++)
-            MenuLoad.honor_data.Add(Tables.Honor(targets: [10, 50, 100, 100], kinds: [0, 1, 2, 1], amounts: [500, 20, 7, 99]));
+        Tables.EveryHonor(targets: [10, 50, 100, 100], kinds: [0, 1, 2, 1], amounts: [500, 20, 7, 99]);
     }
 
     static string Row(int k) => "Honor/honor_layer/honor_view/honor_Content/img_honor" + k + "/";

@@ -13,9 +13,7 @@ public sealed class RewardFlightTests : MenuFixture
     {
         // Sign-in: day 1 gold, day 2 diamonds. Achievements: 500 gold, then 20 diamonds.
         Tables.Sign([0, 1, 2, 0, 1, 0, 1], [100, 5, 3, 400, 50, 600, 70]);
-        MenuLoad.honor_data.Clear();
-        for (int k = 0; k < MenuLoad.HONOR_NUM; k++)
-            MenuLoad.honor_data.Add(Tables.Honor(targets: [10, 50, 100], kinds: [0, 1, 0], amounts: [500, 20, 9]));
+        Tables.EveryHonor(targets: [10, 50, 100], kinds: [0, 1, 0], amounts: [500, 20, 9]);
     }
 
     int Saved(string key) => Convert.ToInt32(RawValue(key).Value, System.Globalization.CultureInfo.InvariantCulture);
